@@ -1,0 +1,26 @@
+using Engine;
+
+namespace App;
+
+/// <summary>The scenes the executable can open.</summary>
+internal static class Scenes
+{
+    public const string Empty = "empty";
+
+    public static string First => Empty;
+
+    private static readonly HashSet<string> Names = new(StringComparer.Ordinal);
+
+    public static void RegisterAll()
+    {
+        Register(Empty, _ => { });
+    }
+
+    public static bool Exists(string name) => Names.Contains(name);
+
+    private static void Register(string name, Action<Scene> builder)
+    {
+        Names.Add(name);
+        SceneManager.Register(name, builder);
+    }
+}

@@ -1,0 +1,3 @@
+global using XnaColor = Microsoft.Xna.Framework.Color;
+global using EngineColor = Engine.Color;
+global using Vector2 = Microsoft.Xna.Framework.Vector2;

@@ -1,0 +1,40 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine.Desktop;
+
+/// <summary>Saves what the back buffer holds as a PNG.</summary>
+public static class Screenshot
+{
+    public static bool Save(GraphicsDevice device, string path)
+    {
+        try
+        {
+            var width = device.PresentationParameters.BackBufferWidth;
+            var height = device.PresentationParameters.BackBufferHeight;
+            var pixels = new XnaColor[width * height];
+            device.GetBackBufferData(pixels);
+            for (var i = 0; i < pixels.Length; i++)
+            {
+                pixels[i].A = 255;
+            }
+
+            using var texture = new Texture2D(device, width, height);
+            texture.SetData(pixels);
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
+
+            using var stream = File.Create(path);
+            texture.SaveAsPng(stream, width, height);
+            Debug.Log($"[Screenshot] Saved {path} ({width}x{height})");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Debug.LogError($"[Screenshot] Could not save {path}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,179 @@
+namespace Engine;
+
+/// <summary>
+/// All runtime state: scenes, time, random, routines, tweens, physics, input, storage and drawing. One per host or test;
+/// making a new one makes it <see cref="Current"/>, which every static face (Time, Random, Input, …) reads.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? current;
+    private IInputSource inputSource = new NoInput();
+    private bool quitRequested;
+    private bool shutDown;
+
+    public Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        current = this;
+        Directory.CreateDirectory(options.DataDirectory);
+        if (options.LogToFile)
+        {
+            Debug.OpenFile(Path.Combine(options.DataDirectory, "game.log"));
+        }
+
+        ScreenSize = options.ScreenSize;
+        Time = new TimeState();
+        Random = new RandomGenerator(options.Seed);
+        CosmeticRandom = new RandomGenerator(unchecked(options.Seed * 747796405 + 289133645));
+        DateSource = options.DateSource ?? (options.Headless
+            ? new SimulatedDateSource(DateTime.UtcNow, () => Time.RealNanos / 1e9, TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow))
+            : new SystemDateSource());
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneGraph(this);
+        Instantiator = new Instantiator(this);
+        Routines = new RoutineScheduler(this);
+        Input = new InputState();
+        Prefs = new PrefsStore(options.DataDirectory);
+        Physics = new PhysicsWorld2D();
+        Tweens = new TweenEngine();
+        Pointer = new PointerDispatcher();
+        Renderer = new FrameRenderer(this);
+        Textures = new TextureLibrary();
+    }
+
+    /// <summary>The runtime the static faces read. Throws when none has been made.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime has been created");
+
+    public static bool HasCurrent => current is not null;
+
+    public RuntimeOptions Options { get; }
+
+    public (int Width, int Height) ScreenSize { get; set; }
+
+    public int TargetFrameRate { get; set; } = -1;
+
+    public bool IsPaused { get; private set; }
+
+    public bool QuitRequested => quitRequested;
+
+    /// <summary>The engine's own cosmetic draws (particles, shake jitter), so they never shift the game's draws.</summary>
+    public RandomGenerator CosmeticRandom { get; }
+
+    public IDateSource DateSource { get; }
+
+    public DrawList DrawList => Renderer.List;
+
+    public TextureLibrary Textures { get; }
+
+    public IInputSource InputSource
+    {
+        get => inputSource;
+        set => inputSource = value ?? new NoInput();
+    }
+
+    internal TimeState Time { get; }
+
+    internal RandomGenerator Random { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal SceneGraph Scenes { get; }
+
+    internal Instantiator Instantiator { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal InputState Input { get; }
+
+    internal PrefsStore Prefs { get; }
+
+    internal PhysicsWorld2D Physics { get; }
+
+    internal TweenEngine Tweens { get; }
+
+    internal PointerDispatcher Pointer { get; }
+
+    internal FrameRenderer Renderer { get; }
+
+    public int FrameCount => Time.FrameCount;
+
+    public float SimulatedSeconds => Time.UnscaledTime;
+
+    /// <summary>One frame, in the one order every host and test shares.</summary>
+    public void Frame(double realDelta)
+    {
+        current = this;
+        var fixedSteps = Time.BeginFrame(IsPaused ? 0 : realDelta);
+
+        Input.Poll(inputSource, IsPaused);
+        Scenes.ProcessLoads();
+        Pointer.Process(Input);
+        Lifecycle.RunPendingStarts();
+
+        for (var i = 0; i < fixedSteps; i++)
+        {
+            Time.InFixedStep = true;
+            Lifecycle.FixedUpdates.ForEach(static b => b.FixedUpdate());
+            Physics.Step(Time.FixedDeltaTime);
+            Physics.DeliverContacts();
+            Time.InFixedStep = false;
+            Time.AdvanceFixed();
+            Routines.AfterFixedStep();
+        }
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.Updates.ForEach(static b => b.Update());
+        Routines.Tick();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Lifecycle.LateUpdates.ForEach(static b => b.LateUpdate());
+        Lifecycle.ProcessDestroys();
+        Routines.EndOfFrame();
+        Prefs.FlushIfDirty();
+        Renderer.Build();
+        Time.EndFrame();
+    }
+
+    /// <summary>The window lost or regained focus: behaviours hear it, settings are written, and frames stop advancing while paused.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        current = this;
+        IsPaused = paused;
+        Lifecycle.BroadcastPause(paused);
+        if (paused)
+        {
+            Prefs.FlushIfDirty();
+        }
+    }
+
+    public void RequestQuit() => quitRequested = true;
+
+    /// <summary>The end of every run: OnApplicationQuit, then every object destroyed, then settings written, as at a real quit.</summary>
+    public void Shutdown()
+    {
+        if (shutDown)
+        {
+            return;
+        }
+
+        shutDown = true;
+        current = this;
+        Lifecycle.BroadcastQuit();
+        Scenes.DestroyAll();
+        Lifecycle.ProcessDestroys();
+        Prefs.FlushIfDirty();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        if (ReferenceEquals(current, this))
+        {
+            Debug.OpenFile(null);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Engine;
+
+public enum LogType
+{
+    Log,
+    Warning,
+    Error,
+    Exception,
+}

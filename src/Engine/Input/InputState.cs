@@ -1,0 +1,54 @@
+namespace Engine;
+
+/// <summary>This frame's and the previous frame's input, from which the one-frame down and up flags follow.</summary>
+internal sealed class InputState
+{
+    private InputFrame current = new();
+    private InputFrame previous = new();
+
+    public InputFrame Current => current;
+
+    public InputFrame Previous => previous;
+
+    /// <summary>A UI text field has keyboard focus: developer keys stay quiet.</summary>
+    public bool TextFieldFocused { get; set; }
+
+    public void Poll(IInputSource source, bool dropPointer)
+    {
+        (previous, current) = (current, previous);
+        previous.CopyTo(current);
+        current.Typed.Clear();
+        current.ScrollDelta = 0f;
+        source.Poll(current);
+        if (dropPointer)
+        {
+            current.PointerHeld = false;
+        }
+    }
+
+    public bool PointerDown => current.PointerHeld && !previous.PointerHeld;
+
+    public bool PointerUp => !current.PointerHeld && previous.PointerHeld;
+
+    public bool Key(KeyCode key) => current.KeysHeld[(int)key];
+
+    public bool KeyDown(KeyCode key) => current.KeysHeld[(int)key] && !previous.KeysHeld[(int)key];
+
+    public bool KeyUp(KeyCode key) => !current.KeysHeld[(int)key] && previous.KeysHeld[(int)key];
+
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (var i = 1; i < InputFrame.KeyCount; i++)
+            {
+                if (current.KeysHeld[i] && !previous.KeysHeld[i])
+                {
+                    return true;
+                }
+            }
+
+            return PointerDown;
+        }
+    }
+}

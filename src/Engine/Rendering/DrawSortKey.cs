@@ -1,0 +1,23 @@
+namespace Engine;
+
+/// <summary>The order of a draw item: pass, then sorting layer, then order in layer, then place in the scene tree.</summary>
+public readonly record struct DrawSortKey(DrawPass Pass, int SortingLayer, int Order, int TreeOrder) : IComparable<DrawSortKey>
+{
+    public int CompareTo(DrawSortKey other)
+    {
+        var c = Pass.CompareTo(other.Pass);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = SortingLayer.CompareTo(other.SortingLayer);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = Order.CompareTo(other.Order);
+        return c != 0 ? c : TreeOrder.CompareTo(other.TreeOrder);
+    }
+}

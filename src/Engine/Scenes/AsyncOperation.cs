@@ -1,0 +1,32 @@
+namespace Engine;
+
+/// <summary>A background scene load. With <see cref="AllowSceneActivation"/> off it stops at 0.9 until allowed.</summary>
+public sealed class AsyncOperation : CustomYieldInstruction
+{
+    internal AsyncOperation(string sceneName, bool allowActivation)
+    {
+        SceneName = sceneName;
+        AllowSceneActivation = allowActivation;
+    }
+
+    public string SceneName { get; }
+
+    public bool AllowSceneActivation { get; set; }
+
+    public bool IsDone { get; internal set; }
+
+    public float Progress { get; internal set; }
+
+    public event Action<AsyncOperation>? Completed;
+
+    public override bool KeepWaiting => !IsDone;
+
+    internal Scene? PendingScene { get; set; }
+
+    internal void Finish()
+    {
+        Progress = 1f;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}

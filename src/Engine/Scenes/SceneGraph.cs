@@ -1,0 +1,233 @@
+namespace Engine;
+
+/// <summary>The runtime's scenes: the active one, the persistent one, and background loads.</summary>
+internal sealed class SceneGraph
+{
+    private readonly Runtime runtime;
+    private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    private readonly List<AsyncOperation> loads = new();
+    private Scene? building;
+
+    public SceneGraph(Runtime runtime)
+    {
+        this.runtime = runtime;
+        ActiveScene = new Scene("Untitled", true);
+        Persistent = new Scene("DontDestroyOnLoad", true);
+    }
+
+    public event Action<Scene>? SceneLoaded;
+
+    public Scene ActiveScene { get; private set; }
+
+    public Scene Persistent { get; }
+
+    /// <summary>The scene a new root object joins: the one being built, else the active one.</summary>
+    public Scene SceneForNewObjects => building ?? ActiveScene;
+
+    public bool HasPendingLoads => loads.Count > 0;
+
+    public void Register(string name, Action<Scene> builder) => builders[name] = builder;
+
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    public AsyncOperation BeginLoad(string name, bool allowActivation)
+    {
+        var op = new AsyncOperation(name, allowActivation);
+        if (!builders.ContainsKey(name))
+        {
+            Debug.LogError($"Scene '{name}' couldn't be loaded because it has not been registered");
+            op.Finish();
+            return op;
+        }
+
+        loads.Add(op);
+        return op;
+    }
+
+    /// <summary>Builds requested scenes and activates the ones allowed to; run at the start of a frame.</summary>
+    public void ProcessLoads()
+    {
+        for (var i = 0; i < loads.Count; i++)
+        {
+            var op = loads[i];
+            if (op.PendingScene is null)
+            {
+                op.PendingScene = Build(op.SceneName);
+                op.Progress = 0.9f;
+            }
+
+            if (op.AllowSceneActivation)
+            {
+                loads.RemoveAt(i);
+                i--;
+                Activate(op.PendingScene);
+                op.Finish();
+            }
+        }
+    }
+
+    public void MoveToPersistent(GameObject root)
+    {
+        if (root.Transform.Parent is not null || root.Scene == Persistent)
+        {
+            return;
+        }
+
+        root.Scene.RemoveRoot(root);
+        Persistent.AddRoot(root);
+        SetSceneInTree(root.Transform, Persistent);
+    }
+
+    public IEnumerable<Scene> LoadedScenes()
+    {
+        yield return ActiveScene;
+        yield return Persistent;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var root in ActiveScene.Roots)
+        {
+            var found = root.Transform.FindInTree<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        foreach (var root in Persistent.Roots)
+        {
+            var found = root.Transform.FindInTree<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var result = new List<T>();
+        foreach (var root in ActiveScene.Roots.ToArray())
+        {
+            root.Transform.CollectInTree(result, includeInactive);
+        }
+
+        foreach (var root in Persistent.Roots.ToArray())
+        {
+            root.Transform.CollectInTree(result, includeInactive);
+        }
+
+        return result;
+    }
+
+    public GameObject? FindGameObject(string name) => FindFirst(go => go.Name == name);
+
+    public GameObject? FindWithTag(string tag) => FindFirst(go => go.Tag == tag);
+
+    /// <summary>Destroys every object of every scene, persistent ones included (the end of a run).</summary>
+    public void DestroyAll()
+    {
+        foreach (var scene in new[] { ActiveScene, Persistent })
+        {
+            foreach (var root in scene.Roots.ToArray())
+            {
+                runtime.Lifecycle.DestroyNow(root);
+            }
+        }
+    }
+
+    private Scene Build(string name)
+    {
+        var scene = new Scene(name, false);
+        var previous = building;
+        building = scene;
+        try
+        {
+            builders[name](scene);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"Building scene '{name}' failed");
+            Debug.LogException(e);
+        }
+        finally
+        {
+            building = previous;
+        }
+
+        return scene;
+    }
+
+    private void Activate(Scene scene)
+    {
+        var old = ActiveScene;
+        foreach (var root in old.Roots.ToArray())
+        {
+            runtime.Lifecycle.DestroyNow(root);
+        }
+
+        old.IsLoaded = false;
+        ActiveScene = scene;
+        scene.IsActivated = true;
+        runtime.Time.MarkLevelLoaded();
+        foreach (var root in scene.Roots.ToArray())
+        {
+            runtime.Lifecycle.ActivateTree(root);
+        }
+
+        SceneLoaded?.Invoke(scene);
+    }
+
+    private GameObject? FindFirst(Func<GameObject, bool> match)
+    {
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.Roots)
+            {
+                var found = FindFirst(root.Transform, match);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static GameObject? FindFirst(Transform t, Func<GameObject, bool> match)
+    {
+        if (!t.GameObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (match(t.GameObject))
+        {
+            return t.GameObject;
+        }
+
+        foreach (var child in t.Children)
+        {
+            var found = FindFirst(child, match);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static void SetSceneInTree(Transform t, Scene scene)
+    {
+        t.GameObject.Scene = scene;
+        foreach (var child in t.Children)
+        {
+            SetSceneInTree(child, scene);
+        }
+    }
+}

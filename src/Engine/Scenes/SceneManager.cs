@@ -1,0 +1,23 @@
+namespace Engine;
+
+/// <summary>Loads scenes by name from the builders registered with <see cref="Register"/>.</summary>
+public static class SceneManager
+{
+    /// <summary>Raised after a scene is activated and its objects have had Awake and OnEnable.</summary>
+    public static event Action<Scene>? SceneLoaded
+    {
+        add => Runtime.Current.Scenes.SceneLoaded += value;
+        remove => Runtime.Current.Scenes.SceneLoaded -= value;
+    }
+
+    /// <summary>Makes <paramref name="name"/> loadable; the builder fills the new, empty scene.</summary>
+    public static void Register(string name, Action<Scene> builder) => Runtime.Current.Scenes.Register(name, builder);
+
+    /// <summary>Replaces the loaded scenes with <paramref name="name"/> at the start of the next frame.</summary>
+    public static void LoadScene(string name) => Runtime.Current.Scenes.BeginLoad(name, true);
+
+    /// <summary>Loads in the background; activation waits for <see cref="AsyncOperation.AllowSceneActivation"/>.</summary>
+    public static AsyncOperation LoadSceneAsync(string name) => Runtime.Current.Scenes.BeginLoad(name, true);
+
+    public static Scene GetActiveScene() => Runtime.Current.Scenes.ActiveScene;
+}
