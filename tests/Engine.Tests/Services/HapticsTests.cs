@@ -8,8 +8,8 @@ public sealed class HapticsTests
     public void Calls_are_recorded_in_order_and_those_made_while_switched_off_are_marked_not_played()
     {
         using var t = new TestRuntime();
-        Haptics.PlayPreset(HapticPreset.LightImpact);
-        Haptics.PlayConstant(0.025f, 1f, 0.02f);
+        Haptics.LightImpact();
+        Haptics.Constant(0.025f, 1f, 0.02f);
         Haptics.HapticsEnabled = false;
         Haptics.PlayPreset(HapticPreset.Success);
         Haptics.HapticsEnabled = true;
