@@ -142,6 +142,22 @@ public sealed class TweenLifetimeTests
     }
 
     [Fact]
+    public void A_sequence_killed_before_it_ever_ran_returns_each_pooled_tween_once()
+    {
+        using var t = new TestRuntime();
+        var x = 0f;
+        var sequence = Tweens.Sequence().Append(Tweens.To(() => x, v => x = v, 1f, 1f));
+        sequence.Kill();
+
+        var first = Tweens.To(() => x, v => x = v, 1f, 1f);
+        var second = Tweens.To(() => x, v => x = v, 2f, 1f);
+        t.Frames(1, Step);
+
+        Assert.NotSame(first.Core, second.Core);
+        Assert.True(first.IsActive() && second.IsActive());
+    }
+
+    [Fact]
     public void A_routine_can_wait_for_a_tween_to_complete_or_to_be_killed()
     {
         using var t = new TestRuntime();
