@@ -17,6 +17,9 @@ internal static class Scenes
         Register(Empty, _ => { });
         Register(StressScene.Name, StressScene.Build);
         Register(RenderProbeScene.Name, RenderProbeScene.Build);
+        Register(SdkScreensScene.VideoName, SdkScreensScene.BuildVideo);
+        Register(SdkScreensScene.DebugName, SdkScreensScene.BuildDebug);
+        Register(SdkScreensScene.StoreName, SdkScreensScene.BuildStore);
     }
 
     public static bool Exists(string name) => Names.Contains(name);

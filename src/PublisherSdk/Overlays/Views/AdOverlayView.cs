@@ -24,7 +24,10 @@ internal sealed class AdOverlayView : ISdkView
         var card = UiParts.Box("Video", rootRect, new Vector2(0f, 80f), new Vector2(920f, 1180f), UiParts.Card).Transform;
         UiParts.Box("Stripe", card, new Vector2(0f, 560f), new Vector2(920f, 60f), UiParts.Accent);
         kind = UiParts.Label("Kind", card, string.Empty, new Vector2(0f, 560f), new Vector2(880f, 60f), 34, bold: true);
-        title = UiParts.Label("Title", card, string.Empty, new Vector2(0f, 300f), new Vector2(860f, 200f), 64, bold: true);
+        title = UiParts.Label("Title", card, string.Empty, new Vector2(0f, 300f), new Vector2(860f, 110f), 64, bold: true);
+        title.ResizeTextForBestFit = true;
+        title.ResizeTextMinSize = 28;
+        title.ResizeTextMaxSize = 64;
         UiParts.Label("Sponsor", card, "A word from our sponsor", new Vector2(0f, 140f), new Vector2(860f, 80f), 36, color: UiParts.Muted);
         countdown = UiParts.Label("Countdown", card, string.Empty, new Vector2(0f, -120f), new Vector2(400f, 260f), 180, bold: true);
         UiParts.Box("Bar", card, new Vector2(0f, -380f), new Vector2(BarWidth, 28f), UiParts.Neutral);

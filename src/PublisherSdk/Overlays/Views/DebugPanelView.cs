@@ -16,7 +16,7 @@ internal sealed class DebugPanelView : ISdkView
     private readonly GameObject root;
     private readonly RectTransform body;
     private readonly Text title;
-    private readonly List<(DebugLabel Widget, Text Text)> labels = new();
+    private readonly List<LabelRow> labels = new();
     private readonly List<(DebugInputButton Widget, InputField Field)> inputs = new();
     private DebugPanelScreen? shown;
     private GameObject? rows;
@@ -58,9 +58,9 @@ internal sealed class DebugPanelView : ISdkView
             screen.Refresh();
         }
 
-        foreach (var (widget, text) in labels)
+        foreach (var row in labels)
         {
-            UiParts.Set(text, widget.Title.Length == 0 ? widget.Text : $"{widget.Title}: {widget.Text}");
+            row.Sync();
         }
 
         foreach (var (widget, field) in inputs)
@@ -120,7 +120,7 @@ internal sealed class DebugPanelView : ISdkView
                 UiParts.Button("Button", parent, button.Title, new Vector2(0f, y), size, UiParts.Accent, button.Click);
                 break;
             case DebugLabel label:
-                labels.Add((label, UiParts.Label("Label", parent, string.Empty, new Vector2(0f, y), size, 32, TextAnchor.MiddleLeft, color: UiParts.Muted)));
+                labels.Add(new LabelRow(label, UiParts.Label("Label", parent, string.Empty, new Vector2(0f, y), size, 32, TextAnchor.MiddleLeft, color: UiParts.Muted)));
                 break;
             case DebugInputButton input:
                 UiParts.Label("Title", parent, input.Title, new Vector2(-350f, y), new Vector2(300f, RowHeight), 30, TextAnchor.MiddleLeft);
@@ -131,6 +131,31 @@ internal sealed class DebugPanelView : ISdkView
                 UiParts.Button("Submit", parent, input.ButtonText, new Vector2(370f, y), new Vector2(260f, RowHeight), UiParts.Confirm, input.Submit);
                 inputs.Add((input, field));
                 break;
+        }
+    }
+
+    /// <summary>A label row: composes "title: text" again only when the widget's text changes.</summary>
+    private sealed class LabelRow
+    {
+        private readonly DebugLabel widget;
+        private readonly Text text;
+        private string? shown;
+
+        public LabelRow(DebugLabel widget, Text text)
+        {
+            this.widget = widget;
+            this.text = text;
+        }
+
+        public void Sync()
+        {
+            if (ReferenceEquals(shown, widget.Text))
+            {
+                return;
+            }
+
+            shown = widget.Text;
+            text.Value = widget.Title.Length == 0 ? shown : $"{widget.Title}: {shown}";
         }
     }
 }
