@@ -8,11 +8,12 @@ public static class ContentJson
 {
     public static JsonSerializerOptions Options { get; } = Create();
 
-    /// <summary>Options for reading a JSON text into a tree (comments and trailing commas allowed).</summary>
+    /// <summary>Options for reading a JSON text into a tree: comments and trailing commas allowed, a key written twice refused.</summary>
     public static JsonDocumentOptions DocumentOptions { get; } = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
     };
 
     private static JsonSerializerOptions Create()
