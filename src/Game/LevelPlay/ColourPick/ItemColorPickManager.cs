@@ -211,7 +211,7 @@ public sealed class ItemColorPickManager : SingletonComponent<ItemColorPickManag
 
     private void TargetsCreated(EventParam p)
     {
-        if (p.model is ItemLevelTargetModel levelTargets)
+        if (p.model is ILevelTargets levelTargets)
         {
             SetTargetColors(levelTargets.itemTargets ?? Array.Empty<ItemTargetModel>());
         }
