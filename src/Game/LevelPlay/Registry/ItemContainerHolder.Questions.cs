@@ -30,7 +30,7 @@ public sealed partial class ItemContainerHolder
         for (var x = -xBound; x < xBound; x += 1.2f)
         {
             var hit = Physics2D.Raycast(new Vector2(x, y), -Vector2.UnitY, 10f, layerMask);
-            var container = hit.collider != null ? hit.collider.GetComponent<ItemContainer>() : null;
+            var container = hit.Collider != null ? hit.Collider.GetComponent<ItemContainer>() : null;
             if (container != null && container.items is { Count: > 0 })
             {
                 AddColors(colors, container);
@@ -56,7 +56,7 @@ public sealed partial class ItemContainerHolder
 
             foreach (var hit in hits)
             {
-                var container = hit.collider != null ? hit.collider.GetComponent<ItemContainer>() : null;
+                var container = hit.Collider != null ? hit.Collider.GetComponent<ItemContainer>() : null;
                 if (container != null)
                 {
                     AddColors(colors, container);
