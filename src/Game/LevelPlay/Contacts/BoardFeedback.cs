@@ -3,15 +3,12 @@ namespace Corvane;
 /// <summary>The board's effects, sounds and vibrations, all requested by name.</summary>
 public static class BoardFeedback
 {
-    public const string EFFECT_PLAY = "EFFECT_PLAY";
-    public const string EFFECT_STOPPED = "EFFECT_STOPPED";
-
     /// <summary>Raises "EFFECT_PLAY": the effect pool plays <paramref name="effectName"/> at <paramref name="anchor"/>.</summary>
     public static void PlayEffect(string effectName, GameObject anchor, object? colour = null) =>
-        EventManager.TriggerEvent(EFFECT_PLAY, new EventParam { paramStr = effectName, paramObj = anchor, paramobject = colour });
+        EventManager.TriggerEvent(CrvEffectManager.Events.EFFECT_PLAY, new EventParam { paramStr = effectName, paramObj = anchor, paramobject = colour });
 
     public static void StopEffect(string effectName, GameObject anchor) =>
-        EventManager.TriggerEvent(EFFECT_STOPPED, new EventParam { paramStr = effectName, paramObj = anchor });
+        EventManager.TriggerEvent(CrvEffectManager.Events.EFFECT_STOPPED, new EventParam { paramStr = effectName, paramObj = anchor });
 
     public static void PlaySound(string soundId)
     {
