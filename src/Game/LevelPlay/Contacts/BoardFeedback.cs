@@ -20,8 +20,8 @@ public static class BoardFeedback
 
     /// <summary>A constant vibration; vibrations go to the haptics stand-in, which only records them.</summary>
     public static void Vibrate(float amplitude, float frequency, float duration) =>
-        Haptics.Constant(amplitude, frequency, duration);
+        Haptics.PlayConstant(amplitude, frequency, duration);
 
     /// <summary>The light-impact preset.</summary>
-    public static void LightImpact() => Haptics.LightImpact();
+    public static void LightImpact() => Haptics.PlayPreset(HapticPreset.LightImpact);
 }
