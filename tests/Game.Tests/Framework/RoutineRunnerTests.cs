@@ -15,7 +15,7 @@ public sealed class RoutineRunnerTests
 
         Assert.Equal(new[] { 0 }, steps);
         Assert.NotNull(GameObjectNamed("routine"));
-        rt.Frames(3);
+        rt.Frames(2);
         Assert.Equal(new[] { 0, 1, 2 }, steps);
         Assert.NotNull(GameObjectNamed("routine"));
 
