@@ -58,7 +58,7 @@ public sealed class ItemColorPickManager : SingletonComponent<ItemColorPickManag
     public void CreateAList()
     {
         itemColorPossibilities = new List<ItemPossibilityModel>();
-        SpawnAlgorithm = RemoteConfigLoader.CrvRemoteSpinner.spawn_algorithm_index != 0
+        SpawnAlgorithm = RemoteConfigLoader.remoteSpinner.spawn_algorithm_index != 0
             ? new ESpawnAlgorithm(this)
             : new DefaultSpawnAlgorithm(this);
     }

@@ -11,7 +11,7 @@ public sealed partial class ItemContainerHolder
         var collected = new List<ItemContainer>();
         var xBound = playerController?.xBound ?? 1.7f;
         var top = playerController?.yStarting ?? 2.8f;
-        for (var y = GameConstants.YStartPosForCrossedFail - RemoteConfigLoader.CrvRemoteConfirmed.line_offset; y <= top; y += 0.1f)
+        for (var y = GameConstants.YStartPosForCrossedFail - RemoteConfigLoader.remoteConfirmed.line_offset; y <= top; y += 0.1f)
         {
             foreach (var hit in Physics2D.RaycastAll(new Vector2(-2f - xBound, y), Vector2.UnitX, 10f, layerMask))
             {
