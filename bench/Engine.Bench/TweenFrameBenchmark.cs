@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Vector3 = Microsoft.Xna.Framework.Vector3;
 
 namespace Engine.Bench;
 
