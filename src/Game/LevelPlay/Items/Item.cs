@@ -97,7 +97,7 @@ public sealed class Item : Behaviour
         Fire(BoardAnimations.SwimTrigger);
         var start = Transform.LocalPosition;
         var middle = (start + endPos) / 2f + new Vector3(Random.Range(-4f, 4f), Random.Range(-5f, 5f), 0f);
-        this.KillTweens();
+        Transform.KillTweens();
         Travel(Transform.TweenLocalPath(new[] { start, middle, endPos }, 0.5f, PathType.CatmullRom, PathMode.Sidescroller2D, 5))
             .OnComplete(() =>
             {
@@ -157,7 +157,7 @@ public sealed class Item : Behaviour
         }
 
         var flight = Random.Range(duration - 0.3f, duration);
-        this.KillTweens();
+        Transform.KillTweens();
         Travel(Transform.TweenPath(points, flight, pathType, PathMode.Sidescroller2D, 5))
             .OnComplete(() =>
             {
@@ -188,7 +188,7 @@ public sealed class Item : Behaviour
         Fire(BoardAnimations.SwimTrigger);
         var start = Transform.LocalPosition;
         var middle = (start + endPos) / 2f + new Vector3(Random.Range(-1.5f, 1.5f), 0f, 0f);
-        this.KillTweens();
+        Transform.KillTweens();
         Travel(Transform.TweenLocalPath(new[] { start, middle, endPos }, duration, PathType.CatmullRom, PathMode.Sidescroller2D, 5));
     }
 
