@@ -17,6 +17,7 @@ internal static class Scenes
         Register(Empty, _ => { });
         Register(StressScene.Name, StressScene.Build);
         Register(RenderProbeScene.Name, RenderProbeScene.Build);
+        Register(BoardSandboxScene.Name, BoardSandboxScene.Build);
     }
 
     public static bool Exists(string name) => Names.Contains(name);
