@@ -89,7 +89,7 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
         }
         catch (Exception e)
         {
-            Debug.LogError($"[{LogTag}] The save could not be written: {e.Message}");
+            Logger.LogError(LogTag, $"The save could not be written: {e.Message}");
         }
     }
 
@@ -125,7 +125,7 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
         }
         catch (Exception e)
         {
-            Debug.LogError($"[{LogTag}] Section {id} could not be saved ({e.Message}); keeping what the file held");
+            Logger.LogError(LogTag, $"Section {id} could not be saved ({e.Message}); keeping what the file held");
             return LoadSaveObject(id)?.DeepClone().AsObject();
         }
     }
