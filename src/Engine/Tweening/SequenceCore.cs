@@ -47,6 +47,7 @@ internal sealed class SequenceCore : TweenCore
         time = Math.Max(0, time);
         tween.Parent = this;
         tween.Playing = false;
+        Engine.NoteNested();
         Add(new SequenceEntry { Time = time, Tween = tween, Span = tween.Span, Last = -1 }, first);
         LastInsertTime = time;
         Duration = (float)Math.Max(Duration, time + tween.Span);

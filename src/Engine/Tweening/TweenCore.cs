@@ -14,6 +14,9 @@ internal abstract class TweenCore
     public TweenEngine Engine { get; }
 
     public int Generation;
+
+    /// <summary>Set while the core waits in its pool, so nothing can pool it twice.</summary>
+    public bool InPool;
     public bool Active;
     public bool Playing;
     public bool IsComplete;
@@ -95,6 +98,7 @@ internal abstract class TweenCore
     public virtual void Reset()
     {
         Generation++;
+        InPool = false;
         Active = true;
         Playing = true;
         IsComplete = false;

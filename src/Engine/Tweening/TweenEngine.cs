@@ -14,7 +14,8 @@ internal sealed class TweenEngine
     private readonly Stack<SequenceCore> sequencePool;
     private TweenCore[] running;
     private int runningCount;
-    private bool hasDead;
+    private bool needsCompaction;
+    private bool hasFixedTweens;
     private int updateDepth;
 
     public TweenEngine()
@@ -88,7 +89,19 @@ internal sealed class TweenEngine
     public void Update(float deltaTime, float unscaledDeltaTime) => Advance(UpdateType.Normal, deltaTime, unscaledDeltaTime);
 
     /// <summary>One fixed step for the tweens that run on it (in game time).</summary>
-    public void FixedUpdate(float fixedDeltaTime) => Advance(UpdateType.Fixed, fixedDeltaTime, fixedDeltaTime);
+    public void FixedUpdate(float fixedDeltaTime)
+    {
+        if (hasFixedTweens)
+        {
+            Advance(UpdateType.Fixed, fixedDeltaTime, fixedDeltaTime);
+        }
+    }
+
+    /// <summary>A tween moved to the fixed step: the fixed passes look for tweens again.</summary>
+    public void NoteFixedTween() => hasFixedTweens = true;
+
+    /// <summary>A tween went into a sequence: the next compaction takes it off the running list.</summary>
+    public void NoteNested() => needsCompaction = true;
 
     /// <summary>Ends a tween: it stops where it is, its kill callback runs (unless quiet), and a sequence takes its nested tweens along.</summary>
     public void Kill(TweenCore core, bool callbacks = true)
@@ -98,47 +111,52 @@ internal sealed class TweenEngine
             return;
         }
 
-        core.Active = false;
-        core.Playing = false;
-        core.Version++;
-        if (core.IsSequence)
+        updateDepth++;
+        try
         {
-            LiveSequences--;
-            var sequence = (SequenceCore)core;
-            for (var i = 0; i < sequence.EntryCount; i++)
+            core.Active = false;
+            core.Playing = false;
+            core.Version++;
+            if (core.IsSequence)
             {
-                if (sequence.NestedAt(i) is { } nested)
+                LiveSequences--;
+                var sequence = (SequenceCore)core;
+                for (var i = 0; i < sequence.EntryCount; i++)
                 {
-                    Kill(nested, callbacks);
+                    if (sequence.NestedAt(i) is { } nested)
+                    {
+                        Kill(nested, callbacks);
+                    }
+                }
+            }
+            else
+            {
+                LiveTweeners--;
+            }
+
+            if (core.Parent is null)
+            {
+                needsCompaction = true;
+            }
+
+            if (callbacks && core.OnKill is { } onKill)
+            {
+                try
+                {
+                    onKill();
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
                 }
             }
         }
-        else
+        finally
         {
-            LiveTweeners--;
+            updateDepth--;
         }
 
-        if (core.Parent is null)
-        {
-            hasDead = true;
-        }
-
-        if (callbacks && core.OnKill is { } onKill)
-        {
-            try
-            {
-                onKill();
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
-
-        if (updateDepth == 0)
-        {
-            Compact();
-        }
+        Compact();
     }
 
     /// <summary>Kills every tween and delayed call; returns how many top-level tweens it killed.</summary>
@@ -272,24 +290,34 @@ internal sealed class TweenEngine
     private void Advance(UpdateType type, float deltaTime, float unscaledDeltaTime)
     {
         updateDepth++;
+        var fixedSeen = false;
         try
         {
             var end = runningCount;
             for (var i = 0; i < end; i++)
             {
                 var core = running[i];
-                if (!core.Active || core.Parent is not null || !core.Playing || core.UpdateType != type)
+                if (!core.Active || core.Parent is not null)
                 {
                     continue;
                 }
 
-                var dt = (core.Independent ? unscaledDeltaTime : deltaTime) * core.TimeScale * TimeScale;
-                core.Advance(dt);
+                fixedSeen |= core.UpdateType == UpdateType.Fixed;
+                if (core.UpdateType == type && core.Playing)
+                {
+                    core.Advance((core.Independent ? unscaledDeltaTime : deltaTime) * core.TimeScale * TimeScale);
+                }
             }
         }
         finally
         {
             updateDepth--;
+        }
+
+        if (!fixedSeen)
+        {
+            // A tween set to the fixed step later announces itself again.
+            hasFixedTweens = false;
         }
 
         Compact();
@@ -316,25 +344,23 @@ internal sealed class TweenEngine
     /// <summary>Drops dead and nested tweens from the running list, keeping order, and pools the dead.</summary>
     private void Compact()
     {
-        if (updateDepth > 0)
+        if (updateDepth > 0 || !needsCompaction)
         {
             return;
         }
 
+        needsCompaction = false;
         var write = 0;
-        var dropped = false;
         for (var read = 0; read < runningCount; read++)
         {
             var core = running[read];
-            if (core.Parent is not null)
+            if (core.InPool || core.Parent is not null)
             {
-                dropped = true;
                 continue;
             }
 
             if (!core.Active)
             {
-                dropped = true;
                 ReturnToPool(core);
                 continue;
             }
@@ -342,17 +368,17 @@ internal sealed class TweenEngine
             running[write++] = core;
         }
 
-        if (dropped || hasDead)
-        {
-            Array.Clear(running, write, runningCount - write);
-            runningCount = write;
-        }
-
-        hasDead = false;
+        Array.Clear(running, write, runningCount - write);
+        runningCount = write;
     }
 
     private void ReturnToPool(TweenCore core)
     {
+        if (core.InPool)
+        {
+            return;
+        }
+
         if (core is SequenceCore sequence)
         {
             for (var i = 0; i < sequence.EntryCount; i++)
@@ -364,11 +390,13 @@ internal sealed class TweenEngine
             }
 
             sequence.Release();
+            sequence.InPool = true;
             sequencePool.Push(sequence);
         }
         else
         {
             core.Release();
+            core.InPool = true;
             tweenerPool.Push((TweenerCore)core);
         }
     }

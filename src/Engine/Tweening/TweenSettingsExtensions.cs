@@ -193,6 +193,10 @@ public static class TweenSettingsExtensions
         {
             core.UpdateType = updateType;
             core.Independent = unscaled && updateType == UpdateType.Normal;
+            if (updateType == UpdateType.Fixed)
+            {
+                core.Engine.NoteFixedTween();
+            }
         }
 
         return tween!;

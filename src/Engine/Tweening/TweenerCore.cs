@@ -245,7 +245,16 @@ internal sealed class TweenerCore : TweenCore
             }
         }
 
-        points.Insert(0, start);
+        // Callers often pass the current position as the first point: one start is enough.
+        if (points.Count == 0 || Vector3.DistanceSquared(points[0], start) > 1e-10f)
+        {
+            points.Insert(0, start);
+        }
+        else
+        {
+            points[0] = start;
+        }
+
         if (Path.Closed && points.Count > 2)
         {
             points.Add(start);

@@ -82,6 +82,25 @@ public sealed class TransformTweenTests
     }
 
     [Fact]
+    public void A_path_that_names_the_current_position_first_starts_there_once()
+    {
+        using var t = new TestRuntime();
+        var item = new GameObject("item").Transform;
+        item.LocalPosition = new Vector3(1f, 0f, 0f);
+        var flight = item.TweenLocalPath(new[] { item.LocalPosition, new Vector3(2f, 1f, 0f), new Vector3(3f, 0f, 0f) }, 1f, PathType.CatmullRom, PathMode.Sidescroller2D, 5)
+            .SetEase(Ease.Linear)
+            .SetLookAt(0.01f);
+
+        t.Frames(1, 0.01);
+        Assert.True(item.LocalPosition.X > 1f && item.LocalPosition.Y > 0f);
+        Assert.True(item.Right.X > 0.5f && item.Right.Y > 0.3f); // heading up and to the right from the very start
+
+        t.Frames(99, 0.01);
+        Assert.False(flight.IsActive());
+        Assert.Equal(new Vector3(3f, 0f, 0f), item.LocalPosition);
+    }
+
+    [Fact]
     public void A_closed_path_returns_to_its_start_and_a_relative_one_counts_from_it()
     {
         using var t = new TestRuntime();

@@ -142,6 +142,22 @@ public sealed class TweenLifetimeTests
     }
 
     [Fact]
+    public void A_sequence_killed_before_it_ever_ran_returns_each_pooled_tween_once()
+    {
+        using var t = new TestRuntime();
+        var x = 0f;
+        var sequence = Tweens.Sequence().Append(Tweens.To(() => x, v => x = v, 1f, 1f));
+        sequence.Kill();
+
+        var first = Tweens.To(() => x, v => x = v, 1f, 1f);
+        var second = Tweens.To(() => x, v => x = v, 2f, 1f);
+        t.Frames(1, Step);
+
+        Assert.NotSame(first.Core, second.Core);
+        Assert.True(first.IsActive() && second.IsActive());
+    }
+
+    [Fact]
     public void A_routine_can_wait_for_a_tween_to_complete_or_to_be_killed()
     {
         using var t = new TestRuntime();
@@ -210,6 +226,53 @@ public sealed class TweenLifetimeTests
         Assert.Equal(50, engine.PooledTweeners);
         Assert.Equal(50, engine.PooledSequences);
         Assert.Equal(0, engine.LiveTweeners + engine.LiveSequences);
+    }
+
+    [Fact]
+    public void Callbacks_may_restart_or_kill_their_own_tween_kill_everything_or_start_new_tweens()
+    {
+        using var t = new TestRuntime();
+        var x = 0f;
+        var rounds = 0;
+        Tweener? again = null;
+        again = Tweens.To(() => x, v => x = v, 1f, 0.2f).OnComplete(() =>
+        {
+            if (++rounds < 3)
+            {
+                again!.Restart();
+            }
+        });
+
+        var y = 0f;
+        Tweener? stopper = null;
+        stopper = Tweens.To(() => y, v => y = v, 1f, 1f).SetEase(Ease.Linear).OnUpdate(() =>
+        {
+            if (y >= 0.3f)
+            {
+                stopper!.Kill();
+            }
+        });
+
+        var z = 0f;
+        Tweener? follower = null;
+        Tweens.DelayedCall(0.1f, () => follower = Tweens.To(() => z, v => z = v, 1f, 1f).SetEase(Ease.Linear));
+
+        t.Frames(3, Step);
+        Assert.False(stopper.IsActive());
+        Assert.Equal(0.3f, y, 1e-4f);
+        Assert.Equal(0.2f, z, 1e-4f); // made during the first frame's pass, it moves from the second frame on
+
+        t.Frames(5, Step);
+        Assert.Equal(3, rounds);
+        Assert.False(again.IsActive());
+
+        var killedFromCallback = 0;
+        Tweens.DelayedCall(0.1f, () => killedFromCallback = Tweens.KillAll());
+        var w = 0f;
+        var victim = Tweens.To(() => w, v => w = v, 1f, 1f);
+        t.Frames(2, Step);
+        Assert.Equal(3, killedFromCallback); // the follower, the victim and the delayed call itself, alive while it calls
+        Assert.False(victim.IsActive() || follower.IsActive());
     }
 
     [Fact]
