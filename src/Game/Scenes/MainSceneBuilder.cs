@@ -20,8 +20,29 @@ public static class MainSceneBuilder
         _ = scene;
         new GameObject("Logger").AddComponent<Logger>();
         new GameObject("SaveManager").AddComponent<SaveManager>();
-        new GameObject("CoinManager").AddComponent<CoinManager>();
-        new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("SoundManager").AddComponent<SoundManager>();
+        new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>();
+        new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
+        new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
         new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();
+        new GameObject("GameManager").AddComponent<GameManager>();
+        BuildCoinCounter();
+    }
+
+    // The balance text of the coin manager, top right over everything until the home screen brings its own counters.
+    private static void BuildCoinCounter()
+    {
+        var canvas = UiBuild.OverlayCanvas("CoinCanvas", 50);
+        var text = UiBuild.Child<Text>(canvas.Transform, "CoinCountText", Vector2.Zero, new Vector2(320f, 90f));
+        var rect = text.RectTransform;
+        rect.AnchorMin = Vector2.One;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = Vector2.One;
+        rect.AnchoredPosition = new Vector2(-40f, -40f);
+        text.FontSize = 56;
+        text.Alignment = TextAnchor.MiddleRight;
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        var coins = new GameObject("CoinManager").AddComponent<CoinManager>();
+        coins.coinCountTxt = text;
     }
 }
