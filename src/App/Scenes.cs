@@ -18,6 +18,7 @@ internal static class Scenes
         Register(Empty, _ => { });
         Register(StressScene.Name, StressScene.Build);
         Register(RenderProbeScene.Name, RenderProbeScene.Build);
+        Register(BoardSandboxScene.Name, BoardSandboxScene.Build);
         GameScenes.RegisterAll();
         foreach (var name in GameScenes.Names)
         {

@@ -232,9 +232,16 @@ public sealed class RectTransform : Transform
 
     protected override void OnParentChanged()
     {
-        // SetParent either kept the world position (the local position changed, so the anchored position is read back)
-        // or kept the local values (the anchored position stays and the new parent's anchors place it).
-        SyncFromLocal();
+        // SetParent either kept the world position (the local position changed: the anchored position is read back against
+        // the new parent) or kept the local values (the anchored position stays and the new parent's anchors place it).
+        var lp = LocalPosition;
+        if (lp.X != appliedLocal.X || lp.Y != appliedLocal.Y)
+        {
+            appliedAnchorReference = AnchorReference();
+            appliedLocal = new Vector2(lp.X, lp.Y);
+            anchoredPosition = appliedLocal - appliedAnchorReference;
+        }
+
         Place();
         DimensionsChanged();
         LayoutRebuilder.MarkParentLayoutDirty(this);
