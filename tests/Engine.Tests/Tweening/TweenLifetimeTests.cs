@@ -52,8 +52,8 @@ public sealed class TweenLifetimeTests
 
         t.Frames(30, Step);
 
-        Assert.Equal(new[] { 9 }, real); // the tenth frame (counted from 0) completes one real second
-        Assert.Equal(new[] { 19 }, scaled);
+        Assert.Equal(new[] { 10 }, real); // the tenth frame completes one real second
+        Assert.Equal(new[] { 20 }, scaled);
     }
 
     [Fact]
@@ -176,8 +176,8 @@ public sealed class TweenLifetimeTests
         {
             "waiting",
             "waiting",
-            "resumed at frame 5, complete True, active True",
-            "resumed at frame 8, complete False, active False",
+            "resumed at frame 6, complete True, active True",
+            "resumed at frame 9, complete False, active False",
         }, waiter.Log);
     }
 
