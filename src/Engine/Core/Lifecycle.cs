@@ -80,7 +80,7 @@ internal sealed class Lifecycle
         }
         else
         {
-            DeactivateTree(go.Transform, false);
+            DeactivateTree(go.Transform, false, true);
         }
     }
 
@@ -233,11 +233,12 @@ internal sealed class Lifecycle
         }
     }
 
-    private void DeactivateTree(Transform t, bool destroying)
+    private void DeactivateTree(Transform t, bool destroying, bool isRoot)
     {
         var go = t.GameObject;
-        if (!go.ActiveSelf && !destroying)
+        if (!go.ActiveSelf && !destroying && !isRoot)
         {
+            // Already inactive below the change: its behaviours were disabled when it went inactive.
             return;
         }
 
@@ -251,7 +252,7 @@ internal sealed class Lifecycle
 
         foreach (var child in t.Children.ToArray())
         {
-            DeactivateTree(child, destroying);
+            DeactivateTree(child, destroying, false);
         }
     }
 
@@ -339,7 +340,7 @@ internal sealed class Lifecycle
         go.DestroyPending = true;
         if (go.ActiveInHierarchy)
         {
-            DeactivateTree(go.Transform, true);
+            DeactivateTree(go.Transform, true, true);
         }
 
         FinishDestroy(go.Transform);

@@ -132,7 +132,6 @@ public sealed class Runtime : IDisposable
         Routines.EndOfFrame();
         Prefs.FlushIfDirty();
         Renderer.Build();
-        Time.EndFrame();
     }
 
     /// <summary>The window lost or regained focus: behaviours hear it, settings are written, and frames stop advancing while paused.</summary>

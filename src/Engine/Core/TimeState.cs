@@ -14,6 +14,7 @@ internal sealed class TimeState
 
     public long FixedNanos { get; private set; }
 
+    /// <summary>Frames begun so far: 1 during the first frame.</summary>
     public int FrameCount { get; private set; }
 
     public float DeltaTime { get; private set; }
@@ -51,13 +52,12 @@ internal sealed class TimeState
         GameNanos += gameStep;
         UnscaledDeltaTime = (float)(realStep / 1e9);
         DeltaTime = (float)(gameStep / 1e9);
+        FrameCount++;
         var steps = (int)((GameNanos - FixedNanos) / FixedStepNanos);
         return steps;
     }
 
     public void AdvanceFixed() => FixedNanos += FixedStepNanos;
-
-    public void EndFrame() => FrameCount++;
 
     public void MarkLevelLoaded() => levelLoadNanos = GameNanos;
 }

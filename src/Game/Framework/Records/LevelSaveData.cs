@@ -1,0 +1,6 @@
+namespace Corvane;
+
+public sealed class LevelSaveData
+{
+    public int levelNumber;
+}

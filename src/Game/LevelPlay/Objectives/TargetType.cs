@@ -1,0 +1,7 @@
+namespace Corvane;
+
+public enum TargetType
+{
+    Color = 0,
+    Extra = 1,
+}
