@@ -31,7 +31,7 @@ public sealed class WindowRenderingTests : IDisposable
     public void The_stress_scene_fills_the_frame_with_the_board_and_its_overlay_within_the_draw_call_budget()
     {
         var shot = Path.Combine(folder, "stress.png");
-        var run = AppProcess.RunInWindow($"--scene stress --frames 240 --screenshot \"{shot}\" --data-dir \"{folder}/data\"");
+        var run = AppProcess.RunInWindow($"--scene stress --frames 600 --screenshot \"{shot}\" --data-dir \"{folder}/data\"");
         Assert.True(run.ExitCode == 0, run.StandardError);
         var image = new Screenshot(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
