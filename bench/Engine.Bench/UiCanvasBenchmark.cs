@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Object = Engine.Object;
-using Vector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Engine.Bench;
 

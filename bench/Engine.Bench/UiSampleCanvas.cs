@@ -1,6 +1,4 @@
 using Engine;
-using Color = Engine.Color;
-using Vector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Engine.Bench;
 
