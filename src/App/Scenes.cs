@@ -14,6 +14,7 @@ internal static class Scenes
     public static void RegisterAll()
     {
         Register(Empty, _ => { });
+        Register(UiSampleScene.Name, UiSampleScene.Build);
     }
 
     public static bool Exists(string name) => Names.Contains(name);
