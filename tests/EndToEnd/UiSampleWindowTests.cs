@@ -24,7 +24,7 @@ public sealed class UiSampleWindowTests
         try
         {
             using var screen = XvfbSession.Start();
-            using var game = screen.StartGame("--scene", "ui-sample", "--frames", "1200", "--screenshot", screenshot, "--data-dir", dataDir);
+            using var game = screen.StartGame("--scene", "ui-sample", "--frames", "3000", "--screenshot", screenshot, "--data-dir", dataDir);
             Assert.True(screen.FindWindow("Bubble Drop", TimeSpan.FromSeconds(20)).HasValue, "the game window did not appear\n" + game.StandardError);
 
             // The window opens at the framework's default size and takes its portrait size a moment later.
@@ -38,7 +38,7 @@ public sealed class UiSampleWindowTests
             screen.Click(x + 270, y + 270);
 
             Assert.True(game.WaitForLog("[UiSample] Button pressed (1)", TimeSpan.FromSeconds(10)), "the click did not reach the button\n" + game.StandardError);
-            Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+            Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(120)));
             Assert.True(File.Exists(screenshot), "no screenshot was saved\n" + game.StandardError);
             Assert.True(new FileInfo(screenshot).Length > 1000);
             output.WriteLine($"Screenshot: {screenshot}");

@@ -99,6 +99,35 @@ public sealed class CanvasDrawingTests
     }
 
     [Fact]
+    public void A_nested_canvas_draws_inside_its_parent_unless_it_overrides_sorting()
+    {
+        using var t = new TestRuntime();
+        var root = Ui.Canvas("root", sortingOrder: 0);
+        var popup = Ui.Stretch("popup", root.Transform);
+        var nested = popup.GameObject.AddComponent<Canvas>();
+        var inPopup = Ui.Image("inPopup", popup, Vector2.Zero, new Vector2(300, 300), Color.Red).GameObject.AddComponent<EventLog>();
+        var later = Ui.Image("later", root.Transform, Vector2.Zero, new Vector2(300, 300), Color.Blue).GameObject.AddComponent<EventLog>();
+        t.Frames();
+
+        var list = t.Runtime.DrawList;
+        Assert.False(nested.IsRootCanvas);
+        Assert.Same(root, nested.RootCanvas);
+        Assert.Equal(new[] { Color.Red, Color.Blue }, Items(list, DrawItemKind.Triangles).Select(i => list.Vertices[list.Indices[i.FirstIndex]].Color));
+
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 3;
+        t.Frames();
+        Assert.Equal(new[] { Color.Blue, Color.Red }, Items(list, DrawItemKind.Triangles).Select(i => list.Vertices[list.Indices[i.FirstIndex]].Color));
+        Assert.Equal(3, Items(list, DrawItemKind.Triangles)[1].Sort.Order);
+
+        var p = Ui.Screen(Vector2.Zero);
+        t.Input.Tap(p.X, p.Y);
+        t.Frames(2);
+        Assert.Equal(1, inPopup.Count("click"));
+        Assert.Equal(0, later.Count("click"));
+    }
+
+    [Fact]
     public void Canvas_group_alpha_multiplies_down_the_tree_and_zero_draws_nothing()
     {
         using var t = new TestRuntime();
