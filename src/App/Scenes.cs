@@ -27,6 +27,7 @@ internal static class Scenes
         {
             Names.Add(name);
         }
+        Register(UiSampleScene.Name, UiSampleScene.Build);
     }
 
     public static bool Exists(string name) => Names.Contains(name);

@@ -29,7 +29,16 @@ internal sealed class PointerDispatcher
         var events = EventSystem;
         var data = events.PointerData;
         var frame = input.Current;
-        var held = frame.PointerHeld && events.Enabled;
+        if (!events.Enabled)
+        {
+            CancelPress(data);
+            data.PointerCurrentRaycast = default;
+            Move(data, null);
+            wasHeld = false;
+            return;
+        }
+
+        var held = frame.PointerHeld;
         var pressed = held && !wasHeld;
         var released = !held && wasHeld;
         wasHeld = held;
@@ -43,7 +52,7 @@ internal sealed class PointerDispatcher
         data.Position = position;
         data.ScrollDelta = new Vector2(0f, frame.ScrollDelta);
 
-        var present = events.Enabled && (frame.PointerPresent || held || released);
+        var present = frame.PointerPresent || held || released;
         var hit = default(RaycastResult);
         if (present)
         {
@@ -118,6 +127,27 @@ internal sealed class PointerDispatcher
         {
             ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.InitializePotentialDrag);
         }
+    }
+
+    /// <summary>The UI was switched off mid-press: the press ends without a click, a drag ends where it is.</summary>
+    private static void CancelPress(PointerEventData data)
+    {
+        if (data.PointerPress is null && data.PointerDrag is null)
+        {
+            return;
+        }
+
+        ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerUp);
+        if (data.PointerDrag is not null && data.Dragging)
+        {
+            ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.EndDrag);
+        }
+
+        data.EligibleForClick = false;
+        data.PointerPress = null;
+        data.RawPointerPress = null;
+        data.PointerDrag = null;
+        data.Dragging = false;
     }
 
     private void Release(PointerEventData data, GameObject? target)

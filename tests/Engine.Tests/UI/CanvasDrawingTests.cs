@@ -99,6 +99,35 @@ public sealed class CanvasDrawingTests
     }
 
     [Fact]
+    public void A_nested_canvas_draws_inside_its_parent_unless_it_overrides_sorting()
+    {
+        using var t = new TestRuntime();
+        var root = Ui.Canvas("root", sortingOrder: 0);
+        var popup = Ui.Stretch("popup", root.Transform);
+        var nested = popup.GameObject.AddComponent<Canvas>();
+        var inPopup = Ui.Image("inPopup", popup, Vector2.Zero, new Vector2(300, 300), Color.Red).GameObject.AddComponent<EventLog>();
+        var later = Ui.Image("later", root.Transform, Vector2.Zero, new Vector2(300, 300), Color.Blue).GameObject.AddComponent<EventLog>();
+        t.Frames();
+
+        var list = t.Runtime.DrawList;
+        Assert.False(nested.IsRootCanvas);
+        Assert.Same(root, nested.RootCanvas);
+        Assert.Equal(new[] { Color.Red, Color.Blue }, Items(list, DrawItemKind.Triangles).Select(i => list.Vertices[list.Indices[i.FirstIndex]].Color));
+
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 3;
+        t.Frames();
+        Assert.Equal(new[] { Color.Blue, Color.Red }, Items(list, DrawItemKind.Triangles).Select(i => list.Vertices[list.Indices[i.FirstIndex]].Color));
+        Assert.Equal(3, Items(list, DrawItemKind.Triangles)[1].Sort.Order);
+
+        var p = Ui.Screen(Vector2.Zero);
+        t.Input.Tap(p.X, p.Y);
+        t.Frames(2);
+        Assert.Equal(1, inPopup.Count("click"));
+        Assert.Equal(0, later.Count("click"));
+    }
+
+    [Fact]
     public void Canvas_group_alpha_multiplies_down_the_tree_and_zero_draws_nothing()
     {
         using var t = new TestRuntime();
@@ -226,7 +255,8 @@ public sealed class CanvasDrawingTests
     public void A_camera_canvas_sorts_with_the_world_and_draws_through_its_camera()
     {
         using var t = new TestRuntime();
-        var camera = new GameObject("camera").AddComponent<FakeCamera>();
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.OrthographicSize = 5f;
         camera.Transform.Position = new Vector3(0, 0, -10);
         var canvas = Ui.Canvas();
         canvas.RenderMode = RenderMode.ScreenSpaceCamera;
@@ -248,25 +278,5 @@ public sealed class CanvasDrawingTests
         t.Input.Tap(370, 480);
         t.Frames(2);
         Assert.Equal(1, clicks);
-    }
-
-    /// <summary>An orthographic camera looking down +z, 10 world units high over the 540×960 screen.</summary>
-    private sealed class FakeCamera : Behaviour, ICanvasCamera
-    {
-        public float OrthographicSize => 5f;
-
-        private static float PixelsPerUnit => 960f / 10f;
-
-        public Vector3 WorldToScreenPoint(Vector3 world)
-        {
-            var p = Transform.Position;
-            return new Vector3(270f + (world.X - p.X) * PixelsPerUnit, 480f + (world.Y - p.Y) * PixelsPerUnit, world.Z - p.Z);
-        }
-
-        public Vector3 ScreenToWorldPoint(Vector3 screen)
-        {
-            var p = Transform.Position;
-            return new Vector3(p.X + (screen.X - 270f) / PixelsPerUnit, p.Y + (screen.Y - 480f) / PixelsPerUnit, p.Z + screen.Z);
-        }
     }
 }

@@ -200,6 +200,30 @@ public sealed class EventRoutingTests
     }
 
     [Fact]
+    public void Switching_the_event_system_off_mid_press_ends_the_press_without_a_click()
+    {
+        using var t = new TestRuntime();
+        var canvas = Ui.Canvas();
+        var log = Ui.Image("log", canvas.Transform, Vector2.Zero, new Vector2(400, 400)).GameObject.AddComponent<EventLog>();
+        t.Frames();
+
+        var p = Ui.Screen(Vector2.Zero);
+        t.Input.Press(p.X, p.Y);
+        t.Frames();
+        EventSystem.Current.Enabled = false;
+        t.Input.Release(p.X, p.Y).Tap(p.X, p.Y);
+        t.Frames(3);
+
+        Assert.Equal(new[] { "enter", "down", "up", "exit" }, log.Events);
+        Assert.False(EventSystem.Current.IsPointerOverGameObject());
+
+        EventSystem.Current.Enabled = true;
+        t.Input.Tap(p.X, p.Y);
+        t.Frames(2);
+        Assert.Equal(1, log.Count("click"));
+    }
+
+    [Fact]
     public void The_scroll_wheel_goes_to_the_scroll_handler_under_the_pointer()
     {
         using var t = new TestRuntime();

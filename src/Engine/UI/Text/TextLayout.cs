@@ -101,7 +101,7 @@ internal sealed class TextLayout
                     if (isSpace)
                     {
                         // The break falls on the spaces: they end this line and start nothing.
-                        pieces.Add(new Piece(s, i, end - i, px, width, true, span));
+                        pieces.Add(new Piece(s, i, end - i, px, width, true, span, source));
                         lineWidth += width;
                         FinishLine(source + end);
                         wrapped = true;
@@ -129,7 +129,7 @@ internal sealed class TextLayout
                     }
 
                     var fitWidth = measurer.Width(span.Bold, px, text, i, fit) / ppu;
-                    pieces.Add(new Piece(s, i, fit, px, fitWidth, false, span));
+                    pieces.Add(new Piece(s, i, fit, px, fitWidth, false, span, source));
                     lineWidth += fitWidth;
                     lineHeight = MathF.Max(lineHeight, spanLineHeight);
                     i += fit;
@@ -142,7 +142,7 @@ internal sealed class TextLayout
                     continue;
                 }
 
-                pieces.Add(new Piece(s, i, end - i, px, width, isSpace, span));
+                pieces.Add(new Piece(s, i, end - i, px, width, isSpace, span, source));
                 lineWidth += width;
                 lineHeight = MathF.Max(lineHeight, spanLineHeight);
                 i = end;
@@ -209,7 +209,6 @@ internal sealed class TextLayout
     {
         var x = 0f;
         var p = from;
-        var sourceBase = 0;
         while (p < to)
         {
             var first = pieces[p];
@@ -228,7 +227,7 @@ internal sealed class TextLayout
             var text = q == to ? builder.ToString().TrimEnd() : builder.ToString();
             if (text.Length > 0)
             {
-                runs.Add(new LaidRun(text, first.Span.Bold, first.PixelSize, first.Span.Color, x, top, width, lineIndex, sourceBase + first.Start));
+                runs.Add(new LaidRun(text, first.Span.Bold, first.PixelSize, first.Span.Color, x, top, width, lineIndex, first.SpanSource + first.Start));
             }
 
             x += width;
@@ -236,5 +235,6 @@ internal sealed class TextLayout
         }
     }
 
-    private readonly record struct Piece(int SpanIndex, int Start, int Length, int PixelSize, float Width, bool IsSpace, TextSpan Span);
+    /// <summary>A word or a run of spaces of one span; <paramref name="SpanSource"/> is where the span starts in the whole text.</summary>
+    private readonly record struct Piece(int SpanIndex, int Start, int Length, int PixelSize, float Width, bool IsSpace, TextSpan Span, int SpanSource);
 }
