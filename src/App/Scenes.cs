@@ -1,3 +1,4 @@
+using App.TestScenes;
 using Engine;
 
 namespace App;
@@ -14,6 +15,8 @@ internal static class Scenes
     public static void RegisterAll()
     {
         Register(Empty, _ => { });
+        Register(StressScene.Name, StressScene.Build);
+        Register(RenderProbeScene.Name, RenderProbeScene.Build);
     }
 
     public static bool Exists(string name) => Names.Contains(name);

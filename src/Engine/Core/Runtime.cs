@@ -65,6 +65,8 @@ public sealed class Runtime : IDisposable
 
     public TextureLibrary Textures { get; }
 
+    public AudioSystem Audio { get; } = new();
+
     public IInputSource InputSource
     {
         get => inputSource;

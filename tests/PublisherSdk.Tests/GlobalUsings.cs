@@ -1,0 +1,4 @@
+global using Engine;
+global using Engine.Tests.Support;
+global using PublisherSdk;
+global using Object = Engine.Object;
