@@ -135,7 +135,6 @@ public sealed partial class ItemContainer : Behaviour, IExchangeParty<Item>
         var item = itemObject.GetComponent<Item>()!;
         var colorModel = ItemColorPickManager.Exists() ? ItemColorPickManager.Instance!.FindColorModel(itemColor) : null;
         item.PaintTheItem(colorModel ?? new ItemColorModel { itemColor = itemColor }, this, itemDistance);
-        item.itemColor = itemColor;
         items ??= new OrderedDictionary<ItemColors, List<Item>>();
         if (!items.TryGetValue(itemColor, out var list))
         {
