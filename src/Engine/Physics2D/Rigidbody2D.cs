@@ -151,7 +151,7 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
-    /// <summary>Linear damping: the velocity shrinks by the factor 1 / (1 + step × drag) each step.</summary>
+    /// <summary>Linear damping: the velocity shrinks by the factor 1 − step × drag each step.</summary>
     public float Drag
     {
         get => drag;

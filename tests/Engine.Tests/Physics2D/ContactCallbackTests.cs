@@ -1,4 +1,4 @@
-namespace Engine.Tests.Physics2D;
+namespace Engine.Tests.PhysicsTests;
 
 public sealed class ContactCallbackTests
 {

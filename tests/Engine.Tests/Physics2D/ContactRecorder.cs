@@ -1,4 +1,4 @@
-namespace Engine.Tests.Physics2D;
+namespace Engine.Tests.PhysicsTests;
 
 /// <summary>Writes every physics callback it hears as a line ("enter Floor", "trigger-exit Ball"), with the last collision's data.</summary>
 public sealed class ContactRecorder : Behaviour

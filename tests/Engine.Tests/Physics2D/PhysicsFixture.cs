@@ -1,6 +1,6 @@
 using Engine.Tests.Support;
 
-namespace Engine.Tests.Physics2D;
+namespace Engine.Tests.PhysicsTests;
 
 /// <summary>Builds small physics scenes on a fresh runtime; one frame of 0.02 s is exactly one physics step.</summary>
 internal sealed class PhysicsFixture : IDisposable

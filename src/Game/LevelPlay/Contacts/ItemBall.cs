@@ -41,6 +41,7 @@ public sealed class ItemBall : Behaviour, ITouchable
 
         levelScreen ??= GetComponentInParent<ILevelRoot>(true);
         itemContainer ??= GetComponent<ItemContainer>();
+        toucher.itemContainer ??= toucher.GetComponent<ItemContainer>();
         var touchManager = levelScreen?.GetManager(GameConstants.ManagerIds.Touch) as TouchManager;
         if (touchManager == null || itemContainer == null || toucher.itemContainer == null)
         {

@@ -134,7 +134,18 @@ public sealed partial class ItemContainer : Behaviour, IExchangeParty<Item>
             0f);
         var item = itemObject.GetComponent<Item>()!;
         var colorModel = ItemColorPickManager.Exists() ? ItemColorPickManager.Instance!.FindColorModel(itemColor) : null;
-        item.PaintTheItem(colorModel ?? new ItemColorModel { itemColor = itemColor }, this, itemDistance);
+        if (colorModel is null || colorModel.itemColor != itemColor)
+        {
+            // A colour the table lacks looks like the table's first entry, yet stays grouped under its own colour.
+            colorModel = new ItemColorModel
+            {
+                itemColor = itemColor,
+                colorSprite = colorModel?.colorSprite ?? Color.White,
+                sprite = colorModel?.sprite ?? string.Empty,
+            };
+        }
+
+        item.PaintTheItem(colorModel, this, itemDistance);
         items ??= new OrderedDictionary<ItemColors, List<Item>>();
         if (!items.TryGetValue(itemColor, out var list))
         {

@@ -50,6 +50,10 @@ public static class ItemContainerTemplates
 
         var body = root.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
+
+        // Damping lets a bubble that has landed roll to a stop and fall asleep, which the rest test waits for.
+        body.Drag = 0.4f;
+        body.AngularDrag = 3f;
         var circle = root.AddComponent<CircleCollider2D>();
         circle.Radius = LocalRadius;
 
@@ -89,8 +93,9 @@ public static class ItemContainerTemplates
 
         var body = root.AddComponent<Rigidbody2D>();
         body.Mass = 0.02f;
-        body.GravityScale = 0.4f;
+        body.GravityScale = 0f;
         body.Drag = 2f;
+        body.AngularDrag = 2f;
         var circle = root.AddComponent<CircleCollider2D>();
         circle.Radius = 0.35f;
         var joint = root.AddComponent<DistanceJoint2D>();

@@ -20,11 +20,12 @@ public sealed class BoardPlayTests
     public void Dropped_container_exchanges_on_first_touch_and_the_filled_one_bursts_in_order()
     {
         using var rt = new TestRuntime(5);
-        var board = BoardScene.Create(rt);
+        var board = BoardScene.Create(rt, true, Watched);
         board.Objectives.Taken.Add(ItemColors.Red);
         var below = board.SpawnWith(1, new Vector2(0f, -3.6f), "R3 B2");
         rt.Seconds(1.5f);
-        var recorder = new EventRecorder(Watched);
+        var recorder = board.Recorder;
+        recorder.Raised.Clear();
 
         var dropped = board.SpawnWith(2, new Vector2(0f, 2.5f), "R4");
         rt.Seconds(2f);

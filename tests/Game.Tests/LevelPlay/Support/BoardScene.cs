@@ -26,10 +26,14 @@ internal sealed class BoardScene
 
     public ItemColorPickManager Pick { get; private set; } = null!;
 
-    public static BoardScene Create(TestRuntime runtime, bool floor = true)
+    /// <summary>Records these events from before any board part listens, so nested raises show in the order they began.</summary>
+    public EventRecorder Recorder { get; private set; } = null!;
+
+    public static BoardScene Create(TestRuntime runtime, bool floor = true, params string[] record)
     {
         var board = new BoardScene(runtime);
         new GameObject("EventManager").AddComponent<EventManager>();
+        board.Recorder = new EventRecorder(record);
         board.Pick = new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
         board.Table = new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
 
