@@ -171,27 +171,20 @@ internal sealed class ContactTracker
         }
 
         var kind = e.IsEnter ? PhysicsCallbacks.CollisionEnter : PhysicsCallbacks.CollisionExit;
-        if (Wants(e.A, e.BodyA, kind))
+        collision.Set(e.A, e.B, e.BodyA, e.BodyB, true, e.RelativeVelocity, e.Pair, e.Generation);
+        if (e.IsEnter)
         {
-            collision.Set(e.A, e.B, e.BodyA, e.BodyB, true, e.RelativeVelocity, e.Pair, e.Generation);
-            if (e.IsEnter)
-            {
-                collision.SetSnapshot(e);
-            }
-
-            NotifyCollision(e.A, e.BodyA, kind);
+            collision.SetSnapshot(e);
         }
 
-        if (Wants(e.B, e.BodyB, kind))
+        NotifyCollision(e.A, e.BodyA, kind);
+        collision.Set(e.B, e.A, e.BodyB, e.BodyA, false, -e.RelativeVelocity, e.Pair, e.Generation);
+        if (e.IsEnter)
         {
-            collision.Set(e.B, e.A, e.BodyB, e.BodyA, false, -e.RelativeVelocity, e.Pair, e.Generation);
-            if (e.IsEnter)
-            {
-                collision.SetSnapshot(e);
-            }
-
-            NotifyCollision(e.B, e.BodyB, kind);
+            collision.SetSnapshot(e);
         }
+
+        NotifyCollision(e.B, e.BodyB, kind);
     }
 
     private void DispatchStay(ContactPair pair)
@@ -209,50 +202,11 @@ internal sealed class ContactTracker
         var bodyA = pair.BodyA;
         var bodyB = pair.BodyB;
         var generation = pair.Generation;
-        var wantsA = Wants(a, bodyA, PhysicsCallbacks.CollisionStay);
-        var wantsB = Wants(b, bodyB, PhysicsCallbacks.CollisionStay);
-        if (!wantsA && !wantsB)
-        {
-            return;
-        }
-
         var relative = VelocityOf(bodyA) - VelocityOf(bodyB);
-        if (wantsA)
-        {
-            collision.Set(a, b, bodyA, bodyB, true, relative, pair, generation);
-            NotifyCollision(a, bodyA, PhysicsCallbacks.CollisionStay);
-        }
-
-        if (wantsB)
-        {
-            collision.Set(b, a, bodyB, bodyA, false, -relative, pair, generation);
-            NotifyCollision(b, bodyB, PhysicsCallbacks.CollisionStay);
-        }
-    }
-
-    /// <summary>Whether any component on the collider's object (or its body's object) hears this kind of callback.</summary>
-    private static bool Wants(Collider2D collider, Rigidbody2D? body, PhysicsCallbacks kind)
-    {
-        if (Hears(collider.GameObject, kind))
-        {
-            return true;
-        }
-
-        return body is not null && !ReferenceEquals(body.GameObject, collider.GameObject) && Hears(body.GameObject, kind);
-    }
-
-    private static bool Hears(GameObject go, PhysicsCallbacks kind)
-    {
-        var components = go.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour b && (b.PhysicsCallbacks & kind) != 0)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        collision.Set(a, b, bodyA, bodyB, true, relative, pair, generation);
+        NotifyCollision(a, bodyA, PhysicsCallbacks.CollisionStay);
+        collision.Set(b, a, bodyB, bodyA, false, -relative, pair, generation);
+        NotifyCollision(b, bodyB, PhysicsCallbacks.CollisionStay);
     }
 
     private void NotifyCollision(Collider2D own, Rigidbody2D? body, PhysicsCallbacks kind)
@@ -286,7 +240,7 @@ internal sealed class ContactTracker
         var components = go.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || b.IsDestroyed || !b.State.Awoken || (b.PhysicsCallbacks & kind) == 0)
+            if (components[i] is not Behaviour b || (b.PhysicsCallbacks & kind) == 0 || b.IsDestroyed || !b.State.Awoken)
             {
                 continue;
             }

@@ -106,12 +106,13 @@ public sealed partial class ItemContainer
         GameObject.SetActive(false);
     }
 
-    /// <summary>The item holder's "Shake": a swelling wobble over the shake's length.</summary>
+    /// <summary>Fires the item holder's "Shake".</summary>
     private void Shake()
     {
-        if (itemHolder != null && itemHolder != Transform)
+        var animator = itemHolder != null ? itemHolder.GetComponent<Animator>() : null;
+        if (animator != null)
         {
-            itemHolder.TweenPunchScale(new Vector3(0.18f, 0.18f, 0f), GameConstants.BubbleShakeDuration, 8, 0.6f);
+            animator.SetTrigger(BoardAnimations.ShakeTrigger);
         }
     }
 
@@ -119,7 +120,6 @@ public sealed partial class ItemContainer
     {
         if (itemHolder != null && itemHolder != Transform)
         {
-            itemHolder.KillTweens();
             itemHolder.LocalScale = Vector3.One;
         }
     }

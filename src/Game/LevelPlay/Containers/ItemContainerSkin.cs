@@ -11,7 +11,7 @@ public sealed class ItemContainerSkin : Behaviour
     public SpriteRenderer? skin;
     public bool isPopped;
 
-    protected override void Start()
+    protected override void Awake()
     {
         skin ??= GetComponent<SpriteRenderer>();
         OriginalSortOrder = skin != null ? skin.SortingOrder : 0;
@@ -24,7 +24,8 @@ public sealed class ItemContainerSkin : Behaviour
     /// <summary>One wobble turn of a rig; the next turn starts when its x tween completes, until the bubble pops.</summary>
     public void PlayAnimation(int rigIndex)
     {
-        if (isPopped || rigIndex < 0 || rigIndex >= rigs.Length || rigs[rigIndex] == null)
+        // A bubble that has gone (popped, emptied, unlocked) stops wobbling at its next turn.
+        if (isPopped || !GameObject.ActiveInHierarchy || rigIndex < 0 || rigIndex >= rigs.Length || rigs[rigIndex] == null)
         {
             return;
         }

@@ -14,6 +14,9 @@ public sealed class Item : Behaviour
     public Collider2D? col;
     public Rigidbody2D? rb;
     public DistanceJoint2D? distanceJoint;
+
+    /// <summary>The skin's animator, with the triggers "swim" and "idle".</summary>
+    public Animator? anim;
     public ItemColorModel? itemColorModel;
 
     /// <summary>The colour the item is grouped under in its container.</summary>
@@ -25,6 +28,7 @@ public sealed class Item : Behaviour
         itemColorModel = colorModel;
         col = GetComponent<Collider2D>();
         rb = GetComponent<Rigidbody2D>();
+        anim ??= GetComponentInChildren<Animator>(true);
         if (skin != null)
         {
             skin.Sprite = ItemSprites.Find(colorModel);
@@ -90,13 +94,15 @@ public sealed class Item : Behaviour
         GameObject.SetActive(true);
         SetComponents(false);
         StartTrails();
+        Fire(BoardAnimations.SwimTrigger);
         var start = Transform.LocalPosition;
         var middle = (start + endPos) / 2f + new Vector3(Random.Range(-4f, 4f), Random.Range(-5f, 5f), 0f);
-        this.KillTweens();
+        Transform.KillTweens();
         Travel(Transform.TweenLocalPath(new[] { start, middle, endPos }, 0.5f, PathType.CatmullRom, PathMode.Sidescroller2D, 5))
             .OnComplete(() =>
             {
                 StopTrails();
+                Fire(BoardAnimations.IdleTrigger);
                 UpdateJoint(container, container.itemDistance);
                 if (itemIndex < container.maxItemCount)
                 {
@@ -127,10 +133,10 @@ public sealed class Item : Behaviour
             shadow.SortingOrder = 900;
         }
 
-        var visible = GameObject.ActiveSelf;
-        if (visible)
+        if (GameObject.ActiveSelf)
         {
             StartTrails();
+            Fire(BoardAnimations.SwimTrigger);
         }
 
         var point = targetController?.GetColorAnimPoint(itemColor);
@@ -151,7 +157,7 @@ public sealed class Item : Behaviour
         }
 
         var flight = Random.Range(duration - 0.3f, duration);
-        this.KillTweens();
+        Transform.KillTweens();
         Travel(Transform.TweenPath(points, flight, pathType, PathMode.Sidescroller2D, 5))
             .OnComplete(() =>
             {
@@ -179,10 +185,19 @@ public sealed class Item : Behaviour
         }
 
         StartTrails();
+        Fire(BoardAnimations.SwimTrigger);
         var start = Transform.LocalPosition;
         var middle = (start + endPos) / 2f + new Vector3(Random.Range(-1.5f, 1.5f), 0f, 0f);
-        this.KillTweens();
+        Transform.KillTweens();
         Travel(Transform.TweenLocalPath(new[] { start, middle, endPos }, duration, PathType.CatmullRom, PathMode.Sidescroller2D, 5));
+    }
+
+    private void Fire(string trigger)
+    {
+        if (anim != null)
+        {
+            anim.SetTrigger(trigger);
+        }
     }
 
     private static Tweener Travel(Tweener path) => path.SetEase(Ease.Linear).SetLookAt(0.01f);

@@ -8,7 +8,8 @@ namespace Corvane;
 public sealed partial class ItemContainerHolder : Behaviour, ISpawnBoard
 {
     public Template? lockedObjReporter;
-    public int layerMask = ~0;
+    /// <summary>The layers the board rays test; unset (0), the launched containers' layer.</summary>
+    public int layerMask;
     public float checkBoardXOffset = 1f;
     public ILauncherLane? playerController;
     public List<ItemContainer> boardContainers = new();
@@ -21,6 +22,10 @@ public sealed partial class ItemContainerHolder : Behaviour, ISpawnBoard
     protected override void Awake()
     {
         playerController ??= Transform.Parent != null ? Transform.Parent.GetComponent<ILauncherLane>() : null;
+        if (layerMask == 0)
+        {
+            layerMask = 1 << BoardLayers.ItemContainer;
+        }
     }
 
     protected override void OnEnable()

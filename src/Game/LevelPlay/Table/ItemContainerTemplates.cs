@@ -38,6 +38,7 @@ public static class ItemContainerTemplates
 
         var holder = new GameObject("ItemHolder");
         holder.Transform.SetParent(root.Transform, false);
+        BoardAnimations.AddHolderAnimator(holder);
 
         var normal = Skin(root, "NormalSkin", settings.normalSkin, Color.White, 10);
         var locked = Skin(root, "LockedSkin", settings.lockedSkin, new Color(0.55f, 0.6f, 0.7f, 1f), 10);
@@ -81,6 +82,7 @@ public static class ItemContainerTemplates
         var skin = skinObject.AddComponent<SpriteRenderer>();
         skin.Sprite = Sprites.Jelly;
         skin.SortingOrder = 9;
+        var animator = BoardAnimations.AddItemAnimator(skinObject, skin, 1.1f);
 
         var shadowObject = new GameObject("Shadow");
         shadowObject.Transform.SetParent(root.Transform, false);
@@ -98,12 +100,16 @@ public static class ItemContainerTemplates
         body.AngularDrag = 2f;
         var circle = root.AddComponent<CircleCollider2D>();
         circle.Radius = 0.35f;
+        // Tied to the bubble's centre, not to the point where the item happened to be made.
         var joint = root.AddComponent<DistanceJoint2D>();
         joint.AutoConfigureDistance = false;
+        joint.AutoConfigureConnectedAnchor = false;
+        joint.ConnectedAnchor = Vector2.Zero;
 
         var item = root.AddComponent<Item>();
         item.skin = skin;
         item.shadow = shadow;
+        item.anim = animator;
     });
 
     /// <summary>The progress token of the board registry: a small glowing dot.</summary>

@@ -258,6 +258,46 @@ public sealed class BoardPlayTests
         Assert.Equal(new[] { ItemColors.Red, ItemColors.Blue, ItemColors.Green }, board.Holder.TopBoardColors());
     }
 
+    [Fact]
+    public void Play_on_pops_the_containers_below_the_launcher_without_progress_or_tokens()
+    {
+        using var rt = new TestRuntime();
+        var board = BoardScene.Create(rt, true, GameConstants.PUZZLE_GAME.UPDATE_LOCKED_OBJECTS);
+        board.Objectives.Taken.Add(ItemColors.Red);
+        var low = board.SpawnWith(1, new Vector2(-2f, -3.6f), "R3");
+        var high = board.SpawnWith(2, new Vector2(1.8f, 1.5f), "R2 B1", launch: false);
+        rt.Seconds(2f);
+        var lowY = low.Transform.Position.Y;
+        Assert.True(lowY < 0.5f - 1.9f, $"the low container rests at {lowY}");
+
+        board.Holder.PopTheTopContainers();
+        rt.Seconds(3f);
+
+        Assert.Equal(ContainerStates.ExplodedState, high.CurrentStateName);
+        Assert.False(high.GameObject.ActiveSelf);
+        Assert.True(low.GameObject.ActiveSelf);
+        Assert.Empty(board.Objectives.Real);
+        Assert.Empty(board.Objectives.Shown);
+        Assert.Empty(board.Recorder.Raised);
+    }
+
+    [Fact]
+    public void Overlap_touch_reaches_neighbours_as_a_contact_would()
+    {
+        using var rt = new TestRuntime();
+        var board = BoardScene.Create(rt, floor: false);
+        var centre = board.SpawnWith(1, new Vector2(0f, 0f), "R2 B1", launch: false);
+        var near = board.SpawnWith(3, new Vector2(0.8f, 0f), "B2", launch: false);
+        var far = board.SpawnWith(3, new Vector2(9f, 0f), "R2", launch: false);
+        rt.Frames();
+
+        centre.OverlapAction(false);
+
+        Assert.Equal("R2", BoardScene.Describe(centre));
+        Assert.Equal("B3", BoardScene.Describe(near));
+        Assert.Equal("R2", BoardScene.Describe(far));
+    }
+
     /// <summary>The toucher's first handled contact with the touched container, as the contact handler passes it.</summary>
     private static void Touch(ItemContainer toucher, ItemContainer touched, bool first = true) =>
         touched.itemBall!.OnTouch(!first, toucher.itemBall!);

@@ -64,7 +64,6 @@ internal sealed class BoardScene
         holder.Transform.SetParent(lane.Transform, false);
         board.Holder = holder.AddComponent<ItemContainerHolder>();
         board.Holder.lockedObjReporter = ItemContainerTemplates.LockedObjReporterTemplate();
-        board.Holder.layerMask = (1 << BoardLayers.ItemContainer) | (1 << BoardLayers.ItemContainerLocked);
 
         if (floor)
         {
