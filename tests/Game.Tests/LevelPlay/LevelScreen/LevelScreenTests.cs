@@ -67,6 +67,7 @@ public sealed class LevelScreenTests
 
         Assert.Equal(1, level.Recorder.Count("LAUNCHER_CREATED"));
         Assert.Equal(1, level.Recorder.Count("COIN_UPDATED"));
+        Assert.Equal(1, level.Recorder.Count("TARGETS_CREATED"));
         var camera = screen.MainCam!;
         Assert.InRange(camera.OrthographicSize, LevelTemplates.CameraSize * 1.2f, LevelTemplates.CameraSize * 1.25f);
         var launcher = screen.playerController!.launcher!;
