@@ -312,3 +312,53 @@ public sealed class SoundManagerTests
         Assert.Equal(1, Children(manager, "menu-music"));
     }
 }
+
+public sealed class ButtonSoundTests
+{
+    private static Button MakeButton(string soundId)
+    {
+        var canvasObject = new GameObject("Canvas", typeof(RectTransform));
+        canvasObject.AddComponent<Canvas>();
+        var buttonObject = new GameObject("button", typeof(RectTransform));
+        var rect = (RectTransform)buttonObject.Transform;
+        rect.SetParent(canvasObject.Transform, false);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        buttonObject.AddComponent<Image>();
+        var button = buttonObject.AddComponent<Button>();
+        buttonObject.AddComponent<ButtonSound>().soundId = soundId;
+        return button;
+    }
+
+    [Fact]
+    public void AClickPlaysTheButtonsSoundOnlyWhileAManagerIsRegistered()
+    {
+        using var t = new TestRuntime();
+        var clicks = 0;
+        MakeButton("button-click").OnClick.AddListener(() => clicks++);
+        t.Frames();
+        t.Input.Tap(270f, 480f);
+        t.Frames(3);
+        Assert.Equal(1, clicks);
+        Assert.DoesNotContain(t.Logs, l => l.Message.Contains("SoundManager", StringComparison.Ordinal));
+
+        var manager = new GameObject("sound").AddComponent<SoundManager>();
+        manager.soundInfos.Add(new SoundManager.SoundInfo
+        {
+            id = "button-click",
+            audioClip = AudioClip.Create("click", new short[2205], 1, 22050),
+        });
+        t.Input.Tap(270f, 480f);
+        t.Frames(2);
+        Assert.Single(manager.playingAudioSources, s => s.soundInfo.id == "button-click");
+    }
+
+    [Fact]
+    public void WithoutAButtonItLogsAndDoesNothing()
+    {
+        using var t = new TestRuntime();
+        new GameObject("plain").AddComponent<ButtonSound>().soundId = "x";
+        Assert.True(t.Logged(LogType.Warning, "[ButtonSound] \"plain\" has no button"));
+    }
+}
