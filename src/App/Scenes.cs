@@ -1,3 +1,4 @@
+using App.TestScenes;
 using Engine;
 
 namespace App;
@@ -14,6 +15,12 @@ internal static class Scenes
     public static void RegisterAll()
     {
         Register(Empty, _ => { });
+        Register(StressScene.Name, StressScene.Build);
+        Register(RenderProbeScene.Name, RenderProbeScene.Build);
+        Register(SdkScreensScene.VideoName, SdkScreensScene.BuildVideo);
+        Register(SdkScreensScene.DebugName, SdkScreensScene.BuildDebug);
+        Register(SdkScreensScene.StoreName, SdkScreensScene.BuildStore);
+        Register(BoardSandboxScene.Name, BoardSandboxScene.Build);
     }
 
     public static bool Exists(string name) => Names.Contains(name);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -7,8 +6,10 @@ using Microsoft.Xna.Framework.Input;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The window: portrait 540×960 by default, resizable and letterboxed, F11 for borderless fullscreen. One runtime frame per
-/// MonoGame update with the real elapsed time; focus changes pause and resume; closing quits.
+/// The window: portrait 540×960 by default, resizable, the game letterboxed to 9:16 inside it, F11 for borderless
+/// fullscreen. One runtime frame per MonoGame update with the real elapsed time, then the frame's draw list drawn by
+/// one batcher. Losing focus pauses the game (and drops the pointer), regaining it resumes; closing the window quits
+/// through the runtime's shutdown. Any frame can be saved as a PNG.
 /// </summary>
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
@@ -17,15 +18,16 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly MonoGameInput input = new();
     private readonly int maxFrames;
     private readonly string? screenshotPath;
-    private readonly Stopwatch fpsWatch = Stopwatch.StartNew();
-    private SpriteBatch? spriteBatch;
-    private Texture2D? white;
-    private FontSystem? fonts;
+    private readonly Stopwatch frameClock = Stopwatch.StartNew();
+    private DrawListRenderer? renderer;
+    private string? pendingScreenshot;
     private int framesRun;
-    private int fpsFrames;
-    private float fps;
     private bool wasActive = true;
     private bool f11WasDown;
+    private Point windowedSize = new(540, 960);
+    private long updateTicks;
+    private long updateAllocated;
+    private bool shutDown;
 
     public DesktopHost(Runtime runtime, int maxFrames = int.MaxValue, string? screenshotPath = null, string title = "Bubble Drop")
     {
@@ -34,6 +36,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         this.screenshotPath = screenshotPath;
         graphics = new GraphicsDeviceManager(this)
         {
+            GraphicsProfile = GraphicsProfile.HiDef,
             PreferredBackBufferWidth = 540,
             PreferredBackBufferHeight = 960,
             PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
@@ -46,100 +49,145 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
         runtime.InputSource = input;
+        runtime.Audio.Backend = new MonoGameAudioBackend();
     }
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesRun => framesRun;
 
-    protected override void LoadContent()
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Where the game's 9:16 viewport sits in the window now.</summary>
+    public Microsoft.Xna.Framework.Rectangle Viewport => Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    /// <summary>Saves the next drawn frame (the whole window, bars included) as a PNG.</summary>
+    public void RequestScreenshot(string path) => pendingScreenshot = path;
+
+    public void ToggleFullScreen()
     {
-        spriteBatch = new SpriteBatch(GraphicsDevice);
-        white = new Texture2D(GraphicsDevice, 1, 1);
-        white.SetData(new[] { XnaColor.White });
-        fonts = new FontSystem();
-        var fontPath = Path.Combine(runtime.Options.ContentDirectory, "fonts", "DejaVuSans.ttf");
-        if (File.Exists(fontPath))
+        if (!graphics.IsFullScreen)
         {
-            fonts.AddFont(File.ReadAllBytes(fontPath));
+            windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            graphics.HardwareModeSwitch = false;
+            graphics.IsFullScreen = true;
         }
         else
         {
-            Debug.LogWarning($"[DesktopHost] Font not found at {fontPath}; the frame rate is not shown");
-            fonts = null;
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = Math.Max(windowedSize.X, 90);
+            graphics.PreferredBackBufferHeight = Math.Max(windowedSize.Y, 160);
         }
+
+        graphics.ApplyChanges();
     }
+
+    protected override void LoadContent() => renderer = new DrawListRenderer(GraphicsDevice, runtime.Options.ContentDirectory);
 
     protected override void Update(GameTime gameTime)
     {
+        var allocatedBefore = FrameStats.AllocatedNow;
+        var start = FrameStats.Now;
         if (IsActive != wasActive)
         {
             wasActive = IsActive;
+            input.WindowActive = IsActive;
             runtime.SetPaused(!IsActive);
         }
 
-        var f11 = Keyboard.GetState().IsKeyDown(Keys.F11);
+        var f11 = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
         if (f11 && !f11WasDown)
         {
-            graphics.ToggleFullScreen();
+            ToggleFullScreen();
         }
 
         f11WasDown = f11;
-        input.Viewport = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        var viewport = Viewport;
+        runtime.ScreenSize = (viewport.Width, viewport.Height);
+        input.Viewport = viewport;
         runtime.Frame(gameTime.ElapsedGameTime.TotalSeconds);
+        if (Input.GetDeveloperKeyDown(KeyCode.F12))
+        {
+            RequestScreenshot(Path.Combine(runtime.Options.DataDirectory, "screenshots", $"frame-{runtime.FrameCount}.png"));
+        }
+
         if (runtime.QuitRequested)
         {
             Exit();
         }
 
         base.Update(gameTime);
+        updateTicks = FrameStats.Now - start;
+        updateAllocated = FrameStats.AllocatedNow - allocatedBefore;
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        var allocatedBefore = FrameStats.AllocatedNow;
+        var start = FrameStats.Now;
         var device = GraphicsDevice;
-        var viewport = Letterbox.Fit(device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
-        device.Clear(XnaColor.Black);
-        var clear = runtime.DrawList.ClearColor;
-        spriteBatch!.Begin();
-        spriteBatch.Draw(white, viewport, new XnaColor(clear.R, clear.G, clear.B, 1f));
-        DrawFrameRate(viewport);
-        spriteBatch.End();
+        var pp = device.PresentationParameters;
+        device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaColor.Black, 1f, 0);
+        renderer!.Render(runtime.DrawList, runtime.Textures, Viewport);
         base.Draw(gameTime);
+        var drawTicks = FrameStats.Now - start;
+        Stats.Record(ToMs(updateTicks), ToMs(drawTicks), updateAllocated, updateAllocated + FrameStats.AllocatedNow - allocatedBefore, renderer.DrawCalls, renderer.TrianglesDrawn);
 
         framesRun++;
-        if (framesRun >= maxFrames)
+        var last = framesRun >= maxFrames;
+        var shot = pendingScreenshot ?? (last ? screenshotPath : null);
+        pendingScreenshot = null;
+        if (shot is not null)
         {
-            if (screenshotPath is not null)
-            {
-                Screenshot.Save(device, screenshotPath);
-            }
+            Screenshot.Save(device, shot);
+        }
 
+        if (last)
+        {
             Exit();
         }
+
+        LimitFrameRate();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        runtime.Shutdown();
+        if (!shutDown)
+        {
+            shutDown = true;
+            Debug.Log(Stats.Summary());
+            runtime.Shutdown();
+        }
+
         base.OnExiting(sender, args);
     }
 
-    private void DrawFrameRate(Microsoft.Xna.Framework.Rectangle viewport)
+    protected override void UnloadContent()
     {
-        fpsFrames++;
-        if (fpsWatch.Elapsed.TotalSeconds >= 0.5)
-        {
-            fps = (float)(fpsFrames / fpsWatch.Elapsed.TotalSeconds);
-            fpsFrames = 0;
-            fpsWatch.Restart();
-        }
+        renderer?.Dispose();
+        renderer = null;
+        base.UnloadContent();
+    }
 
-        if (fonts is null)
+    private static double ToMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>Holds to the frame rate the game asked for, when it asked for one.</summary>
+    private void LimitFrameRate()
+    {
+        var target = runtime.TargetFrameRate;
+        if (target <= 0)
         {
+            frameClock.Restart();
             return;
         }
 
-        var font = fonts.GetFont(18 * viewport.Height / 960f);
-        spriteBatch!.DrawString(font, $"{fps:0} fps", new Vector2(viewport.X + 8, viewport.Y + 8), XnaColor.White);
+        var budget = 1000.0 / target;
+        var left = budget - frameClock.Elapsed.TotalMilliseconds;
+        if (left > 1.0)
+        {
+            Thread.Sleep(TimeSpan.FromMilliseconds(left - 0.5));
+        }
+
+        frameClock.Restart();
     }
 }

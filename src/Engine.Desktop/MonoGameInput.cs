@@ -9,6 +9,8 @@ public sealed class MonoGameInput : IInputSource
     private static readonly (Keys Key, KeyCode Code)[] KeyMap = BuildKeyMap();
     private readonly StringBuilder typed = new();
     private readonly object typedGate = new();
+    private int lastWheel;
+    private bool hasWheel;
 
     public Microsoft.Xna.Framework.Rectangle Viewport { get; set; }
 
@@ -26,17 +28,21 @@ public sealed class MonoGameInput : IInputSource
         }
     }
 
+    /// <summary>While false (the window is in the background) the pointer is reported absent and released.</summary>
+    public bool WindowActive { get; set; } = true;
+
     public void Poll(InputFrame frame)
     {
         var mouse = Mouse.GetState();
+        var position = MapPointer(mouse.X, mouse.Y, Viewport);
         var vp = Viewport;
-        var x = mouse.X - vp.X;
-        var y = mouse.Y - vp.Y;
-        var scaleX = Runtime.Current.ScreenSize.Width / (float)Math.Max(vp.Width, 1);
-        var scaleY = Runtime.Current.ScreenSize.Height / (float)Math.Max(vp.Height, 1);
-        frame.PointerPresent = x >= 0 && y >= 0 && x < vp.Width && y < vp.Height;
-        frame.PointerPosition = new Vector2(x * scaleX, (vp.Height - y) * scaleY);
-        frame.PointerHeld = mouse.LeftButton == ButtonState.Pressed;
+        frame.PointerPresent = WindowActive && position.X >= 0f && position.Y >= 0f && position.X < vp.Width && position.Y < vp.Height;
+        frame.PointerPosition = position;
+        frame.PointerHeld = WindowActive && mouse.LeftButton == ButtonState.Pressed;
+        var wheel = mouse.ScrollWheelValue;
+        frame.ScrollDelta = hasWheel ? (wheel - lastWheel) / 120f : 0f;
+        lastWheel = wheel;
+        hasWheel = true;
 
         var keyboard = Keyboard.GetState();
         foreach (var (key, code) in KeyMap)
@@ -50,6 +56,13 @@ public sealed class MonoGameInput : IInputSource
             typed.Clear();
         }
     }
+
+    /// <summary>
+    /// Window pixels (origin top-left, y down) to the game's screen: pixels of the letterboxed viewport, origin at its
+    /// bottom-left, y up. The viewport is the screen's size, so no scaling is needed.
+    /// </summary>
+    public static Vector2 MapPointer(int windowX, int windowY, Microsoft.Xna.Framework.Rectangle viewport) =>
+        new(windowX - viewport.X + 0.5f, viewport.Height - (windowY - viewport.Y) - 0.5f);
 
     private static (Keys, KeyCode)[] BuildKeyMap()
     {

@@ -65,6 +65,8 @@ public sealed class Runtime : IDisposable
 
     public TextureLibrary Textures { get; }
 
+    public AudioSystem Audio { get; } = new();
+
     public IInputSource InputSource
     {
         get => inputSource;
@@ -114,6 +116,7 @@ public sealed class Runtime : IDisposable
         {
             Time.InFixedStep = true;
             Lifecycle.FixedUpdates.ForEach(static b => b.FixedUpdate());
+            Tweens.FixedUpdate(Time.FixedDeltaTime);
             Physics.Step(Time.FixedDeltaTime);
             Physics.DeliverContacts();
             Time.InFixedStep = false;

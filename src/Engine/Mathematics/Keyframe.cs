@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>One key of a curve: a time, a value and the slopes on either side.</summary>
+/// <summary>One key of an <see cref="AnimationCurve"/>: a value at a time, with the slopes arriving and leaving.</summary>
 public struct Keyframe
 {
     public float Time;
@@ -8,7 +8,12 @@ public struct Keyframe
     public float InTangent;
     public float OutTangent;
 
-    public Keyframe(float time, float value, float inTangent = 0f, float outTangent = 0f)
+    public Keyframe(float time, float value)
+        : this(time, value, 0f, 0f)
+    {
+    }
+
+    public Keyframe(float time, float value, float inTangent, float outTangent)
     {
         Time = time;
         Value = value;

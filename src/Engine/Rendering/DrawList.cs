@@ -10,6 +10,7 @@ public sealed class DrawList
     private int[] indices = new int[1536];
     private DrawItem[] items = new DrawItem[256];
     private int[] order = new int[256];
+    private int[] scratch = new int[256];
     private int vertexCount;
     private int indexCount;
     private int itemCount;
@@ -42,7 +43,7 @@ public sealed class DrawList
     public int NextSequence() => sequence++;
 
     /// <summary>Adds a quad of four corners (bottom-left, bottom-right, top-right, top-left) with UVs from <paramref name="uv"/>.</summary>
-    public void AddQuad(DrawSortKey sort, string? texture, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Rect uv, Color color, Rect? clip = null, bool additive = false)
+    public void AddQuad(DrawSortKey sort, string? texture, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Rect uv, Color color, Rect? clip = null, bool additive = false, int stencil = 0)
     {
         var v = ReserveVertices(4);
         vertices[v] = new DrawVertex(bl, new Vector2(uv.XMin, uv.YMax), color);
@@ -56,11 +57,11 @@ public sealed class DrawList
         indices[first + 3] = v;
         indices[first + 4] = v + 2;
         indices[first + 5] = v + 3;
-        AddItem(new DrawItem { Kind = DrawItemKind.Triangles, Sort = sort, Texture = texture, FirstIndex = first, IndexCount = 6, Clip = clip, Additive = additive });
+        AddItem(new DrawItem { Kind = DrawItemKind.Triangles, Sort = sort, Texture = texture, FirstIndex = first, IndexCount = 6, Clip = clip, Additive = additive, Stencil = stencil });
     }
 
     /// <summary>Adds triangles over caller-filled vertices: reserve with <see cref="ReserveVertices"/>, then pass local indices.</summary>
-    public void AddTriangles(DrawSortKey sort, string? texture, int firstVertex, ReadOnlySpan<int> localIndices, Rect? clip = null, bool additive = false)
+    public void AddTriangles(DrawSortKey sort, string? texture, int firstVertex, ReadOnlySpan<int> localIndices, Rect? clip = null, bool additive = false, int stencil = 0)
     {
         var first = ReserveIndices(localIndices.Length);
         for (var i = 0; i < localIndices.Length; i++)
@@ -68,11 +69,26 @@ public sealed class DrawList
             indices[first + i] = firstVertex + localIndices[i];
         }
 
-        AddItem(new DrawItem { Kind = DrawItemKind.Triangles, Sort = sort, Texture = texture, FirstIndex = first, IndexCount = localIndices.Length, Clip = clip, Additive = additive });
+        AddItem(new DrawItem { Kind = DrawItemKind.Triangles, Sort = sort, Texture = texture, FirstIndex = first, IndexCount = localIndices.Length, Clip = clip, Additive = additive, Stencil = stencil });
     }
 
-    public void AddText(DrawSortKey sort, in TextRun run, Rect? clip = null) =>
-        AddItem(new DrawItem { Kind = DrawItemKind.Text, Sort = sort, Text = run, Clip = clip });
+    public void AddText(DrawSortKey sort, in TextRun run, Rect? clip = null, int stencil = 0) =>
+        AddItem(new DrawItem { Kind = DrawItemKind.Text, Sort = sort, Text = run, Clip = clip, Stencil = stencil });
+
+    /// <summary>
+    /// A mask shape: caller-filled vertices whose covered, non-transparent texels set the stencil buffer to
+    /// <paramref name="writeValue"/> (0 erases a mask). Items drawn after it with the same stencil value show only inside it.
+    /// </summary>
+    public void AddStencilMask(DrawSortKey sort, string? texture, int firstVertex, ReadOnlySpan<int> localIndices, int writeValue, Rect? clip = null)
+    {
+        var first = ReserveIndices(localIndices.Length);
+        for (var i = 0; i < localIndices.Length; i++)
+        {
+            indices[first + i] = firstVertex + localIndices[i];
+        }
+
+        AddItem(new DrawItem { Kind = DrawItemKind.StencilMask, Sort = sort, Texture = texture, FirstIndex = first, IndexCount = localIndices.Length, Clip = clip, Stencil = writeValue });
+    }
 
     /// <summary>Makes room for <paramref name="count"/> vertices and returns the first one's index; fill them through <see cref="VertexAt"/>.</summary>
     public int ReserveVertices(int count)
@@ -92,23 +108,75 @@ public sealed class DrawList
     /// <summary>Orders the items by their keys; equal keys keep the order they were added in.</summary>
     public void Sort()
     {
+        if (scratch.Length < order.Length)
+        {
+            scratch = new int[order.Length];
+        }
+
         for (var i = 0; i < itemCount; i++)
         {
             order[i] = i;
         }
 
-        // Insertion sort over mostly-sorted input: stable and allocation-free.
-        for (var i = 1; i < itemCount; i++)
+        // Bottom-up merge sort: stable, O(n log n) however the layers interleave, and allocation-free.
+        const int Run = 16;
+        for (var start = 0; start < itemCount; start += Run)
         {
-            var current = order[i];
-            var j = i - 1;
-            while (j >= 0 && items[order[j]].Sort.CompareTo(items[current].Sort) > 0)
+            InsertionSort(order, start, Math.Min(start + Run, itemCount));
+        }
+
+        var source = order;
+        var target = scratch;
+        for (var width = Run; width < itemCount; width *= 2)
+        {
+            for (var left = 0; left < itemCount; left += 2 * width)
             {
-                order[j + 1] = order[j];
+                var mid = Math.Min(left + width, itemCount);
+                var right = Math.Min(left + 2 * width, itemCount);
+                Merge(source, target, left, mid, right);
+            }
+
+            (source, target) = (target, source);
+        }
+
+        if (!ReferenceEquals(source, order))
+        {
+            Array.Copy(source, order, itemCount);
+        }
+    }
+
+    private void InsertionSort(int[] keys, int from, int to)
+    {
+        for (var i = from + 1; i < to; i++)
+        {
+            var current = keys[i];
+            var j = i - 1;
+            while (j >= from && items[keys[j]].Sort.CompareTo(items[current].Sort) > 0)
+            {
+                keys[j + 1] = keys[j];
                 j--;
             }
 
-            order[j + 1] = current;
+            keys[j + 1] = current;
+        }
+    }
+
+    private void Merge(int[] source, int[] target, int left, int mid, int right)
+    {
+        int a = left, b = mid, k = left;
+        while (a < mid && b < right)
+        {
+            target[k++] = items[source[b]].Sort.CompareTo(items[source[a]].Sort) < 0 ? source[b++] : source[a++];
+        }
+
+        while (a < mid)
+        {
+            target[k++] = source[a++];
+        }
+
+        while (b < right)
+        {
+            target[k++] = source[b++];
         }
     }
 

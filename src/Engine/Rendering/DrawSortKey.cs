@@ -5,7 +5,8 @@ public readonly record struct DrawSortKey(DrawPass Pass, int SortingLayer, int O
 {
     public int CompareTo(DrawSortKey other)
     {
-        var c = Pass.CompareTo(other.Pass);
+        // Compared as numbers: Enum.CompareTo would box both sides on every comparison.
+        var c = ((int)Pass).CompareTo((int)other.Pass);
         if (c != 0)
         {
             return c;

@@ -1,0 +1,34 @@
+using Engine;
+
+namespace App.TestScenes;
+
+/// <summary>
+/// Coloured squares at known world points under a known camera, for checking where drawing lands on the screen:
+/// camera half-height 5 at the origin, red at (2, 3), green at (−3, −4), blue at (0, 0), each half a unit across.
+/// </summary>
+internal static class RenderProbeScene
+{
+    public const string Name = "render-probe";
+
+    public static void Build(Scene scene)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 5f;
+        camera.BackgroundColor = Color.Black;
+        Square("Red", new Vector3(2f, 3f, 0f), Color.Red);
+        Square("Green", new Vector3(-3f, -4f, 0f), Color.Green);
+        Square("Blue", Vector3.Zero, Color.Blue);
+    }
+
+    private static void Square(string name, Vector3 position, Color color)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.Transform.LocalScale = new Vector3(0.5f / Sprites.White.Size.X, 0.5f / Sprites.White.Size.Y, 1f);
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprites.White;
+        sprite.Color = color;
+    }
+}

@@ -1,0 +1,67 @@
+using FontStashSharp;
+
+namespace Engine.Desktop;
+
+/// <summary>The font faces text runs name ("regular", "bold"), read from the content folder, at any pixel size.</summary>
+internal sealed class FontLibrary : IDisposable
+{
+    private readonly Dictionary<string, FontSystem> faces = new(StringComparer.Ordinal);
+    private readonly Dictionary<(FontSystem, int), SpriteFontBase> sized = new();
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private FontSystem? fallback;
+
+    public FontLibrary(string contentDirectory)
+    {
+        Load("regular", Path.Combine(contentDirectory, "fonts", "DejaVuSans.ttf"));
+        Load("bold", Path.Combine(contentDirectory, "fonts", "DejaVuSans-Bold.ttf"));
+    }
+
+    public bool HasAnyFace => fallback is not null;
+
+    /// <summary>The face at a whole pixel size; an unknown face name falls back to the regular face (logged once).</summary>
+    public SpriteFontBase? Get(string? face, int sizePixels)
+    {
+        FontSystem? system = null;
+        if (face is not null && !faces.TryGetValue(face, out system) && reported.Add(face))
+        {
+            Debug.LogWarning($"[Fonts] No font face '{face}'; using the regular face");
+        }
+
+        system ??= fallback;
+        if (system is null)
+        {
+            return null;
+        }
+
+        var key = (system, Math.Clamp(sizePixels, 1, 512));
+        if (!sized.TryGetValue(key, out var font))
+        {
+            font = system.GetFont(key.Item2);
+            sized[key] = font;
+        }
+
+        return font;
+    }
+
+    public void Dispose()
+    {
+        foreach (var system in faces.Values)
+        {
+            system.Dispose();
+        }
+    }
+
+    private void Load(string name, string path)
+    {
+        if (!File.Exists(path))
+        {
+            Debug.LogWarning($"[Fonts] Font file not found: {path}");
+            return;
+        }
+
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 });
+        system.AddFont(File.ReadAllBytes(path));
+        faces[name] = system;
+        fallback ??= system;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// What the window's frames cost: the runtime frame, building and submitting the draw list, the whole frame interval,
+/// draw calls and managed bytes allocated per frame, counted after a warm-up.
+/// </summary>
+public sealed class FrameStats
+{
+    private const int WarmUpFrames = 120;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private long lastFrameTicks;
+    private int frames;
+    private int measured;
+    private double updateMs;
+    private double drawMs;
+    private double intervalMs;
+    private double worstIntervalMs;
+    private long allocated;
+    private long updateAllocated;
+    private long drawCalls;
+    private int maxDrawCalls;
+    private long triangles;
+
+    public int MeasuredFrames => measured;
+
+    public double MeanUpdateMs => measured == 0 ? 0 : updateMs / measured;
+
+    public double MeanDrawMs => measured == 0 ? 0 : drawMs / measured;
+
+    public double MeanFrameMs => measured == 0 ? 0 : intervalMs / measured;
+
+    public double FramesPerSecond => MeanFrameMs <= 0 ? 0 : 1000.0 / MeanFrameMs;
+
+    public double AllocatedBytesPerFrame => measured == 0 ? 0 : (double)allocated / measured;
+
+    public double UpdateAllocatedBytesPerFrame => measured == 0 ? 0 : (double)updateAllocated / measured;
+
+    public double MeanDrawCalls => measured == 0 ? 0 : (double)drawCalls / measured;
+
+    public int MaxDrawCalls => maxDrawCalls;
+
+    public double MeanTriangles => measured == 0 ? 0 : (double)triangles / measured;
+
+    internal static long Now => Stopwatch.GetTimestamp();
+
+    internal static long AllocatedNow => GC.GetAllocatedBytesForCurrentThread();
+
+    internal void Record(double frameUpdateMs, double frameDrawMs, long frameUpdateAllocated, long frameAllocated, int frameDrawCalls, int frameTriangles)
+    {
+        frames++;
+        var ticks = clock.ElapsedTicks;
+        var interval = lastFrameTicks == 0 ? 0 : (ticks - lastFrameTicks) * 1000.0 / Stopwatch.Frequency;
+        lastFrameTicks = ticks;
+        if (frames <= WarmUpFrames)
+        {
+            return;
+        }
+
+        measured++;
+        updateMs += frameUpdateMs;
+        drawMs += frameDrawMs;
+        intervalMs += interval;
+        worstIntervalMs = Math.Max(worstIntervalMs, interval);
+        allocated += frameAllocated;
+        updateAllocated += frameUpdateAllocated;
+        drawCalls += frameDrawCalls;
+        maxDrawCalls = Math.Max(maxDrawCalls, frameDrawCalls);
+        triangles += frameTriangles;
+    }
+
+    public string Summary() => measured == 0
+        ? $"[FrameStats] {frames} frames, too few to measure (the first {WarmUpFrames} are warm-up)"
+        : System.FormattableString.Invariant(
+            $"[FrameStats] {measured} frames measured: {FramesPerSecond:0.0} fps (frame {MeanFrameMs:0.00} ms, worst {worstIntervalMs:0.0} ms), update {MeanUpdateMs:0.00} ms, draw submit {MeanDrawMs:0.00} ms, draw calls {MeanDrawCalls:0.0} (max {maxDrawCalls}), triangles {MeanTriangles:0}, allocated {AllocatedBytesPerFrame:0} B/frame ({UpdateAllocatedBytesPerFrame:0} of them in the update)");
+}

@@ -1,0 +1,81 @@
+namespace Engine;
+
+/// <summary>
+/// The built-in sprites (one world unit across unless said otherwise, pivot in the middle, all in one atlas) and sprites
+/// loaded from PNG files under the content folder.
+/// </summary>
+public static class Sprites
+{
+    public static Sprite White => Builtin["white"];
+
+    /// <summary>A see-through bubble with a bright rim and a highlight.</summary>
+    public static Sprite Bubble => Builtin["bubble"];
+
+    public static Sprite Circle => Builtin["circle"];
+
+    /// <summary>An opaque ball lit from the top-left.</summary>
+    public static Sprite ShadedCircle => Builtin["shaded-circle"];
+
+    public static Sprite Ring => Builtin["ring"];
+
+    /// <summary>A white panel with round corners and a 20-pixel border, meant to be drawn sliced.</summary>
+    public static Sprite RoundedRect => Builtin["rounded-rect"];
+
+    public static Sprite SoftShadow => Builtin["soft-shadow"];
+
+    /// <summary>White at the top to grey at the bottom, opaque (1/8 by 1 unit).</summary>
+    public static Sprite Gradient => Builtin["gradient"];
+
+    /// <summary>White at the top to transparent at the bottom (1/8 by 1 unit).</summary>
+    public static Sprite Fade => Builtin["fade"];
+
+    public static Sprite SoftDot => Builtin["soft-dot"];
+
+    /// <summary>The strip lines and trails are drawn with.</summary>
+    public static Sprite SoftLine => Builtin["soft-line"];
+
+    public static Sprite Star => Builtin["star"];
+
+    public static Sprite Heart => Builtin["heart"];
+
+    public static Sprite Arrow => Builtin["arrow"];
+
+    public static Sprite Check => Builtin["check"];
+
+    public static Sprite Cross => Builtin["cross"];
+
+    public static Sprite Jelly => Builtin["jelly"];
+
+    /// <summary>What a sprite that failed to load shows.</summary>
+    public static Sprite Missing => Builtin["missing"];
+
+    /// <summary>A built-in sprite by name, or null.</summary>
+    public static Sprite? Find(string name) => Runtime.Current.Renderer.Builtins.Find(name);
+
+    /// <summary>
+    /// A sprite over a whole PNG under the content folder (for example "textures/board.png"). A missing or broken file
+    /// logs an error and gives <see cref="Missing"/>.
+    /// </summary>
+    public static Sprite Load(string contentPath, float pixelsPerUnit = 100f, Vector2? pivot = null, Vector4 border = default)
+    {
+        var renderer = Runtime.Current.Renderer;
+        var cacheKey = $"{contentPath}|{pixelsPerUnit}|{pivot}|{border}";
+        if (renderer.LoadedSprites.TryGetValue(cacheKey, out var known))
+        {
+            return known;
+        }
+
+        var path = Path.Combine(Runtime.Current.Options.ContentDirectory, contentPath);
+        var texture = Runtime.Current.Textures.LoadPng(path);
+        if (texture is null)
+        {
+            return Missing;
+        }
+
+        var sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border, Path.GetFileNameWithoutExtension(contentPath));
+        renderer.LoadedSprites[cacheKey] = sprite;
+        return sprite;
+    }
+
+    private static BuiltinSprites Builtin => Runtime.Current.Renderer.Builtins;
+}

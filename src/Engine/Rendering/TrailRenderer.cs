@@ -1,0 +1,154 @@
+namespace Engine;
+
+/// <summary>
+/// A ribbon left behind a moving object: a point is kept each time the object has moved <see cref="MinVertexDistance"/>,
+/// and each point lives <see cref="Time"/> seconds. Width and colour run from the head (0) to the oldest end (1) by age.
+/// </summary>
+public sealed class TrailRenderer : Drawable
+{
+    [NonSerialized]
+    private Vector3[] points = new Vector3[32];
+
+    [NonSerialized]
+    private float[] births = new float[32];
+
+    [NonSerialized]
+    private int head;
+
+    [NonSerialized]
+    private int count;
+
+    /// <summary>How long each point lives, in seconds.</summary>
+    public float Time { get; set; } = 5f;
+
+    public float MinVertexDistance { get; set; } = 0.1f;
+
+    /// <summary>While on, the object's movement adds points; when off, the trail only ages away.</summary>
+    public bool Emitting { get; set; } = true;
+
+    public float StartWidth { get; set; } = 0.2f;
+
+    public float EndWidth { get; set; }
+
+    public float WidthMultiplier { get; set; } = 1f;
+
+    /// <summary>Width from head (0) to tail (1); when set it replaces the start and end widths.</summary>
+    public AnimationCurve? WidthCurve { get; set; }
+
+    public Color StartColor { get; set; } = Color.White;
+
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+
+    /// <summary>Colour from head (0) to tail (1); when set it replaces the start and end colours.</summary>
+    public Gradient? ColorGradient { get; set; }
+
+    public Sprite? Sprite { get; set; }
+
+    public bool Additive { get; set; }
+
+    /// <summary>Points kept now (the moving head is drawn in addition while emitting).</summary>
+    public int PositionCount => count;
+
+    /// <summary>A kept point, 0 being the oldest.</summary>
+    public Vector3 GetPosition(int index) => (uint)index < (uint)count ? points[Slot(index)] : Vector3.Zero;
+
+    /// <summary>Forgets every point.</summary>
+    public void Clear()
+    {
+        count = 0;
+        head = 0;
+    }
+
+    /// <summary>Adds a point now, as if the object had passed there.</summary>
+    public void AddPosition(Vector3 position) => Push(position, Now);
+
+    public float WidthAt(float t) => (WidthCurve?.Evaluate(t) ?? Mathf.LerpUnclamped(StartWidth, EndWidth, t)) * WidthMultiplier;
+
+    public Color ColorAt(float t) => ColorGradient?.Evaluate(t) ?? Color.LerpUnclamped(StartColor, EndColor, t);
+
+    protected internal override void OnEnable() => Clear();
+
+    protected internal override void LateUpdate()
+    {
+        var now = Now;
+        DropExpired(now);
+        if (!Emitting)
+        {
+            return;
+        }
+
+        var position = Transform.Position;
+        if (count == 0 || Vector3.Distance(position, points[Slot(count - 1)]) >= MinVertexDistance)
+        {
+            Push(position, now);
+        }
+    }
+
+    protected internal override void Emit(DrawList list, in RenderContext context, int treeOrder)
+    {
+        var now = Now;
+        var life = MathF.Max(Time, 1e-4f);
+        var withHead = Emitting && count > 0;
+        var total = count + (withHead ? 1 : 0);
+        if (total < 2)
+        {
+            return;
+        }
+
+        var (viewportPoints, halfWidths, colors) = StripBuilder.Buffers(total);
+        var ppu = context.PixelsPerUnit;
+        for (var i = 0; i < count; i++)
+        {
+            var slot = Slot(i);
+            var t = Mathf.Clamp01((now - births[slot]) / life);
+            viewportPoints[i] = context.ToViewport(points[slot]);
+            halfWidths[i] = WidthAt(t) * ppu * 0.5f;
+            colors[i] = ColorAt(t);
+        }
+
+        if (withHead)
+        {
+            viewportPoints[count] = context.ToViewport(Transform.Position);
+            halfWidths[count] = WidthAt(0f) * ppu * 0.5f;
+            colors[count] = ColorAt(0f);
+        }
+
+        StripBuilder.Emit(list, SortKey(treeOrder), Sprite ?? Sprites.SoftLine, Additive, total, false);
+    }
+
+    private static float Now => Engine.Time.TimeSinceStart;
+
+    private int Slot(int index) => (head + index) % points.Length;
+
+    private void DropExpired(float now)
+    {
+        while (count > 0 && now - births[head] > Time)
+        {
+            head = (head + 1) % points.Length;
+            count--;
+        }
+    }
+
+    private void Push(Vector3 position, float now)
+    {
+        if (count == points.Length)
+        {
+            var grownPoints = new Vector3[points.Length * 2];
+            var grownBirths = new float[points.Length * 2];
+            for (var i = 0; i < count; i++)
+            {
+                grownPoints[i] = points[Slot(i)];
+                grownBirths[i] = births[Slot(i)];
+            }
+
+            points = grownPoints;
+            births = grownBirths;
+            head = 0;
+        }
+
+        var slot = Slot(count);
+        points[slot] = position;
+        births[slot] = now;
+        count++;
+    }
+}

@@ -1,0 +1,43 @@
+namespace Corvane;
+
+/// <summary>A particle burst: it reports "EFFECT_STOPPED" once when its particles are done, and the manager then returns it to idle.</summary>
+public sealed class CrvParticleEffect : CrvBaseEffect
+{
+    // Set when this run's stop has been reported, so one run is never reported twice.
+    private bool stopReported = true;
+
+    public override void SetEffect(int effectIndex, string effectName, CrvEffectManager effectManager)
+    {
+        effectType = CrvEffectTypes.Particle;
+        base.SetEffect(effectIndex, effectName, effectManager);
+    }
+
+    public override void Play()
+    {
+        if (system != null)
+        {
+            // A copy taken again while still live starts over at its new place.
+            system.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+        }
+
+        stopReported = false;
+        base.Play();
+    }
+
+    public override void Stop()
+    {
+        stopReported = true;
+        base.Stop();
+    }
+
+    protected override void OnParticleSystemStopped()
+    {
+        if (stopReported)
+        {
+            return;
+        }
+
+        stopReported = true;
+        EventManager.TriggerEvent(CrvEffectManager.Events.EFFECT_STOPPED, new EventParam { paramInt = effectIndex, paramStr = effectName });
+    }
+}

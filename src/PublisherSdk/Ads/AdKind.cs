@@ -1,0 +1,7 @@
+namespace PublisherSdk;
+
+public enum AdKind
+{
+    RewardedVideo,
+    Interstitial,
+}

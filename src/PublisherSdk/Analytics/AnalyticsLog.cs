@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace PublisherSdk;
+
+/// <summary>
+/// <c>analytics.jsonl</c> in the data folder: one JSON object per line, each with its time and kind first, appended and
+/// flushed the moment it is raised, so the lines stand in the order raised. Nothing is written while the player has
+/// refused analytics on the privacy screen. Shared by the publisher and the outside services of one runtime.
+/// </summary>
+public sealed class AnalyticsLog
+{
+    public const string FileName = "analytics.jsonl";
+
+    private static readonly JsonSerializerOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly object gate = new();
+    private readonly PrivacyConsent consent;
+    private bool failureReported;
+
+    private AnalyticsLog(string dataDirectory, PrivacyConsent consent)
+    {
+        FilePath = Path.Combine(dataDirectory, FileName);
+        this.consent = consent;
+    }
+
+    public static AnalyticsLog Current => RuntimeLocal<AnalyticsLog>.Get(static r => new AnalyticsLog(r.Options.DataDirectory, PrivacyConsent.Current));
+
+    public string FilePath { get; }
+
+    public int LinesWritten { get; private set; }
+
+    /// <summary>Lines not written because analytics consent is off.</summary>
+    public int LinesWithheld { get; private set; }
+
+    /// <summary>Appends one line of <paramref name="kind"/>; <paramref name="fill"/> adds its fields.</summary>
+    public void Append(string kind, Action<JsonObject>? fill)
+    {
+        if (!consent.Analytics)
+        {
+            LinesWithheld++;
+            return;
+        }
+
+        var line = new JsonObject
+        {
+            ["time"] = Dates.UtcNow.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
+            ["kind"] = kind,
+        };
+        fill?.Invoke(line);
+        var bytes = Encoding.UTF8.GetBytes(line.ToJsonString(LineOptions) + "\n");
+        lock (gate)
+        {
+            try
+            {
+                using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                stream.Write(bytes);
+                stream.Flush();
+                LinesWritten++;
+                failureReported = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (!failureReported)
+                {
+                    failureReported = true;
+                    Debug.LogError($"[Analytics] Could not append to {FilePath}: {e.Message}");
+                }
+            }
+        }
+    }
+}
