@@ -22,12 +22,12 @@ internal static class Scenes
         Register(SdkScreensScene.VideoName, SdkScreensScene.BuildVideo);
         Register(SdkScreensScene.DebugName, SdkScreensScene.BuildDebug);
         Register(SdkScreensScene.StoreName, SdkScreensScene.BuildStore);
+        Register(UiSampleScene.Name, UiSampleScene.Build);
         GameScenes.RegisterAll();
         foreach (var name in GameScenes.Names)
         {
             Names.Add(name);
         }
-        Register(UiSampleScene.Name, UiSampleScene.Build);
     }
 
     public static bool Exists(string name) => Names.Contains(name);
