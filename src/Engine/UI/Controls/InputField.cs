@@ -49,6 +49,9 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
     [NonSerialized]
     private StringBuilder? scratch;
 
+    [NonSerialized]
+    private bool focusedBeforePress;
+
     public UIEvent<string> OnValueChanged { get; } = new();
 
     /// <summary>Raised when editing ends: focus lost, Enter or Escape.</summary>
@@ -190,6 +193,12 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         base.OnDeselect(eventData);
     }
 
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        focusedBeforePress = focused;
+        base.OnPointerDown(eventData);
+    }
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsActiveAndEnabled || !IsInteractable())
@@ -197,7 +206,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
             return;
         }
 
-        var wasFocused = focused;
+        var wasFocused = focusedBeforePress;
         ActivateInputField();
 
         // A click in a field that already had focus places the caret; the first click keeps the focus selection.
