@@ -141,8 +141,10 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
     internal static XnaColor Premultiply(EngineColor c, bool additive)
     {
         var a = Math.Clamp(c.A, 0f, 1f);
-        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, additive ? 0f : a);
+        return new XnaColor(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), additive ? (byte)0 : ToByte(a));
     }
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     /// <summary>A clip rectangle in viewport pixels (y up) to a scissor rectangle of the back buffer (y down).</summary>
     internal static XnaRectangle ToScissor(Rect clip, XnaRectangle target)

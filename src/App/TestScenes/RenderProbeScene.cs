@@ -4,7 +4,7 @@ namespace App.TestScenes;
 
 /// <summary>
 /// Coloured squares at known world points under a known camera, for checking where drawing lands on the screen:
-/// camera half-height 5 at the origin, red at (2, 3), green at (−3, −4), blue at (0, 0), each half a unit across.
+/// camera half-height 5 at the origin, red at (2, 3), green at (−2, −4), blue at (0, 0), each half a unit across, on dark grey (the letterbox bars are black).
 /// </summary>
 internal static class RenderProbeScene
 {
@@ -16,13 +16,17 @@ internal static class RenderProbeScene
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
-        camera.BackgroundColor = Color.Black;
+        camera.BackgroundColor = new Color(0.25f, 0.25f, 0.25f);
         Square("Red", new Vector3(2f, 3f, 0f), Color.Red);
-        Square("Green", new Vector3(-3f, -4f, 0f), Color.Green);
+        Square("Green", new Vector3(-2f, -4f, 0f), Color.Green);
         Square("Blue", Vector3.Zero, Color.Blue);
+        var marker = Square("Pointer", new Vector3(100f, 100f, 0f), Color.Yellow);
+        marker.SortingOrder = 10;
+        marker.GameObject.AddComponent<PointerMarker>().Camera = camera;
+        Application.TargetFrameRate = 60;
     }
 
-    private static void Square(string name, Vector3 position, Color color)
+    private static SpriteRenderer Square(string name, Vector3 position, Color color)
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
@@ -30,5 +34,23 @@ internal static class RenderProbeScene
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Sprite = Sprites.White;
         sprite.Color = color;
+        return sprite;
+    }
+}
+
+/// <summary>Keeps its object under the pointer while it is held, and out of sight otherwise.</summary>
+internal sealed class PointerMarker : Behaviour
+{
+    public Camera? Camera { get; set; }
+
+    protected override void Update()
+    {
+        if (Camera is null)
+        {
+            return;
+        }
+
+        var world = Input.GetMouseButton(0) ? Camera.ScreenToWorldPoint(new Vector3(Input.MousePosition.X, Input.MousePosition.Y, 10f)) : new Vector3(100f, 100f, 0f);
+        Transform.Position = world with { Z = 0f };
     }
 }
