@@ -31,6 +31,7 @@ public static class Program
         };
 
         using var runtime = new Runtime(runtimeOptions);
+        PublisherSdk.Sdk.Install(new PublisherSdk.DesktopPublisherSdk());
         Scenes.RegisterAll();
         var first = options.Scene ?? Scenes.First;
         if (!Scenes.Exists(first))

@@ -32,6 +32,17 @@ public static class Haptics
         recorder.Record(HapticCall.ForConstant(Unit(amplitude), Unit(frequency), NonNegative(duration), recorder.Enabled, Time.FrameCount));
     }
 
+    public static void LightImpact() => PlayPreset(HapticPreset.LightImpact);
+
+    public static void MediumImpact() => PlayPreset(HapticPreset.MediumImpact);
+
+    public static void Selection() => PlayPreset(HapticPreset.Selection);
+
+    public static void Success() => PlayPreset(HapticPreset.Success);
+
+    /// <summary>Same as <see cref="PlayConstant"/>.</summary>
+    public static void Constant(float amplitude, float frequency, float duration) => PlayConstant(amplitude, frequency, duration);
+
     /// <summary>The most recent calls (up to <see cref="HapticsRecorder.Capacity"/>), oldest first.</summary>
     public static IReadOnlyList<HapticCall> RecordedCalls => Recorder.Snapshot();
 

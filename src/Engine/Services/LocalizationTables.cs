@@ -22,8 +22,14 @@ internal sealed class LocalizationTables
 
         foreach (var file in Directory.GetFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal))
         {
+            var table = Read(file);
+            if (table is null)
+            {
+                continue;
+            }
+
             var language = Path.GetFileNameWithoutExtension(file);
-            tables[language] = Read(file);
+            tables[language] = table;
             languages.Add(language);
         }
     }
@@ -47,7 +53,7 @@ internal sealed class LocalizationTables
         return false;
     }
 
-    private static Dictionary<string, string> Read(string file)
+    private static Dictionary<string, string>? Read(string file)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
         try
@@ -56,8 +62,8 @@ internal sealed class LocalizationTables
             using var document = JsonDocument.Parse(File.ReadAllText(file), options);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Debug.LogWarning($"[Localization] {Path.GetFileName(file)} is not a JSON object of terms; it is ignored");
-                return table;
+                Debug.LogWarning($"[Localization] {Path.GetFileName(file)} is not a JSON object of terms; that language is left out");
+                return null;
             }
 
             foreach (var entry in document.RootElement.EnumerateObject())
@@ -74,7 +80,8 @@ internal sealed class LocalizationTables
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"[Localization] Could not read {Path.GetFileName(file)}: {e.Message}; that language has no texts");
+            Debug.LogWarning($"[Localization] Could not read {Path.GetFileName(file)}: {e.Message}; that language is left out");
+            return null;
         }
 
         return table;
