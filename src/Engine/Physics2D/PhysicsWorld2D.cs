@@ -1,13 +1,441 @@
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AetherSettings = nkast.Aether.Physics2D.Settings;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
 namespace Engine;
 
-/// <summary>The runtime's 2D physics world, stepped at the fixed rate after the FixedUpdate calls.</summary>
+/// <summary>
+/// The runtime's one 2D world over Aether, stepped at the fixed rate after the FixedUpdate calls. Before each step bodies whose
+/// transforms moved are teleported and colliders follow scale and hierarchy changes; after it non-static bodies write their pose
+/// back, joints that were pulled too hard break, and contacts are delivered.
+/// </summary>
 internal sealed class PhysicsWorld2D
 {
+    public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
+
+    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<Collider2D> colliders = new();
+    private readonly List<Joint2D> joints = new();
+    private readonly List<Rigidbody2D> writeOrder = new();
+    private readonly List<Joint2D> brokenJoints = new();
+    private int seenMatrixVersion;
+    private float lastDt = TimeState.FixedStepNanos / 1e9f;
+
+    public PhysicsWorld2D()
+    {
+        World = new AetherWorld(DefaultGravity);
+        World.ContactManager.BeginContact = Contacts.OnBeginContact;
+        World.ContactManager.EndContact = Contacts.OnEndContact;
+        World.ContactManager.ContactFilter = ShouldCollide;
+        Ground = World.CreateBody(Vector2.Zero, 0f, AetherBodyType.Static);
+        Queries = new PhysicsQueries(this);
+    }
+
+    public AetherWorld World { get; }
+
+    /// <summary>The fixed body that joints without a connected body hold on to.</summary>
+    public AetherBody Ground { get; }
+
+    public LayerTable Layers { get; } = new();
+
+    public ContactTracker Contacts { get; } = new();
+
+    public PhysicsQueries Queries { get; }
+
+    public Aiming3D Aiming { get; } = new();
+
+    public Vector2 Gravity
+    {
+        get => World.Gravity;
+        set => World.Gravity = value;
+    }
+
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>A cast that starts inside a collider hits it at distance 0.</summary>
+    public bool QueriesStartInColliders { get; set; } = true;
+
+    public int VelocityIterations { get; set; } = AetherSettings.VelocityIterations;
+
+    public int PositionIterations { get; set; } = AetherSettings.PositionIterations;
+
+    public bool IsLocked => World.IsLocked;
+
+    internal int ContinuousBodies { get; set; }
+
+    public int BodyCount => bodies.Count;
+
+    public int ColliderCount => colliders.Count;
+
+    public int JointCount => joints.Count;
+
     public void Step(float dt)
     {
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        lastDt = dt;
+        Contacts.BeginStep();
+        Flush();
+        var gravity = World.Gravity;
+        foreach (var rb in bodies)
+        {
+            if (rb.NeedsStepWork)
+            {
+                rb.BeforeStep(dt, gravity);
+            }
+        }
+
+        // Aether's continuous collision is a global switch; only pay for it while some body asks for it.
+        AetherSettings.ContinuousPhysics = ContinuousBodies > 0;
+        var iterations = new nkast.Aether.Physics2D.Dynamics.SolverIterations
+        {
+            VelocityIterations = VelocityIterations,
+            PositionIterations = PositionIterations,
+            TOIVelocityIterations = AetherSettings.TOIVelocityIterations,
+            TOIPositionIterations = AetherSettings.TOIPositionIterations,
+            AutoClearForces = true,
+        };
+        World.Step(dt, ref iterations);
+
+        foreach (var rb in bodies)
+        {
+            if (rb.NeedsStepWork)
+            {
+                rb.AfterStep();
+            }
+        }
+
+        WriteBack();
+        FindBrokenJoints(1f / dt);
     }
 
     public void DeliverContacts()
     {
+        Contacts.Deliver();
+        if (brokenJoints.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var joint in brokenJoints)
+        {
+            BreakJoint(joint);
+        }
+
+        brokenJoints.Clear();
     }
+
+    /// <summary>Applies what changed since the last step: new and moved bodies, colliders, layers, joints.</summary>
+    public void Flush()
+    {
+        if (Layers.MatrixVersion != seenMatrixVersion)
+        {
+            seenMatrixVersion = Layers.MatrixVersion;
+            foreach (var collider in colliders)
+            {
+                collider.Refilter();
+            }
+        }
+
+        foreach (var rb in bodies)
+        {
+            if (rb.Transform.Version != rb.SyncedVersion)
+            {
+                rb.SyncFromTransform();
+            }
+        }
+
+        // Refreshing may reattach colliders, which changes nothing in the list itself.
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            colliders[i].Refresh();
+        }
+
+        foreach (var rb in bodies)
+        {
+            if (rb.MassDirty)
+            {
+                rb.ApplyMass();
+            }
+        }
+
+        foreach (var joint in joints)
+        {
+            if (joint.NeedsBuild)
+            {
+                joint.Build(this);
+            }
+        }
+    }
+
+    /// <summary>Flushes only when this collider has changes waiting (for lookups such as the attached body).</summary>
+    public void FlushIfDirty(Collider2D collider)
+    {
+        if (collider.AttachDirty || collider.ShapeDirty || collider.Transform.Version != collider.SyncedVersion)
+        {
+            Flush();
+        }
+    }
+
+    public void AddBody(Rigidbody2D rb)
+    {
+        if (rb.RegistryIndex >= 0)
+        {
+            return;
+        }
+
+        var t = rb.Transform;
+        var p = t.Position;
+        var position = Pose2D.IsFinite(p) ? new Vector2(p.X, p.Y) : Vector2.Zero;
+        rb.World = this;
+        rb.Body = World.CreateBody(position, Pose2D.AngleOf(t.Rotation), Rigidbody2D.ToAether(rb.BodyType));
+        rb.ApplyAllSettings();
+        rb.SyncedVersion = t.Version;
+        rb.SyncedPosition = rb.Body.Position;
+        rb.SyncedAngle = rb.Body.Rotation;
+        rb.RegistryIndex = bodies.Count;
+        bodies.Add(rb);
+        rb.CountContinuous(1);
+        MarkCollidersUnder(t);
+    }
+
+    public void RemoveBody(Rigidbody2D rb)
+    {
+        if (rb.RegistryIndex < 0)
+        {
+            return;
+        }
+
+        RemoveAt(bodies, rb.RegistryIndex, static (b, i) => b.RegistryIndex = i);
+        rb.RegistryIndex = -1;
+        rb.CountContinuous(-1);
+        var body = rb.Body!;
+        foreach (var collider in colliders)
+        {
+            if (ReferenceEquals(collider.AttachedBody, rb))
+            {
+                collider.LoseBody();
+            }
+        }
+
+        // Removing the body ends its contacts (queued as exits) and drops its joints.
+        World.Remove(body);
+        rb.ForgetBody();
+        rb.World = null;
+        foreach (var joint in joints)
+        {
+            if (joint.Built is not null && (ReferenceEquals(joint.Built.BodyA, body) || ReferenceEquals(joint.Built.BodyB, body)))
+            {
+                joint.Built = null;
+                joint.Dirty = true;
+            }
+        }
+
+        // Colliders below it now belong to a parent body or stand alone.
+        MarkCollidersUnder(rb.Transform);
+    }
+
+    public void AddCollider(Collider2D collider)
+    {
+        if (collider.RegistryIndex >= 0)
+        {
+            return;
+        }
+
+        collider.World = this;
+        collider.AttachDirty = true;
+        collider.RegistryIndex = colliders.Count;
+        colliders.Add(collider);
+    }
+
+    public void RemoveCollider(Collider2D collider)
+    {
+        if (collider.RegistryIndex < 0)
+        {
+            return;
+        }
+
+        collider.Detach();
+        RemoveAt(colliders, collider.RegistryIndex, static (c, i) => c.RegistryIndex = i);
+        collider.RegistryIndex = -1;
+        collider.AttachDirty = true;
+        collider.World = null;
+    }
+
+    public void AddJoint(Joint2D joint)
+    {
+        if (joint.RegistryIndex >= 0)
+        {
+            return;
+        }
+
+        joint.World = this;
+        joint.Dirty = true;
+        joint.RegistryIndex = joints.Count;
+        joints.Add(joint);
+    }
+
+    public void RemoveJoint(Joint2D joint)
+    {
+        if (joint.RegistryIndex < 0)
+        {
+            return;
+        }
+
+        joint.Unbuild(this);
+        RemoveAt(joints, joint.RegistryIndex, static (j, i) => j.RegistryIndex = i);
+        joint.RegistryIndex = -1;
+        joint.World = null;
+    }
+
+    private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        var last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+
+        list.RemoveAt(last);
+    }
+
+    private static int DepthOf(Transform t)
+    {
+        var depth = 0;
+        for (var p = t.Parent; p is not null; p = p.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+
+    /// <summary>Marks every registered collider in the subtree so it looks for its body again.</summary>
+    private static void MarkCollidersUnder(Transform root)
+    {
+        var components = root.GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D { RegistryIndex: >= 0 } collider)
+            {
+                collider.AttachDirty = true;
+            }
+        }
+
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            MarkCollidersUnder(children[i]);
+        }
+    }
+
+    private bool ShouldCollide(Fixture a, Fixture b)
+    {
+        if (a.Tag is not Collider2D ca || b.Tag is not Collider2D cb)
+        {
+            return true;
+        }
+
+        return Layers.ShouldCollide(ca.GameObject.Layer, cb.GameObject.Layer);
+    }
+
+    /// <summary>Writes body poses to transforms, parents before children so a child's own pose is the last word.</summary>
+    private void WriteBack()
+    {
+        writeOrder.Clear();
+        foreach (var rb in bodies)
+        {
+            if (rb.BodyType != RigidbodyType2D.Static && rb.Simulated)
+            {
+                rb.Depth = DepthOf(rb.Transform);
+                writeOrder.Add(rb);
+            }
+        }
+
+        // Insertion sort: stable, allocation-free and linear on the nearly sorted order of the last step.
+        for (var i = 1; i < writeOrder.Count; i++)
+        {
+            var item = writeOrder[i];
+            var j = i - 1;
+            while (j >= 0 && writeOrder[j].Depth > item.Depth)
+            {
+                writeOrder[j + 1] = writeOrder[j];
+                j--;
+            }
+
+            writeOrder[j + 1] = item;
+        }
+
+        foreach (var rb in writeOrder)
+        {
+            rb.WriteToTransform(force: false);
+        }
+
+        // The writes moved the colliders with their bodies: nothing to re-place at the next flush.
+        foreach (var rb in writeOrder)
+        {
+            rb.SyncedVersion = rb.Transform.Version;
+        }
+
+        foreach (var collider in colliders)
+        {
+            collider.MarkSynced();
+        }
+    }
+
+    private void FindBrokenJoints(float inverseDt)
+    {
+        foreach (var joint in joints)
+        {
+            if (!joint.Broken && joint.Exceeds(inverseDt))
+            {
+                joint.Broken = true;
+                brokenJoints.Add(joint);
+            }
+        }
+
+        // Break now so the next step no longer holds, and tell the game after the contacts.
+        foreach (var joint in brokenJoints)
+        {
+            joint.Unbuild(this);
+        }
+    }
+
+    private void BreakJoint(Joint2D joint)
+    {
+        if (joint.IsDestroyed)
+        {
+            return;
+        }
+
+        var go = joint.GameObject;
+        if (go.ActiveInHierarchy)
+        {
+            var components = go.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Behaviour b && !b.IsDestroyed && (b.PhysicsCallbacks & PhysicsCallbacks.JointBreak) != 0)
+                {
+                    try
+                    {
+                        b.OnJointBreak2D(joint);
+                    }
+                    catch (Exception e)
+                    {
+                        Debug.LogException(e);
+                    }
+                }
+            }
+        }
+
+        Object.Destroy(joint);
+    }
+
+    internal float LastStepSeconds => lastDt;
 }

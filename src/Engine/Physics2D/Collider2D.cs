@@ -1,0 +1,381 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using Category = nkast.Aether.Physics2D.Dynamics.Category;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
+namespace Engine;
+
+/// <summary>
+/// A 2D shape on an object. It belongs to the body on its own object, else to the nearest parent body, else to a static body
+/// of its own at its transform. It follows the object's world scale; shapes are resized in place, so touching contacts live on.
+/// </summary>
+public abstract class Collider2D : Behaviour
+{
+    private static int nextId;
+
+    private static readonly List<Shape> ShapeBuffer = new();
+
+    private bool isTrigger;
+    private Vector2 offset;
+    private float density = 1f;
+    private PhysicsMaterial2D? sharedMaterial;
+
+    [NonSerialized]
+    internal readonly int Id = Interlocked.Increment(ref nextId);
+
+    [NonSerialized]
+    internal readonly List<Fixture> Fixtures = new(1);
+
+    [NonSerialized]
+    internal PhysicsWorld2D? World;
+
+    [NonSerialized]
+    internal int RegistryIndex = -1;
+
+    [NonSerialized]
+    internal Rigidbody2D? AttachedBody;
+
+    [NonSerialized]
+    internal AetherBody? OwnStaticBody;
+
+    [NonSerialized]
+    internal bool AttachDirty = true;
+
+    [NonSerialized]
+    internal bool ShapeDirty;
+
+    [NonSerialized]
+    internal int SyncedVersion = -1;
+
+    [NonSerialized]
+    private ShapeFrame builtFrame;
+
+    [NonSerialized]
+    private int builtLayer;
+
+    /// <summary>A trigger reports overlaps (OnTrigger…) and pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                AttachDirty = true;
+            }
+        }
+    }
+
+    /// <summary>The shape's offset from the object's position, in the object's local (scaled) space.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ShapeDirty = true;
+        }
+    }
+
+    /// <summary>Used for the body's mass when it has <see cref="Rigidbody2D.UseAutoMass"/> on.</summary>
+    public float Density
+    {
+        get => density;
+        set
+        {
+            density = MathF.Max(0f, value);
+            ShapeDirty = true;
+        }
+    }
+
+    public PhysicsMaterial2D? SharedMaterial
+    {
+        get => sharedMaterial;
+        set
+        {
+            sharedMaterial = value;
+            ShapeDirty = true;
+        }
+    }
+
+    /// <summary>The body this collider belongs to, or null when it is static on its own.</summary>
+    public Rigidbody2D? AttachedRigidbody
+    {
+        get
+        {
+            World?.FlushIfDirty(this);
+            return AttachedBody;
+        }
+    }
+
+    /// <summary>Whether the world point lies inside this collider.</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        World?.Flush();
+        foreach (var fixture in Fixtures)
+        {
+            if (fixture.TestPoint(ref point))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The point of this collider nearest to <paramref name="position"/>; the position itself when it lies inside.</summary>
+    public Vector2 ClosestPoint(Vector2 position)
+    {
+        World?.Flush();
+        var best = float.MaxValue;
+        var result = position;
+        foreach (var fixture in Fixtures)
+        {
+            var d = ShapeGeometry.Distance(fixture, position, out var point);
+            if (d < best)
+            {
+                best = d;
+                result = point;
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>Whether this collider touches <paramref name="other"/> after the last step.</summary>
+    public bool IsTouching(Collider2D other) => World is not null && other is not null && World.Contacts.AreTouching(this, other);
+
+    protected internal override void OnEnable() => Runtime.Current.Physics.AddCollider(this);
+
+    protected internal override void OnDisable() => World?.RemoveCollider(this);
+
+    protected internal override void OnDestroy() => World?.RemoveCollider(this);
+
+    /// <summary>Adds this collider's new shapes, placed by <paramref name="frame"/>, to <paramref name="shapes"/>.</summary>
+    internal abstract void CreateShapes(List<Shape> shapes, in ShapeFrame frame);
+
+    /// <summary>Re-places the existing shapes in place; false when their number must change (they are made again).</summary>
+    internal abstract bool UpdateShapes(List<Fixture> fixtures, in ShapeFrame frame);
+
+    /// <summary>Settings that change the number or kind of shapes: the shapes are made again.</summary>
+    protected void MarkStructureDirty() => AttachDirty = true;
+
+    protected void MarkShapeDirty() => ShapeDirty = true;
+
+    /// <summary>Brings the shapes up to date with the hierarchy, the transform, the settings and the layer.</summary>
+    internal void Refresh()
+    {
+        var t = Transform;
+        if (!AttachDirty && !ShapeDirty && t.Version == SyncedVersion)
+        {
+            if (GameObject.Layer != builtLayer)
+            {
+                Refilter();
+            }
+
+            return;
+        }
+
+        var target = FindBody();
+        if (AttachDirty || target != AttachedBody || (target is null && OwnStaticBody is null))
+        {
+            Detach();
+            Attach(target);
+        }
+        else
+        {
+            if (OwnStaticBody is not null)
+            {
+                PlaceOwnStaticBody();
+            }
+
+            var frame = FrameIn(target);
+            if (ShapeDirty || !frame.Near(builtFrame))
+            {
+                Reshape(target, frame);
+            }
+        }
+
+        if (GameObject.Layer != builtLayer)
+        {
+            Refilter();
+        }
+
+        SyncedVersion = t.Version;
+        AttachDirty = false;
+        ShapeDirty = false;
+    }
+
+    /// <summary>Notes that the transform moved together with the body (the body's own write), so nothing needs re-placing.</summary>
+    internal void MarkSynced()
+    {
+        if (AttachedBody is not null)
+        {
+            SyncedVersion = Transform.Version;
+        }
+    }
+
+    /// <summary>The body's Aether body went away (the body was disabled or destroyed): the shapes went with it.</summary>
+    internal void LoseBody()
+    {
+        Fixtures.Clear();
+        AttachedBody = null;
+        AttachDirty = true;
+    }
+
+    internal void Detach()
+    {
+        if (OwnStaticBody is not null)
+        {
+            World!.World.Remove(OwnStaticBody);
+            OwnStaticBody = null;
+        }
+        else if (AttachedBody?.Body is { } body)
+        {
+            foreach (var fixture in Fixtures)
+            {
+                body.Remove(fixture);
+            }
+
+            AttachedBody.ApplyMass();
+        }
+
+        Fixtures.Clear();
+        AttachedBody = null;
+    }
+
+    private void Attach(Rigidbody2D? target)
+    {
+        var world = World!;
+        AetherBody body;
+        if (target?.Body is { } targetBody)
+        {
+            body = targetBody;
+        }
+        else
+        {
+            target = null;
+            var t = Transform;
+            OwnStaticBody = world.World.CreateBody(Pose2D.PositionOf(t), Pose2D.AngleOf(t.Rotation), nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+            OwnStaticBody.Tag = this;
+            body = OwnStaticBody;
+        }
+
+        var frame = FrameIn(target);
+        ShapeBuffer.Clear();
+        CreateShapes(ShapeBuffer, frame);
+        foreach (var shape in ShapeBuffer)
+        {
+            shape.Density = density;
+            var fixture = body.CreateFixture(shape);
+            fixture.Tag = this;
+            fixture.IsSensor = isTrigger;
+            ApplyMaterial(fixture);
+            Fixtures.Add(fixture);
+        }
+
+        ShapeBuffer.Clear();
+        AttachedBody = target;
+        builtFrame = frame;
+        builtLayer = GameObject.Layer;
+        target?.ApplyMass();
+    }
+
+    private void Reshape(Rigidbody2D? target, in ShapeFrame frame)
+    {
+        if (!UpdateShapes(Fixtures, frame))
+        {
+            Detach();
+            Attach(target);
+            return;
+        }
+
+        builtFrame = frame;
+        var body = target?.Body ?? OwnStaticBody!;
+        foreach (var fixture in Fixtures)
+        {
+            fixture.Shape.Density = density;
+            ApplyMaterial(fixture);
+        }
+
+        // Setting the pose again refreshes the broad-phase boxes of the resized shapes.
+        body.SetTransform(body.Position, body.Rotation);
+        if (target is not null)
+        {
+            target.ApplyMass();
+            if (target.BodyType != RigidbodyType2D.Static && target.Simulated)
+            {
+                body.Awake = true;
+            }
+        }
+    }
+
+    private void ApplyMaterial(Fixture fixture)
+    {
+        fixture.Friction = sharedMaterial?.Friction ?? 0.4f;
+        fixture.Restitution = sharedMaterial?.Bounciness ?? 0f;
+    }
+
+    /// <summary>Makes Aether run the contact filter again for this collider's fixtures (the layer changed).</summary>
+    internal void Refilter()
+    {
+        builtLayer = GameObject.Layer;
+        foreach (var fixture in Fixtures)
+        {
+            var categories = fixture.CollisionCategories;
+            fixture.CollisionCategories = categories ^ Category.Cat31;
+            fixture.CollisionCategories = categories;
+        }
+    }
+
+    private void PlaceOwnStaticBody()
+    {
+        var t = Transform;
+        var p = t.Position;
+        if (!Pose2D.IsFinite(p))
+        {
+            return;
+        }
+
+        var position = new Vector2(p.X, p.Y);
+        var angle = Pose2D.AngleOf(t.Rotation);
+        if (position != OwnStaticBody!.Position || !Pose2D.SameAngle(angle, OwnStaticBody.Rotation))
+        {
+            OwnStaticBody.SetTransform(position, angle);
+        }
+    }
+
+    private Rigidbody2D? FindBody()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody2D { Body: not null } body)
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private ShapeFrame FrameIn(Rigidbody2D? target)
+    {
+        var t = Transform;
+        var s = t.LossyScale;
+        var scale = new Vector2(s.X, s.Y);
+        if (target is null || ReferenceEquals(target.GameObject, GameObject))
+        {
+            return new ShapeFrame(Vector2.Zero, 0f, scale);
+        }
+
+        var bodyTransform = target.Transform;
+        var bodyAngle = Pose2D.AngleOf(bodyTransform.Rotation);
+        var relative = Pose2D.PositionOf(t) - Pose2D.PositionOf(bodyTransform);
+        return new ShapeFrame(Pose2D.Rotate(relative, -bodyAngle), Pose2D.AngleOf(t.Rotation) - bodyAngle, scale);
+    }
+}

@@ -1,0 +1,71 @@
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+
+namespace Engine;
+
+/// <summary>Keeps the two anchors <see cref="Distance"/> apart, or at most that far with <see cref="MaxDistanceOnly"/> (a rope).</summary>
+public sealed class DistanceJoint2D : Joint2D
+{
+    private float distance = 1f;
+    private bool autoConfigureDistance = true;
+    private bool maxDistanceOnly;
+
+    public float Distance
+    {
+        get => distance;
+        set
+        {
+            distance = MathF.Max(0.005f, value);
+            SettingsChanged();
+        }
+    }
+
+    public bool AutoConfigureDistance
+    {
+        get => autoConfigureDistance;
+        set
+        {
+            autoConfigureDistance = value;
+            Dirty = true;
+        }
+    }
+
+    public bool MaxDistanceOnly
+    {
+        get => maxDistanceOnly;
+        set
+        {
+            maxDistanceOnly = value;
+            Dirty = true;
+        }
+    }
+
+    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor)
+    {
+        if (autoConfigureDistance)
+        {
+            distance = MathF.Max(0.005f, AnchorDistance(own, other, ownAnchor, otherAnchor));
+        }
+
+        Joint joint = maxDistanceOnly
+            ? new RopeJoint(own, other, ownAnchor, otherAnchor, false)
+            : new DistanceJoint(own, other, ownAnchor, otherAnchor, false);
+        ApplyLiveSettings(joint);
+        return joint;
+    }
+
+    private protected override void ApplyLiveSettings(Joint joint)
+    {
+        if (joint is RopeJoint rope)
+        {
+            rope.MaxLength = distance;
+        }
+        else
+        {
+            var rigid = (DistanceJoint)joint;
+            rigid.Length = distance;
+            rigid.Frequency = 0f;
+            rigid.DampingRatio = 0f;
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+
+namespace Engine;
+
+/// <summary>
+/// A pin: the two anchors stay together and the bodies turn freely about them, within <see cref="Limits"/> when
+/// <see cref="UseLimits"/> is on, and driven by <see cref="Motor"/> when <see cref="UseMotor"/> is on.
+/// Angles are this body's turn relative to the connected body since the joint was made, in degrees.
+/// </summary>
+public sealed class HingeJoint2D : Joint2D
+{
+    private bool useLimits;
+    private JointAngleLimits2D limits;
+    private bool useMotor;
+    private JointMotor2D motor = new(0f, 10000f);
+
+    public bool UseLimits
+    {
+        get => useLimits;
+        set
+        {
+            useLimits = value;
+            SettingsChanged();
+        }
+    }
+
+    public JointAngleLimits2D Limits
+    {
+        get => limits;
+        set
+        {
+            limits = value;
+            SettingsChanged();
+        }
+    }
+
+    public bool UseMotor
+    {
+        get => useMotor;
+        set
+        {
+            useMotor = value;
+            SettingsChanged();
+        }
+    }
+
+    public JointMotor2D Motor
+    {
+        get => motor;
+        set
+        {
+            motor = value;
+            SettingsChanged();
+        }
+    }
+
+    /// <summary>The current angle in degrees.</summary>
+    public float JointAngle => Built is RevoluteJoint { World: not null } hinge ? hinge.JointAngle * Mathf.Rad2Deg : 0f;
+
+    /// <summary>The current turning speed in degrees per second.</summary>
+    public float JointSpeed => Built is RevoluteJoint { World: not null } hinge ? hinge.JointSpeed * Mathf.Rad2Deg : 0f;
+
+    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor)
+    {
+        // Aether measures body B relative to body A, so the connected body is A and this body is B.
+        var joint = new RevoluteJoint(other, own, otherAnchor, ownAnchor, false);
+        ApplyLiveSettings(joint);
+        return joint;
+    }
+
+    private protected override void ApplyLiveSettings(Joint joint)
+    {
+        var hinge = (RevoluteJoint)joint;
+        var lower = MathF.Min(limits.Min, limits.Max) * Mathf.Deg2Rad;
+        var upper = MathF.Max(limits.Min, limits.Max) * Mathf.Deg2Rad;
+        hinge.SetLimits(lower, upper);
+        hinge.LimitEnabled = useLimits;
+        hinge.MotorSpeed = motor.MotorSpeed * Mathf.Deg2Rad;
+        hinge.MaxMotorTorque = MathF.Max(0f, motor.MaxMotorTorque);
+        hinge.MotorEnabled = useMotor;
+    }
+}

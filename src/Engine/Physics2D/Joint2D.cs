@@ -1,0 +1,263 @@
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
+
+namespace Engine;
+
+/// <summary>
+/// A constraint between the body on this object and <see cref="ConnectedBody"/> (or a fixed point in the world when that is null).
+/// Anchors are in each object's local space, scale included. Changes take effect at the next physics update; disabling the
+/// component removes the joint, enabling it puts it back.
+/// </summary>
+public abstract class Joint2D : Behaviour
+{
+    private Rigidbody2D? connectedBody;
+    private bool enableCollision;
+    private float breakForce = float.PositiveInfinity;
+    private float breakTorque = float.PositiveInfinity;
+    private Vector2 anchor;
+    private Vector2 connectedAnchor;
+    private bool autoConfigureConnectedAnchor = true;
+
+    [NonSerialized]
+    internal AetherJoint? Built;
+
+    [NonSerialized]
+    internal PhysicsWorld2D? World;
+
+    [NonSerialized]
+    internal int RegistryIndex = -1;
+
+    [NonSerialized]
+    internal bool Dirty = true;
+
+    [NonSerialized]
+    internal bool Broken;
+
+    [NonSerialized]
+    private bool reportedSameBody;
+
+    /// <summary>The body on this joint's own object.</summary>
+    public Rigidbody2D? AttachedRigidbody => GetComponent<Rigidbody2D>();
+
+    /// <summary>The other body; null joins this body to a fixed point in the world at <see cref="ConnectedAnchor"/>.</summary>
+    public Rigidbody2D? ConnectedBody
+    {
+        get => connectedBody;
+        set
+        {
+            if (!ReferenceEquals(connectedBody, value))
+            {
+                connectedBody = value;
+                Dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Whether the two joined bodies still collide with each other.</summary>
+    public bool EnableCollision
+    {
+        get => enableCollision;
+        set
+        {
+            enableCollision = value;
+            Dirty = true;
+        }
+    }
+
+    /// <summary>The reaction force (newtons) beyond which the joint breaks and is removed.</summary>
+    public float BreakForce
+    {
+        get => breakForce;
+        set => breakForce = MathF.Max(0f, value);
+    }
+
+    public float BreakTorque
+    {
+        get => breakTorque;
+        set => breakTorque = MathF.Max(0f, value);
+    }
+
+    public Vector2 Anchor
+    {
+        get => anchor;
+        set
+        {
+            anchor = value;
+            Dirty = true;
+        }
+    }
+
+    /// <summary>The anchor on the connected body (its local space), or a world point with no connected body.</summary>
+    public Vector2 ConnectedAnchor
+    {
+        get => connectedAnchor;
+        set
+        {
+            connectedAnchor = value;
+            Dirty = true;
+        }
+    }
+
+    /// <summary>When on, the connected anchor is placed where this joint's anchor lies at the moment the joint is made.</summary>
+    public bool AutoConfigureConnectedAnchor
+    {
+        get => autoConfigureConnectedAnchor;
+        set
+        {
+            autoConfigureConnectedAnchor = value;
+            Dirty = true;
+        }
+    }
+
+    /// <summary>The force the joint applied in the last step.</summary>
+    public Vector2 ReactionForce => Built?.World is null ? Vector2.Zero : Built.GetReactionForce(1f / Time.FixedDeltaTime);
+
+    public float ReactionTorque => Built?.World is null ? 0f : Built.GetReactionTorque(1f / Time.FixedDeltaTime);
+
+    /// <summary>A joint needs a body on its object, as in an editor that adds one with the joint.</summary>
+    protected internal override void Awake()
+    {
+        if (GetComponent<Rigidbody2D>() is null)
+        {
+            GameObject.AddComponent<Rigidbody2D>();
+        }
+    }
+
+    protected internal override void OnEnable() => Runtime.Current.Physics.AddJoint(this);
+
+    protected internal override void OnDisable() => World?.RemoveJoint(this);
+
+    protected internal override void OnDestroy() => World?.RemoveJoint(this);
+
+    /// <summary>Makes the Aether joint between the anchors given in each body's unscaled frame.</summary>
+    private protected abstract AetherJoint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor);
+
+    /// <summary>Pushes settings that Aether can change on a live joint.</summary>
+    private protected virtual void ApplyLiveSettings(AetherJoint joint)
+    {
+    }
+
+    /// <summary>Called by subclasses when a setting that a live joint can take changed.</summary>
+    private protected void SettingsChanged()
+    {
+        if (Built?.World is not null)
+        {
+            ApplyLiveSettings(Built);
+        }
+    }
+
+    /// <summary>How far apart the two anchors lie in the world, for the joints that configure their distance.</summary>
+    private protected static float AnchorDistance(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor) =>
+        Vector2.Distance(own.GetWorldPoint(ownAnchor), other.GetWorldPoint(otherAnchor));
+
+    internal bool NeedsBuild => !Broken && (Dirty || Built is null || Built.World is null);
+
+    /// <summary>Makes (or makes again) the Aether joint; leaves it pending while a body is missing.</summary>
+    internal void Build(PhysicsWorld2D world)
+    {
+        Unbuild(world);
+        var own = GetComponent<Rigidbody2D>();
+        if (own?.Body is not { } ownBody)
+        {
+            return;
+        }
+
+        var connected = connectedBody;
+        AetherBody otherBody;
+        if (connected is null)
+        {
+            otherBody = world.Ground;
+        }
+        else if (connected.Body is { } connectedAether)
+        {
+            otherBody = connectedAether;
+        }
+        else
+        {
+            // The connected body is inactive or gone: nothing to hold on to until it comes back.
+            return;
+        }
+
+        if (ReferenceEquals(ownBody, otherBody))
+        {
+            if (!reportedSameBody)
+            {
+                Debug.LogError($"{GetType().Name} on {Name} is connected to its own body");
+                reportedSameBody = true;
+            }
+
+            Dirty = false;
+            return;
+        }
+
+        var ownScale = Scale2(own.Transform);
+        var ownAnchor = anchor * ownScale;
+        Vector2 otherAnchor;
+        if (autoConfigureConnectedAnchor)
+        {
+            var worldAnchor = ownBody.GetWorldPoint(ownAnchor);
+            otherAnchor = otherBody.GetLocalPoint(worldAnchor);
+            connectedAnchor = connected is null ? worldAnchor : Unscale(otherAnchor, Scale2(connected.Transform));
+        }
+        else
+        {
+            otherAnchor = connected is null ? connectedAnchor : connectedAnchor * Scale2(connected.Transform);
+        }
+
+        var joint = Create(ownBody, otherBody, ownAnchor, otherAnchor);
+        joint.CollideConnected = enableCollision;
+        joint.Tag = this;
+        world.World.Add(joint);
+        Built = joint;
+        Dirty = false;
+        WakeBodies(ownBody, otherBody);
+    }
+
+    internal void Unbuild(PhysicsWorld2D world)
+    {
+        if (Built is { } joint)
+        {
+            if (joint.World is not null)
+            {
+                WakeBodies(joint.BodyA, joint.BodyB);
+                world.World.Remove(joint);
+            }
+
+            Built = null;
+        }
+
+        Dirty = true;
+    }
+
+    /// <summary>Whether the last step pulled harder than the joint can take.</summary>
+    internal bool Exceeds(float inverseDt)
+    {
+        if (Built?.World is null || (float.IsPositiveInfinity(breakForce) && float.IsPositiveInfinity(breakTorque)))
+        {
+            return false;
+        }
+
+        return Built.GetReactionForce(inverseDt).Length() > breakForce || MathF.Abs(Built.GetReactionTorque(inverseDt)) > breakTorque;
+    }
+
+    private static void WakeBodies(AetherBody a, AetherBody b)
+    {
+        if (a.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+        {
+            a.Awake = true;
+        }
+
+        if (b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+        {
+            b.Awake = true;
+        }
+    }
+
+    private static Vector2 Scale2(Transform t)
+    {
+        var s = t.LossyScale;
+        return new Vector2(s.X, s.Y);
+    }
+
+    private static Vector2 Unscale(Vector2 v, Vector2 scale) => new(scale.X != 0f ? v.X / scale.X : 0f, scale.Y != 0f ? v.Y / scale.Y : 0f);
+}

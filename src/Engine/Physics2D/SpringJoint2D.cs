@@ -1,0 +1,76 @@
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+
+namespace Engine;
+
+/// <summary>A spring that pulls the two anchors towards <see cref="Distance"/> apart, oscillating at <see cref="Frequency"/> hertz.</summary>
+public sealed class SpringJoint2D : Joint2D
+{
+    private float distance = 0.005f;
+    private float frequency = 1f;
+    private float dampingRatio;
+    private bool autoConfigureDistance = true;
+
+    /// <summary>The rest length. With <see cref="AutoConfigureDistance"/> on it is measured when the joint is made.</summary>
+    public float Distance
+    {
+        get => distance;
+        set
+        {
+            distance = MathF.Max(0.005f, value);
+            SettingsChanged();
+        }
+    }
+
+    /// <summary>Spring stiffness as an oscillation frequency in hertz; 0 makes a rigid link.</summary>
+    public float Frequency
+    {
+        get => frequency;
+        set
+        {
+            frequency = MathF.Max(0f, value);
+            SettingsChanged();
+        }
+    }
+
+    /// <summary>0 leaves the spring bouncing, 1 damps it critically.</summary>
+    public float DampingRatio
+    {
+        get => dampingRatio;
+        set
+        {
+            dampingRatio = Math.Clamp(value, 0f, 1f);
+            SettingsChanged();
+        }
+    }
+
+    public bool AutoConfigureDistance
+    {
+        get => autoConfigureDistance;
+        set
+        {
+            autoConfigureDistance = value;
+            Dirty = true;
+        }
+    }
+
+    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor)
+    {
+        if (autoConfigureDistance)
+        {
+            distance = MathF.Max(0.005f, AnchorDistance(own, other, ownAnchor, otherAnchor));
+        }
+
+        var joint = new DistanceJoint(own, other, ownAnchor, otherAnchor, false);
+        ApplyLiveSettings(joint);
+        return joint;
+    }
+
+    private protected override void ApplyLiveSettings(Joint joint)
+    {
+        var spring = (DistanceJoint)joint;
+        spring.Length = distance;
+        spring.Frequency = frequency;
+        spring.DampingRatio = dampingRatio;
+    }
+}

@@ -1,0 +1,250 @@
+namespace Engine.Tests.PhysicsTests;
+
+public sealed class ContactCallbackTests
+{
+    [Fact]
+    public void FallingBallEntersOnceStaysAndExitsWhenItBounces()
+    {
+        using var f = new PhysicsFixture();
+        var floor = f.Floor();
+        var floorLog = floor.AddComponent<ContactRecorder>();
+        var ball = f.Ball("Ball", new Vector2(0f, 2f), 0.5f);
+        ball.GetComponent<CircleCollider2D>()!.SharedMaterial = new PhysicsMaterial2D { Bounciness = 0.8f };
+        var ballLog = ball.AddComponent<ContactRecorder>();
+
+        // Fall 1.5 m (about 0.55 s), land, bounce up and come down again.
+        var firstEnterVelocity = Vector2.Zero;
+        ballLog.OnEnter = c => firstEnterVelocity = firstEnterVelocity == Vector2.Zero ? c.RelativeVelocity : firstEnterVelocity;
+        f.Steps(150);
+
+        var lines = ballLog.Lines;
+        Assert.Equal("enter Floor", lines[0]);
+        var firstExit = lines.IndexOf("exit Floor");
+        Assert.True(firstExit > 0, "the bounce ends the first contact");
+        Assert.True(lines.Skip(1).Take(firstExit - 1).All(l => l == "stay Floor"), string.Join(",", lines.Take(firstExit)));
+        Assert.True(ballLog.Count("enter Floor") >= 2, "it lands again after the bounce");
+
+        // Every enter is closed by an exit before the next one.
+        var open = 0;
+        foreach (var line in lines)
+        {
+            open += line == "enter Floor" ? 1 : line == "exit Floor" ? -1 : 0;
+            Assert.InRange(open, 0, 1);
+        }
+
+        // The floor hears the same contacts, naming the ball.
+        Assert.Equal(ballLog.Count("enter Floor"), floorLog.Count("enter Ball"));
+        Assert.Equal(ballLog.Count("exit Floor"), floorLog.Count("exit Ball"));
+
+        // Impact as it met: falling at about g·t, seen from the ball (its velocity minus the floor's).
+        Assert.InRange(firstEnterVelocity.Y, -6.5f, -4.5f);
+    }
+
+    [Fact]
+    public void EnterCarriesContactPointsAndNormalsFacingEachReceiver()
+    {
+        using var f = new PhysicsFixture();
+        var floor = f.Floor();
+        var floorLog = floor.AddComponent<ContactRecorder>();
+        var ball = f.Ball("Ball", new Vector2(1f, 1f), 0.5f);
+        var ballLog = ball.AddComponent<ContactRecorder>();
+
+        f.Steps(60);
+
+        Assert.Contains("enter Floor", ballLog.Lines);
+        var contact = Assert.Single(ballLog.LastContacts);
+        Assert.Equal(1f, contact.Point.X, 2);
+        Assert.Equal(0f, contact.Point.Y, 1);
+        Assert.Equal(new Vector2(0f, 1f), Round(contact.Normal));
+        Assert.True(contact.NormalImpulse > 0f, "the resting ball pushes on the floor");
+        Assert.Equal(new Vector2(0f, -1f), Round(Assert.Single(floorLog.LastContacts).Normal));
+    }
+
+    [Fact]
+    public void NoStayIsSentWhileTheBodiesSleep()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var ball = f.Ball("Ball", new Vector2(0f, 0.6f), 0.5f);
+        var log = ball.AddComponent<ContactRecorder>();
+
+        f.Steps(200);
+        Assert.True(ball.GetComponent<Rigidbody2D>()!.IsSleeping());
+        var stays = log.Count("stay Floor");
+        f.Steps(20);
+        Assert.Equal(stays, log.Count("stay Floor"));
+        Assert.Equal(0, log.Count("exit Floor"));
+    }
+
+    [Fact]
+    public void TriggerReportsEnterAndExitOnBothSides()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("Zone", new Vector2(0f, 0f), new Vector2(4f, 1f), trigger: true);
+        var zoneLog = zone.AddComponent<ContactRecorder>();
+        var ball = f.Ball("Ball", new Vector2(0f, 3f), 0.25f);
+        var ballLog = ball.AddComponent<ContactRecorder>();
+
+        f.Steps(120);
+
+        Assert.Equal(1, zoneLog.Count("trigger-enter Ball"));
+        Assert.Equal(1, zoneLog.Count("trigger-exit Ball"));
+        Assert.True(zoneLog.Count("trigger-stay Ball") > 0);
+        Assert.Equal(1, ballLog.Count("trigger-enter Zone"));
+        Assert.Equal(1, ballLog.Count("trigger-exit Zone"));
+        Assert.DoesNotContain(zoneLog.Lines, l => l.StartsWith("enter", StringComparison.Ordinal));
+        Assert.True(ball.Transform.Position.Y < -1f, "a trigger does not stop the ball");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DeactivatingOrDestroyingAnObjectInsideATriggerDeliversItsExit(bool destroy)
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("Zone", Vector2.Zero, new Vector2(4f, 4f), trigger: true);
+        var zoneLog = zone.AddComponent<ContactRecorder>();
+        var ball = f.Ball("Ball", Vector2.Zero, 0.25f);
+        ball.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+
+        f.Steps(3);
+        Assert.Equal(["trigger-enter Ball", "trigger-stay Ball"], zoneLog.Lines.Take(2));
+
+        if (destroy)
+        {
+            Object.Destroy(ball);
+        }
+        else
+        {
+            ball.SetActive(false);
+        }
+
+        // Deactivation ends the contact at once; a destroy happens at the end of the frame, so its exit comes a step later.
+        f.Steps(destroy ? 2 : 1);
+        Assert.Equal("trigger-exit Ball", zoneLog.Lines[^1]);
+        f.Steps(5);
+        Assert.Equal("trigger-exit Ball", zoneLog.Lines[^1]);
+        Assert.Equal(1, zoneLog.Count("trigger-exit Ball"));
+
+        if (!destroy)
+        {
+            ball.SetActive(true);
+            f.Steps(2);
+            Assert.Equal(2, zoneLog.Count("trigger-enter Ball"));
+        }
+    }
+
+    [Fact]
+    public void DisablingTheColliderAloneEndsTheContact()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("Zone", Vector2.Zero, new Vector2(4f, 4f), trigger: true);
+        var zoneLog = zone.AddComponent<ContactRecorder>();
+        var ball = f.Ball("Ball", Vector2.Zero, 0.25f);
+        ball.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+        f.Steps(2);
+
+        ball.GetComponent<CircleCollider2D>()!.Enabled = false;
+        f.Steps(2);
+
+        Assert.Equal(1, zoneLog.Count("trigger-exit Ball"));
+        Assert.False(zone.GetComponent<BoxCollider2D>()!.IsTouching(ball.GetComponent<CircleCollider2D>()!));
+    }
+
+    [Fact]
+    public void ChangesMadeInsideCallbacksApplyAfterTheStep()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var anchor = f.Ball("Anchor", new Vector2(5f, 5f), 0.2f, RigidbodyType2D.Static);
+        var victims = new List<GameObject>();
+        for (var i = 0; i < 4; i++)
+        {
+            victims.Add(f.Ball("Victim" + i, new Vector2(-3f + i * 2f, 1.5f), 0.4f));
+        }
+
+        var handled = 0;
+        for (var i = 0; i < victims.Count; i++)
+        {
+            var victim = victims[i];
+            var index = i;
+            victim.AddComponent<ContactRecorder>().OnEnter = _ =>
+            {
+                handled++;
+                switch (index)
+                {
+                    case 0:
+                        Object.Destroy(victim);
+                        break;
+                    case 1:
+                        victim.SetActive(false);
+                        break;
+                    case 2:
+                        victim.GetComponent<Rigidbody2D>()!.BodyType = RigidbodyType2D.Kinematic;
+                        victim.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, 1f);
+                        break;
+                    default:
+                        var spring = victim.AddComponent<SpringJoint2D>();
+                        spring.ConnectedBody = anchor.GetComponent<Rigidbody2D>();
+                        spring.AutoConfigureConnectedAnchor = false;
+                        spring.ConnectedAnchor = Vector2.Zero;
+                        spring.AutoConfigureDistance = false;
+                        spring.Distance = 1f;
+                        spring.Frequency = 4f;
+                        spring.DampingRatio = 1f;
+                        break;
+                }
+            };
+        }
+
+        f.Steps(200);
+
+        Assert.Equal(4, handled);
+        Assert.True(victims[0] == null);
+        Assert.False(victims[1].ActiveInHierarchy);
+        Assert.True(victims[2].Transform.Position.Y > 2f, "the kinematic body rises at its own speed");
+        var held = Vector2.Distance(Pose2D.PositionOf(victims[3].Transform), new Vector2(5f, 5f));
+        Assert.True(held < 1.3f, $"the new spring holds it ({held})");
+        Assert.DoesNotContain(f.Test.Logs, l => l.Type is LogType.Exception or LogType.Error);
+    }
+
+    [Fact]
+    public void CallbacksReachTheBodyObjectOfAChildCollider()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var ball = new GameObject("Ball");
+        ball.Transform.Position = new Vector3(0f, 2f, 0f);
+        var body = ball.AddComponent<Rigidbody2D>();
+        var bodyLog = ball.AddComponent<ContactRecorder>();
+        var child = new GameObject("Shell");
+        child.Transform.SetParent(ball.Transform, false);
+        child.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        var childLog = child.AddComponent<ContactRecorder>();
+
+        f.Steps(80);
+
+        Assert.Same(body, child.GetComponent<CircleCollider2D>()!.AttachedRigidbody);
+        Assert.Equal(1, bodyLog.Count("enter Floor"));
+        Assert.Equal(1, childLog.Count("enter Floor"));
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void AThrowingCallbackIsLoggedAndTheOthersStillRun()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var ball = f.Ball("Ball", new Vector2(0f, 1f));
+        var thrower = ball.AddComponent<ContactRecorder>();
+        thrower.OnEnter = _ => throw new InvalidOperationException("boom");
+        var second = ball.AddComponent<ContactRecorder>();
+
+        f.Steps(60);
+
+        Assert.Equal(1, second.Count("enter Floor"));
+        Assert.True(f.Test.Logged(LogType.Exception, "boom"));
+    }
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3) + 0f, MathF.Round(v.Y, 3) + 0f);
+}
