@@ -1,0 +1,80 @@
+using Engine.Tests.Support;
+
+namespace Corvane.Tests.Meta;
+
+/// <summary>
+/// One run of the game's meta layer over a data folder that outlives it: the bus, the save manager, the timer service and
+/// the lives manager in one scene, with a date source the test moves. Disposing quits the run as a player would, so the
+/// save is written; a new world over the same folder is the next start.
+/// </summary>
+internal sealed class MetaWorld : IDisposable
+{
+    public static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    private readonly List<(string Name, EventParam Param)> raised = new();
+
+    public MetaWorld(string dataDirectory, DateTime? startUtc = null, Action? beforeBuild = null, Action<Scene>? extra = null)
+    {
+        DateSource = new SimulatedDateSource(startUtc ?? Start, () => Time.UnscaledTime);
+        T = new TestRuntime(configure: o => o with { DateSource = DateSource }, dataDirectory: dataDirectory);
+        beforeBuild?.Invoke();
+        T.LoadScene("meta", scene =>
+        {
+            new GameObject("EventManager").AddComponent<EventManager>();
+            new GameObject("SaveManager").AddComponent<SaveManager>();
+            new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
+            new GameObject("LifeManager").AddComponent<LifeManager>();
+            extra?.Invoke(scene);
+        });
+    }
+
+    public TestRuntime T { get; }
+
+    public SimulatedDateSource DateSource { get; }
+
+    public ElapsedTimeManager Timers => ElapsedTimeManager.Instance!;
+
+    public LifeManager Lives => Object.FindObjectOfType<LifeManager>(true)!;
+
+    public ElapsedTimeModel Register(string name) => Timers.GetModel(name)!;
+
+    /// <summary>Starts recording these events.</summary>
+    public void Listen(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            EventManager.StartListening(name, p => raised.Add((name, p)));
+        }
+    }
+
+    public List<EventParam> Raised(string name) => raised.Where(r => r.Name == name).Select(r => r.Param).ToList();
+
+    public List<string> RaisedNames() => raised.Select(r => r.Name).ToList();
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of play have passed.</summary>
+    public void Play(float seconds) => T.Seconds(seconds);
+
+    public void Dispose() => T.Dispose();
+}
+
+/// <summary>A data folder shared by the runs of one test, removed at the end.</summary>
+internal sealed class SaveFolder : IDisposable
+{
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "bd-tests", Guid.NewGuid().ToString("N"));
+
+    public string SaveFile => System.IO.Path.Combine(Path, "save.json");
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
