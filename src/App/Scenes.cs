@@ -18,6 +18,10 @@ internal static class Scenes
         Register(Empty, _ => { });
         Register(StressScene.Name, StressScene.Build);
         Register(RenderProbeScene.Name, RenderProbeScene.Build);
+        Register(BoardSandboxScene.Name, BoardSandboxScene.Build);
+        Register(SdkScreensScene.VideoName, SdkScreensScene.BuildVideo);
+        Register(SdkScreensScene.DebugName, SdkScreensScene.BuildDebug);
+        Register(SdkScreensScene.StoreName, SdkScreensScene.BuildStore);
         GameScenes.RegisterAll();
         foreach (var name in GameScenes.Names)
         {

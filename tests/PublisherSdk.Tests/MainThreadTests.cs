@@ -15,7 +15,9 @@ public sealed class MainThreadTests
         var main = Environment.CurrentManagedThreadId;
 
         sdk.Controls.StoreEnabled = false;
-        Task.Run(() => sdk.Store.Purchase("coins.small")).Wait();
+        var other = new Thread(() => sdk.Store.Purchase("coins.small"));
+        other.Start();
+        other.Join();
         Assert.Null(listener.FailureThread);
         bed.Frames(2);
         Assert.Equal(main, listener.FailureThread);

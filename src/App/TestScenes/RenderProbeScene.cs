@@ -23,6 +23,15 @@ internal static class RenderProbeScene
         var marker = Square("Pointer", new Vector3(100f, 100f, 0f), Color.Yellow);
         marker.SortingOrder = 10;
         marker.GameObject.AddComponent<PointerMarker>().Camera = camera;
+        new GameObject("Masks").AddComponent<MaskProbe>();
+        if (File.Exists(Path.Combine(Application.ContentPath, "textures", "probe.png")))
+        {
+            var picture = new GameObject("Picture");
+            picture.Transform.Position = new Vector3(-1f, 2f, 0f);
+            var sprite = picture.AddComponent<SpriteRenderer>();
+            sprite.Sprite = Sprites.Load("textures/probe.png", 4f);
+        }
+
         Application.TargetFrameRate = 60;
     }
 

@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// A text shown by term: while enabled it holds the term's translation in the current language and re-localises with
-/// <see cref="Localization.LocalizeAll"/>. A component on the same object that implements <see cref="ILocalizedTextTarget"/> receives it.
+/// <see cref="Localization.LocalizeAll"/>. A UI <see cref="Engine.Text"/> on the same object shows it, and so does any component that implements <see cref="ILocalizedTextTarget"/>.
 /// </summary>
 public sealed class LocalizedText : Behaviour
 {
@@ -30,6 +30,11 @@ public sealed class LocalizedText : Behaviour
     public void Refresh()
     {
         Text = term.Length == 0 ? string.Empty : Localization.GetTranslation(term);
+        if (GetComponent<Engine.Text>() is { } uiText)
+        {
+            uiText.Value = Text;
+        }
+
         foreach (var target in GetComponents<ILocalizedTextTarget>())
         {
             target.SetLocalizedText(Text);

@@ -10,6 +10,7 @@ public class DesktopPublisherSdk : IPublisherSdk, IDisposable
     private readonly MainThreadQueue queue = new();
     private readonly List<Action<SdkInitResult>> initHandlers = new();
     private readonly GameObject hostObject;
+    private readonly GameObject canvasObject;
     private readonly PrivacyOverlay privacyOverlay;
     private SdkInitResult? initResult;
     private float initSecondsLeft;
@@ -39,6 +40,7 @@ public class DesktopPublisherSdk : IPublisherSdk, IDisposable
         Store = new StoreService(this, purchaseOverlay, DataDirectory);
         Analytics = new AnalyticsService(AnalyticsLog);
         DebugPanel = new DebugPanel(screen => SdkDebugScreen.Build(this, screen));
+        canvasObject = SdkCanvas.Build(this);
         initSecondsLeft = Options.InitSeconds;
         Debug.Log("[PublisherSdk] Initialising");
     }
@@ -157,6 +159,11 @@ public class DesktopPublisherSdk : IPublisherSdk, IDisposable
         if (hostObject)
         {
             Object.Destroy(hostObject);
+        }
+
+        if (canvasObject)
+        {
+            Object.Destroy(canvasObject);
         }
     }
 

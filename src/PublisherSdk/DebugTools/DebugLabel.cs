@@ -23,7 +23,11 @@ public sealed class DebugLabel : DebugWidget
 
         try
         {
-            Text = text() ?? string.Empty;
+            var next = text() ?? string.Empty;
+            if (!string.Equals(next, Text, StringComparison.Ordinal))
+            {
+                Text = next;
+            }
         }
         catch (Exception e)
         {

@@ -11,11 +11,12 @@ public sealed class PurchaseOverlay : Behaviour
 
     public string Title => "Confirm purchase";
 
-    public string Message => Product is null ? string.Empty : $"Buy {Product.Title} for {Product.Price.PriceString}?";
+    public string Message { get; private set; } = string.Empty;
 
     internal void Open(StoreProduct product, Action<bool> onAnswer)
     {
         Product = product;
+        Message = $"Buy {product.Title} for {product.Price.PriceString}?";
         answered = onAnswer;
         IsOpen = true;
     }

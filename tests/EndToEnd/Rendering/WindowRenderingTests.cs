@@ -31,7 +31,7 @@ public sealed class WindowRenderingTests : IDisposable
     public void The_stress_scene_fills_the_frame_with_the_board_and_its_overlay_within_the_draw_call_budget()
     {
         var shot = Path.Combine(folder, "stress.png");
-        var run = AppProcess.RunInWindow($"--scene stress --frames 240 --screenshot \"{shot}\" --data-dir \"{folder}/data\"");
+        var run = AppProcess.RunInWindow($"--scene stress --frames 600 --screenshot \"{shot}\" --data-dir \"{folder}/data\"");
         Assert.True(run.ExitCode == 0, run.StandardError);
         var image = new Screenshot(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
@@ -55,6 +55,50 @@ public sealed class WindowRenderingTests : IDisposable
         var run = AppProcess.RunInWindow($"--scene render-probe --frames 20 --screenshot \"{shot}\" --data-dir \"{folder}/data\"");
         Assert.True(run.ExitCode == 0, run.StandardError);
         AssertProbe(new Screenshot(shot));
+    }
+
+    [WindowFact]
+    public void Stencil_masks_and_clip_rectangles_hold_on_the_real_device()
+    {
+        var shot = Path.Combine(folder, "masks.png");
+        var run = AppProcess.RunInWindow($"--scene render-probe --frames 20 --screenshot \"{shot}\" --data-dir \"{folder}/data\"");
+        Assert.True(run.ExitCode == 0, run.StandardError);
+        var image = new Screenshot(shot);
+        (int, int, int) At(float fx, float fyUp) => Rgb(image[(int)(fx * image.Width), (int)((1f - fyUp) * image.Height)]);
+        var squareMiddle = 0.75f + 0.1f * image.Width / image.Height;
+        var squareCorner = 0.75f + 0.01f * image.Width / image.Height;
+        Assert.Equal((255, 0, 255), At(0.2f, squareMiddle));
+        Assert.Equal((64, 64, 64), At(0.11f, squareCorner));
+        Assert.Equal((0, 255, 255), At(0.7f, 0.775f));
+        Assert.Equal((64, 64, 64), At(0.8f, 0.775f));
+    }
+
+    [WindowFact]
+    public void A_png_from_the_content_folder_is_drawn_with_its_transparency_blended()
+    {
+        var content = Path.Combine(folder, "content");
+        CopyFolder(Path.Combine(Path.GetDirectoryName(AppProcess.AppDll)!, "content"), content);
+        Directory.CreateDirectory(Path.Combine(content, "textures"));
+        var pixels = new byte[4 * 4 * 4];
+        for (var i = 0; i < 16; i++)
+        {
+            var left = i % 4 < 2;
+            pixels[i * 4] = 255;
+            pixels[i * 4 + 1] = left ? (byte)128 : (byte)255;
+            pixels[i * 4 + 2] = left ? (byte)0 : (byte)255;
+            pixels[i * 4 + 3] = left ? (byte)255 : (byte)128;
+        }
+
+        PngWriter.Write(Path.Combine(content, "textures", "probe.png"), 4, 4, pixels);
+        var shot = Path.Combine(folder, "picture.png");
+        var run = AppProcess.RunInWindow($"--scene render-probe --content-dir \"{content}\" --frames 20 --screenshot \"{shot}\" --data-dir \"{folder}/data\"");
+        Assert.True(run.ExitCode == 0, run.StandardError);
+        var image = new Screenshot(shot);
+        var opaque = Rgb(image[270 - 120, 480 - 192]);
+        var half = Rgb(image[270 - 72, 480 - 192]);
+        Assert.Equal((255, 128, 0), opaque);
+        Assert.InRange(half.Item1, 155, 165);
+        Assert.InRange(half.Item3, 155, 165);
     }
 
     [WindowFact("xdotool")]
@@ -94,6 +138,18 @@ public sealed class WindowRenderingTests : IDisposable
         var image = new Screenshot(shot);
         Assert.Equal((1280, 1024), (image.Width, image.Height));
         AssertProbe(image);
+    }
+
+    private static (int, int, int) Rgb((byte R, byte G, byte B) c) => (c.R, c.G, c.B);
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     /// <summary>Checks the probe scene's squares (camera half-height 5) and the black bars, for any window size.</summary>

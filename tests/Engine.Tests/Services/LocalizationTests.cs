@@ -116,6 +116,18 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void A_localized_text_fills_the_ui_text_on_its_object()
+    {
+        using var t = Runtime();
+        var go = new GameObject("title", typeof(RectTransform));
+        var ui = go.AddComponent<Text>();
+        go.AddComponent<LocalizedText>().Term = "Play";
+        Assert.Equal("PLAY", ui.Value);
+        Localization.CurrentLanguage = "Turkish";
+        Assert.Equal("OYNA", ui.Value);
+    }
+
+    [Fact]
     public void The_shipped_english_table_reads()
     {
         using var t = new TestRuntime();

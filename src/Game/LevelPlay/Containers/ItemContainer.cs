@@ -278,7 +278,7 @@ public sealed partial class ItemContainer : Behaviour, IExchangeParty<Item>
     {
         if (lockedStateProgress != null)
         {
-            lockedStateProgress.label = progress.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            lockedStateProgress.label = LockedProgressView.Format(progress);
         }
     }
 

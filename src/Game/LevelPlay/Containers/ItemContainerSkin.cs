@@ -30,11 +30,14 @@ public sealed class ItemContainerSkin : Behaviour
             return;
         }
 
+        // The wobble is looks only and its turns follow the frame timing, so it draws from the cosmetic stream and never
+        // shifts the board's own draws.
+        var cosmetic = Runtime.Current.CosmeticRandom;
         var rig = rigs[rigIndex];
-        var duration = Random.Range(minDurationOffset, maxDurationOffset);
+        var duration = cosmetic.Range(minDurationOffset, maxDurationOffset);
         var local = rig.LocalPosition;
-        rig.TweenLocalMoveY(local.Y + Random.Range(0f, posOffset), duration).SetLoops(2, LoopType.Yoyo);
-        rig.TweenLocalMoveX(local.X + Random.Range(0f, posOffset), duration).SetLoops(2, LoopType.Yoyo)
+        rig.TweenLocalMoveY(local.Y + cosmetic.Range(0f, posOffset), duration).SetLoops(2, LoopType.Yoyo);
+        rig.TweenLocalMoveX(local.X + cosmetic.Range(0f, posOffset), duration).SetLoops(2, LoopType.Yoyo)
             .OnComplete(() => PlayAnimation(rigIndex));
     }
 

@@ -47,6 +47,7 @@ public static class ItemContainerTemplates
         var label = new GameObject("LockedProgress");
         label.Transform.SetParent(root.Transform, false);
         var progress = label.AddComponent<LockedProgressView>();
+        progress.SortingOrder = 20;
         label.SetActive(false);
 
         var body = root.AddComponent<Rigidbody2D>();

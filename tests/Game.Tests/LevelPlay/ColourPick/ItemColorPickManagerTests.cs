@@ -157,6 +157,59 @@ public sealed class ItemColorPickManagerTests
         Assert.Equal(150, model.WeightSum());
     }
 
+    [Theory]
+    [InlineData(0, typeof(DefaultSpawnAlgorithm))]
+    [InlineData(1, typeof(ESpawnAlgorithm))]
+    [InlineData(7, typeof(ESpawnAlgorithm))]
+    public void The_remote_index_picks_the_spawn_algorithm(int index, Type expected)
+    {
+        using var rt = new TestRuntime();
+        var pick = MakePick();
+        RemoteConfigLoader.remoteSpinner = new CrvRemoteSpinner { spawn_algorithm_index = index };
+
+        pick.CreateAList();
+
+        Assert.IsType(expected, pick.SpawnAlgorithm);
+    }
+
+    [Fact]
+    public void Level_start_takes_the_level_colours_and_prepares_the_spawn_algorithm()
+    {
+        using var rt = new TestRuntime();
+        var pick = MakePick();
+        var level = new GameObject("LevelManager").AddComponent<TestPlayingLevel>();
+        level.holder = new GameObject("holder").AddComponent<ItemContainerHolder>();
+        pick.CreateAList();
+        pick.AddColor(0, new LevelDataModel { LevelColorCount = 2 });
+        var second = pick.AddColor(1, new LevelDataModel { LevelColorCount = 3 });
+        rt.Frames();
+
+        level.index = 1;
+        EventManager.TriggerEvent(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, new EventParam());
+
+        Assert.Equal(second, pick.currColorModel!.Colors());
+        Assert.Equal(3, pick.currLevelColorVariantSum);
+        Assert.Equal(75, pick.currLevelPossibilitiesSum);
+        Assert.Same(level.holder, pick.currLevelContainerHolder);
+        Assert.True(pick.SpawnAlgorithm!.Setted);
+        Assert.Same(level.holder, pick.SpawnAlgorithm.currLevelContainerHolder);
+
+        level.index = 9;
+        EventManager.TriggerEvent(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, new EventParam());
+        Assert.Same(pick.itemColorPossibilities[0], pick.currColorModel);
+        Assert.False(rt.Logged(LogType.Error, "There is no levelmanager"));
+    }
+
+    private sealed class TestPlayingLevel : Behaviour, IPlayingLevel
+    {
+        public int index;
+        public ItemContainerHolder? holder;
+
+        public int levelIndex => index;
+
+        public ItemContainerHolder? CurrentContainerHolder => holder;
+    }
+
     private sealed class TestLevelTargets : BaseModel, ILevelTargets
     {
         public TestLevelTargets(params ItemTargetModel[] targets) => itemTargets = targets;

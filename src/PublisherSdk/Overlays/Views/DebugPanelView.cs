@@ -1,0 +1,161 @@
+namespace PublisherSdk;
+
+/// <summary>
+/// The debug panel drawn: a header with the screen's title and buttons to the previous and next screens, the current
+/// screen's widgets as rows (labels, buttons, inputs with their button), and Close. Labels are read again twice a second.
+/// </summary>
+internal sealed class DebugPanelView : ISdkView
+{
+    private const float RowHeight = 78f;
+    private const float RowGap = 10f;
+    private const float RowWidth = 1000f;
+    private const float TopRow = 740f;
+    private const float RefreshSeconds = 0.5f;
+
+    private readonly DebugPanel panel;
+    private readonly GameObject root;
+    private readonly RectTransform body;
+    private readonly Text title;
+    private readonly List<LabelRow> labels = new();
+    private readonly List<(DebugInputButton Widget, InputField Field)> inputs = new();
+    private DebugPanelScreen? shown;
+    private GameObject? rows;
+    private float sinceRefresh;
+
+    public DebugPanelView(DebugPanel panel, Transform canvas)
+    {
+        this.panel = panel;
+        var rootRect = UiParts.Stretch("DebugPanel", canvas);
+        root = rootRect.GameObject;
+        UiParts.Cover("Backdrop", rootRect, new Color(0.06f, 0.07f, 0.09f, 0.96f));
+        UiParts.Box("Header", rootRect, new Vector2(0f, 870f), new Vector2(1080f, 140f), UiParts.Card);
+        UiParts.Button("Previous", rootRect, "<", new Vector2(-450f, 870f), new Vector2(140f, 110f), UiParts.Neutral, () => Step(-1));
+        title = UiParts.Label("Title", rootRect, string.Empty, new Vector2(0f, 870f), new Vector2(720f, 110f), 48, bold: true);
+        UiParts.Button("Next", rootRect, ">", new Vector2(450f, 870f), new Vector2(140f, 110f), UiParts.Neutral, () => Step(1));
+        body = UiParts.Stretch("Body", rootRect);
+        UiParts.Button("Close", rootRect, "Close (F1)", new Vector2(0f, -870f), new Vector2(420f, 110f), UiParts.Danger, panel.Close);
+        root.SetActive(false);
+    }
+
+    public void Sync()
+    {
+        UiParts.Show(root, panel.IsOpen);
+        if (!panel.IsOpen)
+        {
+            return;
+        }
+
+        var screen = panel.CurrentScreen;
+        if (!ReferenceEquals(screen, shown))
+        {
+            Build(screen);
+        }
+
+        sinceRefresh += Time.UnscaledDeltaTime;
+        if (sinceRefresh >= RefreshSeconds && screen is not null)
+        {
+            sinceRefresh = 0f;
+            screen.Refresh();
+        }
+
+        foreach (var row in labels)
+        {
+            row.Sync();
+        }
+
+        foreach (var (widget, field) in inputs)
+        {
+            if (!field.IsFocused && !string.Equals(field.Text, widget.Input, StringComparison.Ordinal))
+            {
+                field.SetTextWithoutNotify(widget.Input);
+            }
+        }
+    }
+
+    private void Step(int by)
+    {
+        var count = panel.Screens.Count;
+        if (count > 0)
+        {
+            panel.ShowScreen(((panel.CurrentIndex + by) % count + count) % count);
+        }
+    }
+
+    private void Build(DebugPanelScreen? screen)
+    {
+        shown = screen;
+        labels.Clear();
+        inputs.Clear();
+        if (rows is not null)
+        {
+            rows.SetActive(false);
+            Object.Destroy(rows);
+        }
+
+        rows = UiParts.Stretch("Rows", body).GameObject;
+        UiParts.Set(title, screen is null ? string.Empty : $"{screen.Title}  ({panel.CurrentIndex + 1}/{panel.Screens.Count})");
+        if (screen is null)
+        {
+            return;
+        }
+
+        var y = TopRow;
+        foreach (var widget in screen.Widgets)
+        {
+            AddRow(rows.Transform, widget, y);
+            y -= RowHeight + RowGap;
+            if (y < -780f)
+            {
+                break;
+            }
+        }
+    }
+
+    private void AddRow(Transform parent, DebugWidget widget, float y)
+    {
+        var size = new Vector2(RowWidth, RowHeight);
+        switch (widget)
+        {
+            case DebugButton button:
+                UiParts.Button("Button", parent, button.Title, new Vector2(0f, y), size, UiParts.Accent, button.Click);
+                break;
+            case DebugLabel label:
+                labels.Add(new LabelRow(label, UiParts.Label("Label", parent, string.Empty, new Vector2(0f, y), size, 32, TextAnchor.MiddleLeft, color: UiParts.Muted)));
+                break;
+            case DebugInputButton input:
+                UiParts.Label("Title", parent, input.Title, new Vector2(-350f, y), new Vector2(300f, RowHeight), 30, TextAnchor.MiddleLeft);
+                var field = UiParts.Input("Input", parent, new Vector2(20f, y), new Vector2(400f, RowHeight));
+                field.SetTextWithoutNotify(input.Input);
+                field.OnValueChanged.AddListener(text => input.Input = text);
+                field.OnSubmit.AddListener(_ => input.Submit());
+                UiParts.Button("Submit", parent, input.ButtonText, new Vector2(370f, y), new Vector2(260f, RowHeight), UiParts.Confirm, input.Submit);
+                inputs.Add((input, field));
+                break;
+        }
+    }
+
+    /// <summary>A label row: composes "title: text" again only when the widget's text changes.</summary>
+    private sealed class LabelRow
+    {
+        private readonly DebugLabel widget;
+        private readonly Text text;
+        private string? shown;
+
+        public LabelRow(DebugLabel widget, Text text)
+        {
+            this.widget = widget;
+            this.text = text;
+        }
+
+        public void Sync()
+        {
+            if (ReferenceEquals(shown, widget.Text))
+            {
+                return;
+            }
+
+            shown = widget.Text;
+            text.Value = widget.Title.Length == 0 ? shown : $"{widget.Title}: {shown}";
+        }
+    }
+}
