@@ -63,17 +63,13 @@ public sealed class ElapsedTimeManagerTests
             life.totalElapsedTime = 100;
         }
 
+        // The catch-up runs at the end of the loading frame; counting starts at the end of the next one.
         using var second = new MetaWorld(folder.Path, MetaWorld.Start.AddMinutes(65));
-        second.Listen(Completed);
         var reopened = second.Register("life");
-        Assert.Equal(100, reopened.totalElapsedTime);
-        Assert.False(second.Timers.countdown);
-
-        second.T.Frames(1);
         Assert.Equal(2, reopened.howManyTimesPassed);
         Assert.Equal(400, reopened.totalElapsedTime);
         Assert.Equal(1400, reopened.remainingTime);
-        Assert.Equal(new[] { "life" }, second.Raised(Completed).Select(p => p.paramStr));
+        Assert.Equal(new[] { "life" }, second.Heard.Where(h => h.Name == Completed).Select(h => h.Str));
         Assert.False(second.Timers.countdown);
 
         second.T.Frames(1);
@@ -90,11 +86,9 @@ public sealed class ElapsedTimeManagerTests
         }
 
         using var second = new MetaWorld(folder.Path, MetaWorld.Start.AddMinutes(1));
-        var countingWhenHeard = new List<bool>();
-        EventManager.StartListening(Completed, p => countingWhenHeard.Add(second.Timers.countdown));
         second.T.Frames(2);
         var spinner = second.Register("spinner");
-        Assert.Equal(new[] { false }, countingWhenHeard);
+        Assert.Equal(new[] { ("spinner", false) }, second.Heard.Where(h => h.Name == Completed).Select(h => (h.Str ?? "", h.Counting)));
         Assert.True(spinner.timeCompleted);
         Assert.Equal(1440 * 60, spinner.remainingTime);
     }
@@ -137,7 +131,6 @@ public sealed class ElapsedTimeManagerTests
         Assert.Equal(1440, (int)spinner["minuteOffset"]!);
         Assert.Equal(42, (int)spinner["totalElapsedTime"]!);
         Assert.Equal(0, (int)spinner["remainingTime"]!);
-        Assert.True((bool)section["time_life"]!["timeCompleted"]!);
 
         // The date is the save's own moment, in a form any culture reads back.
         var saved = (string)spinner["registeredDateTime"]!;

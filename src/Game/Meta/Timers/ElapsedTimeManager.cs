@@ -13,6 +13,9 @@ public sealed partial class ElapsedTimeManager : SingletonComponent<ElapsedTimeM
     private const string LogTag = "ElapsedTimeManager";
     private const string KeyPrefix = "time_";
 
+    // Fifty steps of 0.02 s add up to a hair under 1 in single precision; without this slack every second would take 51 steps.
+    private const float TickSlack = 1e-3f;
+
     /// <summary>One register per name, with its period and repeat flag; set in the scene.</summary>
     public ElapsedTimeModel[] timeRegisters = DefaultRegisters();
 
@@ -137,7 +140,7 @@ public sealed partial class ElapsedTimeManager : SingletonComponent<ElapsedTimeM
         }
 
         timer += Time.DeltaTime;
-        if (timer < 1f)
+        if (timer < 1f - TickSlack)
         {
             return;
         }

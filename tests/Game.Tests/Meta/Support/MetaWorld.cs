@@ -24,11 +24,15 @@ internal sealed class MetaWorld : IDisposable
             new GameObject("SaveManager").AddComponent<SaveManager>();
             new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
             new GameObject("LifeManager").AddComponent<LifeManager>();
+            Heard = new GameObject("EarlyListener").AddComponent<EarlyListener>().Heard;
             extra?.Invoke(scene);
         });
     }
 
     public TestRuntime T { get; }
+
+    /// <summary>What the scene heard from its first frame on, with whether the timers were counting at that moment.</summary>
+    public List<(string Name, string? Str, int Int, bool Counting)> Heard { get; private set; } = new();
 
     public SimulatedDateSource DateSource { get; }
 
@@ -55,6 +59,25 @@ internal sealed class MetaWorld : IDisposable
     public void Play(float seconds) => T.Seconds(seconds);
 
     public void Dispose() => T.Dispose();
+}
+
+/// <summary>Listens from the scene's first enable, before any catch-up, to the events the meta layer raises.</summary>
+internal sealed class EarlyListener : Behaviour
+{
+    private static readonly string[] Names =
+    {
+        "ELAPSED_TIME_COMPLETED", "LIFE_UPDATED", "LIFE_ADD", "LIFE_LOST", "PLAY_LIFE_ADD_ANIM", "LIFE_FREE_REWARD_USED", "LEVEL_PLAY_ON",
+    };
+
+    public List<(string Name, string? Str, int Int, bool Counting)> Heard { get; } = new();
+
+    protected override void OnEnable()
+    {
+        foreach (var name in Names)
+        {
+            EventManager.StartListening(name, p => Heard.Add((name, p.paramStr, p.paramInt, ElapsedTimeManager.Exists() && ElapsedTimeManager.Instance!.countdown)));
+        }
+    }
 }
 
 /// <summary>A data folder shared by the runs of one test, removed at the end.</summary>
