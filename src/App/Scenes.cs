@@ -22,6 +22,9 @@ internal static class Scenes
         Register(SdkScreensScene.VideoName, SdkScreensScene.BuildVideo);
         Register(SdkScreensScene.DebugName, SdkScreensScene.BuildDebug);
         Register(SdkScreensScene.StoreName, SdkScreensScene.BuildStore);
+        Register(LifePopupsScene.FailName, LifePopupsScene.BuildFail);
+        Register(LifePopupsScene.RefillName, LifePopupsScene.BuildRefill);
+        Register(LifePopupsScene.GiftName, LifePopupsScene.BuildGift);
         GameScenes.RegisterAll();
         foreach (var name in GameScenes.Names)
         {
