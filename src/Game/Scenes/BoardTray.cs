@@ -1,6 +1,6 @@
 namespace Corvane;
 
-/// <summary>The tray every level's board sits in: a floor and two side walls, drawn as soft rounded bars.</summary>
+/// <summary>The tray every level's board sits in: a floor and two side walls, drawn as soft rounded bars, and the aiming plane.</summary>
 public static class BoardTray
 {
     public const float HalfWidth = 4f;
@@ -16,6 +16,11 @@ public static class BoardTray
         Bar(tray, "Floor", new Vector2(0f, FloorY), new Vector2(HalfWidth * 2f + 0.6f, 0.5f));
         Bar(tray, "LeftWall", new Vector2(-HalfWidth, FloorY + WallHeight * 0.5f), new Vector2(0.4f, WallHeight));
         Bar(tray, "RightWall", new Vector2(HalfWidth, FloorY + WallHeight * 0.5f), new Vector2(0.4f, WallHeight));
+
+        // The pointer's ray lands on this plane; its x is where the launcher drops.
+        var plane = new GameObject("AimPlane");
+        plane.Transform.SetParent(root.Transform, false);
+        plane.AddComponent<BoxCollider>().Size = new Vector3(30f, 30f, 0.2f);
     }
 
     private static void Bar(GameObject tray, string name, Vector2 position, Vector2 size)
