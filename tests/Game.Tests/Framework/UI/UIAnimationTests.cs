@@ -1,8 +1,9 @@
 using Corvane;
 using Engine.Tests.Support;
-using UIAnimation = Corvane.UIAnimation;
-
 namespace Game.Tests.Framework.UI;
+
+// Inside the namespace, so it wins over the kit's global UIAnimation.
+using UIAnimation = Corvane.UIAnimation;
 
 public sealed class UIAnimationTests : IDisposable
 {
