@@ -7,7 +7,7 @@ namespace Corvane;
 /// boosters and the profile screen to poll. It sits on a full-screen UI element. The UI layer delivers notifications at the
 /// start of the frame, before every update; the one-frame flags are cleared at the end of the frame, after all updates.
 /// </summary>
-public sealed class InputManager : SingletonComponent<InputManager>,
+public sealed class InputManager : SingletonComponent<InputManager>, IPointerInput,
     IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
 {
     private static readonly WaitForEndOfFrame EndOfFrame = new();

@@ -173,7 +173,12 @@ public sealed partial class LevelManager
             controller.levelCheck = false;
         }
 
-        FindObjectOfType<ICurrentLevelReset>()?.CurrentLevelResetFunction();
+        var gameManager = GameManager.Instance;
+        if (gameManager != null)
+        {
+            gameManager.CurrentLevelResetFunction();
+        }
+
         EventManager.TriggerEvent(GameConstants.GameEvents.CUT_SCENE_SET, new EventParam { paramBool = true });
         controller?.SetupGame(currLevelIndex, currLevelType);
     }

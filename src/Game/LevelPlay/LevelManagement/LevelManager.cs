@@ -30,7 +30,7 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
     /// <summary>The "level_order" text last applied.</summary>
     public string lastLevelOrder = string.Empty;
 
-    public ILevelObjectivesTable? targetManager;
+    public ItemTargetManager? targetManager;
     public ItemColorPickManager? colorPickManager;
 
     /// <summary>Level numbers (1-based, both ends included) that <see cref="ApproveTheLevels"/> marks approved.</summary>
@@ -100,7 +100,11 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
         base.OnCreated();
         var saveManager = SaveManager.Instance;
         saveManager?.Register(this);
-        targetManager ??= FindObjectOfType<ILevelObjectivesTable>();
+        if (targetManager == null)
+        {
+            targetManager = ItemTargetManager.Instance;
+        }
+
         if (colorPickManager == null)
         {
             colorPickManager = ItemColorPickManager.Instance;
@@ -201,21 +205,22 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
     /// <summary>Clears and rebuilds the objectives' and the colour pick's per-level tables, in list order.</summary>
     private void BuildLevelTables(bool withRemoteMoveCounts)
     {
-        targetManager?.CreateAList();
+        var targets = targetManager != null ? targetManager : null;
         var colorPick = colorPickManager != null ? colorPickManager : null;
+        targets?.CreateAList();
         colorPick?.CreateAList();
         foreach (var level in levels)
         {
             var data = level.levelData ??= new LevelDataModel();
             IReadOnlyList<ItemColors> colors = colorPick != null ? colorPick.AddColor(level.levelOrderIndex, data) : Array.Empty<ItemColors>();
-            targetManager?.AddTarget(colors, level.levelOrderIndex, data);
+            targets?.AddTarget(colors, level.levelOrderIndex, data);
         }
 
         if (withRemoteMoveCounts)
         {
             var moveCounts = RemoteConfigLoader.remoteConfirmed.levels_move_count;
             ReportBrokenMoveCounts(moveCounts);
-            targetManager?.GetRemoteMoveCounts(moveCounts);
+            targets?.GetRemoteMoveCounts(moveCounts);
         }
     }
 

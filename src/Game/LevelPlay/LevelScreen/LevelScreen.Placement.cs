@@ -16,7 +16,7 @@ public sealed partial class LevelScreen
         }
 
         var table = ItemContainerManager.Instance;
-        if (table == null || launcher is null)
+        if (table == null || launcher == null)
         {
             Logger.LogWarning(LogTag, table == null
                 ? "No container table; the starting containers are not placed"
@@ -24,7 +24,7 @@ public sealed partial class LevelScreen
             return;
         }
 
-        var parent = launcher.LauncherParent != null ? launcher.LauncherParent : Transform;
+        var parent = launcher.Transform.Parent != null ? launcher.Transform.Parent : Transform;
         foreach (var item in items)
         {
             var template = table.GetContainerByIndex(item.containerSize - 1)?.itemContainerTemplate;
@@ -74,7 +74,7 @@ public sealed partial class LevelScreen
         }
 
         var launcher = Launcher();
-        var parent = launcher?.LauncherParent != null ? launcher.LauncherParent : Transform;
+        var parent = launcher != null && launcher.Transform.Parent != null ? launcher.Transform.Parent : Transform;
         foreach (var breakable in breakables)
         {
             var template = table.GetBreakableTemplate(breakable.breakableType);
@@ -105,5 +105,13 @@ public sealed partial class LevelScreen
         return new Vector3(x, y, 0f);
     }
 
-    private ILauncherIds? Launcher() => playerController ??= GetComponentInChildren<ILauncherIds>(true);
+    private Launcher? Launcher()
+    {
+        if (playerController == null)
+        {
+            playerController = GetComponentInChildren<PlayerController>(true);
+        }
+
+        return playerController != null ? playerController.launcher : null;
+    }
 }

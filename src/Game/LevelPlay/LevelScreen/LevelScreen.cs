@@ -7,7 +7,7 @@ namespace Corvane;
 /// places the starting containers and breakables once the launcher exists, counts the level's play time and switches the
 /// shared sound-and-haptic flag at the outcome.
 /// </summary>
-public sealed partial class LevelScreen : Behaviour, ILevelRoot
+public sealed partial class LevelScreen : Behaviour, ILevelRoot, ILaunchingLevel
 {
     /// <summary>Delay between "LAUNCHER_CREATED" and the placing of the starting containers.</summary>
     public const float StartingItemsDelay = 0.15f;
@@ -16,12 +16,12 @@ public sealed partial class LevelScreen : Behaviour, ILevelRoot
     private const string CoinUpdated = "COIN_UPDATED";
 
     public ItemContainerHolder? itemContainerHolder;
-    public Camera? MainCam;
+    public Camera? MainCam { get; set; }
     public Text? textLevel;
     public ManagerController? managerController;
 
-    /// <summary>The level's player controller, as far as placing containers needs it; found among the children when not set.</summary>
-    public ILauncherIds? playerController;
+    /// <summary>The level's player controller and launcher; found among the children when not set.</summary>
+    public PlayerController? playerController;
 
     /// <summary>The hard-level intro; found among the children when not set.</summary>
     public IHardLevelIntro? hardLevelsAnimController;

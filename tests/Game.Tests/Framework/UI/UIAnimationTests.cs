@@ -1,9 +1,8 @@
 using Corvane;
 using Engine.Tests.Support;
-namespace Game.Tests.Framework.UI;
+using FrameworkAnimation = Corvane.UIAnimation;
 
-// Inside the namespace, so it wins over the kit's global UIAnimation.
-using UIAnimation = Corvane.UIAnimation;
+namespace Game.Tests.Framework.UI;
 
 public sealed class UIAnimationTests : IDisposable
 {
@@ -27,7 +26,7 @@ public sealed class UIAnimationTests : IDisposable
     [Fact]
     public void ZeroDurationWritesTheEndValueOnTheFirstFrameAndRemovesItself()
     {
-        var anim = UIAnimation.PositionX(rect, 0f, 40f, 0f);
+        var anim = FrameworkAnimation.PositionX(rect, 0f, 40f, 0f);
         var finished = 0;
         anim.OnAnimationFinished = _ => finished++;
         anim.Play();
@@ -36,16 +35,16 @@ public sealed class UIAnimationTests : IDisposable
         Assert.Equal(40f, rect.AnchoredPosition.X);
         Assert.Equal(1, finished);
         rt.Frames();
-        Assert.Empty(rect.GameObject.GetComponents<UIAnimation>());
+        Assert.Empty(rect.GameObject.GetComponents<FrameworkAnimation>());
     }
 
     [Theory]
-    [InlineData(UIAnimation.Style.Linear, 0.5f)]
-    [InlineData(UIAnimation.Style.EaseIn, 0.125f)]
-    [InlineData(UIAnimation.Style.EaseOut, 0.875f)]
-    public void StylesEaseTheProgressAtHalfTime(UIAnimation.Style style, float expected)
+    [InlineData(FrameworkAnimation.Style.Linear, 0.5f)]
+    [InlineData(FrameworkAnimation.Style.EaseIn, 0.125f)]
+    [InlineData(FrameworkAnimation.Style.EaseOut, 0.875f)]
+    public void StylesEaseTheProgressAtHalfTime(FrameworkAnimation.Style style, float expected)
     {
-        var anim = UIAnimation.Width(rect, 0f, 100f, 1f);
+        var anim = FrameworkAnimation.Width(rect, 0f, 100f, 1f);
         anim.style = style;
         anim.Play();
         rt.Frames(30);
@@ -56,8 +55,8 @@ public sealed class UIAnimationTests : IDisposable
     [Fact]
     public void ReverseLoopGoesBackAndForthAndNeverFinishes()
     {
-        var anim = UIAnimation.PositionX(rect, 0f, 100f, 0.5f);
-        anim.loopType = UIAnimation.LoopType.Reverse;
+        var anim = FrameworkAnimation.PositionX(rect, 0f, 100f, 0.5f);
+        anim.loopType = FrameworkAnimation.LoopType.Reverse;
         var finished = 0;
         anim.OnAnimationFinished = _ => finished++;
         anim.Play();
@@ -77,9 +76,9 @@ public sealed class UIAnimationTests : IDisposable
     [Fact]
     public void AFactoryReusesTheElementsComponentOfThatType()
     {
-        var first = UIAnimation.PositionX(rect, 50f, 1f);
-        var second = UIAnimation.PositionX(rect, 80f, 1f);
-        var other = UIAnimation.PositionY(rect, 10f, 1f);
+        var first = FrameworkAnimation.PositionX(rect, 50f, 1f);
+        var second = FrameworkAnimation.PositionX(rect, 80f, 1f);
+        var other = FrameworkAnimation.PositionY(rect, 10f, 1f);
 
         Assert.Same(first, second);
         Assert.NotSame(first, other);
@@ -90,25 +89,25 @@ public sealed class UIAnimationTests : IDisposable
     [Fact]
     public void AnAlphaAnimationTakesTheCanvasGroupItAddedWithItButLeavesOneThatWasThere()
     {
-        UIAnimation.Alpha(rect, 1f, 0f, 0.1f).Play();
+        FrameworkAnimation.Alpha(rect, 1f, 0f, 0.1f).Play();
         rt.Frames(10);
         Assert.Null(rect.GameObject.GetComponent<CanvasGroup>());
 
         var own = rect.GameObject.AddComponent<CanvasGroup>();
-        UIAnimation.Alpha(rect, 1f, 0f, 0.1f).Play();
+        FrameworkAnimation.Alpha(rect, 1f, 0f, 0.1f).Play();
         rt.Frames(10);
         Assert.True(own);
         Assert.Equal(0f, own.Alpha);
-        Assert.Empty(rect.GameObject.GetComponents<UIAnimation>());
+        Assert.Empty(rect.GameObject.GetComponents<FrameworkAnimation>());
     }
 
     [Fact]
     public void APlayOnAnElementWithoutTheNeededPartLogsAndDoesNotStart()
     {
-        var plain = UIAnimation.Width(new GameObject("plain").Transform, 10f, 1f);
+        var plain = FrameworkAnimation.Width(new GameObject("plain").Transform, 10f, 1f);
         plain.Play();
-        var bare = new GameObject("bare").AddComponent<UIAnimation>();
-        bare.type = UIAnimation.Type.Color;
+        var bare = new GameObject("bare").AddComponent<FrameworkAnimation>();
+        bare.type = FrameworkAnimation.Type.Color;
         bare.Play();
 
         Assert.False(plain.IsPlaying);
@@ -120,7 +119,7 @@ public sealed class UIAnimationTests : IDisposable
     [Fact]
     public void AStartDelayWaitsAndStartOnFirstFrameAppliesTheStartAtOnce()
     {
-        var anim = UIAnimation.ScaleX(rect, 0.2f, 1f, 0.5f);
+        var anim = FrameworkAnimation.ScaleX(rect, 0.2f, 1f, 0.5f);
         anim.startDelay = 0.5f;
         anim.startOnFirstFrame = true;
         anim.Play();
@@ -136,12 +135,12 @@ public sealed class UIAnimationTests : IDisposable
     public void ColourChannelsAreClampedWhileNumbersFollowAnOvershootingCurve()
     {
         var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1.5f), new Keyframe(1f, 1f));
-        var width = UIAnimation.Width(rect, 0f, 100f, 1f);
-        width.style = UIAnimation.Style.Custom;
+        var width = FrameworkAnimation.Width(rect, 0f, 100f, 1f);
+        width.style = FrameworkAnimation.Style.Custom;
         width.customCurve = curve;
         var image = rect.GameObject.AddComponent<Image>();
-        var colour = UIAnimation.Color(image, Color.Black, Color.White, 1f);
-        colour.style = UIAnimation.Style.Custom;
+        var colour = FrameworkAnimation.Color(image, Color.Black, Color.White, 1f);
+        colour.style = FrameworkAnimation.Style.Custom;
         colour.customCurve = curve;
         width.Play();
         colour.Play();

@@ -8,7 +8,7 @@ namespace Corvane.Tests.LevelPlay;
 /// </summary>
 internal sealed class LevelManagerScene
 {
-    public TestObjectivesTable Objectives { get; private set; } = null!;
+    public ItemTargetManager Objectives { get; private set; } = null!;
 
     public TestGameController Controller { get; private set; } = null!;
 
@@ -25,7 +25,7 @@ internal sealed class LevelManagerScene
         new GameObject("EventManager").AddComponent<EventManager>();
         scene.Save = new GameObject("SaveManager").AddComponent<SaveManager>();
         scene.Pick = new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
-        scene.Objectives = new GameObject("ItemTargetManager").AddComponent<TestObjectivesTable>();
+        scene.Objectives = new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();
         scene.Controller = new GameObject("GameController").AddComponent<TestGameController>();
         if (gate is not null)
         {
@@ -69,6 +69,16 @@ internal sealed class LevelManagerScene
     /// <summary>The list entry (0-based list index) playing at <paramref name="position"/>.</summary>
     public int EntryAt(int position) => Array.FindIndex(Manager.levels, l => l.levelOrderIndex == position);
 
+    public ItemLevelTargetModel TargetsAt(int position) => Objectives.levelTargets.Single(e => e.levelIndex == position);
+
+    /// <summary>The colours drawn for the level at <paramref name="position"/>, in slot order.</summary>
+    public ItemColors[] ColorsAt(int position) =>
+        Pick.itemColorPossibilities.Single(p => p.levelIndex == position).itemPossibilities.Select(p => p.itemColor).ToArray();
+
+    /// <summary>The objectives of a position written as the remote texts write them: "Color1=20-Ice=3".</summary>
+    public string Describe(int position) => string.Join("-", TargetsAt(position).itemTargets.Select(t =>
+        t.targetType == TargetType.Extra ? $"{t.extraTarget}={t.itemCount}" : $"{t.targetColor}={t.itemCount}"));
+
     public int[] Positions() => Manager.levels.Select(l => l.levelOrderIndex).ToArray();
 
     /// <summary>Wins the level <paramref name="times"/> times.</summary>
@@ -82,58 +92,6 @@ internal sealed class LevelManagerScene
 
     /// <summary>A data folder that outlives one runtime, for tests that restart the game.</summary>
     public static string DataFolder() => Path.Combine(Path.GetTempPath(), "bd-tests", Guid.NewGuid().ToString("N"));
-}
-
-/// <summary>
-/// An objectives table for level-manager tests: keeps each level's objectives as the level manager hands them over, with
-/// colour slots bound to the level's drawn colours, and applies "Level N: moves" entries to play position N − 1.
-/// </summary>
-internal sealed class TestObjectivesTable : Behaviour, ILevelObjectivesTable
-{
-    public sealed record Entry(int LevelIndex, IReadOnlyList<ItemColors> Colors, ItemTargetModel[] Targets)
-    {
-        public int Moves { get; set; }
-    }
-
-    public List<Entry> Table { get; private set; } = new();
-
-    public int Builds { get; private set; }
-
-    public List<string> MoveCountTexts { get; } = new();
-
-    public void CreateAList()
-    {
-        Table = new List<Entry>();
-        Builds++;
-    }
-
-    public void AddTarget(IReadOnlyList<ItemColors> levelColors, int levelIndex, LevelDataModel levelData)
-    {
-        var targets = levelData.LevelTargets.Select(t => t.targetType == TargetType.Extra
-            ? new ItemTargetModel(TargetType.Extra, ColorNumber.None, ItemColors.None, t.extraTarget, t.itemCount)
-            : new ItemTargetModel(TargetType.Color, t.targetColor, t.targetColor == ColorNumber.AllColors ? ItemColors.AllColors : levelColors[(int)t.targetColor - 1], ExtraTarget.None, t.itemCount))
-            .ToArray();
-        Table.Add(new Entry(levelIndex, levelColors.ToArray(), targets) { Moves = levelData.LevelMoveCount });
-    }
-
-    public void GetRemoteMoveCounts(string remoteVal)
-    {
-        MoveCountTexts.Add(remoteVal);
-        foreach (var entry in remoteVal.Split('+'))
-        {
-            var pieces = entry.Split(':');
-            if (pieces.Length == 2 && int.TryParse(pieces[0].Replace("Level ", ""), out var level) && int.TryParse(pieces[1], out var moves))
-            {
-                Table.Where(e => e.LevelIndex == level - 1).ToList().ForEach(e => e.Moves = moves);
-            }
-        }
-    }
-
-    public Entry At(int position) => Table.Single(e => e.LevelIndex == position);
-
-    /// <summary>The objectives of a position written as the remote texts write them: "Color1=20-Ice=3".</summary>
-    public string Describe(int position) => string.Join("-", At(position).Targets.Select(t =>
-        t.targetType == TargetType.Extra ? $"{t.extraTarget}={t.itemCount}" : $"{t.targetColor}={t.itemCount}"));
 }
 
 internal sealed class TestGameController : Behaviour, IGameController

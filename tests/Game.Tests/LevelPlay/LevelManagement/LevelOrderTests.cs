@@ -20,18 +20,21 @@ public sealed class LevelOrderTests
         Assert.Equal(89, scene.Manager.maxLevelIndex);
         Assert.Equal(RemoteConfigLoader.remoteConfirmed.level_order, scene.Manager.lastLevelOrder);
         var position = number - 1;
-        Assert.Equal(objectives, scene.Objectives.Describe(position));
-        Assert.Equal(moves, scene.Objectives.At(position).Moves);
+        Assert.Equal(objectives, scene.Describe(position));
+        Assert.Equal(moves, scene.TargetsAt(position).levelMoveCount);
 
         // Colour objectives take the level's drawn colours by slot; ice objectives have none.
-        var entry = scene.Objectives.At(position);
-        foreach (var target in entry.Targets)
+        var colors = scene.ColorsAt(position);
+        Assert.Equal(5, colors.Distinct().Count());
+        foreach (var target in scene.TargetsAt(position).itemTargets)
         {
-            var expected = target.targetType == TargetType.Extra ? ItemColors.None : entry.Colors[(int)target.targetColor - 1];
+            var expected = target.targetType == TargetType.Extra ? ItemColors.None : colors[(int)target.targetColor - 1];
             Assert.Equal(expected, target.itemColor);
         }
 
-        Assert.Equal(entry.Colors, scene.Pick.itemColorPossibilities.Single(p => p.levelIndex == position).itemPossibilities.Select(p => p.itemColor));
+        // The scripted containers of the same level agree with its objectives.
+        var launcherItem = scene.Manager.levels[position].levelData!.LauncherItems[0];
+        Assert.Equal(new[] { colors[0], colors[1] }, launcherItem.itemColors);
     }
 
     [Fact]
@@ -42,7 +45,7 @@ public sealed class LevelOrderTests
 
         Assert.Equal(new[] { 0, 1, 2 }, scene.Positions());
         Assert.Equal(2, scene.Manager.maxLevelIndex);
-        Assert.Equal("Color1=20-Color2=20-Color3=20-Color4=10", scene.Objectives.Describe(1));
+        Assert.Equal("Color1=20-Color2=20-Color3=20-Color4=10", scene.Describe(1));
         var warnings = rt.Logs.Where(l => l.Type == LogType.Warning && l.Message.Contains("Remote \"level_order\"")).ToList();
         Assert.Single(warnings);
         Assert.Contains("(4, 5, 6", warnings[0].Message);
@@ -75,8 +78,8 @@ public sealed class LevelOrderTests
         RemoteConfigLoader.remoteConfirmed = new CrvRemoteConfirmed { level_order = "1-2-3-4", progress_order = "\"Level 2: Color1=20-Ice=3\"" };
         var scene = LevelManagerScene.Create(LevelManagerScene.Levels(4));
 
-        Assert.Equal("Color1=20-Ice=3", scene.Objectives.Describe(1));
-        Assert.Equal("Color1=7", scene.Objectives.Describe(0));
+        Assert.Equal("Color1=20-Ice=3", scene.Describe(1));
+        Assert.Equal("Color1=7", scene.Describe(0));
         var ice = scene.Manager.levels[1].levelData!.LevelTargets[1];
         Assert.Equal((TargetType.Extra, ColorNumber.None, ItemColors.None, ExtraTarget.Ice), (ice.targetType, ice.targetColor, ice.itemColor, ice.extraTarget));
     }
@@ -94,7 +97,7 @@ public sealed class LevelOrderTests
         RemoteConfigLoader.remoteConfirmed = new CrvRemoteConfirmed { level_order = "1-2-3", progress_order = text };
         var scene = LevelManagerScene.Create(LevelManagerScene.Levels(3));
 
-        Assert.Equal(objectives, scene.Objectives.Describe(1));
+        Assert.Equal(objectives, scene.Describe(1));
         Assert.True(rt.Logged(LogType.Warning, logged));
     }
 
@@ -112,8 +115,8 @@ public sealed class LevelOrderTests
         Assert.Equal(90, scene.Manager.maxLevelIndex);
 
         // The progress overrides were applied before the insertion: the inserted entry keeps its own objectives.
-        Assert.Equal("Color1=637", scene.Objectives.Describe(4));
-        Assert.Equal("Color2=20-Color3=15-Color4=15-Color5=10", scene.Objectives.Describe(5));
+        Assert.Equal("Color1=637", scene.Describe(4));
+        Assert.Equal("Color2=20-Color3=15-Color4=15-Color5=10", scene.Describe(5));
     }
 
     [Fact]

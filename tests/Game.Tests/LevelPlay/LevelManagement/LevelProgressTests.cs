@@ -26,10 +26,10 @@ public sealed class LevelProgressTests
     {
         using var rt = new TestRuntime(seed: 5);
         var scene = LevelManagerScene.Create(LevelManagerScene.Levels(90));
-        var firstColors = scene.Objectives.Table.Select(e => e.Colors).ToList();
+        var firstColors = Enumerable.Range(0, 90).Select(scene.ColorsAt).ToList();
+        var firstTable = scene.Objectives.levelTargets;
         scene.Win(89);
         Assert.Equal((89, 0), (scene.Manager.levelIndex, scene.Manager.levelIndexMultiplier));
-        Assert.Equal(1, scene.Objectives.Builds);
 
         scene.Win(1);
 
@@ -40,14 +40,13 @@ public sealed class LevelProgressTests
         Assert.NotEqual(Enumerable.Range(0, 90), positions);
         Assert.Equal(89, scene.Manager.maxLevelIndex);
 
-        Assert.Equal(2, scene.Objectives.Builds);
-        Assert.Single(scene.Objectives.MoveCountTexts);
-        Assert.Equal(90, scene.Objectives.Table.Count);
-        Assert.NotEqual(firstColors, scene.Objectives.Table.Select(e => e.Colors).ToList());
+        Assert.NotSame(firstTable, scene.Objectives.levelTargets);
+        Assert.Equal(90, scene.Objectives.levelTargets.Count);
+        Assert.NotEqual(firstColors, Enumerable.Range(0, 90).Select(scene.ColorsAt).ToList());
 
         // The entry now at position 7 keeps its own data's moves: "Level 8: 55" is not applied again.
         var entry = scene.EntryAt(7);
-        Assert.Equal(40 + (entry + 1) % 7, scene.Objectives.At(7).Moves);
+        Assert.Equal(40 + (entry + 1) % 7, scene.TargetsAt(7).levelMoveCount);
 
         // The shown number keeps growing.
         scene.Win(1);
