@@ -33,10 +33,7 @@ internal static class LifePopupsScene
         new GameObject("LifeManager").AddComponent<LifeManager>();
         new GameObject("CoinManager").AddComponent<CoinManager>();
 
-        var canvas = UiBuild.OverlayCanvas("PopupCanvas", 100);
-        var popups = new GameObject("PopupManager").AddComponent<PopupManager>();
-        popups.popupInfos.Add(new PopupInfo { popupId = "life_fail", popup = LifePopupViews.BuildLifeFailPopup(canvas.Transform) });
-        popups.popupInfos.Add(new PopupInfo { popupId = "life_refill", popup = LifePopupViews.BuildLifeRefillPopup(canvas.Transform) });
+        LifePopupViews.AddTo(new GameObject("PopupManager").AddComponent<PopupManager>());
 
         var opener = new GameObject("Opener").AddComponent<LifePopupOpener>();
         opener.PopupId = popupId;

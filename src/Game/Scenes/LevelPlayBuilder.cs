@@ -10,7 +10,7 @@ public static class LevelPlayBuilder
     public static void Build()
     {
         BuildInput();
-        new GameObject("PopupManager").AddComponent<PopupManager>();
+        LifePopupViews.AddTo(new GameObject("PopupManager").AddComponent<PopupManager>());
 
         var controller = new GameObject("GameController").AddComponent<GameController>();
         controller.levelContainer = new GameObject("LevelContainer");

@@ -8,8 +8,8 @@ namespace Corvane;
 /// </summary>
 public sealed class LifeFailPopup : Popup
 {
-    public const string KeepPlayingPlacement = "rv_keep_play";
-    public const string InterstitialPlacement = "is_level_failed";
+    public const string KeepPlayingPlacement = AdPlacements.KeepPlaying;
+    public const string InterstitialPlacement = AdPlacements.LevelFailedInterstitial;
     private const float BlinkDuration = 0.6f;
 
     public Template? refillItemTemplate;
@@ -65,19 +65,20 @@ public sealed class LifeFailPopup : Popup
 
         if (buttonKeepPlaying != null && buttonKeepPlaying.GameObject.ActiveInHierarchy)
         {
-            Sdk.Current.Ads.ReportRewardedVideoButtonShown(KeepPlayingPlacement);
+            AdPlacements.ReportButtonShown(KeepPlayingPlacement);
         }
 
         SetButtonsInteractable(true);
     }
 
-    /// <summary>Try again: an interstitial first, then a life is spent on the retry.</summary>
+    /// <summary>Try again: the game-finished record and an interstitial first, then a life is spent on the retry.</summary>
     public void TryAgainClicked()
     {
         SetButtonsInteractable(false);
-        Sdk.Current.Ads.ShowInterstitial(InterstitialPlacement, shown =>
+        FindObjectOfType<ILevelFinishedReport>()?.SentLevelFinishedEvent();
+        AdPlacements.ShowInterstitial(InterstitialPlacement, shown =>
         {
-            Debug.Log(shown ? "Interstitial ad shown successfully." : "No interstitial ad was shown.");
+            AdPlacements.LogInterstitial(shown);
             TryAgainStep();
         });
     }
@@ -115,10 +116,9 @@ public sealed class LifeFailPopup : Popup
 
     public void KeepPlayingClicked()
     {
-        var ads = Sdk.Current.Ads;
-        if (!ads.IsRewardedVideoAvailable())
+        if (AdPlacements.Ads is not { } ads || !ads.IsRewardedVideoAvailable())
         {
-            Debug.Log("Award winning video not available.");
+            Debug.Log(AdPlacements.NoVideo);
             return;
         }
 
@@ -137,7 +137,7 @@ public sealed class LifeFailPopup : Popup
                 return;
             }
 
-            Debug.Log("The video was not watched until the end, no reward was given.");
+            Debug.Log(AdPlacements.VideoNotWatched);
             Hide(true);
             TryAgainStep();
         });

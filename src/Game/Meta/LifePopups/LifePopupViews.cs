@@ -29,6 +29,14 @@ public static class LifePopupViews
         go.AddComponent<LifeRefillItem>().lifeIcon = full;
     });
 
+    /// <summary>Builds both popups on a canvas of their own and registers them with <paramref name="popups"/> under their ids.</summary>
+    public static void AddTo(PopupManager popups, int sortingOrder = 100)
+    {
+        var canvas = UiBuild.OverlayCanvas("LifePopupCanvas", sortingOrder);
+        popups.popupInfos.Add(new PopupInfo { popupId = nameof(GameConstants.PopupId.life_fail), popup = BuildLifeFailPopup(canvas.Transform) });
+        popups.popupInfos.Add(new PopupInfo { popupId = nameof(GameConstants.PopupId.life_refill), popup = BuildLifeRefillPopup(canvas.Transform) });
+    }
+
     public static LifeFailPopup BuildLifeFailPopup(Transform parent)
     {
         var (popup, panel) = Frame<LifeFailPopup>(parent, "LifeFailPopup", new Vector2(900f, 1080f));

@@ -45,7 +45,7 @@ public sealed class LifeRefillPopup : Popup
         ShowLives();
         if (containerButtons != null && containerButtons.ActiveSelf)
         {
-            Sdk.Current.Ads.ReportRewardedVideoButtonShown(VideoPlacement);
+            AdPlacements.ReportButtonShown(VideoPlacement);
         }
 
         SetButtonsInteractable(true);
@@ -98,10 +98,9 @@ public sealed class LifeRefillPopup : Popup
 
     public void VideoClicked()
     {
-        var ads = Sdk.Current.Ads;
-        if (!ads.IsRewardedVideoAvailable())
+        if (AdPlacements.Ads is not { } ads || !ads.IsRewardedVideoAvailable())
         {
-            Debug.Log("Award winning video not available.");
+            Debug.Log(AdPlacements.NoVideo);
             return;
         }
 
@@ -115,7 +114,7 @@ public sealed class LifeRefillPopup : Popup
             }
             else
             {
-                Debug.Log("The video was not watched until the end, no reward was given.");
+                Debug.Log(AdPlacements.VideoNotWatched);
             }
 
             Hide(true);

@@ -29,10 +29,12 @@ internal sealed class PopupWorld : IDisposable
                 Fail = LifePopupViews.BuildLifeFailPopup(canvas.Transform);
                 Refill = LifePopupViews.BuildLifeRefillPopup(canvas.Transform);
                 Shop = TestPopups.Plain("shop");
+                Failed = LevelFailed(canvas.Transform);
                 var popups = new GameObject("PopupManager").AddComponent<PopupManager>();
                 popups.popupInfos.Add(new PopupInfo { popupId = "life_fail", popup = Fail });
                 popups.popupInfos.Add(new PopupInfo { popupId = "life_refill", popup = Refill });
                 popups.popupInfos.Add(new PopupInfo { popupId = "shop", popup = Shop });
+                popups.popupInfos.Add(new PopupInfo { popupId = "level_failed", popup = Failed });
             });
         Sdk = sdk!;
         EventManager.StartListening(GameConstants.GameEvents.TRANSACTION_ITEM_CREATED, p => Transactions.Add((TransactionRecord)p.paramobject!));
@@ -51,6 +53,8 @@ internal sealed class PopupWorld : IDisposable
     public LifeRefillPopup Refill { get; private set; } = null!;
 
     public Popup Shop { get; private set; } = null!;
+
+    public LevelFailedPopup Failed { get; private set; } = null!;
 
     public TestGameController Controller { get; private set; } = null!;
 
@@ -88,4 +92,14 @@ internal sealed class PopupWorld : IDisposable
     public bool IsOpen(Popup popup) => popup.state is Popup.State.Shown or Popup.State.Showing;
 
     public void Dispose() => World.Dispose();
+
+    // The level-failed popup with just its three buttons.
+    private static LevelFailedPopup LevelFailed(Transform parent)
+    {
+        var popup = UiBuild.Stretched<Image>(parent, "LevelFailedPopup").GameObject.AddComponent<LevelFailedPopup>();
+        popup.buttonExit = UiBuild.Child<Image>(popup.Transform, "TryAgain", Vector2.Zero, new Vector2(200f, 100f)).GameObject.AddComponent<Button>();
+        popup.buttonPlayOn = UiBuild.Child<Image>(popup.Transform, "PlayOn", new Vector2(0f, 200f), new Vector2(200f, 100f)).GameObject.AddComponent<Button>();
+        popup.buttonKeepPlaying = UiBuild.Child<Image>(popup.Transform, "KeepPlaying", new Vector2(0f, 400f), new Vector2(200f, 100f)).GameObject.AddComponent<Button>();
+        return popup;
+    }
 }
