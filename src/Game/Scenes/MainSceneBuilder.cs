@@ -12,6 +12,7 @@ public static class MainSceneBuilder
     {
         new GameObject("EventManager").AddComponent<EventManager>();
         BuildManagers(scene);
+        LevelPlayBuilder.Build();
     }
 
     /// <summary>Every main-scene object except the event bus.</summary>
@@ -26,6 +27,8 @@ public static class MainSceneBuilder
         new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
         new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();
         new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
+        new GameObject("LifeManager").AddComponent<LifeManager>();
         BuildCoinCounter();
     }
 
