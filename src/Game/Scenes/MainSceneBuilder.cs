@@ -27,6 +27,8 @@ public static class MainSceneBuilder
         new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();
         new GameObject("GameManager").AddComponent<GameManager>();
         BuildCoinCounter();
+        RewardSceneBuilder.Build();
+        LevelEndPopupsBuilder.Build();
     }
 
     // The balance text of the coin manager, top right over everything until the home screen brings its own counters.
