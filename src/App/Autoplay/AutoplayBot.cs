@@ -7,13 +7,16 @@ namespace App.Autoplay;
 
 /// <summary>
 /// Plays as a player would: drags the launcher over the board container that shares most colours with the one in the
-/// launcher and lets go. Prints one JSON line per level outcome, then moves on through the level manager (the next level
-/// after a win, a retry after a failure), and asks the runtime to quit after the set number of outcomes.
+/// launcher and lets go. After each outcome it taps through the level-end popup (a claim after a win, every other one
+/// doubled by a video; "TRY AGAIN" after a failure), prints one JSON line per outcome once the next level has started,
+/// with the coin balance and the level-end coins credited so far, and asks the runtime to quit after the set number of
+/// outcomes.
 /// </summary>
 internal sealed class AutoplayBot : Behaviour
 {
     private const float ThinkSeconds = 0.6f;
-    private const float NextLevelSeconds = 1.5f;
+    private const float PopupTapSeconds = 0.8f;
+    private const float StuckSeconds = 60f;
     private const int DragFrames = 10;
 
     private readonly Stopwatch levelClock = new();
@@ -27,6 +30,9 @@ internal sealed class AutoplayBot : Behaviour
     private int bursts;
     private int levelStartFrame;
     private bool outcomeSeen;
+    private Dictionary<string, object?>? pendingLine;
+    private int levelEndCoins;
+    private int wins;
 
     public static AutoplayBot Start(ScriptedInput input, int? outcomeLimit)
     {
@@ -77,6 +83,7 @@ internal sealed class AutoplayBot : Behaviour
         EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, LevelCompleted);
         EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, LevelFailed);
         EventManager.StopListening(GameConstants.PUZZLE_GAME.CONTAINER_EXPLODING, ContainerExploding);
+        EventManager.StopListening(CoinManager.Events.COIN_UPDATED, CoinUpdated);
         listening = false;
     }
 
@@ -91,6 +98,7 @@ internal sealed class AutoplayBot : Behaviour
         EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, LevelCompleted);
         EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, LevelFailed);
         EventManager.StartListening(GameConstants.PUZZLE_GAME.CONTAINER_EXPLODING, ContainerExploding);
+        EventManager.StartListening(CoinManager.Events.COIN_UPDATED, CoinUpdated);
         listening = true;
     }
 
@@ -133,6 +141,13 @@ internal sealed class AutoplayBot : Behaviour
 
     private void LevelStarted(EventParam p)
     {
+        FlushLine();
+        if (outcomes >= outcomeLimit)
+        {
+            Application.Quit();
+            return;
+        }
+
         level = p.paramInt;
         subLevel = (int)p.paramFloat;
         bursts = 0;
@@ -148,6 +163,14 @@ internal sealed class AutoplayBot : Behaviour
 
     private void LevelFailed(EventParam p) => Report("failed", p.paramStr, p.paramInt);
 
+    private void CoinUpdated(EventParam p)
+    {
+        if (p.paramStr == RewardManager.RewardReason)
+        {
+            levelEndCoins += p.paramInt;
+        }
+    }
+
     private void Report(string outcome, string? reason, int movesUsed)
     {
         if (outcomeSeen)
@@ -159,7 +182,8 @@ internal sealed class AutoplayBot : Behaviour
         outcomes++;
         var screen = LevelManager.Exists() ? LevelManager.Instance!.currInstantiatedLevelScreen : null;
         var topbar = screen != null ? screen.GetComponent<TopbarController>() : null;
-        var line = JsonSerializer.Serialize(new Dictionary<string, object?>
+        var won = outcome == "completed";
+        pendingLine = new Dictionary<string, object?>
         {
             ["level"] = level,
             ["subLevel"] = subLevel,
@@ -170,33 +194,82 @@ internal sealed class AutoplayBot : Behaviour
             ["bursts"] = bursts,
             ["frames"] = Time.FrameCount - levelStartFrame,
             ["wallMs"] = Math.Round(levelClock.Elapsed.TotalMilliseconds, 1),
-        });
-        Console.Out.WriteLine(line);
-        Console.Out.Flush();
+            ["reward"] = won && RewardManager.Exists() ? RewardManager.Instance!.GetRewardModel(RewardType.Coin)?.count ?? 0 : 0,
+        };
 
-        if (outcomes >= outcomeLimit)
+        if (!won && outcomes >= outcomeLimit)
         {
+            FlushLine();
             Application.Quit();
             return;
         }
 
-        var won = outcome == "completed";
-        StartCoroutine(Utilities.ExecuteAfterTime(NextLevelSeconds, () =>
+        if (won)
         {
-            var manager = LevelManager.Instance;
-            if (manager == null)
+            wins++;
+        }
+
+        StartCoroutine(ThroughThePopup(won));
+    }
+
+    // The outcome's line waits for the popup's claim, so it can carry the balance the claim left.
+    private void FlushLine()
+    {
+        if (pendingLine is null)
+        {
+            return;
+        }
+
+        pendingLine["doubled"] = pendingLine["outcome"] as string == "completed" && wins % 2 == 0;
+        pendingLine["coins"] = CoinManager.Exists() ? CoinManager.Instance!.CoinCount : 0;
+        pendingLine["levelEndCoins"] = levelEndCoins;
+        Console.Out.WriteLine(JsonSerializer.Serialize(pendingLine));
+        Console.Out.Flush();
+        pendingLine = null;
+    }
+
+    /// <summary>Waits for the outcome's popup and taps its button: a claim (every second win the doubled one) or "TRY AGAIN".</summary>
+    private System.Collections.IEnumerator ThroughThePopup(bool won)
+    {
+        var id = won ? nameof(GameConstants.PopupId.level_completed) : nameof(GameConstants.PopupId.level_failed);
+        var waited = 0f;
+        Popup? popup = null;
+        while (waited < StuckSeconds)
+        {
+            popup = PopupManager.Exists() ? PopupManager.Instance!.GetPopupById(id) : null;
+            if (popup != null && popup.state == Popup.State.Shown)
             {
-                return;
+                break;
             }
 
-            if (won)
-            {
-                manager.LevelNextClicked(true);
-            }
-            else
-            {
-                manager.LevelTryAgainClicked();
-            }
-        }));
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+
+        if (popup == null || popup.state != Popup.State.Shown)
+        {
+            Engine.Debug.LogError("[AutoplayBot] The " + id + " popup did not open; stopping");
+            FlushLine();
+            Application.Quit();
+            yield break;
+        }
+
+        yield return new WaitForSeconds(PopupTapSeconds);
+        var button = popup switch
+        {
+            LevelCompletedPopup completed => wins % 2 == 0 && completed.buttonClaimDouble != null ? completed.buttonClaimDouble : completed.buttonClaim,
+            LevelFailedPopup failed => failed.buttonExit,
+            _ => null,
+        };
+        if (button == null)
+        {
+            Engine.Debug.LogError("[AutoplayBot] The " + id + " popup has no button to tap; stopping");
+            FlushLine();
+            Application.Quit();
+            yield break;
+        }
+
+        var at = button.Transform.Position;
+        input.Tap(at.X, at.Y);
     }
 }

@@ -30,6 +30,8 @@ public static class MainSceneBuilder
         new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
         new GameObject("LifeManager").AddComponent<LifeManager>();
         BuildCoinCounter();
+        RewardSceneBuilder.Build();
+        LevelEndPopupsBuilder.Build();
     }
 
     // The balance text of the coin manager, top right over everything until the home screen brings its own counters.

@@ -66,6 +66,7 @@ public static class TopbarTemplate
         ui.bgImg = dim;
         ui.OutOfScreenPos = new Vector3(1200f, -110f, 0f);
         ui.textAlphaZeros = new[] { moves.textMoveCount! };
+        LevelEndTemplate.Add(root, bar);
     }
 
     private static TopbarMoveCountController BuildMoveCounter(RectTransform bar)

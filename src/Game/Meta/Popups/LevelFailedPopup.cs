@@ -169,8 +169,19 @@ public sealed class LevelFailedPopup : Popup
             return;
         }
 
+        var popups = PopupManager.Exists() ? PopupManager.Instance! : null;
+        var lifeFail = nameof(GameConstants.PopupId.life_fail);
+        if (popups == null || popups.GetPopupById(lifeFail) == null)
+        {
+            // Without the life-fail popup the retry still costs its life and goes on, rather than leaving the player stuck.
+            Logger.LogWarning(nameof(LevelFailedPopup), "No " + lifeFail + " popup; the life is taken here and the level restarts");
+            lives?.LoseLife(1);
+            RoutineRunner.Run(TryAgainSequence());
+            return;
+        }
+
         Hide(true);
-        PopupManager.Instance?.Show(nameof(GameConstants.PopupId.life_fail), new object?[] { currFailReason });
+        popups.Show(lifeFail, new object?[] { currFailReason });
     }
 
     // Runs on its own runner: the popup's object switches off when its hide ends.
