@@ -1,0 +1,243 @@
+namespace Corvane;
+
+/// <summary>
+/// The lives widget of the home screen and the shop: the count, "Full", or the countdown to the next life (or the infinite
+/// life left), and the flight of hearts into it when lives are added.
+/// </summary>
+public sealed class LifeContainer : Behaviour
+{
+    /// <summary>Shown in place of a countdown when the timer register is missing.</summary>
+    public const string NoTimeText = "00 : 00";
+
+    public const string FullText = "Full";
+
+    private const float ArcHeightDivisor = 2f;
+    private const float FirstHeartDelay = 0.2f;
+    private const float HeartDelayStep = 0.04f;
+
+    public GameObject? lifeContainer;
+    public Text? textLifeCount;
+    public Text? textFull;
+    public Image? iconLife;
+    public Image? iconInfiniteLife;
+    public GameObject? plusContainer;
+    public Button? buttonPopup;
+    public GameConstants.PopupId lifeRefillPopup = GameConstants.PopupId.life_refill;
+    public Template? lifeTemplate;
+    public Transform? templateHolder;
+    public Transform? animStartPoint;
+    public Transform? animEndPoint;
+    public float animRadiusSize = 1f;
+    public float animDuration = 1f;
+    public LifeManager? lifeManager;
+    public List<GameObject> lifeItems = new();
+    public bool canCountTheRemainingTime;
+
+    private bool started;
+
+    /// <summary>Shows the state for <paramref name="currLifeCount"/> of <paramref name="totalLifeCount"/> lives.</summary>
+    public void UpdateTheText(int totalLifeCount, int currLifeCount)
+    {
+        canCountTheRemainingTime = false;
+        var infinite = lifeManager != null && lifeManager.InfiniteLife;
+        SetActive(iconLife, !infinite);
+        SetActive(iconInfiniteLife, infinite);
+        if (infinite)
+        {
+            ShowFull(RemainingTime());
+            SetActive(plusContainer, false);
+            SetActive(buttonPopup, false);
+            canCountTheRemainingTime = true;
+            return;
+        }
+
+        var full = currLifeCount >= totalLifeCount;
+        SetActive(plusContainer, !full);
+        SetActive(buttonPopup, !full);
+        if (full)
+        {
+            ShowFull(FullText);
+        }
+        else if (currLifeCount > 0)
+        {
+            SetActive(textFull, false);
+            SetActive(textLifeCount, true);
+            if (textLifeCount != null)
+            {
+                textLifeCount.Value = currLifeCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+        else
+        {
+            ShowFull(RemainingTime());
+            canCountTheRemainingTime = true;
+        }
+    }
+
+    /// <summary>Shows the manager's current state.</summary>
+    public void LifeUpdated(EventParam? p)
+    {
+        _ = p;
+        if (lifeManager != null)
+        {
+            UpdateTheText(lifeManager.TotalLifeCount, lifeManager.LifeCount);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (!LifeManager.IsLifeSystemActive)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+
+        lifeManager ??= LifeManager.Instance;
+        MakeHearts();
+        buttonPopup?.OnClick.AddListener(OpenRefillPopup);
+        started = true;
+        LifeUpdated(null);
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.StartListening(LifeManager.Events.PLAY_LIFE_ADD_ANIM, OnPlayLifeAddAnim);
+        EventManager.StartListening(LifeManager.Events.LIFE_UPDATED, LifeUpdated);
+        EventManager.StartListening(GameConstants.MENU_SYSTEM_EVENTS.MENU_SYSTEM_ACTIVE, OnMenuSystemActive);
+        EventManager.StartListening(GameConstants.PUZZLE_GAME.LEADERBOARD_SHOWED, OnLeaderboardShowed);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.StopListening(LifeManager.Events.PLAY_LIFE_ADD_ANIM, OnPlayLifeAddAnim);
+        EventManager.StopListening(LifeManager.Events.LIFE_UPDATED, LifeUpdated);
+        EventManager.StopListening(GameConstants.MENU_SYSTEM_EVENTS.MENU_SYSTEM_ACTIVE, OnMenuSystemActive);
+        EventManager.StopListening(GameConstants.PUZZLE_GAME.LEADERBOARD_SHOWED, OnLeaderboardShowed);
+    }
+
+    protected override void Update()
+    {
+        if (canCountTheRemainingTime && textFull != null)
+        {
+            textFull.Value = RemainingTime();
+        }
+    }
+
+    private string RemainingTime() => lifeManager != null ? lifeManager.GetRemainingTime(0) : NoTimeText;
+
+    private void ShowFull(string text)
+    {
+        SetActive(textLifeCount, false);
+        SetActive(textFull, true);
+        if (textFull != null)
+        {
+            textFull.Value = text;
+        }
+    }
+
+    private void MakeHearts()
+    {
+        if (lifeTemplate is null || lifeManager == null || lifeItems.Count > 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < lifeManager.TotalLifeCount; i++)
+        {
+            var heart = Instantiate(lifeTemplate, templateHolder);
+            heart.SetActive(false);
+            lifeItems.Add(heart);
+        }
+    }
+
+    private void OpenRefillPopup() => PopupManager.Instance?.Show(lifeRefillPopup.ToString());
+
+    private void OnMenuSystemActive(EventParam p)
+    {
+        if (!p.paramBool || !started)
+        {
+            return;
+        }
+
+        foreach (var heart in lifeItems)
+        {
+            heart.Transform.KillTweens();
+            if (animStartPoint != null)
+            {
+                heart.Transform.Position = animStartPoint.Position;
+            }
+
+            heart.SetActive(false);
+        }
+
+        LifeUpdated(null);
+    }
+
+    private void OnLeaderboardShowed(EventParam p)
+    {
+        if (lifeContainer == null)
+        {
+            return;
+        }
+
+        lifeContainer.SetActive(!p.paramBool);
+        if (GetComponent<LayoutElement>() is { } layout)
+        {
+            layout.IgnoreLayout = p.paramBool;
+        }
+    }
+
+    private void OnPlayLifeAddAnim(EventParam p)
+    {
+        var n = p.paramInt;
+        if (n < 1 || lifeManager == null || animStartPoint == null || animEndPoint == null)
+        {
+            return;
+        }
+
+        var total = lifeManager.TotalLifeCount;
+        var shown = lifeManager.LifeCount - n;
+        for (var i = 0; i < n && i < lifeItems.Count; i++)
+        {
+            var heart = lifeItems[i];
+            var start = animStartPoint.Position
+                + new Vector3(Random.Range(-animRadiusSize, animRadiusSize), Random.Range(-animRadiusSize, animRadiusSize), 0f);
+            heart.Transform.Position = start;
+            heart.SetActive(true);
+            heart.Transform.KillTweens();
+            heart.Transform.TweenPath(ArcPath(start, animEndPoint.Position), animDuration, PathType.CatmullRom, PathMode.Full3D, 10)
+                .SetEase(Ease.Linear)
+                .SetDelay(FirstHeartDelay + HeartDelayStep * i)
+                .OnComplete(() =>
+                {
+                    shown++;
+                    UpdateTheText(total, shown);
+                    heart.SetActive(false);
+                });
+        }
+    }
+
+    // A bow above the straight line from start to end, its top halfway along.
+    private static Vector3[] ArcPath(Vector3 start, Vector3 end)
+    {
+        var middle = (start + end) * 0.5f;
+        var lift = Vector3.Distance(start, end) / ArcHeightDivisor;
+        return new[] { start, middle + new Vector3(0f, lift, 0f), end };
+    }
+
+    private static void SetActive(Component? component, bool active)
+    {
+        if (component != null)
+        {
+            component.GameObject.SetActive(active);
+        }
+    }
+
+    private static void SetActive(GameObject? go, bool active)
+    {
+        if (go != null)
+        {
+            go.SetActive(active);
+        }
+    }
+}
