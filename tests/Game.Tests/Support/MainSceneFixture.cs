@@ -6,7 +6,10 @@ namespace Game.Tests.Support;
 /// <summary>A test runtime with the main scene loaded and a recorder that was listening from the scene's first frame.</summary>
 internal static class MainSceneFixture
 {
-    public static EventRecorder Load(TestRuntime t, params string[] events)
+    public static EventRecorder Load(TestRuntime t, params string[] events) => Load(t, null, events);
+
+    /// <summary>As <see cref="Load(TestRuntime, string[])"/>, with <paramref name="more"/> building further objects into the scene.</summary>
+    public static EventRecorder Load(TestRuntime t, Action<Scene>? more, params string[] events)
     {
         EventRecorder? recorder = null;
         t.LoadScene(MainSceneBuilder.SceneName, scene =>
@@ -15,6 +18,7 @@ internal static class MainSceneFixture
             new GameObject("EventManager").AddComponent<EventManager>();
             recorder = EventRecorder.Add(events);
             MainSceneBuilder.BuildManagers(scene);
+            more?.Invoke(scene);
         });
         return recorder!;
     }
