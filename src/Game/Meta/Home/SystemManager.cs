@@ -36,4 +36,11 @@ public sealed class SystemManager : SingletonComponent<SystemManager>, IMenuSyst
 
     /// <summary>The live system manager's scene switch; off when the scene has none.</summary>
     public static bool ReturnsHomeEveryTime() => Exists() && Instance!.EveryTimeReturnToHome;
+
+    /// <summary>
+    /// Where a won level's claim leads: home when the home screen is in use and either every win returns home or the level
+    /// was a challenge; otherwise on to the next level.
+    /// </summary>
+    public static bool ClaimGoesHome(GameConstants.LevelType levelType) =>
+        IsMenuSystemActive() && (ReturnsHomeEveryTime() || levelType == GameConstants.LevelType.Challenge);
 }
