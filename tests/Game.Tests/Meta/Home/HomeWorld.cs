@@ -21,6 +21,9 @@ internal sealed class HomeWorld : IDisposable
             new GameObject("GameManager").AddComponent<GameManager>();
             new GameObject("CoinManager").AddComponent<CoinManager>();
             new GameObject("UIAnimationManager").AddComponent<UIAnimationManager>();
+            var rewards = new GameObject("RewardManager").AddComponent<RewardManager>();
+            rewards.midPointPos = UiBuild.Rect(new GameObject("MidPoint"));
+            rewards.menuCoinPos = UiBuild.Rect(new GameObject("MenuCoinPoint"));
             Popups = TestPopups.Build(nameof(GameConstants.PopupId.life_refill), nameof(GameConstants.PopupId.noads));
             System = new GameObject("SystemManager").AddComponent<SystemManager>();
             System.EveryTimeReturnToHome = everyTimeHome;
@@ -34,7 +37,7 @@ internal sealed class HomeWorld : IDisposable
             Levels.levels = LevelManagerScene.Levels(levelCount ?? LevelCount);
             holder.SetActive(true);
         });
-        Meta.Listen(GameConstants.MENU_SYSTEM_EVENTS.MENU_SYSTEM_ACTIVE, GameConstants.LEVEL_EVENTS.LEVEL_STARTED, PopupManager.Events.POPUP_OPENED);
+        Meta.Listen(GameConstants.MENU_SYSTEM_EVENTS.MENU_SYSTEM_ACTIVE, GameConstants.GameEvents.COMPLETE_HOME_COIN_ANIMATION, GameConstants.LEVEL_EVENTS.LEVEL_STARTED, PopupManager.Events.POPUP_OPENED);
     }
 
     public MetaWorld Meta { get; }
@@ -87,6 +90,19 @@ internal sealed class HomeWorld : IDisposable
 
         T.Seconds(0.5f);
     }
+
+    /// <summary>Wins <paramref name="wins"/> levels from a fresh save, each claim going on to the next level.</summary>
+    public void PlayThrough(int wins)
+    {
+        T.Seconds(0.3f);
+        for (var i = 0; i < wins; i++)
+        {
+            Win();
+            Claim(GameConstants.LevelType.Normal, 0);
+        }
+    }
+
+    public int Coins => CoinManager.Instance!.CoinCount;
 
     public void Dispose() => Meta.Dispose();
 }
