@@ -125,8 +125,8 @@ public static class HomeScreenBuilder
         var path = UiBuild.Child<LevelProgressController>(panel, "LevelPath", new Vector2(0f, 100f), new Vector2(900f, 1200f));
         var rect = UiBuild.Rect(path.GameObject);
         path.contentLineBottom = UiBuild.Rect(UiBuild.Child<LayoutElement>(rect, "LinesBottom", Vector2.Zero, Vector2.Zero).GameObject);
-        path.contentItem = UiBuild.Rect(UiBuild.Child<LayoutElement>(rect, "Nodes", Vector2.Zero, Vector2.Zero).GameObject);
         path.contentLineTop = UiBuild.Rect(UiBuild.Child<LayoutElement>(rect, "LinesTop", Vector2.Zero, Vector2.Zero).GameObject);
+        path.contentItem = UiBuild.Rect(UiBuild.Child<LayoutElement>(rect, "Nodes", Vector2.Zero, Vector2.Zero).GameObject);
         path.itemTemplate = NodeTemplate;
         path.lineTemplate = LineTemplate;
         path.startingContentPoint = new Vector2(0f, -500f);
@@ -171,8 +171,10 @@ public static class HomeScreenBuilder
         rect.SizeDelta = new Vector2(40f, 250f);
         var mask = UiBuild.Child<Image>(rect, "Empty", Vector2.Zero, new Vector2(24f, 250f));
         mask.Color = IvyEmpty;
+        mask.RaycastTarget = false;
         var fill = UiBuild.Child<Image>(rect, "Filled", Vector2.Zero, new Vector2(24f, 250f));
         fill.Color = IvyFull;
+        fill.RaycastTarget = false;
         fill.Type = Image.ImageType.Filled;
         fill.FillMethodType = Image.FillMethod.Vertical;
         var line = root.AddComponent<LevelProgressLine>();
