@@ -12,6 +12,7 @@ public static class MainSceneBuilder
     {
         new GameObject("EventManager").AddComponent<EventManager>();
         BuildManagers(scene);
+        LevelPlayBuilder.Build();
     }
 
     /// <summary>Every main-scene object except the event bus.</summary>
@@ -27,6 +28,8 @@ public static class MainSceneBuilder
         new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();
         new GameObject("GameManager").AddComponent<GameManager>();
         BuildCoinCounter();
+        RewardSceneBuilder.Build();
+        LevelEndPopupsBuilder.Build();
     }
 
     // The balance text of the coin manager, top right over everything until the home screen brings its own counters.

@@ -12,7 +12,18 @@ public sealed partial class TopbarController
     public const float RewardStepDelay = 0.15f;
 
     /// <summary>Value of the level-end coin counter.</summary>
-    public int rewardCoinCount { get; private set; }
+    public int rewardCoinCount => RewardCounter()?.GetRewardCurrentCoin() ?? fallbackRewardCount;
+
+    // Counts the reward when the top bar has no counter widget.
+    private int fallbackRewardCount;
+
+    private RewardCoinContainer? RewardCounter() => rewardCoinContainer != null ? rewardCoinContainer.GetComponent<RewardCoinContainer>() : null;
+
+    private void AddToRewardCounter(int coins)
+    {
+        fallbackRewardCount += coins;
+        RewardCounter()?.AddCoin(coins);
+    }
 
     /// <summary>The level's coin reward: "earn_out" coins, or by the moves left when "earn_out" is 10.</summary>
     public static int CalculateAddCoinCount(int remainingMoveCount)
@@ -119,7 +130,8 @@ public sealed partial class TopbarController
 
         coinContainer?.GameObject.SetActive(false);
         rewardCoinContainer?.SetActive(true);
-        rewardCoinCount = 0;
+        fallbackRewardCount = 0;
+        RewardCounter()?.SetVariable(0);
         yield return CoinSequence(RewardStepDelay);
     }
 
@@ -130,7 +142,7 @@ public sealed partial class TopbarController
         if (remaining <= 0)
         {
             Debug.Log("No moves left, ending the level without animations.");
-            rewardCoinCount += CalculateAddCoinCount(0);
+            AddToRewardCounter(CalculateAddCoinCount(0));
             yield return HandOver(0.2f);
             yield break;
         }
@@ -141,6 +153,7 @@ public sealed partial class TopbarController
         StartCoroutine(CountMovesDown(remaining, countdown));
 
         var trails = new List<Tween>();
+        var coins = new List<RectTransform>();
         var pitch = 1f;
         for (var i = 0; i < reached; i++)
         {
@@ -155,6 +168,7 @@ public sealed partial class TopbarController
             {
                 if (container != null)
                 {
+                    PlaceContainerCoins(container, coins);
                     container.GameObject.SetActive(false);
                     EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.CONTAINER_EXPLODED, new EventParam { paramObj = container.GameObject, paramStr = string.Empty });
                 }
@@ -164,10 +178,9 @@ public sealed partial class TopbarController
 
         if (extra > 0)
         {
-            for (var i = 0; i < (extra + 3) / 4; i++)
+            foreach (var point in GenerateRandomPositionsInCircle((extra + 3) / 4, Vector3.Zero, 2.5f))
             {
-                var point = new Vector3(Random.InsideUnitCircle * 2.5f, 0f) + new Vector3(0f, -1.5f, 0f);
-                trails.Add(SendTrail(point, null));
+                trails.Add(SendTrail(point, () => PlaceCoin(point, coins)));
                 yield return new WaitForSeconds(step);
             }
         }
@@ -180,11 +193,167 @@ public sealed partial class TopbarController
         yield return new WaitForEndOfFrame();
         yield return new WaitForSeconds(0.5f);
 
-        // The coins that fly into the counter come from the reward manager's pool; without one the reward is counted at once.
         var reward = CalculateAddCoinCount(remaining);
-        rewardCoinCount += reward;
-        Debug.Log("remainin move count : " + reward);
-        yield return HandOver(0.2f);
+        if (coins.Count == 0)
+        {
+            AddToRewardCounter(reward);
+            Debug.Log("remainin move count : " + reward);
+            yield return HandOver(0.2f);
+            yield break;
+        }
+
+        yield return FlyCoinsToCounter(coins, reward);
+    }
+
+    // The coins fly into the counter, each worth an equal share of the reward; the counter ends at exactly the reward.
+    private IEnumerator FlyCoinsToCounter(List<RectTransform> coins, int reward)
+    {
+        var value = reward / (float)coins.Count;
+        var flightDelay = 0.5f / coins.Count;
+        var accumulated = 0f;
+        var counted = 0;
+        var arrived = 0;
+        var target = CounterLanding();
+        for (var i = 0; i < coins.Count; i++)
+        {
+            var coin = coins[i];
+            var first = i == 0;
+            BoardFeedback.PlayEffect("level-end-coin-trail", coin.GameObject);
+            coin.TweenMove(target, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
+            {
+                BoardFeedback.StopEffect("level-end-coin-trail", coin.GameObject);
+                RewardManager.Instance?.ReturnToPool(RewardManager.CoinPool, coin);
+                arrived++;
+                var last = arrived == coins.Count;
+                if (first || last)
+                {
+                    Haptics.LightImpact();
+                }
+
+                accumulated += value;
+                var whole = Math.Min((int)accumulated, reward - counted);
+                if (whole >= 1)
+                {
+                    accumulated -= (int)accumulated;
+                    counted += whole;
+                    AddToRewardCounter(whole);
+                    PlayCoinSound();
+                }
+
+                if (last)
+                {
+                    if (reward - counted > 0)
+                    {
+                        AddToRewardCounter(reward - counted);
+                        counted = reward;
+                        PlayCoinSound();
+                    }
+
+                    StartCoroutine(HandOver(flightDelay));
+                }
+            });
+            yield return new WaitForSeconds(flightDelay);
+        }
+    }
+
+    private static void PlayCoinSound()
+    {
+        if (SoundManager.Exists())
+        {
+            SoundManager.Instance!.Play(RewardManager.CoinSound, false, 0f, 1f, 1f, false);
+        }
+    }
+
+    /// <summary>Turns a reached container into coins: one more coin for each size below the largest.</summary>
+    private void PlaceContainerCoins(ItemContainer container, List<RectTransform> coins)
+    {
+        var sizes = ItemContainerManager.Exists() ? ItemContainerManager.Instance! : null;
+        var n = sizes != null ? sizes.GetContainerCount() - sizes.FindItemContainerSize(container.maxItemCount) + 1 : 1;
+        var positions = GetAllItemPositions(container);
+        while (positions.Count < n)
+        {
+            positions.Add(GetRandomPosition(container));
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            PlaceCoin(positions[i], coins);
+        }
+    }
+
+    private void PlaceCoin(Vector3 worldPoint, List<RectTransform> coins)
+    {
+        var rewards = RewardManager.Exists() ? RewardManager.Instance : null;
+        var coin = rewards?.GetItemFromPool(RewardManager.CoinPool, ToCoinLayer(worldPoint), Quaternion.Identity);
+        if (coin != null)
+        {
+            coins.Add(coin);
+        }
+    }
+
+    public List<Vector3> GetAllItemPositions(ItemContainer itemContainer)
+    {
+        var positions = new List<Vector3>();
+        if (itemContainer.items == null)
+        {
+            return positions;
+        }
+
+        foreach (var group in itemContainer.items)
+        {
+            foreach (var item in group.Value)
+            {
+                if (item != null)
+                {
+                    positions.Add(item.Transform.Position);
+                }
+            }
+        }
+
+        return positions;
+    }
+
+    public Vector3 GetRandomPosition(ItemContainer itemContainer)
+    {
+        var angle = Random.Range(0f, MathF.PI * 2f);
+        var radius = 0.8f * itemContainer.overlapRadius;
+        return itemContainer.Transform.Position + new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f);
+    }
+
+    public List<Vector3> GenerateRandomPositionsInCircle(int count, Vector3 center, float radius)
+    {
+        var points = new List<Vector3>(count);
+        for (var i = 0; i < count; i++)
+        {
+            points.Add(center + new Vector3(Random.InsideUnitCircle * radius, 0f) + new Vector3(0f, -1.5f, 0f));
+        }
+
+        return points;
+    }
+
+    // Pooled coins live on an overlay canvas (screen pixels); board points are in world units.
+    private static Vector3 ToCoinLayer(Vector3 worldPoint)
+    {
+        var camera = Camera.Main;
+        return camera != null ? camera.WorldToScreenPoint(worldPoint) : worldPoint;
+    }
+
+    private Vector3 CounterLanding()
+    {
+        var landing = RewardCounter()?.GetIconPos();
+        if (landing == null)
+        {
+            return rewardCoinContainer != null ? ScreenPointOf(rewardCoinContainer.Transform) : Vector3.Zero;
+        }
+
+        return ScreenPointOf(landing);
+    }
+
+    private static Vector3 ScreenPointOf(Transform uiElement)
+    {
+        var canvas = uiElement.GameObject.GetComponentInParent<Canvas>();
+        var overlay = canvas == null || canvas.RootCanvas.RenderMode == RenderMode.ScreenSpaceOverlay;
+        return overlay ? uiElement.Position : ToCoinLayer(uiElement.Position);
     }
 
     private Tween SendTrail(Vector3 destination, Action? arrived)
@@ -214,6 +383,21 @@ public sealed partial class TopbarController
     private IEnumerator HandOver(float delay)
     {
         yield return new WaitForSeconds(delay + 0.1f);
+        if (RewardManager.Exists())
+        {
+            var rewards = RewardManager.Instance!;
+            var panel = targetController != null ? targetController.containerTargetVisuals as RectTransform : null;
+            foreach (var model in rewards.GetRewardModels())
+            {
+                if (model != null && model.hasTarget && model.rewardType == RewardType.Jellyfish)
+                {
+                    model.targetTransform = panel;
+                }
+            }
+
+            rewards.UpdateRewardCount(RewardType.Coin, rewardCoinCount);
+        }
+
         LevelEventTrigger(0.1f, true);
     }
 

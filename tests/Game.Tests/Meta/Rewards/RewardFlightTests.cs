@@ -14,7 +14,7 @@ public sealed class RewardFlightTests : IDisposable
 
     public RewardFlightTests()
     {
-        recorder = MainSceneFixture.Load(t, _ => RewardSceneBuilder.Build(), GameConstants.GameEvents.COMPLETE_HOME_COIN_ANIMATION);
+        recorder = MainSceneFixture.Load(t, GameConstants.GameEvents.COMPLETE_HOME_COIN_ANIMATION);
         t.Frames(2);
         rewards = RewardManager.Instance!;
         coins = CoinManager.Instance!;

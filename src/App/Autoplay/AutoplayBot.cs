@@ -1,0 +1,275 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Corvane;
+using Engine;
+
+namespace App.Autoplay;
+
+/// <summary>
+/// Plays as a player would: drags the launcher over the board container that shares most colours with the one in the
+/// launcher and lets go. After each outcome it taps through the level-end popup (a claim after a win, every other one
+/// doubled by a video; "TRY AGAIN" after a failure), prints one JSON line per outcome once the next level has started,
+/// with the coin balance and the level-end coins credited so far, and asks the runtime to quit after the set number of
+/// outcomes.
+/// </summary>
+internal sealed class AutoplayBot : Behaviour
+{
+    private const float ThinkSeconds = 0.6f;
+    private const float PopupTapSeconds = 0.8f;
+    private const float StuckSeconds = 60f;
+    private const int DragFrames = 10;
+
+    private readonly Stopwatch levelClock = new();
+    private ScriptedInput input = null!;
+    private int outcomeLimit;
+    private int outcomes;
+    private bool listening;
+    private float readyAt;
+    private int level;
+    private int subLevel;
+    private int bursts;
+    private int levelStartFrame;
+    private bool outcomeSeen;
+    private Dictionary<string, object?>? pendingLine;
+    private int levelEndCoins;
+    private int wins;
+
+    public static AutoplayBot Start(ScriptedInput input, int? outcomeLimit)
+    {
+        var bot = new GameObject("AutoplayBot").AddComponent<AutoplayBot>();
+        DontDestroyOnLoad(bot.GameObject);
+        bot.input = input;
+        bot.outcomeLimit = outcomeLimit ?? int.MaxValue;
+        return bot;
+    }
+
+    protected override void Update()
+    {
+        if (!listening)
+        {
+            Listen();
+            return;
+        }
+
+        if (outcomeSeen || Time.TimeSinceStart < readyAt || input.Pending > 0)
+        {
+            return;
+        }
+
+        var screen = LevelManager.Exists() ? LevelManager.Instance!.currInstantiatedLevelScreen : null;
+        var player = screen != null ? screen.GetComponentInChildren<PlayerController>() : null;
+        var camera = screen != null ? screen.MainCam : null;
+        if (player == null || camera == null || !player.canTouch || player.levelEnd || player.CurrentContainer == null)
+        {
+            return;
+        }
+
+        var current = player.CurrentContainer;
+        var from = camera.WorldToScreenPoint(current.Transform.Position);
+        var targetX = Math.Clamp(ChooseDropX(current, screen!), -player.xBound, player.xBound);
+        var to = camera.WorldToScreenPoint(new Vector3(targetX, current.Transform.Position.Y, 0f));
+        input.Drag(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), DragFrames);
+        readyAt = Time.TimeSinceStart + ThinkSeconds;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!listening)
+        {
+            return;
+        }
+
+        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted);
+        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, LevelCompleted);
+        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, LevelFailed);
+        EventManager.StopListening(GameConstants.PUZZLE_GAME.CONTAINER_EXPLODING, ContainerExploding);
+        EventManager.StopListening(CoinManager.Events.COIN_UPDATED, CoinUpdated);
+        listening = false;
+    }
+
+    private void Listen()
+    {
+        if (FindObjectOfType<EventManager>() == null)
+        {
+            return;
+        }
+
+        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted);
+        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, LevelCompleted);
+        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, LevelFailed);
+        EventManager.StartListening(GameConstants.PUZZLE_GAME.CONTAINER_EXPLODING, ContainerExploding);
+        EventManager.StartListening(CoinManager.Events.COIN_UPDATED, CoinUpdated);
+        listening = true;
+    }
+
+    /// <summary>The x of the board container that shares most colours with the launcher's; a random x when none shares any.</summary>
+    private static float ChooseDropX(ItemContainer current, LevelScreen screen)
+    {
+        var holder = screen.itemContainerHolder;
+        var best = 0;
+        var bestX = Random.Range(-1.5f, 1.5f);
+        if (holder == null || current.items is null)
+        {
+            return bestX;
+        }
+
+        foreach (var other in holder.boardContainers)
+        {
+            if (other == null || other == current || other.items is null)
+            {
+                continue;
+            }
+
+            var shared = 0;
+            foreach (var colour in current.items.Keys)
+            {
+                if (other.items.TryGetValue(colour, out var list))
+                {
+                    shared += list.Count;
+                }
+            }
+
+            if (shared > best)
+            {
+                best = shared;
+                bestX = other.Transform.Position.X;
+            }
+        }
+
+        return bestX;
+    }
+
+    private void LevelStarted(EventParam p)
+    {
+        FlushLine();
+        if (outcomes >= outcomeLimit)
+        {
+            Application.Quit();
+            return;
+        }
+
+        level = p.paramInt;
+        subLevel = (int)p.paramFloat;
+        bursts = 0;
+        outcomeSeen = false;
+        levelStartFrame = Time.FrameCount;
+        levelClock.Restart();
+        readyAt = Time.TimeSinceStart + ThinkSeconds;
+    }
+
+    private void ContainerExploding(EventParam p) => bursts++;
+
+    private void LevelCompleted(EventParam p) => Report("completed", null, p.paramInt);
+
+    private void LevelFailed(EventParam p) => Report("failed", p.paramStr, p.paramInt);
+
+    private void CoinUpdated(EventParam p)
+    {
+        if (p.paramStr == RewardManager.RewardReason)
+        {
+            levelEndCoins += p.paramInt;
+        }
+    }
+
+    private void Report(string outcome, string? reason, int movesUsed)
+    {
+        if (outcomeSeen)
+        {
+            return;
+        }
+
+        outcomeSeen = true;
+        outcomes++;
+        var screen = LevelManager.Exists() ? LevelManager.Instance!.currInstantiatedLevelScreen : null;
+        var topbar = screen != null ? screen.GetComponent<TopbarController>() : null;
+        var won = outcome == "completed";
+        pendingLine = new Dictionary<string, object?>
+        {
+            ["level"] = level,
+            ["subLevel"] = subLevel,
+            ["outcome"] = outcome,
+            ["reason"] = reason,
+            ["movesUsed"] = movesUsed,
+            ["movesLeft"] = topbar != null ? topbar.currMoveCount : 0,
+            ["bursts"] = bursts,
+            ["frames"] = Time.FrameCount - levelStartFrame,
+            ["wallMs"] = Math.Round(levelClock.Elapsed.TotalMilliseconds, 1),
+            ["reward"] = won && RewardManager.Exists() ? RewardManager.Instance!.GetRewardModel(RewardType.Coin)?.count ?? 0 : 0,
+        };
+
+        if (!won && outcomes >= outcomeLimit)
+        {
+            FlushLine();
+            Application.Quit();
+            return;
+        }
+
+        if (won)
+        {
+            wins++;
+        }
+
+        StartCoroutine(ThroughThePopup(won));
+    }
+
+    // The outcome's line waits for the popup's claim, so it can carry the balance the claim left.
+    private void FlushLine()
+    {
+        if (pendingLine is null)
+        {
+            return;
+        }
+
+        pendingLine["doubled"] = pendingLine["outcome"] as string == "completed" && wins % 2 == 0;
+        pendingLine["coins"] = CoinManager.Exists() ? CoinManager.Instance!.CoinCount : 0;
+        pendingLine["levelEndCoins"] = levelEndCoins;
+        Console.Out.WriteLine(JsonSerializer.Serialize(pendingLine));
+        Console.Out.Flush();
+        pendingLine = null;
+    }
+
+    /// <summary>Waits for the outcome's popup and taps its button: a claim (every second win the doubled one) or "TRY AGAIN".</summary>
+    private System.Collections.IEnumerator ThroughThePopup(bool won)
+    {
+        var id = won ? nameof(GameConstants.PopupId.level_completed) : nameof(GameConstants.PopupId.level_failed);
+        var waited = 0f;
+        Popup? popup = null;
+        while (waited < StuckSeconds)
+        {
+            popup = PopupManager.Exists() ? PopupManager.Instance!.GetPopupById(id) : null;
+            if (popup != null && popup.state == Popup.State.Shown)
+            {
+                break;
+            }
+
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+
+        if (popup == null || popup.state != Popup.State.Shown)
+        {
+            Engine.Debug.LogError("[AutoplayBot] The " + id + " popup did not open; stopping");
+            FlushLine();
+            Application.Quit();
+            yield break;
+        }
+
+        yield return new WaitForSeconds(PopupTapSeconds);
+        var button = popup switch
+        {
+            LevelCompletedPopup completed => wins % 2 == 0 && completed.buttonClaimDouble != null ? completed.buttonClaimDouble : completed.buttonClaim,
+            LevelFailedPopup failed => failed.buttonExit,
+            _ => null,
+        };
+        if (button == null)
+        {
+            Engine.Debug.LogError("[AutoplayBot] The " + id + " popup has no button to tap; stopping");
+            FlushLine();
+            Application.Quit();
+            yield break;
+        }
+
+        var at = button.Transform.Position;
+        input.Tap(at.X, at.Y);
+    }
+}

@@ -1,0 +1,221 @@
+using System.Collections;
+using System.Globalization;
+using PublisherSdk;
+
+namespace Corvane;
+
+/// <summary>
+/// "level_failed": a lost level offers play-on for coins (each play-on of a level costs one more "play_on_price"), play-on
+/// for a rewarded video (once per level), or trying again.
+/// </summary>
+public sealed class LevelFailedPopup : Popup
+{
+    public const string PlayOnReason = "play_on_bought";
+    public const string PlayOnPlacementId = "play_on";
+
+    public Text? textLevelIndex;
+    public Text? textFailReason;
+    public Text? textInfo;
+    public Button? buttonKeepPlaying;
+    public Button? buttonExit;
+    public Text? textTryAgain;
+    public Button? buttonPlayOn;
+    public Text? textPrice;
+    public int playOnPrice = 10;
+    public bool buttonCanClick;
+    public LevelManager? levelManager;
+    public bool setted;
+    public GameConstants.LevelType levelType;
+    public int levelIndex;
+    public string currFailReason = string.Empty;
+    public int playOnPriceSum;
+
+    public override void OnShowing(object?[]? inData)
+    {
+        if (!setted)
+        {
+            setted = true;
+            levelManager = LevelManager.Exists() ? LevelManager.Instance : FindObjectOfType<LevelManager>();
+            buttonKeepPlaying?.OnClick.AddListener(KeepPlayingClicked);
+            buttonPlayOn?.OnClick.AddListener(PlayOnClicked);
+            buttonExit?.OnClick.AddListener(TryAgainClicked);
+            playOnPrice = RemoteConfigLoader.remoteConfirmed.play_on_price;
+        }
+
+        var game = Game();
+        buttonKeepPlaying?.GameObject.SetActive(game == null || !game.AdWatchedInCurrentLevel);
+        if (levelManager != null)
+        {
+            levelType = levelManager.currLevelType;
+            levelIndex = levelManager.currLevelIndex;
+        }
+
+        if (levelType == GameConstants.LevelType.Challenge)
+        {
+            SetText(textTryAgain, "CONTINUE");
+            EventManager.TriggerEvent(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_FAILED, new EventParam { paramInt = levelIndex });
+        }
+        else
+        {
+            SetText(textTryAgain, "TRY AGAIN");
+            currFailReason = inData is { Length: > 0 } && inData[0] is string reason ? reason : string.Empty;
+            SetFailTexts();
+            playOnPriceSum = playOnPrice * ((game?.PlayOnCurrentLevelMultiplier ?? 0) + 1);
+            SetText(textPrice, playOnPriceSum.ToString(CultureInfo.InvariantCulture));
+        }
+
+        if (buttonKeepPlaying != null && buttonKeepPlaying.GameObject.ActiveSelf)
+        {
+            AdPlacements.ReportButtonShown(AdPlacements.KeepPlaying);
+        }
+
+        buttonCanClick = true;
+    }
+
+    public override void OnHiding() => base.OnHiding();
+
+    private void SetFailTexts()
+    {
+        SetText(textLevelIndex, "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture));
+        if (currFailReason == nameof(GameConstants.FailReason.CrossTheBorder))
+        {
+            SetText(textFailReason, "Out of space...but you're close!");
+            SetText(textInfo, "Play on and clear few bubbles!");
+        }
+        else if (currFailReason == nameof(GameConstants.FailReason.MoveCount))
+        {
+            SetText(textFailReason, "No more moves left!");
+            SetText(textInfo, "Play on and add " + GameConstants.MoveCountForMoveFail.ToString(CultureInfo.InvariantCulture) + " moves!");
+        }
+    }
+
+    private void PlayOnClicked()
+    {
+        if (!buttonCanClick)
+        {
+            return;
+        }
+
+        var coins = CoinManager.Instance;
+        if (coins == null || coins.CoinCount < playOnPriceSum)
+        {
+            PopupManager.Instance?.Show(nameof(GameConstants.PopupId.shop));
+            return;
+        }
+
+        buttonCanClick = false;
+        coins.AddCoin(-playOnPriceSum, PlayOnReason);
+        coins.CreateTrasactionItem((levelIndex + 1).ToString(CultureInfo.InvariantCulture), 1, TransactionType.Out, playOnPriceSum,
+            GameConstants.TransactionCurrencyCost.coins, string.Empty, coins.CoinCount, GameConstants.TransactionPlacement.Level_end,
+            string.Empty, PlayOnPlacementId);
+        RaisePlayOn(false);
+        if (Game() is { } game)
+        {
+            game.PlayOnCurrentLevelMultiplier++;
+        }
+
+        Hide(true);
+    }
+
+    private void KeepPlayingClicked()
+    {
+        if (!buttonCanClick)
+        {
+            return;
+        }
+
+        buttonCanClick = false;
+        var shown = AdPlacements.TryShowRewardedVideo(AdPlacements.KeepPlaying, watched =>
+        {
+            if (watched)
+            {
+                if (Game() is { } game)
+                {
+                    game.AdWatchedInCurrentLevel = true;
+                }
+
+                RaisePlayOn(true);
+                Hide(true);
+                return;
+            }
+
+            Debug.Log(AdPlacements.VideoNotWatched);
+            Hide(true);
+            RoutineRunner.Run(TryAgainSequence());
+        });
+        if (!shown)
+        {
+            buttonCanClick = true;
+        }
+    }
+
+    private void TryAgainClicked()
+    {
+        if (!buttonCanClick)
+        {
+            return;
+        }
+
+        buttonCanClick = false;
+        var lives = LifeManager.Exists() ? LifeManager.Instance : null;
+        if (!RemoteConfigLoader.remoteConfirmed.life_system_active || (lives != null && lives.InfiniteLife))
+        {
+            FindObjectOfType<ILevelFinishedReport>()?.SentLevelFinishedEvent();
+            AdPlacements.ShowInterstitial(AdPlacements.LevelFailedInterstitial, shown =>
+            {
+                AdPlacements.LogInterstitial(shown);
+                RoutineRunner.Run(TryAgainSequence());
+            });
+            return;
+        }
+
+        var popups = PopupManager.Exists() ? PopupManager.Instance! : null;
+        var lifeFail = nameof(GameConstants.PopupId.life_fail);
+        if (popups == null || popups.GetPopupById(lifeFail) == null)
+        {
+            // Without the life-fail popup the retry still costs its life and goes on, rather than leaving the player stuck.
+            Logger.LogWarning(nameof(LevelFailedPopup), "No " + lifeFail + " popup; the life is taken here and the level restarts");
+            lives?.LoseLife(1);
+            RoutineRunner.Run(TryAgainSequence());
+            return;
+        }
+
+        Hide(true);
+        popups.Show(lifeFail, new object?[] { currFailReason });
+    }
+
+    // Runs on its own runner: the popup's object switches off when its hide ends.
+    private IEnumerator TryAgainSequence()
+    {
+        Hide(true);
+        yield return new WaitForSeconds(animDuration - 0.1f);
+        var manager = levelManager ?? (LevelManager.Exists() ? LevelManager.Instance : null);
+        if (manager == null)
+        {
+            yield break;
+        }
+
+        if (levelType == GameConstants.LevelType.Challenge)
+        {
+            FindObjectOfType<IChallengeAnalytics>()?.sendEvent("challenge", levelIndex + 1, "failed", "NULL");
+            manager.ReturnToHome(false, levelType, 0);
+        }
+        else
+        {
+            manager.LevelTryAgainClicked();
+        }
+    }
+
+    private void RaisePlayOn(bool byVideo) =>
+        EventManager.TriggerEvent(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, new EventParam { paramInt = playOnPrice, paramStr = currFailReason, paramBool = byVideo });
+
+    private static GameManager? Game() => GameManager.Exists() ? GameManager.Instance : null;
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text != null)
+        {
+            text.Value = value;
+        }
+    }
+}

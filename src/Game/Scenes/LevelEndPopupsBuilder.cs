@@ -1,0 +1,157 @@
+namespace Corvane;
+
+/// <summary>
+/// Builds the level-end popups on their own overlay canvas: "level_completed" (also registered as
+/// "level_completed_leaderboard" until the leaderboard panel exists), "level_failed" and "level_quit".
+/// </summary>
+public static class LevelEndPopupsBuilder
+{
+    public const int SortingOrder = 200;
+
+    private static readonly Color Dim = new(0.02f, 0.04f, 0.1f, 0.78f);
+    private static readonly Color PanelColor = new(0.16f, 0.3f, 0.58f, 1f);
+    private static readonly Color Green = new(0.28f, 0.72f, 0.3f, 1f);
+    private static readonly Color Purple = new(0.6f, 0.3f, 0.85f, 1f);
+    private static readonly Color Orange = new(0.95f, 0.55f, 0.15f, 1f);
+    private static readonly Color Grey = new(0.45f, 0.5f, 0.6f, 1f);
+    private static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
+
+    public static readonly Template RewardLineTemplate = new("RewardItem", root =>
+    {
+        var rect = UiBuild.Rect(root);
+        rect.SizeDelta = new Vector2(260f, 200f);
+        var line = root.AddComponent<RewardItem>();
+        line.icon = UiBuild.Child<Image>(root.Transform, "Icon", new Vector2(0f, 30f), new Vector2(130f, 130f));
+        line.icon.RaycastTarget = false;
+        line.countTxt = Label(root.Transform, "Count", "0", new Vector2(0f, -70f), 64, bold: true);
+    });
+
+    public static void Build()
+    {
+        var canvas = UiBuild.OverlayCanvas("LevelEndPopupCanvas", SortingOrder);
+        var completed = BuildCompleted(canvas.Transform);
+        Register(canvas.GameObject, nameof(GameConstants.PopupId.level_completed), completed);
+        Register(canvas.GameObject, nameof(GameConstants.PopupId.level_completed_leaderboard), completed);
+        Register(canvas.GameObject, nameof(GameConstants.PopupId.level_failed), BuildFailed(canvas.Transform));
+        Register(canvas.GameObject, nameof(GameConstants.PopupId.level_quit), BuildQuit(canvas.Transform));
+    }
+
+    private static LevelCompletedPopup BuildCompleted(Transform parent)
+    {
+        var popup = Shell<LevelCompletedPopup>(parent, "LevelCompletedPopup", out var panel);
+        Label(panel, "Title", "LEVEL COMPLETED!", new Vector2(0f, 330f), 76, bold: true).Color = Gold;
+        popup.textLevelIndex = Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 230f), 60);
+        popup.textInfo = Label(panel, "Info", string.Empty, new Vector2(0f, 150f), 48);
+
+        var rewards = UiBuild.Child<HorizontalLayoutGroup>(panel, "Rewards", new Vector2(0f, 0f), new Vector2(700f, 220f));
+        rewards.ChildAlignment = TextAnchor.MiddleCenter;
+        rewards.ChildControlWidth = false;
+        rewards.ChildControlHeight = false;
+        rewards.ChildForceExpandWidth = false;
+        rewards.ChildForceExpandHeight = false;
+        popup.rewardItemsContainer = UiBuild.Rect(rewards.GameObject);
+        popup.templateObject = RewardLineTemplate;
+
+        popup.buttonClaimDouble = MakeButton(panel, "ButtonClaimDouble", "CLAIM x2", new Vector2(0f, -210f), Purple);
+        popup.buttonClaim = MakeButton(panel, "ButtonClaim", "CLAIM", new Vector2(0f, -360f), Green);
+
+        popup.coinContainer = CoinCounter(popup.Transform, out var defaultPos);
+        popup.defaultPos = defaultPos;
+        return popup;
+    }
+
+    private static LevelFailedPopup BuildFailed(Transform parent)
+    {
+        var popup = Shell<LevelFailedPopup>(parent, "LevelFailedPopup", out var panel);
+        popup.textLevelIndex = Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 340f), 64, bold: true);
+        popup.textFailReason = Label(panel, "FailReason", string.Empty, new Vector2(0f, 240f), 52);
+        popup.textFailReason.Color = Gold;
+        popup.textInfo = Label(panel, "Info", string.Empty, new Vector2(0f, 150f), 44);
+
+        popup.buttonPlayOn = MakeButton(panel, "ButtonPlayOn", "PLAY ON", new Vector2(0f, 10f), Orange);
+        popup.textPrice = Label(popup.buttonPlayOn.Transform, "Price", "100", new Vector2(0f, -62f), 36);
+        popup.buttonKeepPlaying = MakeButton(panel, "ButtonKeepPlaying", "KEEP PLAYING (VIDEO)", new Vector2(0f, -170f), Purple);
+        popup.buttonExit = MakeButton(panel, "ButtonExit", "TRY AGAIN", new Vector2(0f, -340f), Grey);
+        popup.textTryAgain = popup.buttonExit.GetComponentInChildren<Text>();
+        CoinCounter(popup.Transform, out _);
+        return popup;
+    }
+
+    private static LevelQuitPopup BuildQuit(Transform parent)
+    {
+        var popup = Shell<LevelQuitPopup>(parent, "LevelQuitPopup", out var panel);
+        Label(panel, "Title", "LEAVE LEVEL?", new Vector2(0f, 250f), 72, bold: true);
+        Label(panel, "Info", "Your progress in this level will be lost.", new Vector2(0f, 120f), 40);
+        popup.returnToHomeBtn = MakeButton(panel, "ReturnToHome", "HOME", new Vector2(0f, -120f), Orange);
+        var close = MakeButton(panel, "Close", "KEEP PLAYING", new Vector2(0f, -280f), Green);
+        close.OnClick.AddListener(() => popup.Hide(true));
+        return popup;
+    }
+
+    private static T Shell<T>(Transform parent, string name, out RectTransform panel) where T : Popup, new()
+    {
+        var dim = UiBuild.Stretched<Image>(parent, name);
+        dim.Color = Dim;
+        // Hidden from the start: the popup manager initialises it when it registers.
+        dim.GameObject.SetActive(false);
+        var popup = dim.GameObject.AddComponent<T>();
+        var panelImage = UiBuild.Child<Image>(dim.Transform, "Panel", new Vector2(0f, -40f), new Vector2(900f, 1000f));
+        panelImage.Sprite = (object)Sprites.RoundedRect as IUISprite;
+        panelImage.Type = Image.ImageType.Sliced;
+        panelImage.Color = PanelColor;
+        panel = panelImage.RectTransform;
+        popup.animContainer = panel;
+        return popup;
+    }
+
+    private static void Register(GameObject host, string id, Popup popup)
+    {
+        var registration = host.AddComponent<PopupSelfRegistration>();
+        registration.popupId = id;
+        registration.popup = popup;
+    }
+
+    // The popup's own coin balance, top right; flying coins land on its icon.
+    private static CoinContainer CoinCounter(Transform parent, out Vector2 defaultPos)
+    {
+        var box = UiBuild.Child<Image>(parent, "CoinContainer", Vector2.Zero, new Vector2(300f, 100f));
+        box.Sprite = (object)Sprites.RoundedRect as IUISprite;
+        box.Type = Image.ImageType.Sliced;
+        box.Color = new Color(0f, 0f, 0f, 0.45f);
+        var rect = box.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        defaultPos = new Vector2(0f, -200f);
+        rect.AnchoredPosition = new Vector2(0f, 120f);
+        var icon = UiBuild.Child<Image>(box.Transform, "CoinIcon", new Vector2(-100f, 0f), new Vector2(76f, 76f));
+        icon.Sprite = Sprites.ShadedCircle;
+        icon.Color = RewardSceneBuilder.CoinColor;
+        var counter = box.GameObject.AddComponent<CoinContainer>();
+        counter.textCoin = Label(box.Transform, "CoinText", "0", new Vector2(40f, 0f), 56, bold: true);
+        counter.coinPos = icon.Transform;
+        return counter;
+    }
+
+    private static Button MakeButton(Transform parent, string name, string label, Vector2 position, Color color)
+    {
+        var image = UiBuild.Child<Image>(parent, name, position, new Vector2(620f, 130f));
+        image.Sprite = (object)Sprites.RoundedRect as IUISprite;
+        image.Type = Image.ImageType.Sliced;
+        image.Color = color;
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        Label(image.Transform, "Label", label, Vector2.Zero, 54, bold: true);
+        return button;
+    }
+
+    private static Text Label(Transform parent, string name, string value, Vector2 position, int size, bool bold = false)
+    {
+        var text = UiBuild.Child<Text>(parent, name, position, new Vector2(860f, size * 1.6f));
+        text.FontSize = size;
+        text.FontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.RaycastTarget = false;
+        text.Value = value;
+        return text;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Text.Json.Nodes;
+using EndToEnd.Support;
+
+namespace EndToEnd.Autoplay;
+
+public sealed class AutoplayThroughPopupsTests
+{
+    [Fact]
+    public void The_bot_wins_levels_one_to_ten_through_the_popups_and_the_balance_is_the_start_plus_every_reward_credited()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "bd-e2e", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --levels 11 --seed 3 --data-dir \"{folder}\"", 300);
+            Assert.Equal(0, run.ExitCode);
+            var lines = run.StandardOutput.Trim().Split('\n').Select(l => JsonNode.Parse(l)!).ToList();
+            var outcomes = lines.Where(l => l["outcome"] is not null).ToList();
+            Assert.Equal(11, outcomes.Count);
+
+            var wonLevels = outcomes.Where(o => (string)o["outcome"]! == "completed").Select(o => (int)o["level"]!).ToList();
+            Assert.Equal(Enumerable.Range(1, 10), wonLevels.Where(l => l <= 10).Distinct());
+
+            // The balance after each claim is the starting balance plus the level-end coins credited so far,
+            // and each won level credits its reward, twice when its claim was doubled by the video.
+            const int startingCoins = 75;
+            var credited = 0;
+            foreach (var o in outcomes)
+            {
+                if ((string)o["outcome"]! == "completed" && (int)o["level"]! <= 10)
+                {
+                    var reward = (int)o["reward"]!;
+                    Assert.Equal(5, reward);
+                    credited += (bool)o["doubled"]! ? 2 * reward : reward;
+                    Assert.Equal(credited, (int)o["levelEndCoins"]!);
+                }
+
+                Assert.Equal(startingCoins + (int)o["levelEndCoins"]!, (int)o["coins"]!);
+            }
+
+            Assert.Contains(outcomes, o => (bool)o["doubled"]!);
+            Assert.Contains("Interstitial ad shown successfully.", run.StandardError);
+            Assert.DoesNotContain("[AutoplayBot]", run.StandardError);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, true);
+            }
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using Corvane;
+using Engine.Tests.Support;
+using Game.Tests.Meta.Popups;
+
+namespace Game.Tests.LevelPlay.LevelEnd;
+
+public sealed class LevelEndCoinCountTests
+{
+    [Theory]
+    [InlineData(5, 0, 5)]
+    [InlineData(5, 30, 5)]
+    [InlineData(5, -3, 5)]
+    [InlineData(7, 12, 7)]
+    [InlineData(10, 0, 5)]
+    [InlineData(10, 1, 6)]
+    [InlineData(10, 2, 6)]
+    [InlineData(10, 3, 7)]
+    [InlineData(10, 4, 7)]
+    [InlineData(10, 5, 8)]
+    [InlineData(10, 9, 8)]
+    [InlineData(10, 10, 9)]
+    [InlineData(10, 14, 9)]
+    [InlineData(10, 15, 10)]
+    [InlineData(10, 60, 10)]
+    public void TheRewardIsEarnOutUnlessEarnOutIsTenWhenItFollowsTheMovesLeft(int earnOut, int movesLeft, int coins)
+    {
+        using var t = new TestRuntime();
+        RemoteConfigLoader.remoteConfirmed.earn_out = earnOut;
+        Assert.Equal(coins, TopbarController.CalculateAddCoinCount(movesLeft));
+    }
+
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(10, 0)]
+    [InlineData(10, -1)]
+    [InlineData(10, 1)]
+    [InlineData(10, 9)]
+    [InlineData(5, 9)]
+    public void TheCounterEndsAtTheRewardHowEverManyCoinsFlyAndTheMovesUsedAreKept(int earnOut, int movesLeftOverBoard)
+    {
+        using var s = new LevelEndScene();
+        RemoteConfigLoader.remoteConfirmed.earn_out = earnOut;
+        var topbar = s.Topbar;
+        Launch(s, 3);
+        var board = topbar.levelScreen!.itemContainerHolder!.boardContainers.Count;
+        Assert.True(board > 0);
+
+        // Spend moves down to the wanted number left, relative to the board's container count.
+        var left = Math.Max(0, board + movesLeftOverBoard);
+        while (topbar.currMoveCount > left)
+        {
+            EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT, new EventParam());
+        }
+
+        var max = topbar.maxMoveCount;
+        var trailsBefore = topbar.moveCountController!.GetComponentsInChildren<Transform>(true).Count(x => x.GameObject.Name == "TrailGO");
+        s.Win();
+
+        var counter = topbar.rewardCoinContainer!.GetComponent<RewardCoinContainer>()!;
+        var reward = TopbarController.CalculateAddCoinCount(left);
+        Assert.Equal(reward, counter.GetRewardCurrentCoin());
+        Assert.Equal(reward, RewardManager.Instance!.GetRewardModel(RewardType.Coin)!.count);
+        Assert.Equal(reward.ToString(), s.Completed.items[0].countTxt!.Value);
+
+        var trails = topbar.moveCountController.GetComponentsInChildren<Transform>(true).Count(x => x.GameObject.Name == "TrailGO") - trailsBefore;
+        var extra = left - board;
+        var expectedTrails = left == 0 ? 0 : Math.Min(left, board) + (extra > 0 ? (extra + 3) / 4 : 0);
+        Assert.Equal(expectedTrails, trails);
+
+        Assert.Equal(left, topbar.currMoveCount);
+        Assert.Equal("0", topbar.moveCountController.textMoveCount!.Value);
+        var completed = Assert.Single(s.Recorder.Of(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED));
+        Assert.Equal(max - left, completed.paramInt);
+
+        // Every coin the count took from the pool is back in it.
+        Assert.Empty(RewardManager.Instance.activeItems);
+        if (left == 0)
+        {
+            Assert.True(s.T.Logged(LogType.Log, "No moves left, ending the level without animations."));
+        }
+    }
+
+    // Drops bubbles from the launcher as a player can, with the space bar.
+    private static void Launch(LevelEndScene s, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            s.T.Input.KeyPress(KeyCode.Space);
+            s.T.Seconds(1.5f);
+        }
+    }
+
+    [Fact]
+    public void ReachedContainersTurnIntoCoinsAndAreSwitchedOff()
+    {
+        using var s = new LevelEndScene();
+        var topbar = s.Topbar;
+        Launch(s, 3);
+        var containers = topbar.levelScreen!.itemContainerHolder!.boardContainers.ToList();
+        var exploded = new List<GameObject?>();
+        EventManager.StartListening(GameConstants.PUZZLE_GAME.CONTAINER_EXPLODED, p => exploded.Add(p.paramObj));
+        var taken = 0;
+        var rewards = RewardManager.Instance!;
+        var pooled = rewards.itemDictionary[RewardManager.CoinPool].Count;
+
+        topbar.StartRewardPhase(0f);
+        for (var i = 0; i < 240 && taken == 0; i++)
+        {
+            s.T.Frames(1);
+            taken = Math.Max(taken, rewards.activeItems.Count);
+        }
+
+        s.Win();
+        Assert.True(taken > 0);
+        Assert.All(containers, c => Assert.False(c.GameObject.ActiveSelf));
+        Assert.All(containers, c => Assert.Contains(c.GameObject, exploded));
+        Assert.All(exploded, g => Assert.False(g!.ActiveSelf));
+        var pool = rewards.itemDictionary[RewardManager.CoinPool];
+        Assert.Empty(rewards.activeItems);
+        Assert.True(pool.Count >= pooled);
+        Assert.Equal(pool.Count, pool.Distinct().Count());
+    }
+}
