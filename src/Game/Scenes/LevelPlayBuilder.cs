@@ -11,6 +11,7 @@ public static class LevelPlayBuilder
     {
         BuildInput();
         new GameObject("PopupManager").AddComponent<PopupManager>();
+        new GameObject("ObjectiveIcons").AddComponent<ObjectiveIconTable>();
 
         var controller = new GameObject("GameController").AddComponent<GameController>();
         controller.levelContainer = new GameObject("LevelContainer");

@@ -43,7 +43,7 @@ public static class TopbarTemplate
         bar.AnchorMax = new Vector2(1f, 1f);
         bar.Pivot = new Vector2(0.5f, 1f);
         bar.SizeDelta = new Vector2(0f, BarHeight);
-        bar.AnchoredPosition = new Vector2(0f, -20f);
+        bar.AnchoredPosition = new Vector2(0f, -110f);
 
         var backgroundGroup = UiBuild.Stretched<RectTransform>(bar, "Background");
         var background = UiBuild.Stretched<Image>(backgroundGroup, "TopbarBG");
@@ -64,7 +64,7 @@ public static class TopbarTemplate
         ui.canvas = canvas;
         ui.topbarContainer = bar;
         ui.bgImg = dim;
-        ui.OutOfScreenPos = new Vector3(1200f, -20f, 0f);
+        ui.OutOfScreenPos = new Vector3(1200f, -110f, 0f);
         ui.textAlphaZeros = new[] { moves.textMoveCount! };
         LevelEndTemplate.Add(root, bar);
     }
