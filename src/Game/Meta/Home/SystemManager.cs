@@ -5,13 +5,15 @@ namespace Corvane;
 /// screen comes into use at the first check that finds the total level index at or above "menu_first_level" − 1 and is
 /// never switched off again in the run; since the saved level index only grows, the next start finds it on again.
 /// </summary>
-public sealed class SystemManager : SingletonComponent<SystemManager>, IMenuSystemGate
+public sealed class SystemManager : SingletonComponent<SystemManager>, IMenuSystemGate, IHomeReturnRule
 {
     /// <summary>Scene value; nothing reads it.</summary>
     public bool ActivateTheMenuSystem;
 
     /// <summary>Scene value: with the home screen in use, every won level returns home.</summary>
     public bool EveryTimeReturnToHome;
+
+    bool IHomeReturnRule.EveryTimeReturnToHome => EveryTimeReturnToHome;
 
     /// <summary>The home screen is in use. Starts off; once on it stays on.</summary>
     public bool MenuSystemActive { get; private set; }
@@ -36,11 +38,4 @@ public sealed class SystemManager : SingletonComponent<SystemManager>, IMenuSyst
 
     /// <summary>The live system manager's scene switch; off when the scene has none.</summary>
     public static bool ReturnsHomeEveryTime() => Exists() && Instance!.EveryTimeReturnToHome;
-
-    /// <summary>
-    /// Where a won level's claim leads: home when the home screen is in use and either every win returns home or the level
-    /// was a challenge; otherwise on to the next level.
-    /// </summary>
-    public static bool ClaimGoesHome(GameConstants.LevelType levelType) =>
-        IsMenuSystemActive() && (ReturnsHomeEveryTime() || levelType == GameConstants.LevelType.Challenge);
 }

@@ -92,13 +92,13 @@ public sealed class HomeFlowTests
         var coins = world.Coins;
 
         world.Win();
-        world.Claim(GameConstants.LevelType.Normal, 120);
-        world.T.Seconds(3f);
+        var claimed = world.Claim();
+        Assert.True(claimed > 0);
 
         Assert.True(world.HomeShown);
         Assert.Null(world.LevelOnScreen);
         Assert.True(world.Meta.Raised(GameConstants.MENU_SYSTEM_EVENTS.MENU_SYSTEM_ACTIVE).Last().paramBool);
-        Assert.Equal(coins + 120, world.Coins);
+        Assert.Equal(coins + claimed, world.Coins);
         Assert.NotEmpty(world.Meta.Raised(GameConstants.GameEvents.COMPLETE_HOME_COIN_ANIMATION));
         Assert.Equal("Level 6", world.CurrentNode.textLevel!.Value);
         Assert.Equal(new[] { "4", "5", "Level 6", "7" }, world.NodeTexts().Take(4));
@@ -124,7 +124,7 @@ public sealed class HomeFlowTests
         Tap(world, world.CurrentNode.buttonPlay!);
         world.T.Seconds(1f);
         world.Win();
-        world.Claim(GameConstants.LevelType.Normal, 50);
+        world.Claim();
 
         Assert.False(world.HomeShown);
         Assert.Equal(new[] { 3, 4 }, world.Started);
@@ -149,11 +149,10 @@ public sealed class HomeFlowTests
 
         world.Win();
         Assert.False(world.Controller.levelCheck);
-        world.Claim(GameConstants.LevelType.Challenge, 40);
-        world.T.Seconds(3f);
+        var claimed = world.Claim();
 
         Assert.True(world.HomeShown);
-        Assert.Equal(coins + 40, world.Coins);
+        Assert.Equal(coins + claimed, world.Coins);
         Assert.Equal("Level 3", world.CurrentNode.textLevel!.Value);
         Assert.Equal(2, world.Levels.totalLevelIndex);
         Assert.True(world.T.Logged(LogType.Log, "MenuSystem SetCurrentLevel: 2 LevelType: Challenge Completed: True"));

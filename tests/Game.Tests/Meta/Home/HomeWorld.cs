@@ -11,6 +11,7 @@ namespace Corvane.Tests.Meta;
 internal sealed class HomeWorld : IDisposable
 {
     public const int LevelCount = 12;
+    public const int RewardCoins = 30;
 
     public HomeWorld(string dataDirectory, bool everyTimeHome = false, Action? remote = null, int? levelCount = null)
     {
@@ -21,9 +22,10 @@ internal sealed class HomeWorld : IDisposable
             new GameObject("GameManager").AddComponent<GameManager>();
             new GameObject("CoinManager").AddComponent<CoinManager>();
             new GameObject("UIAnimationManager").AddComponent<UIAnimationManager>();
-            var rewards = new GameObject("RewardManager").AddComponent<RewardManager>();
-            rewards.midPointPos = UiBuild.Rect(new GameObject("MidPoint"));
-            rewards.menuCoinPos = UiBuild.Rect(new GameObject("MenuCoinPoint"));
+            var rewards = RewardSceneBuilder.Build();
+            rewards.midPointPos = UiBuild.Rect(new GameObject("MidPoint", typeof(RectTransform)));
+            rewards.menuCoinPos = UiBuild.Rect(new GameObject("MenuCoinPoint", typeof(RectTransform)));
+            LevelEndPopupsBuilder.Build();
             Popups = TestPopups.Build(nameof(GameConstants.PopupId.life_refill), nameof(GameConstants.PopupId.noads));
             System = new GameObject("SystemManager").AddComponent<SystemManager>();
             System.EveryTimeReturnToHome = everyTimeHome;
@@ -69,26 +71,37 @@ internal sealed class HomeWorld : IDisposable
 
     public LevelProgressItemState CurrentNode => Path.progressItems[LevelProgressController.CompletedNodes].CurrState!;
 
-    /// <summary>The top bar's win for the level on screen.</summary>
+    /// <summary>The top bar's win for the level on screen, worth <see cref="RewardCoins"/>.</summary>
     public void Win()
     {
+        // The top bar's coin count ends at the level's reward before it raises the win.
+        RewardManager.Instance!.UpdateRewardCount(RewardType.Coin, RewardCoins);
         EventManager.TriggerEvent(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, new EventParam());
         T.Frames();
     }
 
-    /// <summary>The claim of the won level's popup: home or on to the next level, by the home rule.</summary>
-    public void Claim(GameConstants.LevelType levelType, int coins)
+    /// <summary>The plain claim of the won level's popup, once it is shown; returns the coins it claimed.</summary>
+    public int Claim()
     {
-        if (SystemManager.ClaimGoesHome(levelType))
+        var popup = Object.FindObjectOfType<LevelCompletedPopup>(true)!;
+        for (var i = 0; i < 300 && popup.state != Popup.State.Shown; i++)
         {
-            Levels.ReturnToHome(true, levelType, coins);
-        }
-        else
-        {
-            Levels.LevelNextClicked(true);
+            T.Frames();
         }
 
-        T.Seconds(0.5f);
+        Assert.Equal(Popup.State.Shown, popup.state);
+        var coins = popup.currRewardCoin?.count ?? 0;
+        var started = Started.Count;
+        popup.buttonClaim!.OnClick.Invoke();
+
+        // The claim waits for its interstitial, the coins and the popup's hide before it goes home or on.
+        for (var i = 0; i < 60 * 20 && !HomeShown && Started.Count == started; i++)
+        {
+            T.Frames();
+        }
+
+        T.Seconds(3f);
+        return coins;
     }
 
     /// <summary>Wins <paramref name="wins"/> levels from a fresh save, each claim going on to the next level.</summary>
@@ -98,7 +111,7 @@ internal sealed class HomeWorld : IDisposable
         for (var i = 0; i < wins; i++)
         {
             Win();
-            Claim(GameConstants.LevelType.Normal, 0);
+            Claim();
         }
     }
 

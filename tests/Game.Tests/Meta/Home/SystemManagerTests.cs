@@ -37,29 +37,12 @@ public sealed class SystemManagerTests
         Assert.True(SystemManager.IsMenuSystemActive());
     }
 
-    [Theory]
-    [InlineData(false, false, GameConstants.LevelType.Normal, false)]
-    [InlineData(false, true, GameConstants.LevelType.Normal, false)]
-    [InlineData(false, true, GameConstants.LevelType.Challenge, false)]
-    [InlineData(true, false, GameConstants.LevelType.Normal, false)]
-    [InlineData(true, true, GameConstants.LevelType.Normal, true)]
-    [InlineData(true, false, GameConstants.LevelType.Challenge, true)]
-    public void AClaimGoesHomeOnlyWithTheHomeScreenInUseAndEveryWinHomeOrAChallenge(bool inUse, bool everyTime, GameConstants.LevelType type, bool home)
-    {
-        using var t = new Engine.Tests.Support.TestRuntime();
-        var system = new GameObject("SystemManager").AddComponent<SystemManager>();
-        system.EveryTimeReturnToHome = everyTime;
-        system.CheckMenuSystem(inUse ? 2 : 0);
-
-        Assert.Equal(home, SystemManager.ClaimGoesHome(type));
-    }
-
     [Fact]
-    public void WithoutASystemManagerNoClaimGoesHome()
+    public void WithoutASystemManagerTheHomeScreenIsNotInUse()
     {
         using var t = new Engine.Tests.Support.TestRuntime();
         Assert.False(SystemManager.IsMenuSystemActive());
-        Assert.False(SystemManager.ClaimGoesHome(GameConstants.LevelType.Challenge));
+        Assert.False(SystemManager.ReturnsHomeEveryTime());
     }
 
     [Fact]
@@ -74,7 +57,7 @@ public sealed class SystemManagerTests
             Assert.False(world.System.MenuSystemActive);
 
             world.Win();
-            world.Claim(GameConstants.LevelType.Normal, 10);
+            world.Claim();
             Assert.False(world.System.MenuSystemSetup);
             Assert.Equal(new[] { 1, 2 }, world.Started);
 
