@@ -20,6 +20,14 @@ public static class HomeScreenBuilder
         GameConstants.ScreenID.Shop, GameConstants.ScreenID.Home, GameConstants.ScreenID.Challenge,
     };
 
+    /// <summary>The system manager, the UI animation helper and the menu root, for the main scene.</summary>
+    public static MenuSystem AddToScene()
+    {
+        new GameObject("SystemManager").AddComponent<SystemManager>();
+        new GameObject("UIAnimationManager").AddComponent<UIAnimationManager>();
+        return Build();
+    }
+
     /// <summary>The menu root, switched off; the game controller switches it on when the home screen shows.</summary>
     public static MenuSystem Build(string name = "MenuSystem", int sortingOrder = 10)
     {
@@ -60,6 +68,7 @@ public static class HomeScreenBuilder
         var play = BuildPlayButton(panels[GameConstants.ScreenID.Home]);
 
         var ui = root.AddComponent<MenuSystemUIController>();
+        ui.coinContainer = Point(canvas.Transform, "HomeCoinPos", Vector2.One, new Vector2(-120f, -85f));
         ui.scrollSnap = snap;
         ui.btnPlay = play;
         ui.levelProgressController = path;
@@ -71,7 +80,18 @@ public static class HomeScreenBuilder
 
         var menu = root.AddComponent<MenuSystem>();
         menu.menuSystemUIController = ui;
+        menu.startPos = Point(canvas.Transform, "CoinFlightStart", new Vector2(0.5f, 0.5f), Vector2.Zero);
         return menu;
+    }
+
+    private static RectTransform Point(Transform parent, string name, Vector2 anchor, Vector2 position)
+    {
+        var rect = UiBuild.Rect(new GameObject(name, typeof(RectTransform)));
+        rect.SetParent(parent, false);
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+        return rect;
     }
 
     private static RectTransform RectTransform(this Component component) => UiBuild.Rect(component.GameObject);
@@ -122,23 +142,23 @@ public static class HomeScreenBuilder
 
     private static LevelProgressController BuildLevelPath(RectTransform panel)
     {
-        var path = UiBuild.Child<LevelProgressController>(panel, "LevelPath", new Vector2(0f, 100f), new Vector2(900f, 1200f));
+        var path = UiBuild.Child<LevelProgressController>(panel, "LevelPath", new Vector2(0f, 200f), new Vector2(900f, 1200f));
         var rect = UiBuild.Rect(path.GameObject);
         path.contentLineBottom = UiBuild.Rect(UiBuild.Child<LayoutElement>(rect, "LinesBottom", Vector2.Zero, Vector2.Zero).GameObject);
         path.contentLineTop = UiBuild.Rect(UiBuild.Child<LayoutElement>(rect, "LinesTop", Vector2.Zero, Vector2.Zero).GameObject);
         path.contentItem = UiBuild.Rect(UiBuild.Child<LayoutElement>(rect, "Nodes", Vector2.Zero, Vector2.Zero).GameObject);
         path.itemTemplate = NodeTemplate;
         path.lineTemplate = LineTemplate;
-        path.startingContentPoint = new Vector2(0f, -500f);
+        path.startingContentPoint = new Vector2(0f, -520f);
         path.contentYOffset = 250f;
-        path.startingLinePoint = new Vector2(0f, -625f);
+        path.startingLinePoint = new Vector2(0f, -645f);
         path.lineYOffset = 250f;
         return path;
     }
 
     private static BtnPlay BuildPlayButton(RectTransform panel)
     {
-        var holder = UiBuild.Child<Button>(panel, "BtnPlay", new Vector2(0f, -720f), new Vector2(520f, 150f));
+        var holder = UiBuild.Child<Button>(panel, "BtnPlay", new Vector2(0f, -580f), new Vector2(520f, 150f));
         var face = UiBuild.Child<Image>(holder.Transform, "Face", Vector2.Zero, new Vector2(520f, 150f));
         face.Color = CurrentColor;
         holder.TargetGraphic = face;

@@ -23,7 +23,10 @@ public sealed class BottombarButton : Behaviour, IPanelButton
 
     public void Setup(string contentName, IUISprite? contentIconSprite, IUISprite? activeIconSprite)
     {
-        layoutElement ??= GetComponent<LayoutElement>();
+        if (layoutElement == null)
+        {
+            layoutElement = GetComponent<LayoutElement>();
+        }
         if (bgColor != null)
         {
             defaultColor = bgColor.Color;

@@ -10,7 +10,7 @@ public sealed class MenuSystem : Behaviour, ILevelMenuSystem
     public CameraController? cameraController;
     public MenuSystemUIController? menuSystemUIController;
 
-    /// <summary>Scene value; nothing reads it.</summary>
+    /// <summary>Where the home coin flight starts when the reward manager has no middle point of its own.</summary>
     public RectTransform? startPos;
 
     /// <summary>0-based total level index shown.</summary>
@@ -64,6 +64,20 @@ public sealed class MenuSystem : Behaviour, ILevelMenuSystem
     public void PlayStarAndCoinAnimation(int rewardCoin)
     {
         var rewards = RewardManager.Instance;
+        if (rewards != null)
+        {
+            // The home screen brings the flight's points when the scene gave the reward manager none.
+            if (rewards.midPointPos == null)
+            {
+                rewards.midPointPos = startPos;
+            }
+
+            if (rewards.menuCoinPos == null && menuSystemUIController != null)
+            {
+                rewards.menuCoinPos = menuSystemUIController.coinContainer;
+            }
+        }
+
         if (rewards == null || rewards.midPointPos == null || rewards.menuCoinPos == null)
         {
             Debug.LogWarning("[MenuSystem] No reward manager with both flight points; " + rewardCoin + " coins are credited without a flight");
