@@ -23,6 +23,7 @@ public static class LevelEndPopupsBuilder
         var line = root.AddComponent<RewardItem>();
         line.icon = UiBuild.Child<Image>(root.Transform, "Icon", new Vector2(0f, 30f), new Vector2(130f, 130f));
         line.icon.RaycastTarget = false;
+        line.icon.Color = Gold;
         line.countTxt = Label(root.Transform, "Count", "0", new Vector2(0f, -70f), 64, bold: true);
     });
 
@@ -69,7 +70,7 @@ public static class LevelEndPopupsBuilder
         popup.textInfo = Label(panel, "Info", string.Empty, new Vector2(0f, 150f), 44);
 
         popup.buttonPlayOn = MakeButton(panel, "ButtonPlayOn", "PLAY ON", new Vector2(0f, 10f), Orange);
-        popup.textPrice = Label(popup.buttonPlayOn.Transform, "Price", "100", new Vector2(0f, -62f), 36);
+        popup.textPrice = Label(popup.buttonPlayOn.Transform, "Price", "100", new Vector2(230f, 0f), 40, bold: true);
         popup.buttonKeepPlaying = MakeButton(panel, "ButtonKeepPlaying", "KEEP PLAYING (VIDEO)", new Vector2(0f, -170f), Purple);
         popup.buttonExit = MakeButton(panel, "ButtonExit", "TRY AGAIN", new Vector2(0f, -340f), Grey);
         popup.textTryAgain = popup.buttonExit.GetComponentInChildren<Text>();

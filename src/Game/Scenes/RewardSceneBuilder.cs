@@ -13,7 +13,7 @@ public static class RewardSceneBuilder
         rect.SizeDelta = new Vector2(72f, 72f);
         var image = root.AddComponent<Image>();
         image.Sprite = Sprites.ShadedCircle;
-        image.Color = Color.White;
+        image.Color = CoinColor;
         image.RaycastTarget = false;
         root.AddComponent<CoinPooledObject>();
     });

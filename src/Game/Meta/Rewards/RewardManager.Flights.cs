@@ -194,11 +194,14 @@ public sealed partial class RewardManager
         return flight;
     }
 
+    // To the coin's own tint, opaque: white for a coin sprite drawn in its colours, gold for the built-in plain disc.
     private static void FadeIn(RectTransform coin)
     {
         if (coin.GetComponent<Image>() is { } image)
         {
-            image.TweenColor(Color.White, CoinFadeDuration).SetEase(Ease.Linear);
+            var opaque = image.Color;
+            opaque.A = 1f;
+            image.TweenColor(opaque, CoinFadeDuration).SetEase(Ease.Linear);
         }
     }
 

@@ -78,13 +78,34 @@ public sealed class LevelFailedPopupTests : IDisposable
     public void WithLivesInUseTryAgainHandsOverToTheLifeFailPopupWithoutAnInterstitial()
     {
         RemoteConfigLoader.remoteConfirmed.life_system_active = true;
+        var lifeFail = new GameObject("LifeFailPopup", typeof(RectTransform)).AddComponent<Popup>();
+        PopupManager.Instance!.popupInfos.Add(new PopupInfo { popupId = "life_fail", popup = lifeFail });
+        lifeFail.Initialize();
         s.FailBy(nameof(GameConstants.FailReason.MoveCount));
         s.Click(s.Failed.buttonExit);
         s.T.Seconds(1f);
 
         Assert.Equal(0, s.InterstitialsShown);
-        Assert.True(s.T.Logged(LogType.Error, "Popup with id life_fail does not exist"));
+        Assert.Equal(Popup.State.Shown, lifeFail.state);
+        Assert.Contains(s.Recorder.Of(PopupManager.Events.POPUP_OPENED), p => p.paramStr == "life_fail");
         Assert.NotEqual(Popup.State.Shown, s.Failed.state);
+        Assert.Single(s.Recorder.Of(GameConstants.LEVEL_EVENTS.LEVEL_STARTED));
+    }
+
+    [Fact]
+    public void WithoutALifeFailPopupTheRetryTakesTheLifeItselfAndRestarts()
+    {
+        RemoteConfigLoader.remoteConfirmed.life_system_active = true;
+        var lives = LifeManager.Instance!;
+        var before = lives.LifeCount;
+        s.FailBy(nameof(GameConstants.FailReason.MoveCount));
+        s.Click(s.Failed.buttonExit);
+        s.T.Seconds(1f);
+
+        Assert.Equal(Math.Max(0, before - 1), lives.LifeCount);
+        Assert.Equal(0, s.InterstitialsShown);
+        Assert.True(s.T.Logged(LogType.Warning, "No life_fail popup"));
+        Assert.Equal(2, s.Recorder.Of(GameConstants.LEVEL_EVENTS.LEVEL_STARTED).Count);
     }
 
     [Fact]
