@@ -23,6 +23,9 @@ internal static class Scenes
         Register(SdkScreensScene.DebugName, SdkScreensScene.BuildDebug);
         Register(SdkScreensScene.StoreName, SdkScreensScene.BuildStore);
         Register(UiSampleScene.Name, UiSampleScene.Build);
+        Register(LifePopupsScene.FailName, LifePopupsScene.BuildFail);
+        Register(LifePopupsScene.RefillName, LifePopupsScene.BuildRefill);
+        Register(LifePopupsScene.GiftName, LifePopupsScene.BuildGift);
         GameScenes.RegisterAll();
         foreach (var name in GameScenes.Names)
         {

@@ -10,7 +10,7 @@ public static class LevelPlayBuilder
     public static void Build()
     {
         BuildInput();
-        new GameObject("PopupManager").AddComponent<PopupManager>();
+        LifePopupViews.AddTo(new GameObject("PopupManager").AddComponent<PopupManager>());
         new GameObject("ObjectiveIcons").AddComponent<ObjectiveIconTable>();
 
         var controller = new GameObject("GameController").AddComponent<GameController>();

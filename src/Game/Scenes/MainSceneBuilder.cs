@@ -27,6 +27,8 @@ public static class MainSceneBuilder
         new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
         new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();
         new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
+        new GameObject("LifeManager").AddComponent<LifeManager>();
         BuildCoinCounter();
         RewardSceneBuilder.Build();
         LevelEndPopupsBuilder.Build();

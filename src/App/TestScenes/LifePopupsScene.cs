@@ -1,0 +1,55 @@
+using Corvane;
+using Engine;
+using PublisherSdk;
+
+namespace App.TestScenes;
+
+/// <summary>
+/// The life popups over a plain backdrop, for looking at them: "life-fail-popup" with 2 of 5 lives (the second heart
+/// blinks), "life-refill-popup" with 3 of 5 lives (coins and video), "life-gift-popup" with no lives and the gift unused.
+/// </summary>
+internal static class LifePopupsScene
+{
+    public const string FailName = "life-fail-popup";
+    public const string RefillName = "life-refill-popup";
+    public const string GiftName = "life-gift-popup";
+
+    public static void BuildFail(Scene scene) => Build("life_fail", 2);
+
+    public static void BuildRefill(Scene scene) => Build("life_refill", 3);
+
+    public static void BuildGift(Scene scene) => Build("life_refill", 0);
+
+    private static void Build(string popupId, int lives)
+    {
+        Sdk.Install(new DesktopPublisherSdk(new PublisherSdkOptions { InitSeconds = 0f, AdLoadSeconds = 0f }));
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.28f, 0.55f, 0.78f, 1f);
+
+        new GameObject("EventManager").AddComponent<EventManager>();
+        new GameObject("SaveManager").AddComponent<SaveManager>().saveOnQuit = false;
+        new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
+        new GameObject("LifeManager").AddComponent<LifeManager>();
+        new GameObject("CoinManager").AddComponent<CoinManager>();
+
+        LifePopupViews.AddTo(new GameObject("PopupManager").AddComponent<PopupManager>());
+
+        var opener = new GameObject("Opener").AddComponent<LifePopupOpener>();
+        opener.PopupId = popupId;
+        opener.Lives = lives;
+    }
+}
+
+internal sealed class LifePopupOpener : Behaviour
+{
+    public string PopupId = "life_fail";
+    public int Lives = 5;
+
+    protected override void Start()
+    {
+        var lives = LifeManager.Instance!;
+        lives.LoseLife(lives.LifeCount - Lives);
+        PopupManager.Instance!.Show(PopupId, new object?[] { "MoveCount" });
+    }
+}
