@@ -15,6 +15,7 @@ public static class LevelPlayBuilder
 
         var controller = new GameObject("GameController").AddComponent<GameController>();
         controller.levelContainer = new GameObject("LevelContainer");
+        controller.menuSystem = HomeScreenBuilder.AddToScene().GameObject;
 
         // The level list is set before the level manager wakes, as an editor would have it.
         var managerObject = new GameObject("LevelManager");

@@ -1,7 +1,7 @@
 namespace Corvane;
 
 /// <summary>One page of the home screen: its id and its bottom-bar pictures.</summary>
-public sealed class ContentScreen : Behaviour
+public sealed class ContentScreen : Behaviour, IPanelContent
 {
     public GameConstants.ScreenID screenID;
     public Sprite? screenIcon;
@@ -12,4 +12,10 @@ public sealed class ContentScreen : Behaviour
     public Sprite? ScreenIcon => screenIcon;
 
     public Sprite? ActiveScreenIcon => activeIcon;
+
+    string IPanelContent.ContentName => screenID.ToString();
+
+    IUISprite? IPanelContent.ContentIcon => screenIcon;
+
+    IUISprite? IPanelContent.ActiveIcon => activeIcon;
 }

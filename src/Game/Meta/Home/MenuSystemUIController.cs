@@ -1,0 +1,75 @@
+namespace Corvane;
+
+/// <summary>Runs the home screen's panels: goes to a panel by its bottom-bar name on request, and holds the home widgets.</summary>
+public sealed class MenuSystemUIController : Behaviour
+{
+    public const string ChallengePanel = "Challenge";
+
+    public ScrollSnap? scrollSnap;
+    public RectTransform? coinContainer;
+    public BtnPlay? btnPlay;
+    public LevelProgressController? levelProgressController;
+
+    /// <summary>The older leaderboard view; shown by nothing here.</summary>
+    public GameObject? leaderboardController;
+
+    /// <summary>The challenges view; shown by nothing here.</summary>
+    public GameObject? challengeController;
+
+    public HomeOfferController? homeOfferController;
+
+    public void SetBtnPlay(int levelIndex) => btnPlay?.SetLevelIndex(levelIndex);
+
+    public void SetLevelProgress(int levelNumCount, int currLevelIndex) => levelProgressController?.SetLevelProgress(levelNumCount, currLevelIndex);
+
+    public void UpdateLevelProgress(int currLevelIndex) => levelProgressController?.UpdateLevelProgress(currLevelIndex);
+
+    public void UpdateLeaderboard() => homeOfferController?.CheckAndShowLeaderboardButton();
+
+    public void SetLeaderboard()
+    {
+    }
+
+    public void SetChallenges()
+    {
+    }
+
+    public void UpdateChallenges()
+    {
+    }
+
+    /// <summary>Goes to the first panel, in bottom-bar order, whose button carries <paramref name="contentName"/>; no match changes nothing.</summary>
+    public void GoToPanel(string? contentName)
+    {
+        if (scrollSnap == null || contentName is null)
+        {
+            return;
+        }
+
+        var buttons = scrollSnap.Buttons;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            if (buttons[i].ContentName == contentName)
+            {
+                scrollSnap.GoToPanel(i);
+                return;
+            }
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.StartListening(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_UNLOCK_CLICKED, OnChallengeUnlockClicked);
+        EventManager.StartListening(GameConstants.MENU_SYSTEM_EVENTS.GO_TO_PANEL, OnGoToPanel);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.StopListening(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_UNLOCK_CLICKED, OnChallengeUnlockClicked);
+        EventManager.StopListening(GameConstants.MENU_SYSTEM_EVENTS.GO_TO_PANEL, OnGoToPanel);
+    }
+
+    private void OnChallengeUnlockClicked(EventParam p) => GoToPanel(ChallengePanel);
+
+    private void OnGoToPanel(EventParam p) => GoToPanel(p.paramStr);
+}

@@ -1,0 +1,158 @@
+namespace Corvane;
+
+/// <summary>
+/// The home screen's level path: the two levels before the current one, the current one and the next ones, bottom first,
+/// joined by two layers of ivy lines. Built once; relabelled as the player advances while the nodes stay in place.
+/// </summary>
+public sealed class LevelProgressController : Behaviour
+{
+    /// <summary>Nodes shown below the current one.</summary>
+    public const int CompletedNodes = 2;
+
+    public RectTransform? contentItem;
+    public RectTransform? contentLineTop;
+    public RectTransform? contentLineBottom;
+    public Template? itemTemplate;
+    public Template? lineTemplate;
+    public LevelManager? levelManager;
+    public List<LevelProgressItem> progressItems = new();
+    public Vector2 startingContentPoint;
+    public float contentYOffset = 300f;
+    public Vector2 startingLinePoint;
+    public float lineYOffset = 300f;
+    public List<LevelProgressLine> lineTopItems = new();
+    public List<LevelProgressLine> lineBottomItems = new();
+
+    /// <summary>Builds <paramref name="levelNumCount"/> nodes around the total level index <paramref name="currLevelIndex"/>.</summary>
+    public void SetLevelProgress(int levelNumCount, int currLevelIndex)
+    {
+        Clear();
+        if (itemTemplate is null)
+        {
+            Debug.LogWarning("[LevelProgressController] No node template; the level path stays empty");
+            return;
+        }
+
+        AddLine(contentLineTop, lineTopItems)?.SetLine(-1, 0, currLevelIndex, true, false);
+        AddLine(contentLineBottom, lineBottomItems)?.SetLine(-1, 0, currLevelIndex, false, false);
+        var right = true;
+        for (var i = 0; i < levelNumCount; i++)
+        {
+            var node = Instantiate(itemTemplate, contentItem).GetComponent<LevelProgressItem>();
+            if (node == null)
+            {
+                Debug.LogWarning("[LevelProgressController] The node template has no LevelProgressItem");
+                return;
+            }
+
+            var index = currLevelIndex + i - CompletedNodes;
+            node.SetItem(index, DataOf(index), TypeOf(i), right);
+            progressItems.Add(node);
+            if (i < levelNumCount - 1)
+            {
+                var top = AddLine(contentLineTop, lineTopItems);
+                top?.SetLine(i, i + 1, currLevelIndex, true, right);
+                if (i == 1)
+                {
+                    top?.SetVisible(false);
+                }
+
+                AddLine(contentLineBottom, lineBottomItems)?.SetLine(i, i + 1, currLevelIndex, false, right);
+            }
+
+            right = !right;
+        }
+
+        Place();
+    }
+
+    /// <summary>Node i now shows level <paramref name="currLevelIndex"/> + i − 2 and keeps its type.</summary>
+    public void UpdateLevelProgress(int currLevelIndex)
+    {
+        for (var i = 0; i < progressItems.Count; i++)
+        {
+            var index = currLevelIndex + i - CompletedNodes;
+            progressItems[i].UpdateItem(index, DataOf(index));
+        }
+    }
+
+    private static GameConstants.LevelProgressType TypeOf(int node) => node < CompletedNodes
+        ? GameConstants.LevelProgressType.completed
+        : node == CompletedNodes ? GameConstants.LevelProgressType.current : GameConstants.LevelProgressType.locked;
+
+    private LevelDataModel? DataOf(int index)
+    {
+        if (index < 0)
+        {
+            return null;
+        }
+
+        var manager = levelManager != null ? levelManager : levelManager = LevelManager.Instance;
+        return manager?.GetLevelData(index);
+    }
+
+    private LevelProgressLine? AddLine(RectTransform? parent, List<LevelProgressLine> layer)
+    {
+        if (lineTemplate is null)
+        {
+            return null;
+        }
+
+        var line = Instantiate(lineTemplate, parent).GetComponent<LevelProgressLine>();
+        if (line != null)
+        {
+            layer.Add(line);
+        }
+
+        return line;
+    }
+
+    private void Place()
+    {
+        for (var i = 0; i < progressItems.Count; i++)
+        {
+            progressItems[i].Transform.LocalPosition = new Vector3(startingContentPoint.X, startingContentPoint.Y + i * contentYOffset, 0f);
+        }
+
+        PlaceLayer(lineTopItems);
+        PlaceLayer(lineBottomItems);
+    }
+
+    private void PlaceLayer(List<LevelProgressLine> layer)
+    {
+        for (var j = 0; j < layer.Count; j++)
+        {
+            layer[j].Transform.LocalPosition = new Vector3(startingLinePoint.X, startingLinePoint.Y + j * lineYOffset, 0f);
+        }
+    }
+
+    // A second build replaces the first rather than stacking a second path over it.
+    private void Clear()
+    {
+        foreach (var item in progressItems)
+        {
+            if (item != null)
+            {
+                Discard(item.GameObject);
+            }
+        }
+
+        foreach (var line in lineTopItems.Concat(lineBottomItems))
+        {
+            if (line != null)
+            {
+                Discard(line.GameObject);
+            }
+        }
+
+        progressItems.Clear();
+        lineTopItems.Clear();
+        lineBottomItems.Clear();
+    }
+
+    private static void Discard(GameObject go)
+    {
+        go.SetActive(false);
+        Destroy(go);
+    }
+}

@@ -1,0 +1,247 @@
+namespace Corvane;
+
+/// <summary>
+/// Builds the home screen: the menu root with its swipeable panels (shop, home, challenges) and their bottom bar, the play
+/// button, and on the home panel the level path with its node and line templates.
+/// </summary>
+public static class HomeScreenBuilder
+{
+    public static readonly Color Background = new(0.16f, 0.36f, 0.55f, 1f);
+    public static readonly Color BarColor = new(0.10f, 0.20f, 0.32f, 1f);
+    public static readonly Color SelectedColor = new(0.98f, 0.75f, 0.20f, 1f);
+    public static readonly Color CompletedColor = new(0.35f, 0.75f, 0.35f, 1f);
+    public static readonly Color CurrentColor = new(0.98f, 0.55f, 0.15f, 1f);
+    public static readonly Color LockedColor = new(0.45f, 0.50f, 0.58f, 1f);
+    public static readonly Color IvyEmpty = new(0.30f, 0.55f, 0.85f, 1f);
+    public static readonly Color IvyFull = new(0.30f, 0.80f, 0.40f, 1f);
+
+    private static readonly GameConstants.ScreenID[] PanelOrder =
+    {
+        GameConstants.ScreenID.Shop, GameConstants.ScreenID.Home, GameConstants.ScreenID.Challenge,
+    };
+
+    /// <summary>The system manager, the UI animation helper and the menu root, for the main scene.</summary>
+    public static MenuSystem AddToScene()
+    {
+        new GameObject("SystemManager").AddComponent<SystemManager>();
+        new GameObject("UIAnimationManager").AddComponent<UIAnimationManager>();
+        return Build();
+    }
+
+    /// <summary>The menu root, switched off; the game controller switches it on when the home screen shows.</summary>
+    public static MenuSystem Build(string name = "MenuSystem", int sortingOrder = 10)
+    {
+        var canvas = UiBuild.OverlayCanvas(name, sortingOrder);
+        var root = canvas.GameObject;
+        root.SetActive(false);
+
+        var background = UiBuild.Stretched<Image>(canvas.Transform, "Background");
+        background.Color = Background;
+
+        var view = UiBuild.Stretched<Image>(canvas.Transform, "PanelView");
+        view.Color = Background;
+        view.GameObject.AddComponent<RectMask2D>();
+        var content = UiBuild.Child<LayoutElement>(view.Transform, "Content", Vector2.Zero, Vector2.Zero).RectTransform();
+        var panels = new Dictionary<GameConstants.ScreenID, RectTransform>();
+        foreach (var id in PanelOrder)
+        {
+            var panel = UiBuild.Child<ContentScreen>(content, id + "Panel", Vector2.Zero, Vector2.Zero);
+            panel.screenID = id;
+            panels[id] = UiBuild.Rect(panel.GameObject);
+        }
+
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Vertical = false;
+
+        var bar = BuildBottomBar(canvas.Transform);
+        var snap = view.GameObject.AddComponent<ScrollSnap>();
+        snap.ButtonContainer = UiBuild.Rect(bar.GameObject);
+        snap.ButtonTemplate = BuildBarButton(bar.Transform).GameObject;
+        snap.StartingPanel = Array.IndexOf(PanelOrder, GameConstants.ScreenID.Home);
+        snap.SelectedColor = SelectedColor;
+        snap.SelectedMinWidth = 440f;
+
+        PanelTitle(panels[GameConstants.ScreenID.Shop], "Shop");
+        PanelTitle(panels[GameConstants.ScreenID.Challenge], "Challenges");
+        var path = BuildLevelPath(panels[GameConstants.ScreenID.Home]);
+        var play = BuildPlayButton(panels[GameConstants.ScreenID.Home]);
+
+        var ui = root.AddComponent<MenuSystemUIController>();
+        ui.coinContainer = Point(canvas.Transform, "HomeCoinPos", Vector2.One, new Vector2(-120f, -85f));
+        ui.scrollSnap = snap;
+        ui.btnPlay = play;
+        ui.levelProgressController = path;
+        ui.homeOfferController = root.AddComponent<HomeOfferController>();
+
+        var listener = root.AddComponent<MenuSystemPanelListener>();
+        listener.scrollSnap = snap;
+        listener.content = content;
+
+        var menu = root.AddComponent<MenuSystem>();
+        menu.menuSystemUIController = ui;
+        menu.startPos = Point(canvas.Transform, "CoinFlightStart", new Vector2(0.5f, 0.5f), Vector2.Zero);
+        return menu;
+    }
+
+    private static RectTransform Point(Transform parent, string name, Vector2 anchor, Vector2 position)
+    {
+        var rect = UiBuild.Rect(new GameObject(name, typeof(RectTransform)));
+        rect.SetParent(parent, false);
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    private static RectTransform RectTransform(this Component component) => UiBuild.Rect(component.GameObject);
+
+    private static HorizontalLayoutGroup BuildBottomBar(Transform parent)
+    {
+        var barImage = UiBuild.Child<Image>(parent, "BottomBar", Vector2.Zero, new Vector2(0f, 200f));
+        barImage.Color = BarColor;
+        var rect = barImage.RectTransform;
+        rect.AnchorMin = new Vector2(0f, 0f);
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = Vector2.Zero;
+        var layout = barImage.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.ChildControlWidth = true;
+        layout.ChildControlHeight = true;
+        layout.ChildForceExpandWidth = true;
+        layout.ChildForceExpandHeight = true;
+        return layout;
+    }
+
+    private static BottombarButton BuildBarButton(Transform bar)
+    {
+        var bg = UiBuild.Child<Image>(bar, "BottomBarButton", Vector2.Zero, new Vector2(300f, 200f));
+        bg.Color = BarColor;
+        bg.GameObject.AddComponent<LayoutElement>();
+        bg.GameObject.AddComponent<Button>();
+        var icon = UiBuild.Child<Image>(bg.Transform, "Icon", Vector2.Zero, new Vector2(90f, 90f));
+        icon.Color = Color.White;
+        var label = UiBuild.Child<Text>(bg.Transform, "Name", new Vector2(0f, -70f), new Vector2(300f, 50f));
+        label.FontSize = 36;
+        label.Alignment = TextAnchor.MiddleCenter;
+        var button = bg.GameObject.AddComponent<BottombarButton>();
+        button.bgColor = bg;
+        button.icon = icon;
+        button.nameTxt = label;
+        button.slideYOffset = 30f;
+        return button;
+    }
+
+    private static void PanelTitle(RectTransform panel, string title)
+    {
+        var text = UiBuild.Child<Text>(panel, "Title", new Vector2(0f, 600f), new Vector2(900f, 120f));
+        text.Value = title;
+        text.FontSize = 80;
+        text.Alignment = TextAnchor.MiddleCenter;
+    }
+
+    private static LevelProgressController BuildLevelPath(RectTransform panel)
+    {
+        var path = UiBuild.Child<LevelProgressController>(panel, "LevelPath", new Vector2(0f, 200f), new Vector2(900f, 1200f));
+        var rect = UiBuild.Rect(path.GameObject);
+        path.contentLineBottom = UiBuild.Rect(UiBuild.Child<LayoutElement>(rect, "LinesBottom", Vector2.Zero, Vector2.Zero).GameObject);
+        path.contentLineTop = UiBuild.Rect(UiBuild.Child<LayoutElement>(rect, "LinesTop", Vector2.Zero, Vector2.Zero).GameObject);
+        path.contentItem = UiBuild.Rect(UiBuild.Child<LayoutElement>(rect, "Nodes", Vector2.Zero, Vector2.Zero).GameObject);
+        path.itemTemplate = NodeTemplate;
+        path.lineTemplate = LineTemplate;
+        path.startingContentPoint = new Vector2(0f, -520f);
+        path.contentYOffset = 250f;
+        path.startingLinePoint = new Vector2(0f, -645f);
+        path.lineYOffset = 250f;
+        return path;
+    }
+
+    private static BtnPlay BuildPlayButton(RectTransform panel)
+    {
+        var holder = UiBuild.Child<Button>(panel, "BtnPlay", new Vector2(0f, -580f), new Vector2(520f, 150f));
+        var face = UiBuild.Child<Image>(holder.Transform, "Face", Vector2.Zero, new Vector2(520f, 150f));
+        face.Color = CurrentColor;
+        holder.TargetGraphic = face;
+        var label = UiBuild.Child<Text>(face.Transform, "Label", Vector2.Zero, new Vector2(500f, 130f));
+        label.FontSize = 70;
+        label.Alignment = TextAnchor.MiddleCenter;
+        var play = holder.GameObject.AddComponent<BtnPlay>();
+        play.textInfo = label;
+        return play;
+    }
+
+    /// <summary>A path node with a completed, a current and a locked view.</summary>
+    public static readonly Template NodeTemplate = new("LevelProgressItem", root =>
+    {
+        var rect = UiBuild.Rect(root);
+        rect.SizeDelta = new Vector2(300f, 200f);
+        var pivot = UiBuild.Child<LayoutElement>(rect, "Pivot", Vector2.Zero, new Vector2(300f, 200f)).GameObject;
+        var item = root.AddComponent<LevelProgressItem>();
+        item.pivot = UiBuild.Rect(pivot);
+        item.dirOffset = 140f;
+        StateView(pivot.Transform, GameConstants.LevelProgressType.completed, CompletedColor);
+        StateView(pivot.Transform, GameConstants.LevelProgressType.current, CurrentColor);
+        StateView(pivot.Transform, GameConstants.LevelProgressType.locked, LockedColor);
+    });
+
+    /// <summary>An ivy piece: the empty line with the filled one over it.</summary>
+    public static readonly Template LineTemplate = new("LevelProgressLine", root =>
+    {
+        var rect = UiBuild.Rect(root);
+        rect.SizeDelta = new Vector2(40f, 250f);
+        var mask = UiBuild.Child<Image>(rect, "Empty", Vector2.Zero, new Vector2(24f, 250f));
+        mask.Color = IvyEmpty;
+        mask.RaycastTarget = false;
+        var fill = UiBuild.Child<Image>(rect, "Filled", Vector2.Zero, new Vector2(24f, 250f));
+        fill.Color = IvyFull;
+        fill.RaycastTarget = false;
+        fill.Type = Image.ImageType.Filled;
+        fill.FillMethodType = Image.FillMethod.Vertical;
+        var line = root.AddComponent<LevelProgressLine>();
+        line.imageMask = mask;
+        line.imageProgress = fill;
+    });
+
+    private static void StateView(Transform parent, GameConstants.LevelProgressType type, Color color)
+    {
+        var viewRect = UiBuild.Child<LayoutElement>(parent, type + "View", Vector2.Zero, new Vector2(300f, 200f));
+        var state = viewRect.GameObject.AddComponent<LevelProgressItemState>();
+        state.LevelProgressType = type;
+        var current = type == GameConstants.LevelProgressType.current;
+        var container = UiBuild.Child<LayoutElement>(viewRect.Transform, "Container", Vector2.Zero, new Vector2(300f, 200f)).GameObject;
+        container.SetActive(false);
+        state.container = container;
+        var bg = UiBuild.Child<Image>(container.Transform, "Background", Vector2.Zero, current ? new Vector2(380f, 170f) : new Vector2(150f, 150f));
+        bg.Color = color;
+        state.buttonBG = bg;
+        var text = UiBuild.Child<Text>(bg.Transform, "TextLevel", current ? new Vector2(0f, 15f) : Vector2.Zero, new Vector2(380f, 110f));
+        text.FontSize = current ? 60 : 64;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        state.textLevel = text;
+        state.outlineEffects = new[] { text.GameObject.AddComponent<Outline>() };
+        state.textShadow = new[]
+        {
+            new LevelProgressItemState.TextShadows { levelDifficulty = GameConstants.LevelDifficulty.normal, shadowColor = new Color(0.2f, 0.3f, 0.2f, 1f) },
+            new LevelProgressItemState.TextShadows { levelDifficulty = GameConstants.LevelDifficulty.hard, shadowColor = new Color(0.5f, 0.1f, 0.1f, 1f) },
+            new LevelProgressItemState.TextShadows { levelDifficulty = GameConstants.LevelDifficulty.super_hard, shadowColor = new Color(0.35f, 0.05f, 0.4f, 1f) },
+        };
+        var icon = UiBuild.Child<Image>(bg.Transform, "Difficulty", new Vector2(current ? 160f : 60f, 60f), new Vector2(60f, 60f));
+        icon.Color = new Color(0.9f, 0.2f, 0.2f, 1f);
+        icon.GameObject.SetActive(false);
+        state.imgDifficulty = icon;
+        if (!current)
+        {
+            return;
+        }
+
+        var difficulty = UiBuild.Child<Text>(bg.Transform, "TextDifficulty", new Vector2(0f, -50f), new Vector2(360f, 50f));
+        difficulty.FontSize = 36;
+        difficulty.Alignment = TextAnchor.MiddleCenter;
+        difficulty.GameObject.SetActive(false);
+        state.textDifficulty = difficulty;
+        var button = bg.GameObject.AddComponent<Button>();
+        button.TargetGraphic = bg;
+        state.buttonPlay = button;
+    }
+}
