@@ -40,9 +40,16 @@ public sealed class ObjectiveIconsTests : IDisposable
         Assert.All(table, r => Assert.NotNull(r.itemIcon));
     }
 
+    // The icons share one atlas: the pixels of the icon's own rectangle.
     private byte[] Pixels(Sprite sprite)
     {
         Assert.True(rt.Runtime.Textures.TryGet(sprite.TextureKey, out var texture));
-        return texture.Pixels;
+        var bytes = new List<byte>();
+        for (var row = (int)sprite.Rect.Y; row < (int)sprite.Rect.YMax; row++)
+        {
+            bytes.AddRange(texture.Pixels.Skip((row * texture.Width + (int)sprite.Rect.X) * 4).Take((int)sprite.Rect.Width * 4));
+        }
+
+        return bytes.ToArray();
     }
 }
