@@ -7,7 +7,7 @@ public enum JellyMarking
     Dot,
     Stripe,
     Ring,
-    TwoDots,
+    Triangle,
     Cross,
     Star,
     Diamond,

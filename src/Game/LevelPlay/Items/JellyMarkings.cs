@@ -7,14 +7,14 @@ namespace Corvane;
 public static class JellyMarkings
 {
     // Above the eyes, in the middle of the dome (picture coordinates −1 to 1, y up).
-    private static readonly Vector2 Centre = new(0f, 0.45f);
+    private static readonly Vector2 Centre = new(0f, 0.44f);
 
     public static JellyMarking Of(ItemColors colour) => colour switch
     {
         ItemColors.Red => JellyMarking.Dot,
         ItemColors.Green => JellyMarking.Stripe,
         ItemColors.Blue => JellyMarking.Ring,
-        ItemColors.Orange => JellyMarking.TwoDots,
+        ItemColors.Orange => JellyMarking.Triangle,
         ItemColors.Purple => JellyMarking.Cross,
         ItemColors.Pink => JellyMarking.Star,
         ItemColors.Yellow => JellyMarking.Diamond,
@@ -34,20 +34,20 @@ public static class JellyMarkings
         var c = Centre;
         return marking switch
         {
-            JellyMarking.Dot => ShapeFields.Circle(p, c, 0.16f),
-            JellyMarking.Stripe => ShapeFields.Box(p, c, new Vector2(0.4f, 0.07f), 0.05f),
-            JellyMarking.Ring => MathF.Abs(ShapeFields.Circle(p, c, 0.13f)) - 0.055f,
-            JellyMarking.TwoDots => ShapeFields.Union(ShapeFields.Circle(p, c - new Vector2(0.19f, 0f), 0.1f), ShapeFields.Circle(p, c + new Vector2(0.19f, 0f), 0.1f)),
+            JellyMarking.Dot => ShapeFields.Circle(p, c, 0.18f),
+            JellyMarking.Stripe => ShapeFields.Box(p, c, new Vector2(0.42f, 0.085f), 0.06f),
+            JellyMarking.Ring => MathF.Abs(ShapeFields.Circle(p, c, 0.14f)) - 0.065f,
+            JellyMarking.Triangle => ShapeFields.Polygon(p, stackalloc Vector2[] { c + new Vector2(0f, 0.2f), c + new Vector2(0.2f, -0.13f), c + new Vector2(-0.2f, -0.13f) }),
             JellyMarking.Cross => ShapeFields.Union(
-                ShapeFields.Segment(p, c + new Vector2(-0.13f, -0.13f), c + new Vector2(0.13f, 0.13f), 0.065f),
-                ShapeFields.Segment(p, c + new Vector2(-0.13f, 0.13f), c + new Vector2(0.13f, -0.13f), 0.065f)),
-            JellyMarking.Star => ShapeFields.Star(p, c, 0.2f, 0.1f, 5),
-            JellyMarking.Diamond => ShapeFields.Polygon(p, stackalloc Vector2[] { c + new Vector2(0f, 0.17f), c + new Vector2(0.16f, 0f), c + new Vector2(0f, -0.17f), c + new Vector2(-0.16f, 0f) }),
+                ShapeFields.Segment(p, c + new Vector2(-0.14f, -0.14f), c + new Vector2(0.14f, 0.14f), 0.075f),
+                ShapeFields.Segment(p, c + new Vector2(-0.14f, 0.14f), c + new Vector2(0.14f, -0.14f), 0.075f)),
+            JellyMarking.Star => ShapeFields.Star(p, c, 0.23f, 0.115f, 5),
+            JellyMarking.Diamond => ShapeFields.Polygon(p, stackalloc Vector2[] { c + new Vector2(0f, 0.2f), c + new Vector2(0.19f, 0f), c + new Vector2(0f, -0.2f), c + new Vector2(-0.19f, 0f) }),
             JellyMarking.ThreeDots => ShapeFields.Union(
-                ShapeFields.Circle(p, c - new Vector2(0.22f, 0f), 0.075f),
-                ShapeFields.Union(ShapeFields.Circle(p, c, 0.075f), ShapeFields.Circle(p, c + new Vector2(0.22f, 0f), 0.075f))),
-            JellyMarking.Bar => ShapeFields.Box(p, c, new Vector2(0.065f, 0.17f), 0.04f),
-            JellyMarking.Slash => ShapeFields.Segment(p, c + new Vector2(-0.24f, -0.08f), c + new Vector2(0.24f, 0.08f), 0.06f),
+                ShapeFields.Circle(p, c - new Vector2(0.23f, 0f), 0.09f),
+                ShapeFields.Union(ShapeFields.Circle(p, c, 0.09f), ShapeFields.Circle(p, c + new Vector2(0.23f, 0f), 0.09f))),
+            JellyMarking.Bar => ShapeFields.Box(p, c, new Vector2(0.08f, 0.19f), 0.05f),
+            JellyMarking.Slash => ShapeFields.Segment(p, c + new Vector2(-0.26f, -0.09f), c + new Vector2(0.26f, 0.09f), 0.075f),
             _ => 1f,
         };
     }
