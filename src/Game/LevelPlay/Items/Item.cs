@@ -32,7 +32,8 @@ public sealed class Item : Behaviour
         if (skin != null)
         {
             skin.Sprite = ItemSprites.Find(colorModel);
-            skin.Color = ItemSprites.Tint(colorModel);
+            // The sprite carries the colour (and its marking) in its pixels.
+            skin.Color = Color.White;
         }
 
         distanceJoint = GetComponent<DistanceJoint2D>();

@@ -1,11 +1,14 @@
 namespace Corvane;
 
-/// <summary>The sprite of an item colour: the named sprite when one exists, else the built-in jellyfish tinted with the colour.</summary>
+/// <summary>
+/// The sprite of an item colour: the named sprite when one exists, else the built-in jellyfish painted in the colour
+/// with its marking (the same sprite as the colour's objective icon).
+/// </summary>
 public static class ItemSprites
 {
     public static Sprite Find(ItemColorModel colorModel) =>
-        (string.IsNullOrEmpty(colorModel.sprite) ? null : Sprites.Find(colorModel.sprite)) ?? Sprites.Jelly;
+        Named(colorModel) ?? JellySprites.For(colorModel.itemColor, colorModel.colorSprite);
 
-    public static Color Tint(ItemColorModel colorModel) =>
-        !string.IsNullOrEmpty(colorModel.sprite) && Sprites.Find(colorModel.sprite) != null ? Color.White : colorModel.colorSprite;
+    private static Sprite? Named(ItemColorModel colorModel) =>
+        string.IsNullOrEmpty(colorModel.sprite) ? null : Sprites.Find(colorModel.sprite);
 }

@@ -1,9 +1,17 @@
 namespace Corvane;
 
-/// <summary>Fills the objectives' icon table from the colour table once both managers are awake, unless it has rows already.</summary>
+/// <summary>
+/// Fills the objectives' icon table from the colour table, unless it has rows already: on waking (the main scene's
+/// managers are made first), and again on the first frame in case they were not there yet, so the first level's top bar
+/// never asks before the table is filled.
+/// </summary>
 public sealed class ObjectiveIconTable : Behaviour
 {
-    protected override void Start()
+    protected override void Awake() => Fill();
+
+    protected override void Start() => Fill();
+
+    private static void Fill()
     {
         var targets = ItemTargetManager.Exists() ? ItemTargetManager.Instance : FindObjectOfType<ItemTargetManager>();
         var colours = ItemColorPickManager.Exists() ? ItemColorPickManager.Instance : FindObjectOfType<ItemColorPickManager>();

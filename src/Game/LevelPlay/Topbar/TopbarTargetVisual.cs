@@ -20,9 +20,17 @@ public sealed class TopbarTargetVisual : Behaviour
 
     public void SetIcon(Sprite? sprite)
     {
-        if (Icon != null)
+        if (Icon == null)
         {
-            Icon.Sprite = (object?)sprite as IUISprite;
+            return;
+        }
+
+        // An image without a sprite would draw a plain white square; an objective without an icon shows none.
+        Icon.Sprite = (object?)sprite as IUISprite;
+        Icon.Enabled = sprite != null;
+        if (sprite == null)
+        {
+            Debug.LogWarning("[TopbarTargetVisual] No icon for this objective; its icon is hidden");
         }
     }
 

@@ -40,9 +40,44 @@ public sealed class ObjectiveIconsTests : IDisposable
         Assert.All(table, r => Assert.NotNull(r.itemIcon));
     }
 
+    [Fact]
+    public void TheIconTableIsFilledAsSoonAsItWakesBeforeAnyLevelAsksForAnIcon()
+    {
+        new GameObject("EventManager").AddComponent<EventManager>();
+        var colours = new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
+        var targets = new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();
+        new GameObject("ObjectiveIcons").AddComponent<ObjectiveIconTable>();
+
+        Assert.NotEmpty(colours.itemColors);
+        Assert.Equal(colours.itemColors.Select(c => c.itemColor), targets.targetIcons.Select(i => i.itemColor));
+        Assert.All(colours.itemColors, c => Assert.NotNull(targets.GetIcon(TargetType.Color, c.itemColor, ExtraTarget.None)?.itemIcon));
+    }
+
+    [Fact]
+    public void AnObjectiveWithoutAnIconHidesItsImageInsteadOfDrawingAWhiteSquare()
+    {
+        var visual = new GameObject("Visual").AddComponent<TopbarTargetVisual>();
+        visual.Icon = new GameObject("Icon").AddComponent<Image>();
+
+        visual.SetIcon(null);
+        Assert.False(visual.Icon.Enabled);
+        Assert.Contains(rt.Logs, l => l.Type == LogType.Warning && l.Message.Contains("No icon", StringComparison.Ordinal));
+
+        visual.SetIcon(ObjectiveIcons.Icon(ItemColors.Red, new Color(0.9f, 0.2f, 0.2f, 1f)));
+        Assert.True(visual.Icon.Enabled);
+        Assert.NotNull(visual.Icon.Sprite);
+    }
+
+    // The icons share one atlas: the pixels of the icon's own rectangle.
     private byte[] Pixels(Sprite sprite)
     {
         Assert.True(rt.Runtime.Textures.TryGet(sprite.TextureKey, out var texture));
-        return texture.Pixels;
+        var bytes = new List<byte>();
+        for (var row = (int)sprite.Rect.Y; row < (int)sprite.Rect.YMax; row++)
+        {
+            bytes.AddRange(texture.Pixels.Skip((row * texture.Width + (int)sprite.Rect.X) * 4).Take((int)sprite.Rect.Width * 4));
+        }
+
+        return bytes.ToArray();
     }
 }
