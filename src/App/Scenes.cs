@@ -20,6 +20,7 @@ internal static class Scenes
         Register(SdkScreensScene.VideoName, SdkScreensScene.BuildVideo);
         Register(SdkScreensScene.DebugName, SdkScreensScene.BuildDebug);
         Register(SdkScreensScene.StoreName, SdkScreensScene.BuildStore);
+        Register(BoardSandboxScene.Name, BoardSandboxScene.Build);
     }
 
     public static bool Exists(string name) => Names.Contains(name);

@@ -1,0 +1,27 @@
+namespace Corvane;
+
+/// <summary>The board's effects, sounds and vibrations, all requested by name.</summary>
+public static class BoardFeedback
+{
+    /// <summary>Raises "EFFECT_PLAY": the effect pool plays <paramref name="effectName"/> at <paramref name="anchor"/>.</summary>
+    public static void PlayEffect(string effectName, GameObject anchor, object? colour = null) =>
+        EventManager.TriggerEvent(CrvEffectManager.Events.EFFECT_PLAY, new EventParam { paramStr = effectName, paramObj = anchor, paramobject = colour });
+
+    public static void StopEffect(string effectName, GameObject anchor) =>
+        EventManager.TriggerEvent(CrvEffectManager.Events.EFFECT_STOPPED, new EventParam { paramStr = effectName, paramObj = anchor });
+
+    public static void PlaySound(string soundId)
+    {
+        if (SoundManager.Exists())
+        {
+            SoundManager.Instance!.Play(soundId);
+        }
+    }
+
+    /// <summary>A constant vibration; vibrations go to the haptics stand-in, which only records them.</summary>
+    public static void Vibrate(float amplitude, float frequency, float duration) =>
+        Haptics.PlayConstant(amplitude, frequency, duration);
+
+    /// <summary>The light-impact preset.</summary>
+    public static void LightImpact() => Haptics.PlayPreset(HapticPreset.LightImpact);
+}

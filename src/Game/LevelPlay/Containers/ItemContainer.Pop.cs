@@ -1,0 +1,126 @@
+using System.Collections;
+
+namespace Corvane;
+
+public sealed partial class ItemContainer
+{
+    internal const string BlastEffect = "bubble-blast";
+    internal const string PopEffect = "bubble-pop";
+    internal const string ChainReactionEffect = "chain-reaction";
+
+    /// <summary>Starts the pop sequence: real progress, shake, pop, then the items fly to the top bar.</summary>
+    public void PopTheContainer(float delay, bool progressUpdate, bool countTheItems) =>
+        StartCoroutine(PopAction(delay, progressUpdate, countTheItems));
+
+    internal IEnumerator PopAction(float delay, bool progressUpdate, bool countTheItems)
+    {
+        var targetController = GetComponentInParent<ILevelTopbar>(true)?.BoardObjectives;
+        var popped = items ?? new OrderedDictionary<ItemColors, List<Item>>();
+        if (progressUpdate && targetController is not null)
+        {
+            foreach (var pair in popped)
+            {
+                targetController.AddedColorProgress(pair.Key, pair.Value.Count);
+            }
+        }
+
+        ChangeState(ContainerStates.ExplodedState, false);
+        yield return new WaitForSeconds(delay);
+        yield return new WaitForEndOfFrame();
+
+        if (rb != null)
+        {
+            rb.Constraints = RigidbodyConstraints2D.FreezeAll;
+        }
+
+        BoardFeedback.Vibrate(0.025f, 1f, 0.02f);
+        BoardFeedback.PlayEffect(BlastEffect, GameObject);
+        Shake();
+        yield return new WaitForSeconds(GameConstants.BubbleShakeDuration);
+
+        if (col != null)
+        {
+            col.Enabled = false;
+        }
+
+        skin?.DisableSkin();
+        ResetHolderScale();
+        BoardFeedback.PlayEffect(PopEffect, GameObject);
+        BoardFeedback.PlaySound("bubble-pop-" + Random.Range(1, 3));
+        BoardFeedback.LightImpact();
+        OverlapAction(true);
+
+        var destination = targetController?.itemHolder ?? Transform.Parent;
+        foreach (var pair in popped)
+        {
+            if (countTheItems)
+            {
+                EventManager.TriggerEvent(
+                    GameConstants.PUZZLE_GAME.UPDATE_LOCKED_OBJECTS,
+                    new EventParam { paramObj = GameObject, paramInt = pair.Value.Count, paramStr = string.Empty });
+            }
+
+            foreach (var item in pair.Value)
+            {
+                item.SetComponents(false);
+                item.Transform.SetParent(destination, true);
+                item.ItemMoveToTopbar(targetController, progressUpdate, GameConstants.ItemTopbarMovementDuration);
+            }
+        }
+
+        if (itemBall != null)
+        {
+            itemBall.IsThisActive = false;
+        }
+
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>A locked container reached its threshold: it opens and vanishes, staying listed as an unlocked locked container.</summary>
+    private void UnlockedTheContainer() => StartCoroutine(UnlockedAction());
+
+    private IEnumerator UnlockedAction()
+    {
+        if (lockedStateProgress != null)
+        {
+            lockedStateProgress.GameObject.SetActive(false);
+            Tweens.To(() => lockedStateProgress.labelAlpha, a => lockedStateProgress.labelAlpha = a, 0f, 0.1f).SetTarget(lockedStateProgress);
+        }
+
+        BoardFeedback.LightImpact();
+        BoardFeedback.PlayEffect(BlastEffect, GameObject);
+        Shake();
+        yield return new WaitForSeconds(GameConstants.BubbleShakeDuration);
+
+        if (col != null)
+        {
+            col.Enabled = false;
+        }
+
+        ResetHolderScale();
+        BoardFeedback.PlayEffect(PopEffect, GameObject);
+        BoardFeedback.PlayEffect(ChainReactionEffect, GameObject);
+        BoardFeedback.PlaySound("bubble-pop-" + Random.Range(1, 3));
+        BoardFeedback.LightImpact();
+        OverlapAction(true);
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Fires the item holder's "Shake".</summary>
+    private void Shake()
+    {
+        var animator = itemHolder != null ? itemHolder.GetComponent<Animator>() : null;
+        if (animator != null)
+        {
+            animator.SetTrigger(BoardAnimations.ShakeTrigger);
+        }
+    }
+
+    private void ResetHolderScale()
+    {
+        if (itemHolder != null && itemHolder != Transform)
+        {
+            itemHolder.LocalScale = Vector3.One;
+        }
+    }
+}

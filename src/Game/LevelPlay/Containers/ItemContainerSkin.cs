@@ -1,0 +1,60 @@
+namespace Corvane;
+
+/// <summary>The bubble's sprite, kept wobbling by moving its deforming points a little, each on its own random timing.</summary>
+public sealed class ItemContainerSkin : Behaviour
+{
+    public float posOffset = 0.15f;
+    public float minDurationOffset = 0.35f;
+    public float maxDurationOffset = 0.5f;
+    public Transform[] rigs = Array.Empty<Transform>();
+    public int OriginalSortOrder;
+    public SpriteRenderer? skin;
+    public bool isPopped;
+
+    protected override void Awake()
+    {
+        skin ??= GetComponent<SpriteRenderer>();
+        OriginalSortOrder = skin != null ? skin.SortingOrder : 0;
+        for (var i = 0; i < rigs.Length; i++)
+        {
+            PlayAnimation(i);
+        }
+    }
+
+    /// <summary>One wobble turn of a rig; the next turn starts when its x tween completes, until the bubble pops.</summary>
+    public void PlayAnimation(int rigIndex)
+    {
+        // A bubble that has gone (popped, emptied, unlocked) stops wobbling at its next turn.
+        if (isPopped || !GameObject.ActiveInHierarchy || rigIndex < 0 || rigIndex >= rigs.Length || rigs[rigIndex] == null)
+        {
+            return;
+        }
+
+        // The wobble is looks only and its turns follow the frame timing, so it draws from the cosmetic stream and never
+        // shifts the board's own draws.
+        var cosmetic = Runtime.Current.CosmeticRandom;
+        var rig = rigs[rigIndex];
+        var duration = cosmetic.Range(minDurationOffset, maxDurationOffset);
+        var local = rig.LocalPosition;
+        rig.TweenLocalMoveY(local.Y + cosmetic.Range(0f, posOffset), duration).SetLoops(2, LoopType.Yoyo);
+        rig.TweenLocalMoveX(local.X + cosmetic.Range(0f, posOffset), duration).SetLoops(2, LoopType.Yoyo)
+            .OnComplete(() => PlayAnimation(rigIndex));
+    }
+
+    public void DisableSkin()
+    {
+        isPopped = true;
+        if (skin != null)
+        {
+            skin.Enabled = false;
+        }
+    }
+
+    public void ChangeSortOrder(int orderNum)
+    {
+        if (skin != null)
+        {
+            skin.SortingOrder = orderNum;
+        }
+    }
+}

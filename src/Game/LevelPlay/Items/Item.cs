@@ -1,0 +1,217 @@
+namespace Corvane;
+
+/// <summary>
+/// One coloured creature inside a container: a small body tied to its container by a distance joint, so it drifts inside the
+/// bubble. It travels along curved paths into another container, to the top bar, or to a point for the magnet.
+/// </summary>
+public sealed class Item : Behaviour
+{
+    internal const string TrailName = "trail-bubble";
+    internal const string TrailName2 = "trail-bubble-2";
+
+    public SpriteRenderer? skin;
+    public SpriteRenderer? shadow;
+    public Collider2D? col;
+    public Rigidbody2D? rb;
+    public DistanceJoint2D? distanceJoint;
+
+    /// <summary>The skin's animator, with the triggers "swim" and "idle".</summary>
+    public Animator? anim;
+    public ItemColorModel? itemColorModel;
+
+    /// <summary>The colour the item is grouped under in its container.</summary>
+    public ItemColors itemColor => itemColorModel?.itemColor ?? ItemColors.None;
+
+    /// <summary>Stores the colour, takes its sprite and ties the item to <paramref name="container"/>'s body.</summary>
+    public void PaintTheItem(ItemColorModel colorModel, ItemContainer container, float distance)
+    {
+        itemColorModel = colorModel;
+        col = GetComponent<Collider2D>();
+        rb = GetComponent<Rigidbody2D>();
+        anim ??= GetComponentInChildren<Animator>(true);
+        if (skin != null)
+        {
+            skin.Sprite = ItemSprites.Find(colorModel);
+            skin.Color = ItemSprites.Tint(colorModel);
+        }
+
+        distanceJoint = GetComponent<DistanceJoint2D>();
+        UpdateJoint(container, distance);
+    }
+
+    /// <summary>On: the item floats in its container. Off: it only follows tweens.</summary>
+    public void SetComponents(bool val)
+    {
+        if (col != null)
+        {
+            col.Enabled = val;
+        }
+
+        if (rb != null)
+        {
+            rb.IsKinematic = !val;
+            if (!val)
+            {
+                rb.Velocity = Vector2.Zero;
+                rb.AngularVelocity = 0f;
+            }
+        }
+
+        if (distanceJoint != null)
+        {
+            distanceJoint.Enabled = val;
+        }
+    }
+
+    public void ChangeSortOrders(int sortNumber)
+    {
+        if (skin != null)
+        {
+            skin.SortingOrder = sortNumber;
+        }
+
+        if (shadow != null)
+        {
+            shadow.SortingOrder = sortNumber - 1;
+        }
+    }
+
+    public void UpdateJoint(ItemContainer container, float distance)
+    {
+        if (distanceJoint == null)
+        {
+            return;
+        }
+
+        distanceJoint.AutoConfigureDistance = false;
+        distanceJoint.Distance = distance;
+        distanceJoint.ConnectedBody = container.rb;
+    }
+
+    /// <summary>The flight into a receiving container, which has re-parented the item and chosen the local end point.</summary>
+    public void ChangeTheContainer(ItemContainer container, Vector3 endPos, int itemIndex)
+    {
+        GameObject.SetActive(true);
+        SetComponents(false);
+        StartTrails();
+        Fire(BoardAnimations.SwimTrigger);
+        var start = Transform.LocalPosition;
+        var middle = (start + endPos) / 2f + new Vector3(Random.Range(-4f, 4f), Random.Range(-5f, 5f), 0f);
+        Transform.KillTweens();
+        Travel(Transform.TweenLocalPath(new[] { start, middle, endPos }, 0.5f, PathType.CatmullRom, PathMode.Sidescroller2D, 5))
+            .OnComplete(() =>
+            {
+                StopTrails();
+                Fire(BoardAnimations.IdleTrigger);
+                UpdateJoint(container, container.itemDistance);
+                if (itemIndex < container.maxItemCount)
+                {
+                    SetComponents(true);
+                }
+                else
+                {
+                    GameObject.SetActive(false);
+                }
+            });
+    }
+
+    /// <summary>The flight to the top bar; the container has re-parented the item there and switched its physics off.</summary>
+    public void ItemMoveToTopbar(IBoardObjectives? targetController, bool progressUpdate, float duration)
+    {
+        if (rb != null)
+        {
+            rb.FreezeRotation = true;
+        }
+
+        if (skin != null)
+        {
+            skin.SortingOrder = 901;
+        }
+
+        if (shadow != null)
+        {
+            shadow.SortingOrder = 900;
+        }
+
+        if (GameObject.ActiveSelf)
+        {
+            StartTrails();
+            Fire(BoardAnimations.SwimTrigger);
+        }
+
+        var point = targetController?.GetColorAnimPoint(itemColor);
+        var start = Transform.Position;
+        Vector3[] points;
+        PathType pathType;
+        if (progressUpdate && point != null)
+        {
+            var end = point.Position;
+            var middle = (start + end) / 2f + new Vector3(Random.Range(-1.5f, 1.5f), 0f, 0f);
+            points = new[] { start, middle, end };
+            pathType = PathType.CatmullRom;
+        }
+        else
+        {
+            points = new[] { start, Transform.Up * 10f };
+            pathType = PathType.Linear;
+        }
+
+        var flight = Random.Range(duration - 0.3f, duration);
+        Transform.KillTweens();
+        Travel(Transform.TweenPath(points, flight, pathType, PathMode.Sidescroller2D, 5))
+            .OnComplete(() =>
+            {
+                if (progressUpdate)
+                {
+                    targetController?.UpdateColorProgress(itemColor);
+                }
+
+                if (GameObject.ActiveSelf)
+                {
+                    StopTrails();
+                    BoardFeedback.Vibrate(0.02f, 1f, 0.01f);
+                }
+
+                GameObject.SetActive(false);
+            });
+    }
+
+    /// <summary>The magnet booster's flight; the booster takes over on arrival.</summary>
+    public void MoveToPoint(Vector3 endPos, float duration)
+    {
+        if (rb != null)
+        {
+            rb.FreezeRotation = true;
+        }
+
+        StartTrails();
+        Fire(BoardAnimations.SwimTrigger);
+        var start = Transform.LocalPosition;
+        var middle = (start + endPos) / 2f + new Vector3(Random.Range(-1.5f, 1.5f), 0f, 0f);
+        Transform.KillTweens();
+        Travel(Transform.TweenLocalPath(new[] { start, middle, endPos }, duration, PathType.CatmullRom, PathMode.Sidescroller2D, 5));
+    }
+
+    private void Fire(string trigger)
+    {
+        if (anim != null)
+        {
+            anim.SetTrigger(trigger);
+        }
+    }
+
+    private static Tweener Travel(Tweener path) => path.SetEase(Ease.Linear).SetLookAt(0.01f);
+
+    private void StartTrails()
+    {
+        var tint = itemColorModel?.colorSprite ?? Color.White;
+        BoardFeedback.PlayEffect(TrailName, GameObject, tint);
+        BoardFeedback.PlayEffect(TrailName2, GameObject, tint);
+    }
+
+    private void StopTrails()
+    {
+        BoardFeedback.StopEffect(TrailName, GameObject);
+        BoardFeedback.StopEffect(TrailName2, GameObject);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Corvane;
+
+/// <summary>In a launcher slot: the body follows the slot, and the items are made.</summary>
+public sealed class ReadyToLaunchState : ContainerState
+{
+    public ReadyToLaunchState(StateData stateData)
+        : base(stateData)
+    {
+    }
+
+    protected override void OnEnter(ItemContainer container)
+    {
+        container.SetBodyKinematic();
+        container.items = new OrderedDictionary<ItemColors, List<Item>>();
+        container.UseNormalSkin();
+        container.CreateStartingItems();
+    }
+}

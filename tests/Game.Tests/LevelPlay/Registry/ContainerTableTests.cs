@@ -1,0 +1,70 @@
+using Engine.Tests.Support;
+
+namespace Corvane.Tests.LevelPlay;
+
+public sealed class ContainerTableTests
+{
+    [Fact]
+    public void Table_comes_from_content_largest_bubble_first()
+    {
+        using var rt = new TestRuntime();
+        var table = new GameObject("table").AddComponent<ItemContainerManager>();
+        rt.Frames();
+
+        Assert.Equal(4, table.GetContainerCount());
+        Assert.Equal(new[] { 10, 7, 5, 2 }, table.containers.Select(c => c.maxItemCount));
+        Assert.Equal(table.containers.Sum(c => c.containerPossibility), table.possibilitiesSum);
+        var scales = table.containers.Select(c =>
+        {
+            var obj = Object.Instantiate(c.itemContainerTemplate!);
+            return obj.Transform.LocalScale.X;
+        }).ToList();
+        Assert.Equal(scales.OrderByDescending(s => s), scales);
+        Assert.All(scales, s => Assert.InRange(s, 0.1f, 0.99f));
+    }
+
+    [Theory]
+    [InlineData(10, 1.45f, 1)]
+    [InlineData(7, 1.7f, 2)]
+    [InlineData(2, 2.2f, 4)]
+    [InlineData(3, 1.7f, 1)]
+    public void Bound_and_size_by_capacity_fall_back_when_no_template_has_it(int capacity, float bound, int size)
+    {
+        using var rt = new TestRuntime();
+        var table = new GameObject("table").AddComponent<ItemContainerManager>();
+
+        Assert.Equal(bound, table.FindXBound(capacity));
+        Assert.Equal(size, table.FindItemContainerSize(capacity));
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(4, 3)]
+    [InlineData(9, 3)]
+    public void A_size_outside_the_table_logs_and_takes_the_nearest_end(int index, int expected)
+    {
+        using var rt = new TestRuntime();
+        var table = new GameObject("table").AddComponent<ItemContainerManager>();
+
+        Assert.Same(table.containers[expected], table.GetContainerByIndex(index));
+        Assert.True(rt.Logged(LogType.Warning, "No container of size"));
+    }
+
+    [Fact]
+    public void Weighted_pick_gives_boundaries_to_the_earlier_entry()
+    {
+        using var rt = new TestRuntime();
+        var table = new GameObject("table").AddComponent<ItemContainerManager>();
+        table.containers = new[]
+        {
+            new ItemContainerModel { containerPossibility = 10 },
+            new ItemContainerModel { containerPossibility = 5 },
+        };
+
+        Assert.Same(table.containers[0], table.GetContainer(0));
+        Assert.Same(table.containers[0], table.GetContainer(10));
+        Assert.Same(table.containers[1], table.GetContainer(11));
+        Assert.Same(table.containers[1], table.GetContainer(15));
+        Assert.Null(table.GetContainer(16));
+    }
+}
