@@ -1,14 +1,15 @@
 using App.TestScenes;
+using Corvane;
 using Engine;
 
 namespace App;
 
-/// <summary>The scenes the executable can open.</summary>
+/// <summary>The scenes the executable can open: the game's own, starting with the boot screen, and the test scenes.</summary>
 internal static class Scenes
 {
     public const string Empty = "empty";
 
-    public static string First => Empty;
+    public static string First => GameScenes.Boot;
 
     private static readonly HashSet<string> Names = new(StringComparer.Ordinal);
 
@@ -21,6 +22,11 @@ internal static class Scenes
         Register(SdkScreensScene.DebugName, SdkScreensScene.BuildDebug);
         Register(SdkScreensScene.StoreName, SdkScreensScene.BuildStore);
         Register(BoardSandboxScene.Name, BoardSandboxScene.Build);
+        GameScenes.RegisterAll();
+        foreach (var name in GameScenes.Names)
+        {
+            Names.Add(name);
+        }
     }
 
     public static bool Exists(string name) => Names.Contains(name);

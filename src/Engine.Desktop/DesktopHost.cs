@@ -24,7 +24,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private int framesRun;
     private bool wasActive = true;
     private bool f11WasDown;
-    private Point windowedSize = new(540, 960);
+    private Microsoft.Xna.Framework.Rectangle windowedBounds = new(0, 0, 540, 960);
     private long updateTicks;
     private long updateAllocated;
     private bool shutDown;
@@ -63,22 +63,35 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Saves the next drawn frame (the whole window, bars included) as a PNG.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = path;
 
+    /// <summary>True while the window is borderless and covers the whole display.</summary>
+    public bool IsFullScreen { get; private set; }
+
+    /// <summary>
+    /// Borderless fullscreen without a display mode switch: the window loses its frame and covers the display; again,
+    /// it gets its frame, size and place back.
+    /// </summary>
     public void ToggleFullScreen()
     {
-        if (!graphics.IsFullScreen)
+        if (!IsFullScreen)
         {
-            windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
-            graphics.HardwareModeSwitch = false;
-            graphics.IsFullScreen = true;
+            windowedBounds = Window.ClientBounds;
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            Window.IsBorderless = true;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.ApplyChanges();
+            Window.Position = Point.Zero;
         }
         else
         {
-            graphics.IsFullScreen = false;
-            graphics.PreferredBackBufferWidth = Math.Max(windowedSize.X, 90);
-            graphics.PreferredBackBufferHeight = Math.Max(windowedSize.Y, 160);
+            Window.IsBorderless = false;
+            graphics.PreferredBackBufferWidth = Math.Max(windowedBounds.Width, 90);
+            graphics.PreferredBackBufferHeight = Math.Max(windowedBounds.Height, 160);
+            graphics.ApplyChanges();
+            Window.Position = windowedBounds.Location;
         }
 
-        graphics.ApplyChanges();
+        IsFullScreen = !IsFullScreen;
     }
 
     protected override void LoadContent() => renderer = new DrawListRenderer(GraphicsDevice, runtime.Options.ContentDirectory);

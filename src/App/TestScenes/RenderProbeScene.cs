@@ -4,7 +4,7 @@ namespace App.TestScenes;
 
 /// <summary>
 /// Coloured squares at known world points under a known camera, for checking where drawing lands on the screen:
-/// camera half-height 5 at the origin, red at (2, 3), green at (−3, −4), blue at (0, 0), each half a unit across.
+/// camera half-height 5 at the origin, red at (2, 3), green at (−2, −4), blue at (0, 0), each half a unit across, on dark grey (the letterbox bars are black).
 /// </summary>
 internal static class RenderProbeScene
 {
@@ -16,9 +16,9 @@ internal static class RenderProbeScene
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
-        camera.BackgroundColor = Color.Black;
+        camera.BackgroundColor = new Color(0.25f, 0.25f, 0.25f);
         Square("Red", new Vector3(2f, 3f, 0f), Color.Red);
-        Square("Green", new Vector3(-3f, -4f, 0f), Color.Green);
+        Square("Green", new Vector3(-2f, -4f, 0f), Color.Green);
         Square("Blue", Vector3.Zero, Color.Blue);
     }
 

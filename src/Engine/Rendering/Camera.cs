@@ -4,7 +4,7 @@ namespace Engine;
 /// An orthographic camera looking down +z: <see cref="OrthographicSize"/> is half the view's height in world units.
 /// The world pass is drawn through the enabled camera of greatest <see cref="Depth"/>; its background is the frame's clear colour.
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : Behaviour, ICanvasCamera
 {
     public const string MainCameraTag = "MainCamera";
 

@@ -8,6 +8,7 @@ public sealed class AnimationClip
 {
     private Sprite[] frames = Array.Empty<Sprite>();
     private List<(AnimatedProperty Property, AnimationCurve Curve)> curves = new();
+    private float curvesLength;
 
     public string Name { get; set; } = string.Empty;
 
@@ -19,22 +20,7 @@ public sealed class AnimationClip
 
     public int CurveCount => curves.Count;
 
-    public float Length
-    {
-        get
-        {
-            var length = frames.Length > 0 && FrameRate > 0f ? frames.Length / FrameRate : 0f;
-            foreach (var (_, curve) in curves)
-            {
-                if (curve.Length > 0)
-                {
-                    length = MathF.Max(length, curve[curve.Length - 1].Time);
-                }
-            }
-
-            return length;
-        }
-    }
+    public float Length => MathF.Max(frames.Length > 0 && FrameRate > 0f ? frames.Length / FrameRate : 0f, curvesLength);
 
     public static AnimationClip FromFrames(string name, float frameRate, bool loop, params Sprite[] frames) =>
         new() { Name = name, FrameRate = frameRate, Loop = loop, frames = (Sprite[])frames.Clone() };
@@ -43,6 +29,12 @@ public sealed class AnimationClip
     public AnimationClip With(AnimatedProperty property, AnimationCurve curve)
     {
         curves.Add((property, curve));
+        var keys = curve.Keys;
+        if (keys.Length > 0)
+        {
+            curvesLength = MathF.Max(curvesLength, keys[^1].Time);
+        }
+
         return this;
     }
 

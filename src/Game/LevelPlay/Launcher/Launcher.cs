@@ -1,0 +1,233 @@
+using System.Collections;
+
+namespace Corvane;
+
+/// <summary>
+/// The launcher at the top of the board: the current container, which the player aims and drops, and the backup beside it,
+/// which moves up when the current one is used. Containers come from the level's scripted launcher items in order, then from
+/// the spawn algorithm.
+/// </summary>
+public sealed class Launcher : Behaviour
+{
+    /// <summary>Raised by the swap booster (the booster manager's event).</summary>
+    public const string POWERUP_SWAP_CLICKED = "POWERUP_SWAP_CLICKED";
+
+    public const float BackupToCurrSeconds = 0.1f;
+    public const float SwapSeconds = 0.2f;
+    public const string SwapEffect = "star-blast";
+
+    public Transform? BackupPoint;
+    public Transform? CurrPoint;
+    public LauncherTutorialBackground? tutorialBG;
+    public ILaunchingLevel? levelScreen;
+    public int launcherStartItemIndex;
+    public LauncherPredict? launcherPredict;
+    public ItemContainer? currItemContainer;
+    public ItemContainer? backupItemContainer;
+
+    /// <summary>The id of the next container set up on the board, by the launcher or by the level screen.</summary>
+    public int Id;
+
+    public Coroutine? GetbackupToCurrCor;
+
+    public void SetLauncher(LauncherPredict predict, ILaunchingLevel level)
+    {
+        launcherPredict = predict;
+        levelScreen = level;
+        predict.SetLauncherPredict();
+    }
+
+    public bool ContainerCheck() => currItemContainer != null;
+
+    public bool BackupContainerCheck() => backupItemContainer != null;
+
+    /// <summary>Fills both slots, current first, and shows the aim line. Called once per level, when the starting containers exist.</summary>
+    public void CreateContainer()
+    {
+        CreateCurrContainer();
+        CreateBackupContainer();
+        launcherPredict?.SetPredict(true);
+    }
+
+    public void CreateCurrContainer()
+    {
+        if (currItemContainer != null)
+        {
+            return;
+        }
+
+        currItemContainer = CreateSlotContainer(CurrPoint);
+        if (currItemContainer != null)
+        {
+            Raise(GameConstants.PUZZLE_GAME.LAUNCHER_CONTAINER_CHANGED);
+        }
+    }
+
+    public void CreateBackupContainer()
+    {
+        if (backupItemContainer != null)
+        {
+            return;
+        }
+
+        backupItemContainer = CreateSlotContainer(BackupPoint);
+    }
+
+    /// <summary>Brings the backup up into the empty current slot; nothing while the slot is full or a move runs.</summary>
+    public void GetBackupToCurr()
+    {
+        if (currItemContainer != null || GetbackupToCurrCor != null)
+        {
+            return;
+        }
+
+        GetbackupToCurrCor = StartCoroutine(GetBackupToCurrAction());
+    }
+
+    /// <summary>Swaps the two slots. <paramref name="launcher"/> is on for the launcher's own swap button, off for the swap booster.</summary>
+    public void SwapBackupAndCurr(bool launcher)
+    {
+        if (currItemContainer == null || backupItemContainer == null)
+        {
+            return;
+        }
+
+        var newCurrent = backupItemContainer;
+        var newBackup = currItemContainer;
+        newCurrent.Transform.SetParent(CurrPoint, true);
+        var move = newCurrent.Transform.TweenLocalMove(Vector3.Zero, SwapSeconds);
+        if (!launcher)
+        {
+            move.OnComplete(() => EventManager.TriggerEvent(CrvEffectManager.Events.EFFECT_PLAY, new EventParam { paramStr = SwapEffect, paramObj = newCurrent.GameObject }));
+        }
+
+        newBackup.Transform.SetParent(BackupPoint, true);
+        newBackup.Transform.TweenLocalMove(Vector3.Zero, SwapSeconds);
+        currItemContainer = newCurrent;
+        backupItemContainer = newBackup;
+        if (launcher)
+        {
+            Raise(GameConstants.PUZZLE_GAME.CONTAINER_SWAPED);
+        }
+
+        Raise(GameConstants.PUZZLE_GAME.LAUNCHER_CONTAINER_CHANGED);
+    }
+
+    /// <summary>Drops the current container: it starts falling, the slot empties and the aim line goes off.</summary>
+    public void ReleaseTheContainer()
+    {
+        var container = currItemContainer;
+        if (container == null)
+        {
+            return;
+        }
+
+        container.ChangeState(ContainerStates.LaunchedState, false);
+        currItemContainer = null;
+        launcherPredict?.SetPredict(false);
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.StartListening(GameConstants.PUZZLE_GAME.LAUNCHER_SWAP_TUTORIAL, SwapTutorial);
+        EventManager.StartListening(GameConstants.PUZZLE_GAME.LAUNCHER_SWAP_CLICKED, SwapClicked);
+        EventManager.StartListening(POWERUP_SWAP_CLICKED, PowerupSwapClicked);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.StopListening(GameConstants.PUZZLE_GAME.LAUNCHER_SWAP_TUTORIAL, SwapTutorial);
+        EventManager.StopListening(GameConstants.PUZZLE_GAME.LAUNCHER_SWAP_CLICKED, SwapClicked);
+        EventManager.StopListening(POWERUP_SWAP_CLICKED, PowerupSwapClicked);
+        GetbackupToCurrCor = null;
+    }
+
+    private IEnumerator GetBackupToCurrAction()
+    {
+        var backup = backupItemContainer;
+        if (backup != null)
+        {
+            backup.Transform.SetParent(CurrPoint, true);
+            backup.Transform.TweenLocalMove(Vector3.Zero, BackupToCurrSeconds);
+        }
+
+        yield return new WaitForSeconds(BackupToCurrSeconds);
+
+        currItemContainer = backup;
+        backupItemContainer = null;
+        CreateBackupContainer();
+        launcherPredict?.SetPredict(true);
+        Raise(GameConstants.PUZZLE_GAME.LAUNCHER_CONTAINER_CHANGED);
+        GetbackupToCurrCor = null;
+    }
+
+    private ItemContainer? CreateSlotContainer(Transform? anchor)
+    {
+        var definition = NextDefinition(out var size);
+        var entry = ItemContainerManager.Instance?.GetContainerByIndex(size - 1);
+        if (entry?.itemContainerTemplate is null)
+        {
+            Debug.LogError($"[Launcher] No container template for size {size}; the slot stays empty");
+            return null;
+        }
+
+        var go = Instantiate(entry.itemContainerTemplate, anchor);
+        go.Transform.LocalPosition = Vector3.Zero;
+        var container = go.GetComponent<ItemContainer>();
+        if (container == null)
+        {
+            Debug.LogError($"[Launcher] The template {entry.itemContainerTemplate.Name} has no container");
+            Destroy(go);
+            return null;
+        }
+
+        container.SetContainer(Id, ContainerStates.ReadyToLaunchState, 0, definition);
+        go.Layer = LauncherLayers.Ready;
+        Id++;
+        return container;
+    }
+
+    // The scripted items first, in order; then the spawn algorithm's next draw.
+    private LevelItemModel NextDefinition(out int size)
+    {
+        var scripted = levelScreen?.LevelData?.LauncherItems;
+        if (scripted is not null && launcherStartItemIndex < scripted.Length)
+        {
+            var item = scripted[launcherStartItemIndex++];
+            size = item.containerSize;
+            return item;
+        }
+
+        var algorithm = ItemColorPickManager.Instance?.SpawnAlgorithm;
+        if (algorithm is null)
+        {
+            Debug.LogError("[Launcher] No spawn algorithm is prepared; using a default container");
+            size = 1;
+            return new LevelItemModel();
+        }
+
+        algorithm.CalculateTheNextBubble();
+        size = algorithm.nextBubbleSize;
+        return new LevelItemModel
+        {
+            itemColors = (ItemColors[])algorithm.nextBubbleColors.Clone(),
+            useMaxItemCountForContainer = algorithm.useMaxItemCountForContainer,
+        };
+    }
+
+    private void SwapTutorial(EventParam _) => tutorialBG?.Show();
+
+    private void SwapClicked(EventParam _)
+    {
+        if (tutorialBG != null && tutorialBG.GameObject.ActiveSelf)
+        {
+            tutorialBG.Hide();
+        }
+
+        SwapBackupAndCurr(true);
+    }
+
+    private void PowerupSwapClicked(EventParam _) => SwapBackupAndCurr(false);
+
+    private static void Raise(string eventName) => EventManager.TriggerEvent(eventName, new EventParam());
+}

@@ -1,0 +1,31 @@
+namespace Corvane;
+
+/// <summary>
+/// The layer of containers waiting in the launcher's slots. It touches nothing, so a dropped container never bumps into
+/// the backup beside it and the aim line passes through the container it aims; release moves a container onto the board's layer.
+/// </summary>
+public static class LauncherLayers
+{
+    public const string ReadyName = "LauncherSlot";
+    private const int PreferredReady = 11;
+
+    public static int Ready
+    {
+        get
+        {
+            var layer = LayerMask.NameToLayer(ReadyName);
+            if (layer >= 0)
+            {
+                return layer;
+            }
+
+            LayerMask.SetLayerName(PreferredReady, ReadyName);
+            for (var other = 0; other < LayerMask.LayerCount; other++)
+            {
+                Physics2D.IgnoreLayerCollision(PreferredReady, other, true);
+            }
+
+            return PreferredReady;
+        }
+    }
+}

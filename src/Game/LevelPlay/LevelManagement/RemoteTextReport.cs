@@ -1,0 +1,37 @@
+namespace Corvane;
+
+/// <summary>Collects what one remote text had to skip and logs it as one warning, so a long text never floods the log.</summary>
+internal sealed class RemoteTextReport
+{
+    private const int MaxListed = 12;
+
+    private readonly string key;
+    private readonly List<string> problems = new();
+    private readonly List<int> missing = new();
+
+    public RemoteTextReport(string key)
+    {
+        this.key = key;
+    }
+
+    public IReadOnlyList<string> Problems => problems;
+
+    public void Add(string problem) => problems.Add(problem);
+
+    /// <summary>A level number the level list does not have.</summary>
+    public void AddMissing(int number) => missing.Add(number);
+
+    public void Log()
+    {
+        if (missing.Count > 0)
+        {
+            var listed = string.Join(", ", missing.Take(MaxListed)) + (missing.Count > MaxListed ? $" and {missing.Count - MaxListed} more" : string.Empty);
+            problems.Add($"names levels the list does not have ({listed})");
+        }
+
+        if (problems.Count > 0)
+        {
+            Logger.LogWarning(LevelManager.LogTag, $"Remote \"{key}\" skipped: {string.Join("; ", problems)}");
+        }
+    }
+}

@@ -1,0 +1,54 @@
+namespace Corvane;
+
+/// <summary>The coin counter of the home screen, the shop and the popups; flying coins land on <see cref="coinPos"/>.</summary>
+public sealed class CoinContainer : Behaviour
+{
+    public Text? textCoin;
+    public Transform? coinPos;
+
+    private GameManager? gameManager;
+    private CoinManager? coinManager;
+
+    public void CheckCoinCount()
+    {
+        if (gameManager == null || coinManager == null)
+        {
+            gameManager = GameManager.Instance;
+            coinManager = CoinManager.Instance;
+        }
+
+        if (coinManager != null && textCoin != null)
+        {
+            textCoin.Value = GameManager.AbbreviateNumber(coinManager.CoinCount);
+        }
+    }
+
+    public Transform? GetCoinPos() => coinPos;
+
+    protected override void Start() => CheckCoinCount();
+
+    protected override void OnEnable() => EventManager.StartListening(CoinManager.Events.COIN_UPDATED, CoinUpdated);
+
+    protected override void OnDisable() => EventManager.StopListening(CoinManager.Events.COIN_UPDATED, CoinUpdated);
+
+    // Developer keys: X adds 20 coins, V takes 20; both may fire in one frame.
+    protected override void Update()
+    {
+        if (!Application.IsDeveloperBuild || Input.TextFieldFocused)
+        {
+            return;
+        }
+
+        if (Input.GetKeyUp(KeyCode.X))
+        {
+            CoinManager.Instance?.AddCoin(20, "custom");
+        }
+
+        if (Input.GetKeyUp(KeyCode.V))
+        {
+            CoinManager.Instance?.AddCoin(-20, "custom");
+        }
+    }
+
+    private void CoinUpdated(EventParam _) => CheckCoinCount();
+}

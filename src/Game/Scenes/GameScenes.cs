@@ -1,0 +1,16 @@
+namespace Corvane;
+
+/// <summary>The game's scenes: "boot" opens first and loads "MainScene".</summary>
+public static class GameScenes
+{
+    public const string Boot = BootSceneBuilder.SceneName;
+    public const string Main = MainSceneBuilder.SceneName;
+
+    public static IReadOnlyList<string> Names { get; } = new[] { Boot, Main };
+
+    public static void RegisterAll()
+    {
+        SceneManager.Register(Boot, BootSceneBuilder.Build);
+        SceneManager.Register(Main, MainSceneBuilder.Build);
+    }
+}

@@ -1,0 +1,48 @@
+namespace Corvane;
+
+/// <summary>
+/// Builds "MainScene": the event bus and the main-scene managers. Managers find one another on first use,
+/// so the order of the objects here is free.
+/// </summary>
+public static class MainSceneBuilder
+{
+    public const string SceneName = "MainScene";
+
+    public static void Build(Scene scene)
+    {
+        new GameObject("EventManager").AddComponent<EventManager>();
+        BuildManagers(scene);
+    }
+
+    /// <summary>Every main-scene object except the event bus.</summary>
+    public static void BuildManagers(Scene scene)
+    {
+        _ = scene;
+        new GameObject("Logger").AddComponent<Logger>();
+        new GameObject("SaveManager").AddComponent<SaveManager>();
+        new GameObject("SoundManager").AddComponent<SoundManager>();
+        new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>();
+        new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
+        new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
+        new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();
+        new GameObject("GameManager").AddComponent<GameManager>();
+        BuildCoinCounter();
+    }
+
+    // The balance text of the coin manager, top right over everything until the home screen brings its own counters.
+    private static void BuildCoinCounter()
+    {
+        var canvas = UiBuild.OverlayCanvas("CoinCanvas", 50);
+        var text = UiBuild.Child<Text>(canvas.Transform, "CoinCountText", Vector2.Zero, new Vector2(320f, 90f));
+        var rect = text.RectTransform;
+        rect.AnchorMin = Vector2.One;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = Vector2.One;
+        rect.AnchoredPosition = new Vector2(-40f, -40f);
+        text.FontSize = 56;
+        text.Alignment = TextAnchor.MiddleRight;
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        var coins = new GameObject("CoinManager").AddComponent<CoinManager>();
+        coins.coinCountTxt = text;
+    }
+}
