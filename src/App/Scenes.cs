@@ -22,6 +22,7 @@ internal static class Scenes
         Register(SdkScreensScene.DebugName, SdkScreensScene.BuildDebug);
         Register(SdkScreensScene.StoreName, SdkScreensScene.BuildStore);
         Register(BoardSandboxScene.Name, BoardSandboxScene.Build);
+        Register(ObstaclesSandboxScene.Name, ObstaclesSandboxScene.Build);
         GameScenes.RegisterAll();
         foreach (var name in GameScenes.Names)
         {

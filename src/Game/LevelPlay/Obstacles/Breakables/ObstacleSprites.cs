@@ -121,11 +121,10 @@ public static class ObstacleSprites
     // Distance inside a rounded square filling the picture; negative outside.
     private static float RoundedBox(float u, float v, float radius)
     {
-        var dx = MathF.Max(MathF.Abs(u - 0.5f) - (0.47f - radius), 0f);
-        var dy = MathF.Max(MathF.Abs(v - 0.5f) - (0.47f - radius), 0f);
-        var outside = MathF.Sqrt(dx * dx + dy * dy) - radius;
-        var inside = MathF.Min(0.47f - MathF.Abs(u - 0.5f), 0.47f - MathF.Abs(v - 0.5f));
-        return outside > 0f ? -outside : MathF.Min(inside, -outside);
+        var qx = MathF.Abs(u - 0.5f) - (0.47f - radius);
+        var qy = MathF.Abs(v - 0.5f) - (0.47f - radius);
+        var outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
+        return -(outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius);
     }
 
     private static Color CrackOver(Color body, float u, float v, int cracks, Color crack)

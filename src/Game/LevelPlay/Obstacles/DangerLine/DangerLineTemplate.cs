@@ -7,7 +7,18 @@ public static class DangerLineTemplate
 
     public static Template Create() => Create(DangerLineSettings.Instance);
 
-    public static Template Create(DangerLineSettings settings) => new(Name, root =>
+    public static Template Create(DangerLineSettings settings) => new(Name, root => Build(root, settings));
+
+    /// <summary>Adds the danger line to a level object being built, as a child of <paramref name="parent"/>.</summary>
+    public static LineController Add(GameObject parent)
+    {
+        var line = new GameObject(Name);
+        line.Transform.SetParent(parent.Transform, false);
+        Build(line, DangerLineSettings.Instance);
+        return line.GetComponent<LineController>()!;
+    }
+
+    private static void Build(GameObject root, DangerLineSettings settings)
     {
         root.Transform.LocalPosition = new Vector3(0f, settings.localY, 0f);
         var renderer = root.AddComponent<SpriteRenderer>();
@@ -25,5 +36,5 @@ public static class DangerLineTemplate
         var line = root.AddComponent<LineController>();
         line.lineColor = settings.lineColor;
         line.warningColor = settings.warningColor;
-    });
+    }
 }
