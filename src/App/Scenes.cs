@@ -18,11 +18,11 @@ internal static class Scenes
         Register(Empty, _ => { });
         Register(StressScene.Name, StressScene.Build);
         Register(RenderProbeScene.Name, RenderProbeScene.Build);
+        Register(BoardSandboxScene.Name, BoardSandboxScene.Build);
+        Register(ObstaclesSandboxScene.Name, ObstaclesSandboxScene.Build);
         Register(SdkScreensScene.VideoName, SdkScreensScene.BuildVideo);
         Register(SdkScreensScene.DebugName, SdkScreensScene.BuildDebug);
         Register(SdkScreensScene.StoreName, SdkScreensScene.BuildStore);
-        Register(BoardSandboxScene.Name, BoardSandboxScene.Build);
-        Register(ObstaclesSandboxScene.Name, ObstaclesSandboxScene.Build);
         GameScenes.RegisterAll();
         foreach (var name in GameScenes.Names)
         {

@@ -94,7 +94,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         IsFullScreen = !IsFullScreen;
     }
 
-    protected override void LoadContent() => renderer = new DrawListRenderer(GraphicsDevice, runtime.Options.ContentDirectory);
+    protected override void LoadContent() => renderer = new DrawListRenderer(GraphicsDevice, runtime);
 
     protected override void Update(GameTime gameTime)
     {

@@ -29,6 +29,9 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
     private int vertexCount;
     private int indexCount;
     private Texture2D? batchTexture;
+
+    /// <summary>Where untextured triangles go when the batch has no white texel of its own: the built-in atlas's white block.</summary>
+    private (Texture2D Texture, Vector2 Texel) defaultWhite;
     private Vector2? batchWhite;
     private Vector2? batchCandidateWhite;
     private XnaRectangle batchScissor;
@@ -39,11 +42,16 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
     private int textStencil;
     private bool textAdditive;
 
-    public DrawListRenderer(GraphicsDevice device, string contentDirectory)
+    public DrawListRenderer(GraphicsDevice device, Runtime runtime)
     {
         this.device = device;
         textures = new GpuTextures(device);
-        fonts = new FontLibrary(contentDirectory);
+
+        // The built-in atlas is uploaded first, then glyphs are packed into its free rows: text batches with sprites.
+        var builtins = runtime.Renderer.Builtins;
+        var (atlas, atlasWhite) = textures.Resolve(runtime.Textures, Sprites.White.TextureKey);
+        fonts = new FontLibrary(runtime.Options.ContentDirectory, atlas, builtins.UsedHeight);
+        defaultWhite = (atlas, atlasWhite ?? new Vector2(0.5f, 0.5f));
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         maskEffect = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater, ReferenceAlpha = 8 };
         for (var i = 0; i < 8; i++)
@@ -141,8 +149,10 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
     internal static XnaColor Premultiply(EngineColor c, bool additive)
     {
         var a = Math.Clamp(c.A, 0f, 1f);
-        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, additive ? 0f : a);
+        return new XnaColor(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), additive ? (byte)0 : ToByte(a));
     }
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     /// <summary>A clip rectangle in viewport pixels (y up) to a scissor rectangle of the back buffer (y down).</summary>
     internal static XnaRectangle ToScissor(Rect clip, XnaRectangle target)
@@ -157,16 +167,17 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
 
     private void DrawBackground(EngineColor clear, TextureLibrary library)
     {
-        SetState(textures.White, new Vector2(0.5f, 0.5f), viewport, 0, false);
+        var (texture, texel) = defaultWhite;
+        SetState(texture, texel, viewport, 0, false);
         Reserve(4, 6);
         var color = Premultiply(clear with { A = 1f }, false);
         var w = viewport.Width;
         var h = viewport.Height;
         var v = vertexCount;
-        vertices[v] = new VertexPositionColorTexture(new Vector3(0f, 0f, 0f), color, new Vector2(0.5f, 0.5f));
-        vertices[v + 1] = new VertexPositionColorTexture(new Vector3(w, 0f, 0f), color, new Vector2(0.5f, 0.5f));
-        vertices[v + 2] = new VertexPositionColorTexture(new Vector3(w, h, 0f), color, new Vector2(0.5f, 0.5f));
-        vertices[v + 3] = new VertexPositionColorTexture(new Vector3(0f, h, 0f), color, new Vector2(0.5f, 0.5f));
+        vertices[v] = new VertexPositionColorTexture(new Vector3(0f, 0f, 0f), color, texel);
+        vertices[v + 1] = new VertexPositionColorTexture(new Vector3(w, 0f, 0f), color, texel);
+        vertices[v + 2] = new VertexPositionColorTexture(new Vector3(w, h, 0f), color, texel);
+        vertices[v + 3] = new VertexPositionColorTexture(new Vector3(0f, h, 0f), color, texel);
         vertexCount += 4;
         AppendQuadIndices(v);
     }
@@ -191,8 +202,8 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
             }
             else
             {
-                texture = textures.White;
-                whiteTexel = new Vector2(0.5f, 0.5f);
+                texture = defaultWhite.Texture;
+                whiteTexel = defaultWhite.Texel;
             }
         }
         else

@@ -2,7 +2,11 @@ using FontStashSharp;
 
 namespace Engine.Desktop;
 
-/// <summary>The font faces text runs name ("regular", "bold"), read from the content folder, at any pixel size.</summary>
+/// <summary>
+/// The font faces text runs name ("regular", "bold"), read from the content folder, at any pixel size. Given a texture
+/// with free rows below its used part, both faces put their glyphs there, so text and the pictures of that texture draw
+/// in the same batch; when that space is full the font system opens atlases of its own.
+/// </summary>
 internal sealed class FontLibrary : IDisposable
 {
     private readonly Dictionary<string, FontSystem> faces = new(StringComparer.Ordinal);
@@ -10,11 +14,28 @@ internal sealed class FontLibrary : IDisposable
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private FontSystem? fallback;
 
-    public FontLibrary(string contentDirectory)
+    public FontLibrary(string contentDirectory, Microsoft.Xna.Framework.Graphics.Texture2D? sharedTexture = null, int sharedTextureUsedRows = 0)
     {
         Load("regular", Path.Combine(contentDirectory, "fonts", "DejaVuSans.ttf"));
         Load("bold", Path.Combine(contentDirectory, "fonts", "DejaVuSans-Bold.ttf"));
+        if (sharedTexture is not null && sharedTextureUsedRows < sharedTexture.Height - 64)
+        {
+            var atlas = new FontAtlas(sharedTexture.Width, sharedTexture.Height, 512, sharedTexture);
+            int x = 0, y = 0;
+            if (atlas.AddRect(sharedTexture.Width, sharedTextureUsedRows, ref x, ref y) && x == 0 && y == 0)
+            {
+                foreach (var system in faces.Values)
+                {
+                    system.SetFontAtlas(atlas);
+                }
+
+                SharesTexture = true;
+            }
+        }
     }
+
+    /// <summary>Glyphs go into the shared texture given at creation.</summary>
+    public bool SharesTexture { get; }
 
     public bool HasAnyFace => fallback is not null;
 

@@ -4,12 +4,14 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// What the window's frames cost: the runtime frame, building and submitting the draw list, the whole frame interval,
-/// draw calls and managed bytes allocated per frame, counted after a warm-up.
+/// draw calls and managed bytes allocated per frame, counted after a warm-up of at least 120 frames and 3 seconds (so
+/// that effects have reached their steady size and one-time buffer growth is behind).
 /// </summary>
 public sealed class FrameStats
 {
     private const int WarmUpFrames = 120;
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private const double WarmUpSeconds = 3.0;
+    private readonly Stopwatch clock = new();
     private long lastFrameTicks;
     private int frames;
     private int measured;
@@ -50,10 +52,15 @@ public sealed class FrameStats
     internal void Record(double frameUpdateMs, double frameDrawMs, long frameUpdateAllocated, long frameAllocated, int frameDrawCalls, int frameTriangles)
     {
         frames++;
+        if (!clock.IsRunning)
+        {
+            clock.Start();
+        }
+
         var ticks = clock.ElapsedTicks;
         var interval = lastFrameTicks == 0 ? 0 : (ticks - lastFrameTicks) * 1000.0 / Stopwatch.Frequency;
         lastFrameTicks = ticks;
-        if (frames <= WarmUpFrames)
+        if (frames <= WarmUpFrames || clock.Elapsed.TotalSeconds < WarmUpSeconds)
         {
             return;
         }
@@ -71,7 +78,7 @@ public sealed class FrameStats
     }
 
     public string Summary() => measured == 0
-        ? $"[FrameStats] {frames} frames, too few to measure (the first {WarmUpFrames} are warm-up)"
+        ? $"[FrameStats] {frames} frames, too few to measure (the first {WarmUpFrames} frames and {WarmUpSeconds} s are warm-up)"
         : System.FormattableString.Invariant(
             $"[FrameStats] {measured} frames measured: {FramesPerSecond:0.0} fps (frame {MeanFrameMs:0.00} ms, worst {worstIntervalMs:0.0} ms), update {MeanUpdateMs:0.00} ms, draw submit {MeanDrawMs:0.00} ms, draw calls {MeanDrawCalls:0.0} (max {maxDrawCalls}), triangles {MeanTriangles:0}, allocated {AllocatedBytesPerFrame:0} B/frame ({UpdateAllocatedBytesPerFrame:0} of them in the update)");
 }

@@ -20,9 +20,22 @@ internal static class RenderProbeScene
         Square("Red", new Vector3(2f, 3f, 0f), Color.Red);
         Square("Green", new Vector3(-2f, -4f, 0f), Color.Green);
         Square("Blue", Vector3.Zero, Color.Blue);
+        var marker = Square("Pointer", new Vector3(100f, 100f, 0f), Color.Yellow);
+        marker.SortingOrder = 10;
+        marker.GameObject.AddComponent<PointerMarker>().Camera = camera;
+        new GameObject("Masks").AddComponent<MaskProbe>();
+        if (File.Exists(Path.Combine(Application.ContentPath, "textures", "probe.png")))
+        {
+            var picture = new GameObject("Picture");
+            picture.Transform.Position = new Vector3(-1f, 2f, 0f);
+            var sprite = picture.AddComponent<SpriteRenderer>();
+            sprite.Sprite = Sprites.Load("textures/probe.png", 4f);
+        }
+
+        Application.TargetFrameRate = 60;
     }
 
-    private static void Square(string name, Vector3 position, Color color)
+    private static SpriteRenderer Square(string name, Vector3 position, Color color)
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
@@ -30,5 +43,23 @@ internal static class RenderProbeScene
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Sprite = Sprites.White;
         sprite.Color = color;
+        return sprite;
+    }
+}
+
+/// <summary>Keeps its object under the pointer while it is held, and out of sight otherwise.</summary>
+internal sealed class PointerMarker : Behaviour
+{
+    public Camera? Camera { get; set; }
+
+    protected override void Update()
+    {
+        if (Camera is null)
+        {
+            return;
+        }
+
+        var world = Input.GetMouseButton(0) ? Camera.ScreenToWorldPoint(new Vector3(Input.MousePosition.X, Input.MousePosition.Y, 10f)) : new Vector3(100f, 100f, 0f);
+        Transform.Position = world with { Z = 0f };
     }
 }

@@ -4,7 +4,7 @@ namespace App.TestScenes;
 
 /// <summary>
 /// The drawing stress test: 60 bubbles of mixed sizes holding 10 jellyfish each (every one with its shadow), aim and
-/// danger lines, ten trails, five particle systems keeping about 500 particles alive, and a full overlay on top.
+/// danger lines, ten trails, five particle systems keeping about 500 particles alive, and a full canvas on top.
 /// </summary>
 internal static class StressScene
 {
@@ -38,7 +38,7 @@ internal static class StressScene
         }
 
         AddParticles();
-        new GameObject("Canvas").AddComponent<StressOverlay>();
+        StressCanvas.Build();
     }
 
     private static void AddBackdrop()

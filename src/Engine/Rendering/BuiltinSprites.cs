@@ -31,7 +31,11 @@ internal sealed class BuiltinSprites
         builder.Add("soft-line", BuiltinPictures.SoftLine(8, 32), center, 32);
         byName = builder.Build(library);
         byName["white"] = builder.WhiteSprite();
+        UsedHeight = (int)byName.Values.Max(sprite => sprite.Rect.YMax) + 2;
     }
+
+    /// <summary>Rows of the atlas the pictures take from the top; the rest is free (the backend packs glyphs there).</summary>
+    public int UsedHeight { get; }
 
     public IReadOnlyCollection<string> Names => byName.Keys;
 

@@ -5,7 +5,7 @@ namespace Engine;
 /// (0 to 1 from the picture's bottom-left), how many pixels make one world unit, and a border in pixels
 /// (left, bottom, right, top) kept unstretched when drawn sliced.
 /// </summary>
-public sealed class Sprite : Object
+public sealed class Sprite : Object, IUISprite
 {
     private Sprite(string name, string textureKey, int textureWidth, int textureHeight, Rect rect, Vector2 pivot, float pixelsPerUnit, Vector4 border)
     {
@@ -39,6 +39,12 @@ public sealed class Sprite : Object
 
     /// <summary>Texture coordinates of the rectangle (v grows downwards), as <see cref="DrawList.AddQuad"/> takes them.</summary>
     public Rect Uv { get; }
+
+    /// <summary>Same as <see cref="Uv"/>, under the name UI images read.</summary>
+    public Rect UvRect => Uv;
+
+    /// <summary>Width and height in pixels.</summary>
+    public Vector2 PixelSize => new(Rect.Width, Rect.Height);
 
     /// <summary>The picture's size in world units.</summary>
     public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);

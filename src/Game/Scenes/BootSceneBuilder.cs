@@ -15,7 +15,14 @@ public static class BootSceneBuilder
         var canvas = UiBuild.OverlayCanvas("BootCanvas");
         UiBuild.Stretched<Image>(canvas.Transform, "Background").Color = Background;
 
-        var text = UiBuild.Child<Text>(canvas.Transform, "LoadingText", new Vector2(0f, -260f), new Vector2(700f, 120f));
+        var title = UiBuild.Child<Text>(canvas.Transform, "Title", new Vector2(0f, 260f), new Vector2(1000f, 200f));
+        title.FontSize = 130;
+        title.FontStyle = FontStyle.Bold;
+        title.Alignment = TextAnchor.MiddleCenter;
+        title.Value = "Bubble Drop";
+
+        // Left-aligned in a rectangle about the width of "Loading...", so the word stays put while the dots grow.
+        var text = UiBuild.Child<Text>(canvas.Transform, "LoadingText", new Vector2(0f, -260f), new Vector2(300f, 120f));
         text.FontSize = 64;
         text.Alignment = TextAnchor.MiddleLeft;
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;

@@ -140,6 +140,9 @@ public sealed class BootScreenTests
         t.Frames();
         Assert.Equal(GameScenes.Boot, SceneManager.GetActiveScene().Name);
         Assert.Contains("Loading", DrawnTexts(t));
+        var splash = Object.FindObjectOfType<SplashController>()!;
+        Assert.True(Localization.HasParameterProvider(splash));
+        Assert.Null(splash.GetParameterValue("PLAYER_NAME"));
 
         for (var i = 0; i < 400 && SceneManager.GetActiveScene().Name != GameScenes.Main; i++)
         {
@@ -149,6 +152,7 @@ public sealed class BootScreenTests
         t.Frames();
         Assert.Equal(GameScenes.Main, SceneManager.GetActiveScene().Name);
         Assert.Null(Object.FindObjectOfType<SplashController>());
+        Assert.False(Localization.HasParameterProvider(splash));
         Assert.DoesNotContain(DrawnTexts(t), s => s.StartsWith("Loading", StringComparison.Ordinal));
         Assert.NotNull(EventManager.instance);
         Assert.NotNull(SaveManager.Instance);

@@ -86,7 +86,13 @@ public abstract class Graphic : Behaviour
         }
     }
 
-    internal bool IsMeshDirty => verticesDirty;
+    /// <summary>True once after something the drawing depends on changed; for graphics that build no mesh.</summary>
+    internal bool ConsumeVerticesDirty()
+    {
+        var dirty = verticesDirty;
+        verticesDirty = false;
+        return dirty;
+    }
 
     public void SetVerticesDirty() => verticesDirty = true;
 

@@ -93,7 +93,8 @@ internal sealed class CanvasRaycaster
 
     private static int CompareTopmostFirst(RaycastResult a, RaycastResult b)
     {
-        var c = b.Pass.CompareTo(a.Pass);
+        // Compared as numbers: an enum's own CompareTo boxes.
+        var c = ((int)b.Pass).CompareTo((int)a.Pass);
         if (c != 0)
         {
             return c;

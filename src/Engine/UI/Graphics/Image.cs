@@ -201,6 +201,13 @@ public sealed class Image : Graphic, ILayoutElement
         var s = ActiveSprite;
         var uv = s?.UvRect ?? new Rect(0f, 0f, 1f, 1f);
         var color = Color;
+        if (type == ImageType.Filled)
+        {
+            // A plain colour fills too: a progress bar needs no sprite.
+            ImageMeshes.Filled(mesh, AspectRect(rect, s), uv, fillMethod, fillAmount, fillOrigin, fillClockwise, color);
+            return;
+        }
+
         if (s is null || type == ImageType.Simple)
         {
             mesh.AddQuad(AspectRect(rect, s), uv, color);
@@ -214,9 +221,6 @@ public sealed class Image : Graphic, ILayoutElement
                 break;
             case ImageType.Tiled:
                 ImageMeshes.Tiled(mesh, rect, s, PixelsPerUnit, fillCenter, color, MaxTiles);
-                break;
-            case ImageType.Filled:
-                ImageMeshes.Filled(mesh, AspectRect(rect, s), uv, fillMethod, fillAmount, fillOrigin, fillClockwise, color);
                 break;
         }
     }

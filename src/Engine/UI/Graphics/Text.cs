@@ -306,7 +306,8 @@ public sealed class Text : Graphic, ILayoutElement
     private void EnsureLayout(float layoutScale)
     {
         var rect = RectTransform.Rect;
-        if (!layoutDirty && layout is not null && rect == laidRect && layoutScale == laidScale && !IsMeshDirty)
+        var changed = ConsumeVerticesDirty();
+        if (!changed && !layoutDirty && layout is not null && rect == laidRect && layoutScale == laidScale)
         {
             return;
         }

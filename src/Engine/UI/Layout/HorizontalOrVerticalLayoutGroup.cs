@@ -139,7 +139,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 else
                 {
                     var current = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
-                    SetChildAlongAxis(child, axis, start + (required - current) * alignmentOnAxis, scale);
+                    SetChildPositionAlongAxis(child, axis, start + (required - current) * alignmentOnAxis, scale);
                 }
             }
 
@@ -180,7 +180,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             else
             {
                 var current = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
-                SetChildAlongAxis(child, axis, pos + (childSize - current) * alignmentOnAxis, scale);
+                SetChildPositionAlongAxis(child, axis, pos + (childSize - current) * alignmentOnAxis, scale);
             }
 
             pos += childSize * scale + spacing;

@@ -168,7 +168,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     }
 
     /// <summary>Places a child without changing its size.</summary>
-    protected static void SetChildAlongAxis(RectTransform child, int axis, float pos, float scaleFactor = 1f)
+    protected static void SetChildPositionAlongAxis(RectTransform child, int axis, float pos, float scaleFactor = 1f)
     {
         var aMin = child.AnchorMin;
         var aMax = child.AnchorMax;

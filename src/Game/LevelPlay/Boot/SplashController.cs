@@ -6,7 +6,7 @@ namespace Corvane;
 /// The boot screen: an animated "Loading" text and a progress bar. Once the remote settings are ready it loads the main
 /// scene in the background, eases the bar towards full, and lets the main scene in 2 s after the bar shows full.
 /// </summary>
-public sealed class SplashController : Behaviour
+public sealed class SplashController : Behaviour, ILocalizationParamsProvider
 {
     public const string MainSceneName = "MainScene";
     public const float DotSeconds = 0.2f;
@@ -81,6 +81,10 @@ public sealed class SplashController : Behaviour
 
         Debug.Log("<Loading Complete : " + levelName + " : 100>");
     }
+
+    protected override void OnEnable() => Localization.AddParameterProvider(this);
+
+    protected override void OnDisable() => Localization.RemoveParameterProvider(this);
 
     protected override void Start()
     {

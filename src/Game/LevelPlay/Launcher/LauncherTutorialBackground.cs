@@ -1,8 +1,8 @@
 namespace Corvane;
 
 /// <summary>
-/// The dimming background of the swap tutorial: it fades in over the level and only then takes taps, and fades out when the
-/// player swaps.
+/// The dimming background of the swap tutorial (an image with a button): it fades in over the level and only then takes
+/// taps, and fades out when the player swaps.
 /// </summary>
 public sealed class LauncherTutorialBackground : Behaviour
 {
@@ -10,32 +10,56 @@ public sealed class LauncherTutorialBackground : Behaviour
     public const float FadeInSeconds = 0.3f;
     public const float FadeOutSeconds = 0.15f;
 
-    public CanvasGroup? group;
+    public Image? image;
+    public Button? button;
 
     public void Show()
     {
-        var g = Group();
+        Find();
         GameObject.SetActive(true);
         Tweens.Kill(this);
-        g.Interactable = false;
-        Tweens.To(() => g.Alpha, a => g.Alpha = a, ShownAlpha, FadeInSeconds).SetTarget(this).OnComplete(() => g.Interactable = true);
+        SetInteractable(false);
+        Fade(ShownAlpha, FadeInSeconds, () => SetInteractable(true));
     }
 
     public void Hide()
     {
-        var g = Group();
+        Find();
         Tweens.Kill(this);
-        g.Interactable = false;
-        Tweens.To(() => g.Alpha, a => g.Alpha = a, 0f, FadeOutSeconds).SetTarget(this).OnComplete(() => GameObject.SetActive(false));
+        SetInteractable(false);
+        Fade(0f, FadeOutSeconds, () => GameObject.SetActive(false));
     }
 
-    private CanvasGroup Group()
+    private void Fade(float alpha, float seconds, Action done)
     {
-        if (group == null)
+        var target = image;
+        if (target == null)
         {
-            group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+            done();
+            return;
         }
 
-        return group;
+        Tweens.ToAlpha(() => target.Color, c => target.Color = c, alpha, seconds).SetTarget(this).OnComplete(done);
+    }
+
+    private void SetInteractable(bool value)
+    {
+        if (button != null)
+        {
+            button.Interactable = value;
+        }
+    }
+
+    private void Find()
+    {
+        if (image == null)
+        {
+            image = GetComponent<Image>();
+        }
+
+        if (button == null)
+        {
+            button = GetComponent<Button>();
+        }
     }
 }

@@ -142,7 +142,7 @@ public sealed partial class LevelManager
             var target = Array.Find(levels, l => l.levelOrderIndex + 1 == position);
             if (target is null)
             {
-                report.Add($"no level plays at position {position}");
+                report.AddUnplayed(position);
                 continue;
             }
 
@@ -274,7 +274,7 @@ public sealed partial class LevelManager
             }
             else if (Array.Find(levels, l => l.levelOrderIndex + 1 == position) is null)
             {
-                report.Add($"no level plays at position {position}");
+                report.AddUnplayed(position);
             }
         }
 

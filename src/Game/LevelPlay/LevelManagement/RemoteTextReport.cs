@@ -8,6 +8,7 @@ internal sealed class RemoteTextReport
     private readonly string key;
     private readonly List<string> problems = new();
     private readonly List<int> missing = new();
+    private readonly List<int> unplayed = new();
 
     public RemoteTextReport(string key)
     {
@@ -21,12 +22,19 @@ internal sealed class RemoteTextReport
     /// <summary>A level number the level list does not have.</summary>
     public void AddMissing(int number) => missing.Add(number);
 
+    /// <summary>A play position no level of the order has.</summary>
+    public void AddUnplayed(int position) => unplayed.Add(position);
+
     public void Log()
     {
         if (missing.Count > 0)
         {
-            var listed = string.Join(", ", missing.Take(MaxListed)) + (missing.Count > MaxListed ? $" and {missing.Count - MaxListed} more" : string.Empty);
-            problems.Add($"names levels the list does not have ({listed})");
+            problems.Add($"names levels the list does not have ({Listed(missing)})");
+        }
+
+        if (unplayed.Count > 0)
+        {
+            problems.Add($"no level plays at position {Listed(unplayed)}");
         }
 
         if (problems.Count > 0)
@@ -34,4 +42,7 @@ internal sealed class RemoteTextReport
             Logger.LogWarning(LevelManager.LogTag, $"Remote \"{key}\" skipped: {string.Join("; ", problems)}");
         }
     }
+
+    private static string Listed(List<int> numbers) =>
+        string.Join(", ", numbers.Take(MaxListed)) + (numbers.Count > MaxListed ? $" and {numbers.Count - MaxListed} more" : string.Empty);
 }

@@ -298,4 +298,108 @@ public sealed class LauncherTests
         Assert.False(scene.Launcher.GameObject.ActiveSelf);
         Assert.False(scene.Player.launcherPredict!.GameObject.ActiveSelf);
     }
+
+    private sealed class TestObstacle : Behaviour, ITappableObstacle
+    {
+        public bool active = true;
+        public int selected;
+
+        public bool AdActive => active;
+
+        public void ObjectSelected() => selected++;
+    }
+
+    private static TestObstacle PlaceObstacle(LaunchScene scene, Vector2 at)
+    {
+        const int layer = 12;
+        var go = new GameObject("Obstacle") { Layer = layer };
+        go.Transform.Position = new Vector3(at.X, at.Y, 0f);
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
+        scene.Player.layerMask2D = 1 << layer;
+        return go.AddComponent<TestObstacle>();
+    }
+
+    private static void PointAt(LaunchScene scene, Vector2 world)
+    {
+        var s = scene.Cam.WorldToScreenPoint(new Vector3(world.X, world.Y, 0f));
+        scene.Pointer.PointerPos = new Vector3(s.X, s.Y, 0f);
+    }
+
+    [Fact]
+    public void ATapOnAnActiveObstacleSelectsItAndDropsNothing()
+    {
+        using var t = new TestRuntime();
+        var (scene, recorder) = Start(t);
+        var obstacle = PlaceObstacle(scene, new Vector2(1f, -3f));
+        t.Frames(2);
+
+        PointAt(scene, new Vector2(1f, -3f));
+        scene.Pointer.IsPointerDown = true;
+        t.Frames();
+        scene.Pointer.IsPointerUp = true;
+        t.Frames();
+
+        Assert.Equal(1, obstacle.selected);
+        Assert.Empty(recorder.Of(GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT));
+        Assert.NotNull(scene.Launcher.currItemContainer);
+
+        // An inactive obstacle is no target: the same tap drops the container.
+        obstacle.active = false;
+        scene.Pointer.IsPointerDown = true;
+        t.Frames();
+        scene.Pointer.IsPointerUp = true;
+        t.Frames();
+        Assert.Equal(1, obstacle.selected);
+        Assert.Single(recorder.Of(GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT));
+    }
+
+    [Fact]
+    public void APressOnAnObstacleThatDragsDropsAContainer()
+    {
+        using var t = new TestRuntime();
+        var (scene, recorder) = Start(t);
+        var obstacle = PlaceObstacle(scene, new Vector2(1f, -3f));
+        t.Frames(2);
+
+        PointAt(scene, new Vector2(1f, -3f));
+        scene.Pointer.IsPointerDown = true;
+        t.Frames();
+        scene.DragTo(-0.5f);
+        scene.Up(-0.5f);
+
+        Assert.Equal(0, obstacle.selected);
+        Assert.Single(recorder.Of(GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT));
+    }
+
+    [Fact]
+    public void TheSwapTutorialFadesInBeforeItTakesTapsAndFadesOutOnTheSwap()
+    {
+        using var t = new TestRuntime();
+        var (scene, recorder) = Start(t);
+        var bgObject = new GameObject("TutorialBG", typeof(RectTransform));
+        var image = bgObject.AddComponent<Image>();
+        image.Color = new Color(0f, 0f, 0f, 0f);
+        var button = bgObject.AddComponent<Button>();
+        var bg = bgObject.AddComponent<LauncherTutorialBackground>();
+        bgObject.SetActive(false);
+        scene.Launcher.tutorialBG = bg;
+        var current = scene.Launcher.currItemContainer;
+
+        EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.LAUNCHER_SWAP_TUTORIAL, new EventParam());
+        Assert.True(bgObject.ActiveSelf);
+        t.Seconds(0.15f);
+        Assert.InRange(image.Color.A, 0.2f, 0.9f);
+        Assert.False(button.Interactable);
+        t.Seconds(0.2f);
+        Assert.Equal(0.98f, image.Color.A, 3);
+        Assert.True(button.Interactable);
+
+        EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.LAUNCHER_SWAP_CLICKED, new EventParam());
+        Assert.False(button.Interactable);
+        Assert.Single(recorder.Of(GameConstants.PUZZLE_GAME.CONTAINER_SWAPED));
+        Assert.Same(current, scene.Launcher.backupItemContainer);
+        t.Seconds(0.2f);
+        Assert.False(bgObject.ActiveSelf);
+        Assert.Equal(0f, image.Color.A, 3);
+    }
 }

@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using EndToEnd.Support;
+
+namespace EndToEnd.Rendering;
+
+/// <summary>The real window under a virtual X screen: what its frames show, at any window size, with real pointer events.</summary>
+public sealed class WindowRenderingTests : IDisposable
+{
+    private const string FindWindow = """
+        for i in $(seq 1 100); do wid=$(xdotool search --name "Bubble Drop" 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1; done
+        sleep 1
+        """;
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "bd-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public WindowRenderingTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [WindowFact]
+    public void The_stress_scene_fills_the_frame_with_the_board_and_its_overlay_within_the_draw_call_budget()
+    {
+        var shot = Path.Combine(folder, "stress.png");
+        var run = AppProcess.RunInWindow($"--scene stress --frames 600 --screenshot \"{shot}\" --data-dir \"{folder}/data\"");
+        Assert.True(run.ExitCode == 0, run.StandardError);
+        var image = new Screenshot(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 2000, $"only {image.DistinctColours()} colours");
+        Assert.True(image.ShareNotBackground() > 0.5);
+
+        var movesPanel = image[40, 60];
+        Assert.True(movesPanel.R > 200 && movesPanel.G is > 100 and < 180 && movesPanel.B < 90, $"moves panel is {movesPanel}");
+        var boosterButton = image[60, 890];
+        Assert.True(boosterButton.B > 200 && boosterButton.R < 130, $"booster button is {boosterButton}");
+
+        var stats = Regex.Match(run.StandardError, @"\[FrameStats\] (\d+) frames measured: ([\d.]+) fps.*draw calls ([\d.]+) \(max (\d+)\).*allocated (\d+) B/frame");
+        Assert.True(stats.Success, run.StandardError);
+        Assert.True(int.Parse(stats.Groups[4].Value, CultureInfo.InvariantCulture) <= 20, stats.Value);
+    }
+
+    [WindowFact]
+    public void Sprites_at_known_world_points_land_on_the_expected_pixels()
+    {
+        var shot = Path.Combine(folder, "probe.png");
+        var run = AppProcess.RunInWindow($"--scene render-probe --frames 20 --screenshot \"{shot}\" --data-dir \"{folder}/data\"");
+        Assert.True(run.ExitCode == 0, run.StandardError);
+        AssertProbe(new Screenshot(shot));
+    }
+
+    [WindowFact]
+    public void Stencil_masks_and_clip_rectangles_hold_on_the_real_device()
+    {
+        var shot = Path.Combine(folder, "masks.png");
+        var run = AppProcess.RunInWindow($"--scene render-probe --frames 20 --screenshot \"{shot}\" --data-dir \"{folder}/data\"");
+        Assert.True(run.ExitCode == 0, run.StandardError);
+        var image = new Screenshot(shot);
+        (int, int, int) At(float fx, float fyUp) => Rgb(image[(int)(fx * image.Width), (int)((1f - fyUp) * image.Height)]);
+        var squareMiddle = 0.75f + 0.1f * image.Width / image.Height;
+        var squareCorner = 0.75f + 0.01f * image.Width / image.Height;
+        Assert.Equal((255, 0, 255), At(0.2f, squareMiddle));
+        Assert.Equal((64, 64, 64), At(0.11f, squareCorner));
+        Assert.Equal((0, 255, 255), At(0.7f, 0.775f));
+        Assert.Equal((64, 64, 64), At(0.8f, 0.775f));
+    }
+
+    [WindowFact]
+    public void A_png_from_the_content_folder_is_drawn_with_its_transparency_blended()
+    {
+        var content = Path.Combine(folder, "content");
+        CopyFolder(Path.Combine(Path.GetDirectoryName(AppProcess.AppDll)!, "content"), content);
+        Directory.CreateDirectory(Path.Combine(content, "textures"));
+        var pixels = new byte[4 * 4 * 4];
+        for (var i = 0; i < 16; i++)
+        {
+            var left = i % 4 < 2;
+            pixels[i * 4] = 255;
+            pixels[i * 4 + 1] = left ? (byte)128 : (byte)255;
+            pixels[i * 4 + 2] = left ? (byte)0 : (byte)255;
+            pixels[i * 4 + 3] = left ? (byte)255 : (byte)128;
+        }
+
+        PngWriter.Write(Path.Combine(content, "textures", "probe.png"), 4, 4, pixels);
+        var shot = Path.Combine(folder, "picture.png");
+        var run = AppProcess.RunInWindow($"--scene render-probe --content-dir \"{content}\" --frames 20 --screenshot \"{shot}\" --data-dir \"{folder}/data\"");
+        Assert.True(run.ExitCode == 0, run.StandardError);
+        var image = new Screenshot(shot);
+        var opaque = Rgb(image[270 - 120, 480 - 192]);
+        var half = Rgb(image[270 - 72, 480 - 192]);
+        Assert.Equal((255, 128, 0), opaque);
+        Assert.InRange(half.Item1, 155, 165);
+        Assert.InRange(half.Item3, 155, 165);
+    }
+
+    [WindowFact("xdotool")]
+    public void A_resized_window_letterboxes_the_game_and_the_pointer_still_lands_where_it_is_pressed()
+    {
+        var shot = Path.Combine(folder, "resized.png");
+        var script = FindWindow + """
+
+            xdotool windowsize $wid 800 600
+            sleep 0.5
+            eval $(xdotool getwindowgeometry --shell $wid)
+            xdotool mousemove $((X + 450)) $((Y + 150))
+            sleep 0.3
+            xdotool mousedown 1
+            """;
+        var run = AppProcess.RunInWindow($"--scene render-probe --frames 240 --screenshot \"{shot}\" --data-dir \"{folder}/data\"", script);
+        Assert.True(run.ExitCode == 0, run.StandardError);
+        var image = new Screenshot(shot);
+        Assert.Equal((800, 600), (image.Width, image.Height));
+        AssertProbe(image);
+        var marker = image[450, 150];
+        Assert.True(marker is { R: > 200, G: > 200, B: < 60 }, $"no pointer marker under the pointer: {marker}");
+    }
+
+    [WindowFact("xdotool")]
+    public void F11_makes_the_window_cover_the_display_with_the_game_letterboxed()
+    {
+        var shot = Path.Combine(folder, "full.png");
+        var script = FindWindow + """
+
+            xdotool keydown F11
+            sleep 0.2
+            xdotool keyup F11
+            """;
+        var run = AppProcess.RunInWindow($"--scene render-probe --frames 240 --screenshot \"{shot}\" --data-dir \"{folder}/data\"", script);
+        Assert.True(run.ExitCode == 0, run.StandardError);
+        var image = new Screenshot(shot);
+        Assert.Equal((1280, 1024), (image.Width, image.Height));
+        AssertProbe(image);
+    }
+
+    private static (int, int, int) Rgb((byte R, byte G, byte B) c) => (c.R, c.G, c.B);
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    /// <summary>Checks the probe scene's squares (camera half-height 5) and the black bars, for any window size.</summary>
+    private static void AssertProbe(Screenshot image)
+    {
+        var vw = image.Width;
+        var vh = (int)MathF.Round(vw * 16f / 9f);
+        if (vh > image.Height)
+        {
+            vh = image.Height;
+            vw = (int)MathF.Round(vh * 9f / 16f);
+        }
+
+        var vx = (image.Width - vw) / 2;
+        var vy = (image.Height - vh) / 2;
+        var ppu = vh / 10f;
+        (int X, int Y) Pixel(float wx, float wy) => ((int)(vx + vw / 2f + wx * ppu), (int)(vy + vh / 2f - wy * ppu));
+
+        var red = image[Pixel(2f, 3f).X, Pixel(2f, 3f).Y];
+        var green = image[Pixel(-2f, -4f).X, Pixel(-2f, -4f).Y];
+        var blue = image[Pixel(0f, 0f).X, Pixel(0f, 0f).Y];
+        var floor = image[Pixel(1f, -1f).X, Pixel(1f, -1f).Y];
+        Assert.Equal((255, 0, 0), ((int)red.R, (int)red.G, (int)red.B));
+        Assert.Equal((0, 255, 0), ((int)green.R, (int)green.G, (int)green.B));
+        Assert.Equal((0, 0, 255), ((int)blue.R, (int)blue.G, (int)blue.B));
+        Assert.InRange(floor.R, 55, 75);
+        var justOutside = image[Pixel(2f, 3f).X + (int)(0.3f * ppu), Pixel(2f, 3f).Y];
+        Assert.InRange(justOutside.R, 55, 75);
+        if (vx > 2)
+        {
+            Assert.Equal((0, 0, 0), ((int)image[vx / 2, image.Height / 2].R, (int)image[vx / 2, image.Height / 2].G, (int)image[vx / 2, image.Height / 2].B));
+            Assert.InRange(image[vx + 2, image.Height / 2].R, 55, 75);
+        }
+    }
+}
