@@ -7,7 +7,7 @@ public sealed class DangerLineSettings : SingletonAsset<DangerLineSettings>
     public Color warningColor = new(1f, 0.2f, 0.2f, 1f);
 
     /// <summary>Local height of the line on the level's board, before "line_offset" moves it down.</summary>
-    public float localY = 2.0f;
+    public float localY = 0.8f;
 
     /// <summary>Width of the drawn line and of its trigger band.</summary>
     public float width = 7.6f;
