@@ -19,6 +19,7 @@ internal static class Scenes
         Register(StressScene.Name, StressScene.Build);
         Register(RenderProbeScene.Name, RenderProbeScene.Build);
         Register(BoardSandboxScene.Name, BoardSandboxScene.Build);
+        Register(ObstaclesSandboxScene.Name, ObstaclesSandboxScene.Build);
         Register(SdkScreensScene.VideoName, SdkScreensScene.BuildVideo);
         Register(SdkScreensScene.DebugName, SdkScreensScene.BuildDebug);
         Register(SdkScreensScene.StoreName, SdkScreensScene.BuildStore);

@@ -30,6 +30,7 @@ public static class LevelPlayBuilder
     {
         BoardTray.Add(root);
         TopbarTemplate.Add(root);
+        DangerLineTemplate.Add(root);
     });
 
     private static void BuildInput()

@@ -1,0 +1,192 @@
+using System.Collections;
+using Corvane;
+using Engine;
+
+namespace App.TestScenes;
+
+/// <summary>
+/// The obstacles on their own: a walled tray with ice blocks and boxes, the danger line across it, and bubbles of random
+/// sizes and colours dropping in. Bursts crack and break the blocks, which fly to their icons; the stack reaches the line,
+/// which blinks and, after 3 s, reports the failure (logged).
+/// </summary>
+internal static class ObstaclesSandboxScene
+{
+    public const string Name = "obstacles-sandbox";
+
+    public static void Build(Scene scene)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 7f;
+        camera.BackgroundColor = new Color(0.1f, 0.16f, 0.3f, 1f);
+
+        new GameObject("EventManager").AddComponent<EventManager>();
+        new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
+        new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
+        new GameObject("BreakablesManager").AddComponent<BreakablesManager>();
+
+        var level = new GameObject("Level");
+        var sandbox = level.AddComponent<ObstaclesSandbox>();
+        var managers = Child(level, "Managers");
+        sandbox.managers = managers.AddComponent<ManagerController>();
+        Child(managers, "TouchManager").AddComponent<TouchManager>();
+        Child(level, "ItemOperations").AddComponent<ItemOperations>();
+        sandbox.holderOfItems = Child(level, "TopbarItemContainer").Transform;
+        sandbox.colorIcon = Icon(level, "ColorIcon", new Vector3(-2.2f, 6.2f, 0f), Sprites.Star);
+        sandbox.iceIcon = Icon(level, "IceIcon", new Vector3(0f, 6.2f, 0f), ObstacleSprites.Find("ice-0")!);
+        sandbox.boxIcon = Icon(level, "BoxIcon", new Vector3(2.2f, 6.2f, 0f), ObstacleSprites.Find("box-0")!);
+
+        var lane = Child(level, "PlayerController");
+        var holder = Child(lane, "ItemContainerHolder").AddComponent<ItemContainerHolder>();
+        holder.lockedObjReporter = ItemContainerTemplates.LockedObjReporterTemplate();
+
+        Wall(level, new Vector2(0f, -6.6f), new Vector2(8.4f, 0.6f));
+        Wall(level, new Vector2(-4.2f, -1.5f), new Vector2(0.6f, 10.8f));
+        Wall(level, new Vector2(4.2f, -1.5f), new Vector2(0.6f, 10.8f));
+
+        // Lower than in a level, so the stack reaches it within a minute.
+        var settings = new DangerLineSettings { localY = 1.2f, width = 7.8f };
+        Object.Instantiate(DangerLineTemplate.Create(settings), level.Transform);
+    }
+
+    private static Transform Icon(GameObject level, string name, Vector3 at, Sprite sprite)
+    {
+        var icon = Child(level, name);
+        icon.Transform.Position = at;
+        icon.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        var renderer = icon.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = 50;
+        return icon.Transform;
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        return child;
+    }
+
+    private static void Wall(GameObject level, Vector2 position, Vector2 size)
+    {
+        var wall = Child(level, "Wall");
+        wall.Transform.Position = new Vector3(position.X, position.Y, 0f);
+        wall.AddComponent<BoxCollider2D>().Size = size;
+        var look = Child(wall, "Look");
+        look.Transform.LocalScale = new Vector3(size.X / Sprites.White.Size.X, size.Y / Sprites.White.Size.Y, 1f);
+        var sprite = look.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprites.White;
+        sprite.Color = new Color(0.3f, 0.42f, 0.65f, 1f);
+    }
+
+    /// <summary>Level root, top bar and objectives panel of the sandbox in one (every colour, Ice and Box), and the dropper.</summary>
+    private sealed class ObstaclesSandbox : Behaviour, ILevelRoot, ILevelTopbar, IBoardObjectives, IObjectivesOwner, IObjectivesPanel
+    {
+        private static readonly ItemColors[] Colours = { ItemColors.Red, ItemColors.Blue, ItemColors.Yellow };
+
+        public ManagerController? managers;
+        public Transform? holderOfItems;
+        public Transform? colorIcon;
+        public Transform? iceIcon;
+        public Transform? boxIcon;
+        private int nextId;
+
+        public int currMoveCount => 60;
+
+        public IBoardObjectives? BoardObjectives => this;
+
+        public IObjectivesPanel? TargetController => this;
+
+        public Transform itemHolder => holderOfItems!;
+
+        public IManager? GetManager(GameConstants.ManagerIds managerId) => managers?.GetManager(managerId);
+
+        public Vector2 GetTargetCondition() => new(100f, 0f);
+
+        public Transform? GetColorAnimPoint(ItemColors color) => colorIcon;
+
+        public void AddedColorProgress(ItemColors color, int itemCount) => Debug.Log($"[ObstaclesSandbox] burst: {itemCount} {color}");
+
+        public void UpdateColorProgress(ItemColors color)
+        {
+        }
+
+        public bool CheckTheColorInTargets(ItemColors color) => true;
+
+        public void AddedProgress(TargetType targetType, ItemColors itemColor, ExtraTarget extraTarget, int itemCount) =>
+            Debug.Log($"[ObstaclesSandbox] broken: {extraTarget}");
+
+        public void UpdateProgress(TargetType targetType, ItemColors itemColor, ExtraTarget extraTarget)
+        {
+        }
+
+        public Transform? GetAnimPoint(TargetType targetType, ItemColors itemColor, ExtraTarget extraTarget) =>
+            extraTarget switch
+            {
+                ExtraTarget.Ice => iceIcon,
+                ExtraTarget.Box => boxIcon,
+                _ => null,
+            };
+
+        protected override void OnEnable()
+        {
+            EventManager.StartListening(GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, Pop);
+            EventManager.StartListening(GameConstants.LEVEL_EVENTS.FAILED_CROSSED_THE_BORDER, Crossed);
+        }
+
+        protected override void OnDisable()
+        {
+            EventManager.StopListening(GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, Pop);
+            EventManager.StopListening(GameConstants.LEVEL_EVENTS.FAILED_CROSSED_THE_BORDER, Crossed);
+        }
+
+        // The blocks come from the breakables manager's table, which is built when the manager wakes.
+        protected override void Start()
+        {
+            GameConstants.PlaySoundAndHaptic = true;
+            var blocks = new (GameConstants.BreakableType Type, Vector2 At)[]
+            {
+                (GameConstants.BreakableType.Ice, new(-3.2f, -5.6f)),
+                (GameConstants.BreakableType.Box, new(-0.9f, -5.6f)),
+                (GameConstants.BreakableType.Ice, new(1.0f, -5.6f)),
+                (GameConstants.BreakableType.Box, new(3.2f, -5.6f)),
+            };
+            foreach (var (type, at) in blocks)
+            {
+                var template = BreakablesManager.Instance?.GetBreakableTemplate(type);
+                if (template is not null)
+                {
+                    Instantiate(template, Transform).Transform.Position = new Vector3(at.X, at.Y, 0f);
+                }
+            }
+
+            StartCoroutine(Drop());
+        }
+
+        private static void Crossed(EventParam _) => Debug.Log("[ObstaclesSandbox] the danger line failed the level");
+
+        private void Pop(EventParam p) => p.paramObj?.GetComponent<ItemContainer>()?.PopTheContainer(0.5f, true, true);
+
+        private IEnumerator Drop()
+        {
+            var table = ItemContainerManager.Instance!;
+            while (true)
+            {
+                var size = Random.Range(0, table.GetContainerCount());
+                var obj = Object.Instantiate(table.GetContainerByIndex(size)!.itemContainerTemplate!, Transform);
+                obj.Transform.Position = new Vector3(Random.Range(-2.6f, 2.6f), 4.6f, 0f);
+                var container = obj.GetComponent<ItemContainer>()!;
+                var definition = new LevelItemModel
+                {
+                    isLocked = false,
+                    itemColors = new[] { Colours[Random.Range(0, Colours.Length)], Colours[Random.Range(0, Colours.Length)] },
+                };
+                container.SetContainer(nextId++, ContainerStates.ReadyToLaunchState, 0, definition);
+                yield return new WaitForSeconds(0.6f);
+                container.ChangeState(ContainerStates.LaunchedState, false);
+                yield return new WaitForSeconds(1.2f);
+            }
+        }
+    }
+}
