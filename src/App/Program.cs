@@ -41,14 +41,27 @@ public static class Program
         }
 
         SceneManager.LoadScene(first);
+        var autoplayInput = options.Autoplay ? new ScriptedInput() : null;
+        if (autoplayInput is not null)
+        {
+            runtime.InputSource = autoplayInput;
+            App.Autoplay.AutoplayBot.Start(autoplayInput, options.Levels);
+        }
+
         if (options.Headless)
         {
-            var summary = new HeadlessHost(runtime).Run(options.Frames ?? 600);
+            var summary = new HeadlessHost(runtime).Run(options.Frames ?? (autoplayInput is not null ? int.MaxValue : 600));
             Console.Out.WriteLine(summary.ToJson());
             return 0;
         }
 
         using var host = new DesktopHost(runtime, options.Frames ?? int.MaxValue, options.Screenshot);
+        if (autoplayInput is not null)
+        {
+            // The bot's pointer replaces the mouse in the window too.
+            runtime.InputSource = autoplayInput;
+        }
+
         host.Run();
         return 0;
     }

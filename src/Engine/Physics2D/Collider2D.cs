@@ -26,6 +26,10 @@ public abstract class Collider2D : Behaviour
     [NonSerialized]
     internal readonly List<Fixture> Fixtures = new(1);
 
+    /// <summary>The behaviours on this object that hear physics callbacks.</summary>
+    [NonSerialized]
+    internal readonly PhysicsListeners Listeners = new();
+
     [NonSerialized]
     internal PhysicsWorld2D? World;
 

@@ -212,35 +212,39 @@ internal sealed class ContactTracker
     private void NotifyCollision(Collider2D own, Rigidbody2D? body, PhysicsCallbacks kind)
     {
         var go = own.GameObject;
-        Call(go, kind, null);
+        Call(go, own.Listeners, kind, null);
         if (body is not null && !ReferenceEquals(body.GameObject, go))
         {
-            Call(body.GameObject, kind, null);
+            Call(body.GameObject, body.Listeners, kind, null);
         }
     }
 
     private void NotifyTrigger(Collider2D own, Rigidbody2D? body, Collider2D other, PhysicsCallbacks kind)
     {
         var go = own.GameObject;
-        Call(go, kind, other);
+        Call(go, own.Listeners, kind, other);
         if (body is not null && !ReferenceEquals(body.GameObject, go))
         {
-            Call(body.GameObject, kind, other);
+            Call(body.GameObject, body.Listeners, kind, other);
         }
     }
 
-    /// <summary>Calls the callback on every live component of an active object that overrides it; a throwing callback is logged and the rest still run.</summary>
-    private void Call(GameObject go, PhysicsCallbacks kind, Collider2D? other)
+    /// <summary>
+    /// Calls the callback on every live behaviour of an active object that overrides it (enabled or not, as contacts are
+    /// facts about the object); a throwing callback is logged and the rest still run.
+    /// </summary>
+    private void Call(GameObject go, PhysicsListeners listeners, PhysicsCallbacks kind, Collider2D? other)
     {
-        if (!go.ActiveInHierarchy)
+        listeners.Refresh(go);
+        if ((listeners.Mask & kind) == 0 || !go.ActiveInHierarchy)
         {
             return;
         }
 
-        var components = go.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < listeners.Count; i++)
         {
-            if (components[i] is not Behaviour b || (b.PhysicsCallbacks & kind) == 0 || b.IsDestroyed || !b.State.Awoken)
+            var b = listeners[i];
+            if ((b.PhysicsCallbacks & kind) == 0 || b.IsDestroyed || !b.State.Awoken)
             {
                 continue;
             }

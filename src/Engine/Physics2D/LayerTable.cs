@@ -13,10 +13,7 @@ internal sealed class LayerTable
         Array.Fill(names, string.Empty);
         Array.Fill(collidesWith, -1);
         names[0] = "Default";
-        names[1] = "TransparentFX";
         names[IgnoreRaycastLayer] = "Ignore Raycast";
-        names[4] = "Water";
-        names[5] = "UI";
     }
 
     /// <summary>Grows whenever the matrix changes, so the world knows to filter its contacts again.</summary>

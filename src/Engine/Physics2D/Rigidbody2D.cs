@@ -26,6 +26,10 @@ public sealed class Rigidbody2D : Behaviour
     [NonSerialized]
     internal AetherBody? Body;
 
+    /// <summary>The behaviours on this object that hear physics callbacks.</summary>
+    [NonSerialized]
+    internal readonly PhysicsListeners Listeners = new();
+
     [NonSerialized]
     internal PhysicsWorld2D? World;
 

@@ -12,6 +12,7 @@ public static class MainSceneBuilder
     {
         new GameObject("EventManager").AddComponent<EventManager>();
         BuildManagers(scene);
+        LevelPlayBuilder.Build();
     }
 
     /// <summary>Every main-scene object except the event bus.</summary>

@@ -246,5 +246,45 @@ public sealed class ContactCallbackTests
         Assert.True(f.Test.Logged(LogType.Exception, "boom"));
     }
 
+    [Fact]
+    public void ListenersAddedOrRemovedWhileTouchingAreHeardFromTheNextStep()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var ball = f.Ball("Ball", new Vector2(0f, 0.5f));
+        ball.GetComponent<Rigidbody2D>()!.SleepMode = RigidbodySleepMode2D.NeverSleep;
+        var first = ball.AddComponent<ContactRecorder>();
+        f.Steps(3);
+
+        var late = ball.AddComponent<ContactRecorder>();
+        Object.Destroy(first);
+        f.Steps(1);
+        var heardBefore = first.Lines.Count;
+        f.Steps(2);
+
+        Assert.Equal(heardBefore, first.Lines.Count);
+        Assert.Equal(["stay Floor", "stay Floor", "stay Floor"], late.Lines);
+    }
+
+    [Fact]
+    public void ADisabledBehaviourStillHearsItsObjectsContactsButAnInactiveObjectDoesNot()
+    {
+        using var f = new PhysicsFixture();
+        var floor = f.Floor();
+        var sleeper = floor.AddComponent<ContactRecorder>();
+        sleeper.Enabled = false;
+        var ball = f.Ball("Ball", new Vector2(0f, 1f));
+        var child = new GameObject("Child");
+        child.Transform.SetParent(ball.Transform, false);
+        child.AddComponent<CircleCollider2D>().Radius = 0.1f;
+        var childLog = child.AddComponent<ContactRecorder>();
+        child.SetActive(false);
+
+        f.Steps(60);
+
+        Assert.Contains("enter Ball", sleeper.Lines);
+        Assert.Empty(childLog.Lines);
+    }
+
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3) + 0f, MathF.Round(v.Y, 3) + 0f);
 }

@@ -1,5 +1,3 @@
-// Copy to src/Engine/Tweening/RenderingTweenExtensions.cs once the rendering types exist (src/Engine/Rendering).
-// Assumes: SpriteRenderer.Color (Color) and Camera.OrthographicSize (float); rename here if they are named otherwise.
 namespace Engine;
 
 /// <summary>Tweens of world drawables and the camera: a sprite's colour and alpha, the camera's size, position and shake.</summary>

@@ -1,7 +1,3 @@
-// Copy to src/Engine/Tweening/UiTweenExtensions.cs once the UI types exist (src/Engine/UI).
-// Assumes: RectTransform.AnchoredPosition and RectTransform.SizeDelta (Vector2), Graphic.Color (the base of Image and
-// Text; without such a base, repeat the two Graphic methods for Image and for Text), CanvasGroup.Alpha (float).
-// Rename the properties here if the UI layer named them otherwise.
 namespace Engine;
 
 /// <summary>Tweens of UI elements: a rectangle's anchored position and size, a graphic's colour and alpha, a group's alpha.</summary>

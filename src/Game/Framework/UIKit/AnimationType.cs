@@ -1,0 +1,10 @@
+public enum AnimationType
+{
+    Scale,
+    Position,
+    Fade,
+    Rotate,
+    PunchScale,
+    PunchRotation,
+    PunchPosition,
+}

@@ -1,0 +1,371 @@
+using System.Collections;
+
+namespace Corvane;
+
+/// <summary>
+/// Sets up and tears down the level on screen: clears the previous level, instantiates the level template under its level
+/// container and raises "LEVEL_STARTED"; turns the top bar's outcome events into sub-level steps, the level manager's win
+/// step and the level-end popups; switches between the level and the home menu system.
+/// </summary>
+public sealed class GameController : BaseController, IGameController
+{
+    /// <summary>Wait between clearing the screen and creating the next level.</summary>
+    public const float CreationDelay = 0.15f;
+
+    public const string BackgroundMusic = "ingame-bgmusic";
+    public const string SubLevelCompletedEvent = "sub_level_completed";
+    public const string SubLevelFailedEvent = "sub_level_failed";
+
+    public GameObject? levelContainer;
+    public GameObject[] actionMenuControllers = Array.Empty<GameObject>();
+    public int currentLevel;
+    public LevelScreen? currentLevelScreen;
+    public Popup? levelCompletedPopup;
+    public Popup? levelFailedPopup;
+    public Text? levelQuitPopupLevelTxt;
+
+    /// <summary>The home menu system's object; may be absent.</summary>
+    public GameObject? menuSystem;
+
+    public bool musicOn;
+
+    /// <summary>An outcome of the current level has been handled; later outcome events are ignored until it is cleared.</summary>
+    public bool levelCheck { get; set; }
+
+    public LevelManager? levelManager { get; set; }
+
+    public void SetupGame(int index, GameConstants.LevelType levelType)
+    {
+        ClearScreen(() =>
+        {
+            EventManager.TriggerEvent(GameConstants.GameEvents.CUT_SCENE_SET, new EventParam { paramBool = true });
+            if (menuSystem != null)
+            {
+                menuSystem.SetActive(false);
+                RaiseMenuSystemActive(false);
+            }
+
+            StartCoroutine(CreateLevel(index, levelType));
+        });
+    }
+
+    public void SetupMenuSystem(int levelIndex, bool activateTheSystem)
+    {
+        if (menuSystem == null)
+        {
+            return;
+        }
+
+        menuSystem.SetActive(activateTheSystem);
+        RaiseMenuSystemActive(activateTheSystem);
+        MenuSystemOrNull()?.SetupSystem(levelIndex, activateTheSystem);
+    }
+
+    public void SystemUpdate()
+    {
+        levelCheck = false;
+        ClearScreen(null);
+        StopMusic();
+        var manager = Levels();
+        if (manager != null && manager.HomeMenuActive)
+        {
+            MenuSystemOrNull()?.UpdateSystem(manager.totalLevelIndex);
+        }
+    }
+
+    public void ReturnToHome(bool isCompleted, GameConstants.LevelType levelType, int rewardCoin)
+    {
+        levelCheck = false;
+        ClearScreen(null);
+        StopMusic();
+        if (menuSystem == null)
+        {
+            Logger.LogWarning(nameof(GameController), "There is no home menu system to return to");
+            return;
+        }
+
+        menuSystem.SetActive(true);
+        RaiseMenuSystemActive(true);
+        var menu = MenuSystemOrNull();
+        var manager = Levels();
+        var total = manager != null ? manager.totalLevelIndex : 0;
+        if (isCompleted)
+        {
+            menu?.PlayStarAndCoinAnimation(rewardCoin);
+        }
+
+        menu?.SetCurrentLevel(total, levelType, isCompleted);
+        if (manager != null && manager.HomeMenuActive)
+        {
+            menu?.UpdateSystem(total);
+        }
+    }
+
+    public void TryAgainClicked(GameConstants.LevelType levelType, int levelIndex)
+    {
+        levelCheck = false;
+        SetupGame(levelIndex, levelType);
+    }
+
+    public void ChallengePlayClicked(EventParam p)
+    {
+        if (menuSystem != null)
+        {
+            menuSystem.SetActive(false);
+        }
+
+        SetupGame(p.paramInt, GameConstants.LevelType.Challenge);
+    }
+
+    public void showActionMenu()
+    {
+        var manager = GameManager.Exists() ? GameManager.Instance : null;
+        if ((manager != null && manager.videoMode) || actionMenuControllers.Length == 0)
+        {
+            return;
+        }
+
+        foreach (var menu in ActionMenus())
+        {
+            menu.Show();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, onLevelCompleted);
+        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, onLevelFailed);
+        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, onLevelPlayOn);
+        EventManager.StartListening(GameConstants.MENU_EVENTS.ACTION_MENU_CLICKED, onActionMenuClicked);
+        EventManager.StartListening(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_PLAY_CLICKED, ChallengePlayClicked);
+        Tweens.SetTweensCapacity(1000, 100);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, onLevelCompleted);
+        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, onLevelFailed);
+        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, onLevelPlayOn);
+        EventManager.StopListening(GameConstants.MENU_EVENTS.ACTION_MENU_CLICKED, onActionMenuClicked);
+        EventManager.StopListening(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_PLAY_CLICKED, ChallengePlayClicked);
+    }
+
+    protected override void Start()
+    {
+        Application.TargetFrameRate = 60;
+        levelCheck = false;
+    }
+
+    /// <summary>Kills every tween (delayed calls too), stops this component's routines, destroys the level object, then runs the callback.</summary>
+    private void ClearScreen(Action? callback)
+    {
+        Tweens.KillAll(false);
+        StopAllCoroutines();
+        levelContainer?.Transform.Clear();
+        callback?.Invoke();
+    }
+
+    private IEnumerator CreateLevel(int index, GameConstants.LevelType levelType)
+    {
+        yield return new WaitForSeconds(CreationDelay);
+        var manager = Levels();
+        if (manager == null)
+        {
+            yield break;
+        }
+
+        manager.currLevelType = levelType;
+        manager.currLevelIndex = index;
+        Template? template;
+        switch (levelType)
+        {
+            case GameConstants.LevelType.Force:
+                currentLevel = index;
+                template = manager.GetLevelScreenByIndex(index);
+                levelType = GameConstants.LevelType.Normal;
+                manager.currLevelType = levelType;
+                break;
+            case GameConstants.LevelType.Challenge:
+                template = FindObjectOfType<IChallengeLevels>()?.GetLevelScreen(index);
+                break;
+            default:
+                currentLevel = index;
+                template = manager.GetLevelScreen();
+                break;
+        }
+
+        if (template is null)
+        {
+            Logger.LogWarning(nameof(GameController), $"No level template for {levelType} level {index + 1}; nothing was set up");
+            yield break;
+        }
+
+        var level = Instantiate(template, Vector3.Zero, Quaternion.Identity, levelContainer != null ? levelContainer.Transform : null);
+        currentLevelScreen = level.GetComponent<LevelScreen>();
+        manager.currInstantiatedLevelScreen = currentLevelScreen;
+
+        if (levelType == GameConstants.LevelType.Normal)
+        {
+            var levelText = "Level " + (index + 1);
+            currentLevelScreen?.SetTextLevel(levelText);
+            if (levelQuitPopupLevelTxt != null)
+            {
+                levelQuitPopupLevelTxt.Value = levelText;
+            }
+
+            EventManager.TriggerEvent(
+                GameConstants.LEVEL_EVENTS.LEVEL_STARTED,
+                new EventParam { paramInt = index + 1, paramFloat = manager.currSubLevelIndex + 1 });
+        }
+
+        var game = GameManager.Exists() ? GameManager.Instance : null;
+        if (!musicOn && game != null && game.MusicOn)
+        {
+            musicOn = true;
+        }
+    }
+
+    private void onLevelCompleted(EventParam p)
+    {
+        if (levelCheck)
+        {
+            return;
+        }
+
+        var manager = Levels();
+        if (manager == null)
+        {
+            return;
+        }
+
+        if (manager.currLevelType == GameConstants.LevelType.Normal)
+        {
+            if (manager.currSubLevelIndex > 0)
+            {
+                SendSubLevelEvent(SubLevelCompletedEvent, manager);
+            }
+
+            if (manager.SubLevelCheck())
+            {
+                manager.SetupSublevel();
+                return;
+            }
+
+            levelCheck = true;
+            Haptics.LightImpact();
+            PlaySound("level_completed");
+            manager.LevelCompleted();
+            var game = GameManager.Exists() ? GameManager.Instance : null;
+            if (game != null)
+            {
+                game.PlayOnCurrentLevelMultiplier = 0;
+                game.AdWatchedInCurrentLevel = false;
+            }
+        }
+        else if (manager.currLevelType == GameConstants.LevelType.Challenge)
+        {
+            Haptics.Success();
+            PlaySound("level_completed");
+        }
+        else
+        {
+            return;
+        }
+
+        OpenLevelCompletedPopup();
+    }
+
+    private void onLevelFailed(EventParam p)
+    {
+        if (levelCheck)
+        {
+            return;
+        }
+
+        levelCheck = true;
+        var manager = Levels();
+        if (manager != null && manager.currSubLevelIndex > 0)
+        {
+            SendSubLevelEvent(SubLevelFailedEvent, manager);
+            manager.currSubLevelIndex = 0;
+        }
+
+        var popups = PopupManager.Exists() ? PopupManager.Instance : null;
+        if (popups != null)
+        {
+            popups.Show(nameof(GameConstants.PopupId.level_failed), new object?[] { p.paramStr });
+        }
+    }
+
+    private void onLevelPlayOn(EventParam p) => levelCheck = false;
+
+    private void onActionMenuClicked(EventParam p)
+    {
+        if (p.paramStr != "shop")
+        {
+            return;
+        }
+
+        foreach (var menu in ActionMenus())
+        {
+            menu.Hide();
+        }
+    }
+
+    /// <summary>Reported when an interstitial before the completed popup has closed.</summary>
+    public void OnInterstitialLevelComplete(bool shown)
+    {
+        Debug.Log(shown ? "Interstitial ad shown before level complete popup successfully." : "No interstitial ad shown before level complete popup");
+        OpenLevelCompletedPopup();
+    }
+
+    private static void OpenLevelCompletedPopup()
+    {
+        var id = RemoteConfigLoader.remoteConfirmed.leaderboard_enabled
+            ? nameof(GameConstants.PopupId.level_completed_leaderboard)
+            : nameof(GameConstants.PopupId.level_completed);
+        EventManager.TriggerEvent(GameConstants.GameEvents.OPEN_POPUP, new EventParam { paramStr = id });
+    }
+
+    private static void SendSubLevelEvent(string eventName, LevelManager manager)
+    {
+        var analytics = FindObjectOfType<ISubLevelAnalytics>();
+        analytics?.sendEvent(eventName, manager.currLevelIndex + 1, manager.currSubLevelIndex + 1, "sub_level", manager.currSubLevelIndex + 1);
+    }
+
+    private static void RaiseMenuSystemActive(bool active) =>
+        EventManager.TriggerEvent(GameConstants.MENU_SYSTEM_EVENTS.MENU_SYSTEM_ACTIVE, new EventParam { paramBool = active });
+
+    private static void PlaySound(string id)
+    {
+        if (SoundManager.Exists())
+        {
+            SoundManager.Instance!.Play(id);
+        }
+    }
+
+    private void StopMusic()
+    {
+        if (SoundManager.Exists())
+        {
+            SoundManager.Instance!.Stop(BackgroundMusic);
+        }
+
+        musicOn = false;
+    }
+
+    private LevelManager? Levels() => levelManager ??= LevelManager.Exists() ? LevelManager.Instance : FindObjectOfType<LevelManager>();
+
+    private ILevelMenuSystem? MenuSystemOrNull() => menuSystem != null ? menuSystem.GetComponent<ILevelMenuSystem>() : null;
+
+    private IEnumerable<IActionMenu> ActionMenus()
+    {
+        foreach (var menu in actionMenuControllers)
+        {
+            if (menu != null && menu.GetComponent<IActionMenu>() is { } actionMenu)
+            {
+                yield return actionMenu;
+            }
+        }
+    }
+}

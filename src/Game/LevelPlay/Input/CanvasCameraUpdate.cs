@@ -1,0 +1,22 @@
+namespace Corvane;
+
+/// <summary>Makes this object's canvas follow the camera the input manager was last bound to.</summary>
+public sealed class CanvasCameraUpdate : Behaviour
+{
+    protected override void OnEnable() => EventManager.StartListening(GameConstants.PUZZLE_GAME.CAMERA_UPDATED, CameraUpdated);
+
+    protected override void OnDisable() => EventManager.StopListening(GameConstants.PUZZLE_GAME.CAMERA_UPDATED, CameraUpdated);
+
+    private void CameraUpdated(EventParam p)
+    {
+        var canvas = GetComponent<Canvas>();
+        if (canvas == null)
+        {
+            return;
+        }
+
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = p.paramobject as Camera;
+        canvas.PlaneDistance = 1f;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Corvane;
+
+/// <summary>A side action menu of the level screen.</summary>
+public interface IActionMenu
+{
+    void Show();
+
+    void Hide();
+}

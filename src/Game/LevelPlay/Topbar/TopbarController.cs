@@ -1,0 +1,254 @@
+using System.Collections;
+
+namespace Corvane;
+
+/// <summary>
+/// The judge of the level, on the root of every level template: it holds the move counter, hears every move, burst and
+/// the danger line, and raises one outcome per level ("LEVEL_COMPLETED" or "LEVEL_FAILED") until a play-on.
+/// </summary>
+public sealed partial class TopbarController : Behaviour, ILevelTopbar
+{
+    /// <summary>Wait after the last move or burst before an unfinished level with no moves fails.</summary>
+    public const float MoveOutWait = 3f;
+
+    public const float MoveOutFailDelay = 0.2f;
+    public const float DangerLineFailDelay = 0.1f;
+
+    public TopbarMoveCountController? moveCountController;
+    public TopbarTargetController? targetController;
+    public CoinContainer? coinContainer;
+    public LevelScreen? levelScreen;
+    public bool levelEventTriggered;
+    public bool levelEnded;
+    public float levelFailCheckDelay = 3f;
+    public GameConstants.FailReason failReason = GameConstants.FailReason.Empty;
+    public Coroutine? levelFailCheckCor;
+
+    /// <summary>The level-end coin counter's object.</summary>
+    public GameObject? rewardCoinContainer;
+
+    public TopbarTargetController? topBarTargetController;
+    public Image? topbarBG;
+    public Vector3 OutOfScreenPos;
+    public ParticleSystem? confettiSystem;
+    public Canvas? levelCompleteCanvas;
+    public Image? animBG;
+    public Image? perfectImage;
+
+    public int maxMoveCount { get; private set; }
+
+    public int currMoveCount { get; private set; }
+
+    public TopbarTargetController? TargetController => targetController;
+
+    IBoardObjectives? ILevelTopbar.BoardObjectives => targetController;
+
+    /// <summary>(sum of the objectives' targets, sum of their real progress).</summary>
+    public Vector2 GetTargetCondition() => targetController != null ? targetController.GetTargetCondition() : Vector2.Zero;
+
+    public void DebugForceOutOfSpace()
+    {
+        failReason = GameConstants.FailReason.CrossTheBorder;
+        LevelEventTrigger(0f, false);
+    }
+
+    public void DebugForceOutOfMoves()
+    {
+        failReason = GameConstants.FailReason.MoveCount;
+        currMoveCount = 0;
+        LevelEventTrigger(0f, false);
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.StartListening(ItemTargetManager.Events.TARGETS_CREATED, TargetsCreated);
+        EventManager.StartListening(GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, ItemMoveToTopbar);
+        EventManager.StartListening(GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT, DecreaseMoveCount);
+        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted);
+        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED_CHECK, LevelCompletedCheck);
+        EventManager.StartListening(GameConstants.LEVEL_EVENTS.FAILED_CROSSED_THE_BORDER, FailedCrossedTheBorder);
+        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, LevelPlayOn);
+        EventManager.StartListening(GameConstants.PUZZLE_GAME.TOPBAR_START_ANIMATION_END, TopbarStartAnimationEnd);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.StopListening(ItemTargetManager.Events.TARGETS_CREATED, TargetsCreated);
+        EventManager.StopListening(GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, ItemMoveToTopbar);
+        EventManager.StopListening(GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT, DecreaseMoveCount);
+        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted);
+        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED_CHECK, LevelCompletedCheck);
+        EventManager.StopListening(GameConstants.LEVEL_EVENTS.FAILED_CROSSED_THE_BORDER, FailedCrossedTheBorder);
+        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, LevelPlayOn);
+        EventManager.StopListening(GameConstants.PUZZLE_GAME.TOPBAR_START_ANIMATION_END, TopbarStartAnimationEnd);
+    }
+
+    protected override void Update() => ReadDeveloperKeys();
+
+    private void LevelStarted(EventParam p) => levelScreen = GetComponent<LevelScreen>();
+
+    private void TargetsCreated(EventParam p)
+    {
+        if (p.model is not ItemLevelTargetModel level)
+        {
+            Debug.LogWarning("[TopbarController] TARGETS_CREATED without the level's objectives; the top bar stays empty");
+            return;
+        }
+
+        maxMoveCount = currMoveCount = level.levelMoveCount;
+        moveCountController?.UpdateText(currMoveCount);
+        targetController?.CreateTargetUIs(level);
+    }
+
+    private void ItemMoveToTopbar(EventParam p)
+    {
+        if (targetController != null && p.paramObj != null)
+        {
+            targetController.ItemMoveToTopbar(p.paramObj);
+        }
+    }
+
+    private void DecreaseMoveCount(EventParam p)
+    {
+        currMoveCount--;
+        moveCountController?.UpdateText(currMoveCount);
+        if (currMoveCount <= 0)
+        {
+            levelFailCheckCor = StartCoroutine(LevelFailCheck());
+        }
+    }
+
+    private void LevelCompletedCheck(EventParam p)
+    {
+        var finished = targetController != null && targetController.CheckTargetsFinished();
+        StopFailCheck();
+        if (finished && !levelEnded)
+        {
+            levelEnded = true;
+            EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.TARGET_COMPLETED, new EventParam());
+            StartLevelEndAnimation(CelebrationDelay);
+        }
+        else if (currMoveCount <= 0)
+        {
+            levelFailCheckCor = StartCoroutine(LevelFailCheck());
+        }
+    }
+
+    private void FailedCrossedTheBorder(EventParam p)
+    {
+        failReason = GameConstants.FailReason.CrossTheBorder;
+        LevelEventTrigger(DangerLineFailDelay, false);
+    }
+
+    private void LevelPlayOn(EventParam p)
+    {
+        levelEventTriggered = false;
+        int added;
+        if (p.paramStr == nameof(GameConstants.FailReason.CrossTheBorder))
+        {
+            added = GameConstants.MoveCountForCrossedFail;
+        }
+        else if (p.paramStr == nameof(GameConstants.FailReason.MoveCount))
+        {
+            added = GameConstants.MoveCountForMoveFail;
+        }
+        else
+        {
+            return;
+        }
+
+        moveCountController?.UpdateTextAnimation(currMoveCount, added);
+        maxMoveCount += added;
+        currMoveCount += added;
+        EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER, new EventParam());
+        if (p.paramStr == nameof(GameConstants.FailReason.CrossTheBorder))
+        {
+            var holder = levelScreen != null ? levelScreen.itemContainerHolder : null;
+            holder ??= GetComponentInChildren<ItemContainerHolder>(true);
+            holder?.PopTheTopContainers();
+        }
+    }
+
+    private void TopbarStartAnimationEnd(EventParam p)
+    {
+    }
+
+    private void StopFailCheck()
+    {
+        if (levelFailCheckCor.HasValue)
+        {
+            StopCoroutine(levelFailCheckCor);
+            levelFailCheckCor = null;
+        }
+    }
+
+    private IEnumerator LevelFailCheck()
+    {
+        yield return new WaitForEndOfFrame();
+        yield return new WaitForSeconds(MoveOutWait);
+        if (targetController != null && targetController.CheckTargetsFinished())
+        {
+            LevelEventTrigger(GameConstants.BubbleShakeDuration + GameConstants.ItemTopbarMovementDuration, true);
+        }
+        else if (currMoveCount <= 0)
+        {
+            failReason = GameConstants.FailReason.MoveCount;
+            LevelEventTrigger(MoveOutFailDelay, false);
+        }
+    }
+
+    /// <summary>The outcome step: one outcome until a play-on; a request while one is under way is dropped.</summary>
+    private void LevelEventTrigger(float delay, bool win)
+    {
+        if (levelEventTriggered)
+        {
+            return;
+        }
+
+        levelEventTriggered = true;
+        StartCoroutine(RaiseOutcome(delay, win));
+    }
+
+    private IEnumerator RaiseOutcome(float delay, bool win)
+    {
+        yield return new WaitForEndOfFrame();
+        yield return new WaitForSeconds(delay);
+        var movesUsed = maxMoveCount - currMoveCount;
+        if (win)
+        {
+            failReason = GameConstants.FailReason.Empty;
+            EventManager.TriggerEvent(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, new EventParam { paramInt = movesUsed, paramStr = string.Empty });
+            rewardCoinContainer?.SetActive(false);
+            moveCountController?.Transform.Parent?.GameObject.SetActive(false);
+            topbarBG?.Transform.Parent?.GameObject.SetActive(false);
+            yield break;
+        }
+
+        EventManager.TriggerEvent(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, new EventParam { paramInt = movesUsed, paramStr = failReason.ToString() });
+    }
+
+    private void ReadDeveloperKeys()
+    {
+        if (Input.GetDeveloperKeyDown(KeyCode.L))
+        {
+            StartRewardPhase(0f);
+        }
+        else if (Input.GetDeveloperKeyDown(KeyCode.J))
+        {
+            StartLevelEndAnimation(CelebrationDelay);
+        }
+        else if (Input.GetDeveloperKeyDown(KeyCode.R))
+        {
+            LevelManager.Instance?.LevelTryAgainClicked();
+        }
+        else if (Input.GetDeveloperKeyDown(KeyCode.A))
+        {
+            failReason = GameConstants.FailReason.CrossTheBorder;
+            LevelEventTrigger(0f, false);
+        }
+        else if (Input.GetDeveloperKeyDown(KeyCode.N))
+        {
+            EventManager.TriggerEvent(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, new EventParam());
+        }
+    }
+}

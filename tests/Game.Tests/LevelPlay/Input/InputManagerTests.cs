@@ -1,0 +1,87 @@
+using Engine.Tests.Support;
+
+namespace Corvane.Tests.LevelPlay;
+
+public sealed class InputManagerTests
+{
+    /// <summary>Reads the input manager's flags in its Update, as the player controller does.</summary>
+    private sealed class FlagPoller : Behaviour
+    {
+        public InputManager? input;
+        public List<string> Frames { get; } = new();
+
+        protected override void Update()
+        {
+            var i = input!;
+            var flags = new List<string>();
+            if (i.IsPointerDown) flags.Add("down");
+            if (i.IsPointerUp) flags.Add("up");
+            if (i.isPointerClick) flags.Add("click");
+            if (i.IsDragBegin) flags.Add("begin");
+            if (i.IsDrag) flags.Add("drag");
+            if (i.IsDragEnd) flags.Add("end");
+            Frames.Add(string.Join(" ", flags));
+        }
+    }
+
+    internal static InputManager FullScreenInput()
+    {
+        new GameObject("EventManager").AddComponent<EventManager>();
+        var canvasObject = new GameObject("InputCanvas", typeof(RectTransform));
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>();
+        var area = new GameObject("InputArea", typeof(RectTransform));
+        var rect = (RectTransform)area.Transform;
+        rect.SetParent(canvasObject.Transform, false);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        area.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
+        return area.AddComponent<InputManager>();
+    }
+
+    [Fact]
+    public void A_tap_raises_down_then_up_and_click_each_for_the_updates_of_its_own_frame()
+    {
+        using var rt = new TestRuntime();
+        var input = FullScreenInput();
+        var poller = new GameObject("Poller").AddComponent<FlagPoller>();
+        poller.input = input;
+        rt.Frames();
+        poller.Frames.Clear();
+
+        rt.Input.Tap(100f, 300f);
+        rt.Frames(3);
+
+        Assert.Equal(new[] { "down", "up click", "" }, poller.Frames);
+        Assert.Equal(new Vector3(100f, 300f, 0f), input.PointerPos);
+        Assert.False(input.IsPointerDown || input.IsPointerUp || input.isPointerClick);
+    }
+
+    [Fact]
+    public void A_drag_keeps_IsDrag_across_frames_while_begin_and_end_last_one_frame_each()
+    {
+        using var rt = new TestRuntime();
+        var input = FullScreenInput();
+        var poller = new GameObject("Poller").AddComponent<FlagPoller>();
+        poller.input = input;
+        rt.Frames();
+        poller.Frames.Clear();
+
+        rt.Input.Drag(new Vector2(270f, 400f), new Vector2(400f, 400f), 5);
+        rt.Frames(10);
+
+        var frames = poller.Frames.Where(f => f.Length > 0).ToList();
+        Assert.Equal("down", frames[0]);
+        Assert.Single(frames, f => f.Contains("begin"));
+        Assert.Single(frames, f => f.Contains("end"));
+        var begin = frames.FindIndex(f => f.Contains("begin"));
+        var end = frames.FindIndex(f => f.Contains("end"));
+        Assert.True(end > begin + 1);
+        Assert.All(frames.Skip(begin + 1).Take(end - begin - 1), f => Assert.Contains("drag", f));
+        Assert.DoesNotContain("drag", frames[end]);
+        Assert.False(input.IsDrag);
+        Assert.Equal(400f, input.PointerPos.X, 3);
+        Assert.Equal(0f, input.PointerPos.Z);
+    }
+}
