@@ -25,6 +25,7 @@ public static class MainSceneBuilder
         new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>();
         new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
         new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
+        new GameObject("BreakablesManager").AddComponent<BreakablesManager>();
         new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();
         new GameObject("GameManager").AddComponent<GameManager>();
         BuildCoinCounter();
