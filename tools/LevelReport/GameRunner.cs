@@ -33,6 +33,12 @@ public sealed class GameRunner
             start.ArgumentList.Add(arg);
         }
 
+        if (options.ContentDir is not null)
+        {
+            start.ArgumentList.Add("--content-dir");
+            start.ArgumentList.Add(options.ContentDir);
+        }
+
         // No sound device is needed to judge a level.
         start.Environment["ALSOFT_DRIVERS"] = "null";
 

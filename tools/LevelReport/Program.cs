@@ -52,7 +52,7 @@ var tasks = games.Select(async game =>
 }).ToArray();
 await Task.WhenAll(tasks);
 
-var levelsFolder = Path.Combine(root, "content", "levels");
+var levelsFolder = Path.Combine(options.ContentDir ?? Path.Combine(root, "content"), "levels");
 var table = ReportTable.Build(results, level => LevelInfo.Read(levelsFolder, level), options.LastSeed - options.FirstSeed + 1);
 Console.Out.Write(table);
 Console.Error.WriteLine($"LevelReport: {games.Count} games in {clock.Elapsed.TotalSeconds:0} s");

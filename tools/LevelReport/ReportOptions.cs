@@ -11,6 +11,7 @@ public sealed record ReportOptions
           --parallel N      games run at once (default: the processor count)
           --frames N        frame cap of one game (default 108000, 30 simulated minutes)
           --timeout S       wall-clock seconds before one game is stopped (default 600)
+          --content-dir DIR play the levels, sounds and settings of DIR instead of the build's content (for trying changes)
           --out FILE        also write the table as Markdown to FILE
           --keep-data       keep each game's data folder (under the system temp folder)
         """;
@@ -23,6 +24,7 @@ public sealed record ReportOptions
     public int Parallel { get; init; } = Environment.ProcessorCount;
     public int Frames { get; init; } = 108_000;
     public int TimeoutSeconds { get; init; } = 600;
+    public string? ContentDir { get; init; }
     public string? Out { get; init; }
     public bool KeepData { get; init; }
 
@@ -43,6 +45,7 @@ public sealed record ReportOptions
                     "--parallel" => options with { Parallel = Math.Max(1, int.Parse(Next())) },
                     "--frames" => options with { Frames = Math.Max(1, int.Parse(Next())) },
                     "--timeout" => options with { TimeoutSeconds = Math.Max(1, int.Parse(Next())) },
+                    "--content-dir" => options with { ContentDir = Path.GetFullPath(Next()) },
                     "--out" => options with { Out = Path.GetFullPath(Next()) },
                     "--keep-data" => options with { KeepData = true },
                     _ => throw new ArgumentException($"unknown option {args[i]}"),

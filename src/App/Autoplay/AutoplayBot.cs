@@ -105,6 +105,8 @@ internal sealed class AutoplayBot : Behaviour
             return bestX;
         }
 
+        bestX = BreakableAim.AnyStandingX(holder) ?? bestX;
+
         foreach (var other in holder.boardContainers)
         {
             if (other == null || other == current || other.items is null)
@@ -121,6 +123,7 @@ internal sealed class AutoplayBot : Behaviour
                 }
             }
 
+            shared *= BreakableAim.Weight(other, holder);
             if (shared > best)
             {
                 best = shared;

@@ -6,7 +6,7 @@ namespace Corvane;
 /// The judge of the level, on the root of every level template: it holds the move counter, hears every move, burst and
 /// the danger line, and raises one outcome per level ("LEVEL_COMPLETED" or "LEVEL_FAILED") until a play-on.
 /// </summary>
-public sealed partial class TopbarController : Behaviour, ILevelTopbar
+public sealed partial class TopbarController : Behaviour, ILevelTopbar, IObjectivesOwner
 {
     /// <summary>Wait after the last move or burst before an unfinished level with no moves fails.</summary>
     public const float MoveOutWait = 3f;
@@ -40,6 +40,9 @@ public sealed partial class TopbarController : Behaviour, ILevelTopbar
     public int currMoveCount { get; private set; }
 
     public TopbarTargetController? TargetController => targetController;
+
+    // The breakables find the objectives panel through this, to count the Ice and Box objectives.
+    IObjectivesPanel? IObjectivesOwner.TargetController => targetController;
 
     IBoardObjectives? ILevelTopbar.BoardObjectives => targetController;
 

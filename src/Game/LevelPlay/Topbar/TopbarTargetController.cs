@@ -1,7 +1,7 @@
 namespace Corvane;
 
 /// <summary>The objectives panel: one entry per objective, with real progress (the win) and shown progress (the icons).</summary>
-public sealed class TopbarTargetController : Behaviour, IBoardObjectives
+public sealed class TopbarTargetController : Behaviour, IBoardObjectives, IObjectivesPanel
 {
     public const string ItemHolderName = "TopbarItemContainer";
 
