@@ -20,12 +20,15 @@ public sealed record LevelPlan
     public required int Boxes { get; init; }
     public required int? OwnMoveCount { get; init; }
 
+    // From this many ice blocks to break, a level leaves out its locked starters and places spare blocks instead.
+    private const int ManyIce = 5;
+
     /// <summary>The hard levels: every tenth from level 10, and every tenth from level 25 (25, 35, ...); the last of each thirty are super hard.</summary>
     public static bool IsHard(int n) => n >= 10 && (n % 10 == 0 || (n >= 25 && n % 10 == 5));
 
     public static bool IsSuperHard(int n) => n is 30 or 60 or 90;
 
-    public static LevelPlan For(int n)
+    public static LevelPlan For(int n, int colourItems, int ice)
     {
         var hard = IsHard(n);
         var afterHard = IsHard(n - 1);
@@ -38,8 +41,8 @@ public sealed record LevelPlan
         {
             return new LevelPlan
             {
-                Number = n, Difficulty = difficulty, Role = "lesson", ExtraColours = 0, ScriptedCount = 10 - n, SmallestScriptedSize = 1,
-                FullContainers = true, SizeOffset = 0, FallingStarters = n >= 4 ? 2 : 0, LockedStarters = 0, SpareIce = 0, Boxes = 0, OwnMoveCount = null,
+                Number = n, Difficulty = difficulty, Role = "lesson", ExtraColours = 0, ScriptedCount = n == 1 ? 9 : 20, SmallestScriptedSize = 1,
+                FullContainers = true, SizeOffset = 0, FallingStarters = n >= 2 ? 2 : 0, LockedStarters = 0, SpareIce = 0, Boxes = 0, OwnMoveCount = null,
             };
         }
 
@@ -56,17 +59,18 @@ public sealed record LevelPlan
         {
             return new LevelPlan
             {
-                Number = n, Difficulty = difficulty, Role = "hard", ExtraColours = IsSuperHard(n) || n >= 45 ? 1 : 0,
+                Number = n, Difficulty = difficulty, Role = "hard", ExtraColours = (IsSuperHard(n) || n >= 45) && colourItems <= 60 && ice == 0 ? 1 : 0,
                 ScriptedCount = 2, SmallestScriptedSize = 3, FullContainers = false, SizeOffset = 0, FallingStarters = 1,
-                LockedStarters = n >= 20 ? 2 : 1, SpareIce = 0, Boxes = n >= 35 ? 2 : 0, OwnMoveCount = n > 60 ? 55 : null,
+                LockedStarters = ice >= ManyIce ? 0 : n >= 20 ? 2 : 1, SpareIce = ice >= ManyIce ? 3 : 0, Boxes = n >= 35 ? 2 : 0, OwnMoveCount = n > 60 ? 60 : null,
             };
         }
 
+        // Late normal levels draw one colour more than their objectives need, unless they already ask for more than 60 items.
         return new LevelPlan
         {
-            Number = n, Difficulty = difficulty, Role = "normal", ExtraColours = n >= 66 && n % 3 == 0 ? 1 : 0,
+            Number = n, Difficulty = difficulty, Role = "normal", ExtraColours = (n >= 81 || (n >= 66 && n % 3 == 0)) && colourItems <= 60 ? 1 : 0,
             ScriptedCount = (int)Math.Round(5 - 3 * depth), SmallestScriptedSize = depth < 0.3 ? 2 : 3, FullContainers = n < 20 && n % 2 == 0,
-            SizeOffset = 0, FallingStarters = n % 4 == 1 ? 0 : 1, LockedStarters = n >= 8 && n % 3 == 2 ? 1 : 0, SpareIce = n < 40 ? 1 : 0,
+            SizeOffset = 0, FallingStarters = n % 4 == 1 ? 0 : 1, LockedStarters = n >= 8 && n % 3 == 2 && ice < ManyIce ? 1 : 0, SpareIce = ice >= ManyIce ? 3 : n < 40 ? 1 : 0,
             Boxes = n >= 32 && n % 4 == 0 ? 1 : 0, OwnMoveCount = n > 60 ? 60 : null,
         };
     }
