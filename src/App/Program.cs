@@ -41,6 +41,7 @@ public static class Program
         }
 
         SceneManager.LoadScene(first);
+        LevelStartRequest.Start(options.Level);
         var autoplayInput = options.Autoplay ? new ScriptedInput() : null;
         if (autoplayInput is not null)
         {

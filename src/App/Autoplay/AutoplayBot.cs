@@ -17,6 +17,7 @@ internal sealed class AutoplayBot : Behaviour
     private const float ThinkSeconds = 0.6f;
     private const float PopupTapSeconds = 0.8f;
     private const float StuckSeconds = 60f;
+    private const float LifePopupWaitSeconds = 2f;
     private const int DragFrames = 10;
 
     private readonly Stopwatch levelClock = new();
@@ -113,6 +114,8 @@ internal sealed class AutoplayBot : Behaviour
             return bestX;
         }
 
+        bestX = BreakableAim.AnyStandingX(holder) ?? bestX;
+
         foreach (var other in holder.boardContainers)
         {
             if (other == null || other == current || other.items is null)
@@ -129,6 +132,7 @@ internal sealed class AutoplayBot : Behaviour
                 }
             }
 
+            shared *= BreakableAim.Weight(other, holder);
             if (shared > best)
             {
                 best = shared;
@@ -271,5 +275,66 @@ internal sealed class AutoplayBot : Behaviour
 
         var at = button.Transform.Position;
         input.Tap(at.X, at.Y);
+        if (!won)
+        {
+            yield return ThroughTheLifePopups();
+        }
+    }
+
+    /// <summary>
+    /// With lives in use a retry passes the life-fail popup (try again for a life); with the last life gone the refill
+    /// popup follows, where the bot takes the free gift, else buys lives for coins, else watches the video.
+    /// </summary>
+    private System.Collections.IEnumerator ThroughTheLifePopups()
+    {
+        var fail = nameof(GameConstants.PopupId.life_fail);
+        var refill = nameof(GameConstants.PopupId.life_refill);
+        var waited = 0f;
+        while (waited < LifePopupWaitSeconds)
+        {
+            var popup = ShownPopup(fail) ?? ShownPopup(refill);
+            if (popup != null)
+            {
+                yield return new WaitForSeconds(PopupTapSeconds);
+                var button = popup switch
+                {
+                    LifeFailPopup lifeFail => lifeFail.buttonExit,
+                    LifeRefillPopup lifeRefill => FirstActive(lifeRefill.buttonFreeReward, lifeRefill.buttonCoin, lifeRefill.buttonAds),
+                    _ => null,
+                };
+                if (button == null)
+                {
+                    yield break;
+                }
+
+                var at = button.Transform.Position;
+                input.Tap(at.X, at.Y);
+                waited = 0f;
+                yield return new WaitForSeconds(PopupTapSeconds);
+                continue;
+            }
+
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+    }
+
+    private static Popup? ShownPopup(string id)
+    {
+        var popup = PopupManager.Exists() ? PopupManager.Instance!.GetPopupById(id) : null;
+        return popup != null && popup.state == Popup.State.Shown ? popup : null;
+    }
+
+    private static Button? FirstActive(params Button?[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            if (button != null && button.GameObject.ActiveInHierarchy && button.Interactable)
+            {
+                return button;
+            }
+        }
+
+        return null;
     }
 }

@@ -21,7 +21,7 @@ public static class MainSceneBuilder
         _ = scene;
         new GameObject("Logger").AddComponent<Logger>();
         new GameObject("SaveManager").AddComponent<SaveManager>();
-        new GameObject("SoundManager").AddComponent<SoundManager>();
+        new GameObject("SoundManager").AddComponent<SoundManager>().soundInfos = SoundTable.Instance.CreateSoundInfos();
         new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>();
         new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
         new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();

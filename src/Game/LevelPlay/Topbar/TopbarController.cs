@@ -41,9 +41,10 @@ public sealed partial class TopbarController : Behaviour, ILevelTopbar, IObjecti
 
     public TopbarTargetController? TargetController => targetController;
 
-    IBoardObjectives? ILevelTopbar.BoardObjectives => targetController;
-
+    // The breakables find the objectives panel through this, to count the Ice and Box objectives.
     IObjectivesPanel? IObjectivesOwner.TargetController => targetController;
+
+    IBoardObjectives? ILevelTopbar.BoardObjectives => targetController;
 
     /// <summary>(sum of the objectives' targets, sum of their real progress).</summary>
     public Vector2 GetTargetCondition() => targetController != null ? targetController.GetTargetCondition() : Vector2.Zero;

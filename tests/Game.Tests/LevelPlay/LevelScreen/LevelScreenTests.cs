@@ -11,6 +11,9 @@ public sealed class LevelScreenTests
             type == GameConstants.BreakableType.Ice ? new Template("Ice", root => root.Tag = "Breakable") : null;
     }
 
+    // Two small levels kept beside these tests, so the shipped levels can change without moving the positions checked here.
+    private static string SampleLevelsFolder => Path.Combine(AppContext.BaseDirectory, "LevelPlay", "LevelScreen", "SampleLevels");
+
     private sealed class Level
     {
         public required LevelManager Manager { get; init; }
@@ -36,7 +39,7 @@ public sealed class LevelScreenTests
         var managerObject = new GameObject("LevelManager");
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<LevelManager>();
-        var files = LevelTemplates.FromLevelFiles(LevelFileLoader.LevelsFolder, n => LevelTemplates.Level("Level" + n));
+        var files = LevelTemplates.FromLevelFiles(SampleLevelsFolder, n => LevelTemplates.Level("Level" + n));
 
         // Level 2 of the sample files is the one with starting containers and breakables: play it first.
         manager.levels = new[] { files[1], files[0] };

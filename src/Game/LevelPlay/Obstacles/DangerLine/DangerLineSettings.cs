@@ -7,16 +7,16 @@ public sealed class DangerLineSettings : SingletonAsset<DangerLineSettings>
     public Color warningColor = new(1f, 0.2f, 0.2f, 1f);
 
     /// <summary>Local height of the line on the level's board, before "line_offset" moves it down.</summary>
-    public float localY = 0.8f;
+    public float localY = 3.4f;
 
     /// <summary>Width of the drawn line and of its trigger band.</summary>
-    public float width = 7.6f;
+    public float width = 7.2f;
 
     /// <summary>Thickness of the drawn line.</summary>
     public float thickness = 0.08f;
 
     /// <summary>Height of the trigger band, centred on the line.</summary>
-    public float triggerHeight = 0.3f;
+    public float triggerHeight = 0.5f;
 
     public int sortingOrder = 30;
 }

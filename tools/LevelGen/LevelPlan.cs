@@ -1,0 +1,77 @@
+namespace LevelGen;
+
+/// <summary>
+/// The knobs of one level, set from where it sits on the difficulty curve. A level is one of: a lesson (levels 1 to 5, every
+/// container scripted and full), a breather (right after a hard level, or a calm stretch), a normal level, or a hard one.
+/// </summary>
+public sealed record LevelPlan
+{
+    public required int Number { get; init; }
+    public required string Difficulty { get; init; }
+    public required string Role { get; init; }
+    public required int ExtraColours { get; init; }
+    public required int ScriptedCount { get; init; }
+    public required int SmallestScriptedSize { get; init; }
+    public required bool FullContainers { get; init; }
+    public required int SizeOffset { get; init; }
+    public required int FallingStarters { get; init; }
+    public required int LockedStarters { get; init; }
+    public required int SpareIce { get; init; }
+    public required int Boxes { get; init; }
+    public required int? OwnMoveCount { get; init; }
+
+    // From this many ice blocks to break, a level leaves out its locked starters and places spare blocks instead.
+    private const int ManyIce = 5;
+
+    /// <summary>The hard levels: every tenth from level 10, and every tenth from level 25 (25, 35, ...); the last of each thirty are super hard.</summary>
+    public static bool IsHard(int n) => n >= 10 && (n % 10 == 0 || (n >= 25 && n % 10 == 5));
+
+    public static bool IsSuperHard(int n) => n is 30 or 60 or 90;
+
+    public static LevelPlan For(int n, int colourItems, int ice)
+    {
+        var hard = IsHard(n);
+        var afterHard = IsHard(n - 1);
+        var difficulty = IsSuperHard(n) ? "super_hard" : hard ? "hard" : "normal";
+
+        // How far into the game the level is, 0 at the start and 1 at level 90: later levels hand out fewer scripted containers and smaller ones.
+        var depth = (n - 1) / 89.0;
+
+        if (n <= 5)
+        {
+            return new LevelPlan
+            {
+                Number = n, Difficulty = difficulty, Role = "lesson", ExtraColours = 0, ScriptedCount = n == 1 ? 9 : 20, SmallestScriptedSize = 1,
+                FullContainers = true, SizeOffset = 0, FallingStarters = n >= 2 ? 2 : 0, LockedStarters = 0, SpareIce = 0, Boxes = 0, OwnMoveCount = null,
+            };
+        }
+
+        if (afterHard || (n < 30 && n % 10 == 3))
+        {
+            return new LevelPlan
+            {
+                Number = n, Difficulty = difficulty, Role = "breather", ExtraColours = 0, ScriptedCount = (int)Math.Round(6 - 2 * depth), SmallestScriptedSize = 2,
+                FullContainers = true, SizeOffset = n < 50 ? 1 : 0, FallingStarters = 2, LockedStarters = 0, SpareIce = 2, Boxes = 0, OwnMoveCount = n > 60 ? 60 : null,
+            };
+        }
+
+        if (hard)
+        {
+            return new LevelPlan
+            {
+                Number = n, Difficulty = difficulty, Role = "hard", ExtraColours = (IsSuperHard(n) || n >= 45) && colourItems <= 60 && ice == 0 ? 1 : 0,
+                ScriptedCount = 2, SmallestScriptedSize = 3, FullContainers = false, SizeOffset = 0, FallingStarters = 1,
+                LockedStarters = ice >= ManyIce ? 0 : n >= 20 ? 2 : 1, SpareIce = ice >= ManyIce ? 3 : 0, Boxes = n >= 35 ? 2 : 0, OwnMoveCount = n > 60 ? 60 : null,
+            };
+        }
+
+        // Late normal levels draw one colour more than their objectives need, unless they already ask for more than 60 items.
+        return new LevelPlan
+        {
+            Number = n, Difficulty = difficulty, Role = "normal", ExtraColours = (n >= 81 || (n >= 66 && n % 3 == 0)) && colourItems <= 60 ? 1 : 0,
+            ScriptedCount = (int)Math.Round(5 - 3 * depth), SmallestScriptedSize = depth < 0.3 ? 2 : 3, FullContainers = n < 20 && n % 2 == 0,
+            SizeOffset = 0, FallingStarters = n % 4 == 1 ? 0 : 1, LockedStarters = n >= 8 && n % 3 == 2 && ice < ManyIce ? 1 : 0, SpareIce = ice >= ManyIce ? 3 : n < 40 ? 1 : 0,
+            Boxes = n >= 32 && n % 4 == 0 ? 1 : 0, OwnMoveCount = n > 60 ? 60 : null,
+        };
+    }
+}
