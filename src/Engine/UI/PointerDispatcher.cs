@@ -48,6 +48,7 @@ internal sealed class PointerDispatcher
         var position = frame.PointerPosition;
         data.Reset();
         data.Delta = pressed ? Vector2.Zero : position - lastPosition;
+        var previousPosition = lastPosition;
         lastPosition = position;
         data.Position = position;
         data.ScrollDelta = new Vector2(0f, frame.ScrollDelta);
@@ -73,13 +74,17 @@ internal sealed class PointerDispatcher
 
         if (released)
         {
+            // The move to the release point is part of the drag. A desktop mouse may report no motion at all while its
+            // button is held and only the new position with the release, so this step can also be where the drag begins:
+            // it then begins where the pointer was last seen and moves to the release point.
+            DragStep(data, previousPosition);
             Release(data, target);
         }
 
         Move(data, present ? target : null);
         if (held)
         {
-            DragStep(data);
+            DragStep(data, null);
         }
 
         if (present && data.IsScrolling())
@@ -175,7 +180,7 @@ internal sealed class PointerDispatcher
         data.PointerDrag = null;
     }
 
-    private void DragStep(PointerEventData data)
+    private void DragStep(PointerEventData data, Vector2? beginAt)
     {
         if (data.PointerDrag is null || !data.PointerDrag || !data.IsPointerMoving())
         {
@@ -184,7 +189,10 @@ internal sealed class PointerDispatcher
 
         if (!data.Dragging && ShouldStartDrag(data))
         {
+            var position = data.Position;
+            data.Position = beginAt ?? position;
             ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.BeginDrag);
+            data.Position = position;
             data.Dragging = true;
         }
 

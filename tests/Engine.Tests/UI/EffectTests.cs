@@ -124,6 +124,45 @@ public sealed class EffectTests
         Assert.Equal(0, snap.CurrentPanel);
     }
 
+    [Theory]
+    [InlineData(-200f, 2)]
+    [InlineData(200f, 0)]
+    [InlineData(12f, 1)]
+    public void A_desktop_drag_that_only_reports_the_pointer_again_on_release_still_swipes(float dx, int panel)
+    {
+        using var t = new TestRuntime();
+        var (snap, content, _) = BuildSnap(3);
+        t.Frames();
+
+        // A real mouse under X: the press, frames held at the press point, the new position only with the release.
+        var mid = Ui.Screen(Vector2.Zero);
+        t.Input.Press(mid.X, mid.Y).Wait(12).Release(mid.X + dx, mid.Y);
+        t.Seconds(1f);
+        Assert.Equal(panel, snap.CurrentPanel);
+        Assert.Equal(-1080f * panel, content.AnchoredPosition.X, 1);
+    }
+
+    [Theory]
+    [InlineData(0f, 1.0 / 60.0)]
+    [InlineData(-100f, 1.0 / 60.0)]
+    [InlineData(-100f, 0.3)]
+    [InlineData(400f, 0.3)]
+    public void The_view_settles_centred_on_its_panel_wherever_the_content_was_before_the_first_layout(float contentX, double firstFrame)
+    {
+        // A window's first frame on the home screen can be long and find the content off place before the panels are laid out.
+        using var t = new TestRuntime();
+        var (snap, content, _) = BuildSnap(3);
+        content.AnchoredPosition = new Vector2(contentX, 0f);
+        snap.Enabled = false;
+        t.Frames(1, firstFrame);
+        snap.Enabled = true;
+        t.Seconds(3f);
+
+        Assert.Equal(1, snap.CurrentPanel);
+        Assert.Equal(-1080f, content.AnchoredPosition.X, 1);
+        Assert.Equal(Vector2.Zero, snap.GameObject.GetComponent<ScrollRect>()!.Velocity);
+    }
+
     [Fact]
     public void The_soft_mask_cuts_a_soft_hole_where_its_mask_is_and_lets_the_pointer_through_it()
     {

@@ -179,9 +179,22 @@ public sealed class ScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandler
         {
             Layout();
             SetContentX(TargetX(currentPanel));
+            ScrollRect?.StopMovement();
         }
 
-        if (!snapping || ScrollRect is { IsDragging: true })
+        if (ScrollRect is { IsDragging: true })
+        {
+            return;
+        }
+
+        // Outside a drag the view belongs on its panel: movement the scroll view kept from before the layout (its
+        // elastic spring on a long first frame) would otherwise carry the content off centre and leave it there.
+        if (!snapping && (ContentX() != TargetX(currentPanel) || ScrollRect is { Velocity.X: not 0f }))
+        {
+            snapping = true;
+        }
+
+        if (!snapping)
         {
             return;
         }

@@ -36,7 +36,7 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
     /// <summary>Level numbers (1-based, both ends included) that <see cref="ApproveTheLevels"/> marks approved.</summary>
     public Vector2 MinMaxLevelRange = new(1f, 60f);
 
-    private bool homeMenuActive;
+    private bool opensOnHome;
 
     public string SaveId => "level_manager";
 
@@ -72,8 +72,11 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
     public ItemContainerHolder? CurrentContainerHolder =>
         currInstantiatedLevelScreen != null ? currInstantiatedLevelScreen.itemContainerHolder : null;
 
-    /// <summary>True when the start-up check found the home screen in use.</summary>
-    public bool HomeMenuActive => homeMenuActive;
+    /// <summary>
+    /// True while the home screen is in use. Read live from the system manager, which switches it on at the first check
+    /// that reaches its first level (possibly mid-run, long after start-up) and never off again.
+    /// </summary>
+    public bool HomeMenuActive => FindObjectOfType<IMenuSystemGate>()?.MenuSystemActive ?? false;
 
     public int GetLevelCount() => levels.Length;
 
@@ -120,7 +123,7 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
         ApplyContainerOverrides();
         ApplyRemoteOrder();
         BuildLevelTables(true);
-        homeMenuActive = CheckMenuSystem(totalLevelIndex);
+        opensOnHome = CheckMenuSystem(totalLevelIndex);
     }
 
     protected override void Start()
@@ -134,7 +137,7 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
         }
 
         controller.levelManager = this;
-        if (homeMenuActive)
+        if (opensOnHome)
         {
             controller.SetupMenuSystem(totalLevelIndex, true);
         }

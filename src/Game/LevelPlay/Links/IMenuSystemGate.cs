@@ -8,4 +8,7 @@ public interface IMenuSystemGate
 
     /// <summary>The home screen has been set up.</summary>
     bool MenuSystemSetup { get; }
+
+    /// <summary>The home screen is in use now: on from the first check that reached its first level, never off again.</summary>
+    bool MenuSystemActive { get; }
 }

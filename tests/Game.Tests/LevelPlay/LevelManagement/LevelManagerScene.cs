@@ -125,6 +125,8 @@ internal sealed class TestMenuGateBehaviour : Behaviour, IMenuSystemGate
 
     public bool MenuSystemSetup => gate.Setup;
 
+    public bool MenuSystemActive => gate.Active;
+
     public bool CheckMenuSystem(int currLevelIndex)
     {
         gate.Active |= currLevelIndex >= gate.FirstLevel - 1;

@@ -33,6 +33,23 @@ public sealed class HomeFlowTests
         Assert.Equal("Level3", world.LevelOnScreen);
     }
 
+    [Fact]
+    public void TheHomeScreenSwitchedOnMidRunIsRefreshedOnTheFirstReturnHome()
+    {
+        using var folder = new SaveFolder();
+        using var world = new HomeWorld(folder.Path, everyTimeHome: true);
+        Assert.False(world.System.MenuSystemActive);
+        Assert.False(world.Levels.HomeMenuActive);
+
+        world.PlayThrough(2);
+
+        Assert.True(world.HomeShown);
+        Assert.True(world.System.MenuSystemActive);
+        Assert.True(world.Levels.HomeMenuActive);
+        Assert.True(world.T.Logged(LogType.Log, "Update System: 2"));
+        Assert.Equal("Level 3", world.Menu.menuSystemUIController!.btnPlay!.textInfo!.Value);
+    }
+
     [Theory]
     [InlineData(true, 0, false, false)]
     [InlineData(true, 1, false, true)]
