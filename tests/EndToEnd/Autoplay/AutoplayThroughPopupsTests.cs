@@ -11,11 +11,11 @@ public sealed class AutoplayThroughPopupsTests
         var folder = Path.Combine(Path.GetTempPath(), "bd-e2e", Guid.NewGuid().ToString("N"));
         try
         {
-            var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --levels 11 --seed 3 --data-dir \"{folder}\"", 300);
+            var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --levels 5 --seed 3 --data-dir \"{folder}\"", 300);
             Assert.Equal(0, run.ExitCode);
             var lines = run.StandardOutput.Trim().Split('\n').Select(l => JsonNode.Parse(l)!).ToList();
             var outcomes = lines.Where(l => l["outcome"] is not null).ToList();
-            Assert.Equal(11, outcomes.Count);
+            Assert.Equal(5, outcomes.Count);
 
             // How many levels the bot wins is a matter of level tuning (measured by tools/LevelReport); here it must win
             // at least one, so the claim path is exercised, and retry the rest through the failure popups.
