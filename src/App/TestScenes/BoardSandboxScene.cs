@@ -1,6 +1,7 @@
 using System.Collections;
 using Corvane;
 using Engine;
+using static App.TestScenes.SandboxTray;
 
 namespace App.TestScenes;
 
@@ -14,15 +15,7 @@ internal static class BoardSandboxScene
 
     public static void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 7f;
-        camera.BackgroundColor = new Color(0.1f, 0.16f, 0.3f, 1f);
-
-        new GameObject("EventManager").AddComponent<EventManager>();
-        new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
-        new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
+        SandboxTray.AddCameraAndManagers();
 
         var level = new GameObject("Level");
         var sandbox = level.AddComponent<BoardSandbox>();
@@ -43,28 +36,7 @@ internal static class BoardSandboxScene
         holder.lockedObjReporter = ItemContainerTemplates.LockedObjReporterTemplate();
         sandbox.holder = holder;
 
-        Wall(level, new Vector2(0f, -6.6f), new Vector2(8.4f, 0.6f));
-        Wall(level, new Vector2(-4.2f, -1.5f), new Vector2(0.6f, 10.8f));
-        Wall(level, new Vector2(4.2f, -1.5f), new Vector2(0.6f, 10.8f));
-    }
-
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent.Transform, false);
-        return child;
-    }
-
-    private static void Wall(GameObject level, Vector2 position, Vector2 size)
-    {
-        var wall = Child(level, "Wall");
-        wall.Transform.Position = new Vector3(position.X, position.Y, 0f);
-        wall.AddComponent<BoxCollider2D>().Size = size;
-        var look = Child(wall, "Look");
-        look.Transform.LocalScale = new Vector3(size.X / Sprites.White.Size.X, size.Y / Sprites.White.Size.Y, 1f);
-        var sprite = look.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprites.White;
-        sprite.Color = new Color(0.3f, 0.42f, 0.65f, 1f);
+        SandboxTray.AddWalls(level);
     }
 
     /// <summary>Level root, top bar and objectives panel of the sandbox in one, and the dropper.</summary>
