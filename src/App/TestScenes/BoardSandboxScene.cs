@@ -48,7 +48,6 @@ internal static class BoardSandboxScene
         public ItemContainerHolder? holder;
         public Transform? holderOfItems;
         public Transform? icon;
-        private int nextId;
 
         public int currMoveCount => 60;
 
@@ -82,25 +81,6 @@ internal static class BoardSandboxScene
 
         private void Pop(EventParam p) => p.paramObj?.GetComponent<ItemContainer>()?.PopTheContainer(0.5f, true, true);
 
-        private IEnumerator Drop()
-        {
-            var table = ItemContainerManager.Instance!;
-            while (true)
-            {
-                var size = Random.Range(0, table.GetContainerCount());
-                var obj = Object.Instantiate(table.GetContainerByIndex(size)!.itemContainerTemplate!, Transform);
-                obj.Transform.Position = new Vector3(Random.Range(-1.7f, 1.7f), 4.6f, 0f);
-                var container = obj.GetComponent<ItemContainer>()!;
-                var definition = new LevelItemModel
-                {
-                    isLocked = false,
-                    itemColors = new[] { Colours[Random.Range(0, Colours.Length)], Colours[Random.Range(0, Colours.Length)] },
-                };
-                container.SetContainer(nextId++, ContainerStates.ReadyToLaunchState, 0, definition);
-                yield return new WaitForSeconds(0.6f);
-                container.ChangeState(ContainerStates.LaunchedState, false);
-                yield return new WaitForSeconds(1.4f);
-            }
-        }
+        private IEnumerator Drop() => DropRandomBubbles(Transform, Colours, 1.7f, 1.4f);
     }
 }

@@ -62,7 +62,6 @@ internal static class ObstaclesSandboxScene
         public Transform? colorIcon;
         public Transform? iceIcon;
         public Transform? boxIcon;
-        private int nextId;
 
         public int currMoveCount => 60;
 
@@ -140,25 +139,6 @@ internal static class ObstaclesSandboxScene
 
         private void Pop(EventParam p) => p.paramObj?.GetComponent<ItemContainer>()?.PopTheContainer(0.5f, true, true);
 
-        private IEnumerator Drop()
-        {
-            var table = ItemContainerManager.Instance!;
-            while (true)
-            {
-                var size = Random.Range(0, table.GetContainerCount());
-                var obj = Object.Instantiate(table.GetContainerByIndex(size)!.itemContainerTemplate!, Transform);
-                obj.Transform.Position = new Vector3(Random.Range(-2.6f, 2.6f), 4.6f, 0f);
-                var container = obj.GetComponent<ItemContainer>()!;
-                var definition = new LevelItemModel
-                {
-                    isLocked = false,
-                    itemColors = new[] { Colours[Random.Range(0, Colours.Length)], Colours[Random.Range(0, Colours.Length)] },
-                };
-                container.SetContainer(nextId++, ContainerStates.ReadyToLaunchState, 0, definition);
-                yield return new WaitForSeconds(0.6f);
-                container.ChangeState(ContainerStates.LaunchedState, false);
-                yield return new WaitForSeconds(1.2f);
-            }
-        }
+        private IEnumerator Drop() => DropRandomBubbles(Transform, Colours, 2.6f, 1.2f);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Corvane;
 using Engine;
 
@@ -25,6 +26,32 @@ internal static class SandboxTray
         Wall(level, new Vector2(0f, -6.6f), new Vector2(8.4f, 0.6f));
         Wall(level, new Vector2(-4.2f, -1.5f), new Vector2(0.6f, 10.8f));
         Wall(level, new Vector2(4.2f, -1.5f), new Vector2(0.6f, 10.8f));
+    }
+
+    /// <summary>
+    /// Drops a bubble of a random size holding two of <paramref name="colours"/> every <c>0.6 + pause</c> seconds, from a
+    /// random point within ±<paramref name="halfWidth"/> above the tray; each gets the next container id.
+    /// </summary>
+    public static IEnumerator DropRandomBubbles(Transform parent, ItemColors[] colours, float halfWidth, float pause)
+    {
+        var table = ItemContainerManager.Instance!;
+        var nextId = 0;
+        while (true)
+        {
+            var size = Random.Range(0, table.GetContainerCount());
+            var obj = Object.Instantiate(table.GetContainerByIndex(size)!.itemContainerTemplate!, parent);
+            obj.Transform.Position = new Vector3(Random.Range(-halfWidth, halfWidth), 4.6f, 0f);
+            var container = obj.GetComponent<ItemContainer>()!;
+            var definition = new LevelItemModel
+            {
+                isLocked = false,
+                itemColors = new[] { colours[Random.Range(0, colours.Length)], colours[Random.Range(0, colours.Length)] },
+            };
+            container.SetContainer(nextId++, ContainerStates.ReadyToLaunchState, 0, definition);
+            yield return new WaitForSeconds(0.6f);
+            container.ChangeState(ContainerStates.LaunchedState, false);
+            yield return new WaitForSeconds(pause);
+        }
     }
 
     public static GameObject Child(GameObject parent, string name)
