@@ -34,7 +34,7 @@ public sealed record LevelPlan
         var afterHard = IsHard(n - 1);
         var difficulty = IsSuperHard(n) ? "super_hard" : hard ? "hard" : "normal";
 
-        // How far into the game the level is, 0 at the start and 1 at level 90: later levels hand out fewer scripted containers and smaller ones.
+        // How far into the game the level is, 0 at the start and 1 at level 90: later levels hand out fewer scripted containers and larger ones (size 1 is the smallest bubble).
         var depth = (n - 1) / 89.0;
 
         if (n <= 5)

@@ -3,9 +3,9 @@ namespace Corvane;
 /// <summary>The tray every level's board sits in: a floor and two side walls, drawn as soft rounded bars, and the aiming plane.</summary>
 public static class BoardTray
 {
-    public const float HalfWidth = 4f;
-    public const float FloorY = -7.4f;
-    public const float WallHeight = 13f;
+    public const float HalfWidth = 4.6f;
+    public const float FloorY = -8.85f;
+    public const float WallHeight = 14.5f;
 
     private static readonly Color WallColor = new(0.32f, 0.5f, 0.78f, 1f);
 

@@ -9,7 +9,10 @@ namespace Corvane;
 public static class LevelTemplates
 {
     /// <summary>Half the height of the world a level's camera shows.</summary>
-    public const float CameraSize = 8f;
+    public const float CameraSize = 9.5f;
+
+    /// <summary>Height the launcher holds its bubble at: just below the top bar, above the danger line.</summary>
+    public const float LauncherHeight = 4.2f;
 
     public static Template Level(string name, Action<GameObject>? addContent = null) => new(name, root =>
     {
@@ -30,6 +33,7 @@ public static class LevelTemplates
 
         var player = Child(root, "PlayerController");
         screen.playerController = player.AddComponent<PlayerController>();
+        screen.playerController.yStarting = LauncherHeight;
         var holder = Child(player, "ItemContainerHolder").AddComponent<ItemContainerHolder>();
         holder.lockedObjReporter = ItemContainerTemplates.LockedObjReporterTemplate();
         holder.layerMask = (1 << BoardLayers.ItemContainer) | (1 << BoardLayers.ItemContainerLocked);

@@ -1,6 +1,6 @@
 namespace Corvane;
 
-/// <summary>The container sizes as the makers set them (content/assets/ItemContainerTable.json), largest bubble first.</summary>
+/// <summary>The container sizes as the makers set them (content/assets/ItemContainerTable.json), smallest bubble first, so size 1 is the smallest.</summary>
 public sealed class ItemContainerTable : SingletonAsset<ItemContainerTable>
 {
     public ContainerSizeSettings[] containers = Array.Empty<ContainerSizeSettings>();

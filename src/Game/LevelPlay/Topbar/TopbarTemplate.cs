@@ -101,7 +101,8 @@ public static class TopbarTemplate
         var entries = UiBuild.Stretched<RectTransform>(panel, "Entries");
         var visuals = UiBuild.Stretched<RectTransform>(panel, "Visuals");
         var row = visuals.GameObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 24f;
+        // Four objectives, the most a level has, fit the panel side by side.
+        row.Spacing = 12f;
         row.ChildAlignment = TextAnchor.MiddleRight;
         row.ChildControlWidth = false;
         row.ChildControlHeight = false;
@@ -122,7 +123,7 @@ public static class TopbarTemplate
 
     private static GameObject BuildVisual(Transform parent)
     {
-        var visual = UiBuild.Child<TopbarTargetVisual>(parent, "TopbarTargetVisual", Vector2.Zero, new Vector2(200f, 240f));
+        var visual = UiBuild.Child<TopbarTargetVisual>(parent, "TopbarTargetVisual", Vector2.Zero, new Vector2(164f, 240f));
         visual.VisualType = TopbarTargetVisual.TargetVisualType.Color;
 
         // The first child pulses when an item arrives.
@@ -130,7 +131,7 @@ public static class TopbarTemplate
         var slot = UiBuild.Stretched<Image>(body, "Slot");
         slot.Color = Slot;
         slot.Sprite = (object)Sprites.RoundedRect as IUISprite;
-        visual.Icon = UiBuild.Child<Image>(body, "Icon", new Vector2(0f, 30f), new Vector2(140f, 140f));
+        visual.Icon = UiBuild.Child<Image>(body, "Icon", new Vector2(0f, 30f), new Vector2(132f, 132f));
         visual.Icon.Sprite = (object)Sprites.Jelly as IUISprite;
         visual.AnimPoint = visual.Icon.Transform;
         visual.colorTextProgress = Label(body, "Remaining", "0", new Vector2(0f, -80f), 72);

@@ -63,10 +63,10 @@ public sealed class LauncherTests
     }
 
     [Theory]
-    [InlineData(1, 1.45f)]
-    [InlineData(2, 1.7f)]
-    [InlineData(3, 1.95f)]
-    [InlineData(4, 2.2f)]
+    [InlineData(1, 3.65f)]
+    [InlineData(2, 3.4f)]
+    [InlineData(3, 3.2f)]
+    [InlineData(4, 3.0f)]
     public void TheDragBoundFollowsTheSizeInTheLauncherAndHoldsTheDropPointAtIt(int size, float bound)
     {
         using var t = new TestRuntime();
@@ -88,16 +88,16 @@ public sealed class LauncherTests
     {
         using var t = new TestRuntime();
         var (scene, recorder) = Start(t, LevelWith(Scripted(1, ItemColors.Red, ItemColors.Red), Scripted(4, ItemColors.Blue, ItemColors.Blue)));
-        Assert.Equal(1.45f, scene.Player.xBound, 3);
+        Assert.Equal(3.65f, scene.Player.xBound, 3);
 
         EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.LAUNCHER_SWAP_CLICKED, new EventParam());
-        Assert.Equal(2.2f, scene.Player.xBound, 3);
+        Assert.Equal(3.0f, scene.Player.xBound, 3);
         Assert.Single(recorder.Of(GameConstants.PUZZLE_GAME.CONTAINER_SWAPED));
         Assert.Empty(recorder.Of(CrvEffectManager.Events.EFFECT_PLAY));
 
         // The swap booster swaps back without the analytics event and plays the effect when the move ends.
         EventManager.TriggerEvent(Launcher.POWERUP_SWAP_CLICKED, new EventParam());
-        Assert.Equal(1.45f, scene.Player.xBound, 3);
+        Assert.Equal(3.65f, scene.Player.xBound, 3);
         t.Seconds(0.25f);
         Assert.Single(recorder.Of(GameConstants.PUZZLE_GAME.CONTAINER_SWAPED));
         var effect = Assert.Single(recorder.Of(CrvEffectManager.Events.EFFECT_PLAY));
@@ -240,14 +240,14 @@ public sealed class LauncherTests
         t.Seconds(0.25f);
         Assert.InRange(scene.DropX - start, 0.6f, 0.9f);
         t.Seconds(1.5f);
-        Assert.Equal(1.7f, scene.DropX, 3);
+        Assert.Equal(3.4f, scene.DropX, 3);
         t.Input.KeyUp(KeyCode.RightArrow);
         t.Input.KeyDown(KeyCode.LeftArrow);
         t.Seconds(0.5f);
         t.Input.KeyUp(KeyCode.LeftArrow);
         t.Frames(2);
         var before = scene.DropX;
-        Assert.InRange(before, 0f, 1.0f);
+        Assert.InRange(before, 1.4f, 2.4f);
 
         var dropped = scene.Launcher.currItemContainer!;
         t.Input.KeyPress(KeyCode.Space);

@@ -14,7 +14,7 @@ public sealed class BreakableBoardTests
         var objectives = RecordingTopbar.AddTo(board.Root.GameObject, ExtraTarget.Ice);
         var manager = new GameObject("BreakablesManager").AddComponent<BreakablesManager>();
         var iceObject = Object.Instantiate(manager.GetBreakableTemplate(GameConstants.BreakableType.Ice)!, board.Root.Transform);
-        iceObject.Transform.Position = new Vector3(1f, -4.85f, 0f);
+        iceObject.Transform.Position = new Vector3(0.9f, -4.95f, 0f);
         var ice = iceObject.GetComponent<Breakable>()!;
         rt.Frames();
         Assert.Contains(ice, board.Holder.boardBreakables);
@@ -44,6 +44,23 @@ public sealed class BreakableBoardTests
         Assert.Equal(1, board.Recorder.Count(GameConstants.PUZZLE_GAME.BREAKABLE_EXPLODED));
         Assert.Single(board.Recorder.NamesFor(iceObject), n => n == "EFFECT_PLAY " + ice.EffectName);
         Assert.Empty(board.Holder.boardBreakables);
+    }
+
+    [Fact]
+    public void A_placed_block_falls_and_settles_on_the_floor_instead_of_hanging_where_it_was_placed()
+    {
+        using var rt = new TestRuntime(5);
+        var board = BoardScene.Create(rt, true);
+        var manager = new GameObject("BreakablesManager").AddComponent<BreakablesManager>();
+        var box = Object.Instantiate(manager.GetBreakableTemplate(GameConstants.BreakableType.Box)!, board.Root.Transform);
+        box.Transform.Position = new Vector3(0.5f, 0.5f, 0f);
+
+        rt.Seconds(3f);
+        var body = box.GetComponent<Rigidbody2D>()!;
+        var half = box.GetComponent<BoxCollider2D>()!.Size.Y / 2f;
+        Assert.Equal(RigidbodyType2D.Dynamic, body.BodyType);
+        Assert.InRange(box.Transform.Position.Y, -5.5f + half - 0.1f, -5.5f + half + 0.1f);
+        Assert.True(box.ActiveSelf);
     }
 
     [Fact]

@@ -5,28 +5,28 @@ namespace Corvane.Tests.LevelPlay;
 public sealed class ContainerTableTests
 {
     [Fact]
-    public void Table_comes_from_content_largest_bubble_first()
+    public void Table_comes_from_content_smallest_bubble_first()
     {
         using var rt = new TestRuntime();
         var table = new GameObject("table").AddComponent<ItemContainerManager>();
         rt.Frames();
 
         Assert.Equal(4, table.GetContainerCount());
-        Assert.Equal(new[] { 10, 7, 5, 2 }, table.containers.Select(c => c.maxItemCount));
+        Assert.Equal(new[] { 2, 5, 7, 10 }, table.containers.Select(c => c.maxItemCount));
         Assert.Equal(table.containers.Sum(c => c.containerPossibility), table.possibilitiesSum);
         var scales = table.containers.Select(c =>
         {
             var obj = Object.Instantiate(c.itemContainerTemplate!);
             return obj.Transform.LocalScale.X;
         }).ToList();
-        Assert.Equal(scales.OrderByDescending(s => s), scales);
+        Assert.Equal(scales.OrderBy(s => s), scales);
         Assert.All(scales, s => Assert.InRange(s, 0.1f, 0.99f));
     }
 
     [Theory]
-    [InlineData(10, 1.45f, 1)]
-    [InlineData(7, 1.7f, 2)]
-    [InlineData(2, 2.2f, 4)]
+    [InlineData(10, 3.0f, 4)]
+    [InlineData(7, 3.2f, 3)]
+    [InlineData(2, 3.65f, 1)]
     [InlineData(3, 1.7f, 1)]
     public void Bound_and_size_by_capacity_fall_back_when_no_template_has_it(int capacity, float bound, int size)
     {

@@ -35,7 +35,11 @@ internal sealed class BoardScene
         new GameObject("EventManager").AddComponent<EventManager>();
         board.Recorder = new EventRecorder(record);
         board.Pick = new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
-        board.Table = new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
+        var tableObject = new GameObject("ItemContainerManager");
+        tableObject.SetActive(false);
+        board.Table = tableObject.AddComponent<ItemContainerManager>();
+        board.Table.containers = FixedContainerTable.Build();
+        tableObject.SetActive(true);
 
         var level = new GameObject("Level");
         board.Root = level.AddComponent<TestLevelRoot>();

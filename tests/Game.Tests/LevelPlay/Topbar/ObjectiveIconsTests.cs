@@ -26,7 +26,7 @@ public sealed class ObjectiveIconsTests : IDisposable
     }
 
     [Fact]
-    public void TheTableHasOneColourRowPerColourModel()
+    public void TheTableHasOneColourRowPerColourModelAndOneRowPerObstacleKind()
     {
         var models = new[]
         {
@@ -35,8 +35,10 @@ public sealed class ObjectiveIconsTests : IDisposable
         };
         var table = ObjectiveIcons.Build(models);
 
-        Assert.Equal(new[] { ItemColors.Red, ItemColors.Aqua }, table.Select(r => r.itemColor));
-        Assert.All(table, r => Assert.Equal((TargetType.Color, ExtraTarget.None), (r.targetType, r.extraTarget)));
+        var colourRows = table.Where(r => r.targetType == TargetType.Color).ToList();
+        Assert.Equal(new[] { ItemColors.Red, ItemColors.Aqua }, colourRows.Select(r => r.itemColor));
+        Assert.All(colourRows, r => Assert.Equal(ExtraTarget.None, r.extraTarget));
+        Assert.Equal(new[] { ExtraTarget.Ice, ExtraTarget.Box }, table.Where(r => r.targetType == TargetType.Extra).Select(r => r.extraTarget));
         Assert.All(table, r => Assert.NotNull(r.itemIcon));
     }
 
@@ -49,8 +51,9 @@ public sealed class ObjectiveIconsTests : IDisposable
         new GameObject("ObjectiveIcons").AddComponent<ObjectiveIconTable>();
 
         Assert.NotEmpty(colours.itemColors);
-        Assert.Equal(colours.itemColors.Select(c => c.itemColor), targets.targetIcons.Select(i => i.itemColor));
+        Assert.Equal(colours.itemColors.Select(c => c.itemColor), targets.targetIcons.Where(i => i.targetType == TargetType.Color).Select(i => i.itemColor));
         Assert.All(colours.itemColors, c => Assert.NotNull(targets.GetIcon(TargetType.Color, c.itemColor, ExtraTarget.None)?.itemIcon));
+        Assert.NotNull(targets.GetIcon(TargetType.Extra, ItemColors.None, ExtraTarget.Ice)?.itemIcon);
     }
 
     [Fact]

@@ -22,6 +22,9 @@ public sealed class BreakableSettings
     public string EffectName = string.Empty;
 
     /// <summary>Drawn and solid size in world units.</summary>
+    /// <summary>Mass of the block's body: a little heavier than a bubble, so a pile does not toss it about.</summary>
+    public float mass = 1.2f;
+
     public float width = 1.3f;
     public float height = 1.3f;
 

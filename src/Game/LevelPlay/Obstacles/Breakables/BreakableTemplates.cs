@@ -25,7 +25,10 @@ public static class BreakableTemplates
         return models.ToArray();
     }
 
-    /// <summary>One breakable: a static body with a box the size of its look, and its skin as a child.</summary>
+    /// <summary>
+    /// One breakable: a dynamic body with a box the size of its look, and its skin as a child. Levels drop their blocks from
+    /// near the board's middle, so they fall and settle among the bubbles rather than hang where they were placed.
+    /// </summary>
     public static Template Create(BreakableSettings settings) => new(settings.name, root =>
     {
         var skinObject = new GameObject("Skin");
@@ -35,7 +38,8 @@ public static class BreakableTemplates
         skin.SortingOrder = settings.sortingOrder;
 
         var body = root.AddComponent<Rigidbody2D>();
-        body.BodyType = RigidbodyType2D.Static;
+        body.BodyType = RigidbodyType2D.Dynamic;
+        body.Mass = settings.mass;
         root.AddComponent<BoxCollider2D>().Size = new Vector2(settings.width * 0.94f, settings.height * 0.94f);
 
         var frames = Frames(settings);

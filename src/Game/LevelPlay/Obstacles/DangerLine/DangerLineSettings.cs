@@ -7,10 +7,10 @@ public sealed class DangerLineSettings : SingletonAsset<DangerLineSettings>
     public Color warningColor = new(1f, 0.2f, 0.2f, 1f);
 
     /// <summary>Local height of the line on the level's board, before "line_offset" moves it down.</summary>
-    public float localY = 3.4f;
+    public float localY = 2.55f;
 
     /// <summary>Width of the drawn line and of its trigger band.</summary>
-    public float width = 7.2f;
+    public float width = 8.8f;
 
     /// <summary>Thickness of the drawn line.</summary>
     public float thickness = 0.08f;
