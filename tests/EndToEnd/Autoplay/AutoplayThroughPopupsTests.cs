@@ -11,15 +11,16 @@ public sealed class AutoplayThroughPopupsTests
         var folder = Path.Combine(Path.GetTempPath(), "bd-e2e", Guid.NewGuid().ToString("N"));
         try
         {
-            var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --levels 5 --seed 3 --data-dir \"{folder}\"", 300);
+            var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --levels 10 --seed 1 --data-dir \"{folder}\"", 300);
             Assert.Equal(0, run.ExitCode);
             var lines = run.StandardOutput.Trim().Split('\n').Select(l => JsonNode.Parse(l)!).ToList();
             var outcomes = lines.Where(l => l["outcome"] is not null).ToList();
-            Assert.Equal(5, outcomes.Count);
+            Assert.Equal(10, outcomes.Count);
 
-            // How many levels the bot wins is a matter of level tuning (measured by tools/LevelReport); here it must win
-            // at least one, so the claim path is exercised, and retry the rest through the failure popups.
-            Assert.Contains(outcomes, o => (string)o["outcome"]! == "completed");
+            // The first ten levels are the generous ones: the bot wins each at its first attempt, claiming through the
+            // level-completed popup and moving on to the next level.
+            Assert.Equal(Enumerable.Range(1, 10), outcomes.Select(o => (int)o["level"]!));
+            Assert.All(outcomes, o => Assert.Equal("completed", (string)o["outcome"]!));
 
             // The balance after each claim is the starting balance plus the level-end coins credited so far,
             // and each won level credits its reward, twice when its claim was doubled by the video.

@@ -7,7 +7,8 @@ namespace Corvane;
 public sealed class LevelDebug : Behaviour
 {
     public KeyCode keyComplete = KeyCode.W;
-    public KeyCode keyFail = KeyCode.L;
+    // Not L: the top bar's developer L starts the level-end coin count, and one key must not do both.
+    public KeyCode keyFail = KeyCode.F;
     public LevelScreen? levelScreen;
 
     protected override void Start()

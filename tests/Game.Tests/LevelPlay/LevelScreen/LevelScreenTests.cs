@@ -155,7 +155,7 @@ public sealed class LevelScreenTests
             EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, p => outcomes.Add("failed " + (p.paramStr ?? "no reason")));
             new GameObject("Level").AddComponent<LevelDebug>();
 
-            rt.Input.KeyDown(KeyCode.L).KeyUp(KeyCode.L).KeyDown(KeyCode.W).KeyUp(KeyCode.W);
+            rt.Input.KeyDown(KeyCode.F).KeyUp(KeyCode.F).KeyDown(KeyCode.W).KeyUp(KeyCode.W);
             rt.Frames(5);
 
             Assert.Equal(developer ? new[] { "failed no reason", "completed 0" } : Array.Empty<string>(), outcomes);
