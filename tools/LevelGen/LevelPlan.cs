@@ -28,6 +28,23 @@ public sealed record LevelPlan
 
     public static bool IsSuperHard(int n) => n is 30 or 60 or 90;
 
+    // Spare colours make a level hard: from level 20 one, unless it already asks for many items or many ice blocks; the
+    // super hard ones take two when their objectives leave room for it.
+    private static int HardExtraColours(int n, int colourItems, int ice)
+    {
+        if (n < 20 || ice >= ManyIce)
+        {
+            return 0;
+        }
+
+        if (IsSuperHard(n))
+        {
+            return colourItems <= 60 ? 2 : colourItems <= 65 ? 1 : 0;
+        }
+
+        return colourItems <= 70 ? 1 : 0;
+    }
+
     public static LevelPlan For(int n, int colourItems, int ice)
     {
         var hard = IsHard(n);
@@ -57,18 +74,21 @@ public sealed record LevelPlan
 
         if (hard)
         {
+            // A hard level with no room for a spare colour crowds the board instead: more locked bubbles from the start.
+            var extra = HardExtraColours(n, colourItems, ice);
             return new LevelPlan
             {
-                Number = n, Difficulty = difficulty, Role = "hard", ExtraColours = (IsSuperHard(n) || n >= 45) && colourItems <= 60 && ice == 0 ? 1 : 0,
-                ScriptedCount = 2, SmallestScriptedSize = 3, FullContainers = false, SizeOffset = 0, FallingStarters = 1,
-                LockedStarters = ice >= ManyIce ? 0 : n >= 20 ? 2 : 1, SpareIce = ice >= ManyIce ? 3 : 0, Boxes = n >= 35 ? 2 : 0, OwnMoveCount = n > 60 ? 60 : null,
+                Number = n, Difficulty = difficulty, Role = "hard", ExtraColours = extra,
+                ScriptedCount = 2, SmallestScriptedSize = 3, FullContainers = false, SizeOffset = 0, FallingStarters = extra == 0 && n >= 20 ? 2 : 1,
+                LockedStarters = ice >= ManyIce ? 0 : n >= 20 ? (extra == 0 ? 3 : 2) : 1, SpareIce = ice >= ManyIce ? 3 : 0, Boxes = n >= 35 ? 2 : 0, OwnMoveCount = n > 60 ? 60 : null,
             };
         }
 
-        // Late normal levels draw one colour more than their objectives need, unless they already ask for more than 60 items.
+        // Late normal levels draw one colour more than their objectives need, unless they already ask for more than 50 items
+        // (a spare colour on top of 60 wanted items is a hard level's share).
         return new LevelPlan
         {
-            Number = n, Difficulty = difficulty, Role = "normal", ExtraColours = (n >= 81 || (n >= 66 && n % 3 == 0)) && colourItems <= 60 ? 1 : 0,
+            Number = n, Difficulty = difficulty, Role = "normal", ExtraColours = (n >= 81 || (n >= 66 && n % 3 == 0)) && colourItems <= 50 ? 1 : 0,
             ScriptedCount = (int)Math.Round(5 - 3 * depth), SmallestScriptedSize = depth < 0.3 ? 2 : 3, FullContainers = n < 20 && n % 2 == 0,
             SizeOffset = 0, FallingStarters = n % 4 == 1 ? 0 : 1, LockedStarters = n >= 8 && n % 3 == 2 && ice < ManyIce ? 1 : 0, SpareIce = ice >= ManyIce ? 3 : n < 40 ? 1 : 0,
             Boxes = n >= 32 && n % 4 == 0 ? 1 : 0, OwnMoveCount = n > 60 ? 60 : null,
