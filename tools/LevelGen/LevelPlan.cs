@@ -45,6 +45,9 @@ public sealed record LevelPlan
         return colourItems <= 70 ? 1 : 0;
     }
 
+    // Positions past the built-in move counts get their own: 60, tightening to 55 and then 50 over the last twenty levels.
+    private static int? OwnMoves(int n) => n > 80 ? 50 : n > 70 ? 55 : n > 60 ? 60 : null;
+
     public static LevelPlan For(int n, int colourItems, int ice)
     {
         var hard = IsHard(n);
@@ -68,7 +71,7 @@ public sealed record LevelPlan
             return new LevelPlan
             {
                 Number = n, Difficulty = difficulty, Role = "breather", ExtraColours = 0, ScriptedCount = (int)Math.Round(6 - 2 * depth), SmallestScriptedSize = 2,
-                FullContainers = true, SizeOffset = n < 50 ? 1 : 0, FallingStarters = 2, LockedStarters = 0, SpareIce = 2, Boxes = 0, OwnMoveCount = n > 60 ? 60 : null,
+                FullContainers = true, SizeOffset = n < 50 ? 1 : 0, FallingStarters = 2, LockedStarters = 0, SpareIce = 2, Boxes = 0, OwnMoveCount = OwnMoves(n),
             };
         }
 
@@ -80,7 +83,7 @@ public sealed record LevelPlan
             {
                 Number = n, Difficulty = difficulty, Role = "hard", ExtraColours = extra,
                 ScriptedCount = 2, SmallestScriptedSize = 3, FullContainers = false, SizeOffset = 0, FallingStarters = extra == 0 && n >= 20 ? 2 : 1,
-                LockedStarters = ice >= ManyIce ? 0 : n >= 20 ? (extra == 0 ? 3 : 2) : 1, SpareIce = ice >= ManyIce ? 3 : 0, Boxes = n >= 35 ? 2 : 0, OwnMoveCount = n > 60 ? 60 : null,
+                LockedStarters = ice >= ManyIce ? 0 : n >= 20 ? (extra == 0 ? 3 : 2) : 1, SpareIce = ice >= ManyIce ? 3 : 0, Boxes = n >= 35 ? 2 : 0, OwnMoveCount = OwnMoves(n),
             };
         }
 
@@ -91,7 +94,7 @@ public sealed record LevelPlan
             Number = n, Difficulty = difficulty, Role = "normal", ExtraColours = (n >= 81 || (n >= 66 && n % 3 == 0)) && colourItems <= 50 ? 1 : 0,
             ScriptedCount = (int)Math.Round(5 - 3 * depth), SmallestScriptedSize = depth < 0.3 ? 2 : 3, FullContainers = n < 20 && n % 2 == 0,
             SizeOffset = 0, FallingStarters = n % 4 == 1 ? 0 : 1, LockedStarters = n >= 8 && n % 3 == 2 && ice < ManyIce ? 1 : 0, SpareIce = ice >= ManyIce ? 3 : n < 40 ? 1 : 0,
-            Boxes = n >= 32 && n % 4 == 0 ? 1 : 0, OwnMoveCount = n > 60 ? 60 : null,
+            Boxes = n >= 32 && n % 4 == 0 ? 1 : 0, OwnMoveCount = OwnMoves(n),
         };
     }
 }

@@ -58,7 +58,10 @@ Console.Out.Write(table);
 Console.Error.WriteLine($"LevelReport: {games.Count} games in {clock.Elapsed.TotalSeconds:0} s");
 if (options.Out is not null)
 {
-    File.WriteAllText(options.Out, table);
+    // The file says what it measured and how to measure it again.
+    var title = $"# Autoplay report: levels {options.FirstLevel} to {options.LastLevel}, seeds {options.FirstSeed} to {options.LastSeed}\n\n"
+        + $"Made with `dotnet run --project tools/LevelReport -- {string.Join(' ', args)}`.\n\n";
+    File.WriteAllText(options.Out, title + table);
 }
 
 return results.Any(r => r.Error is not null) ? 1 : 0;
