@@ -53,7 +53,7 @@ public static class Program
         {
             var summary = new HeadlessHost(runtime).Run(options.Frames ?? (autoplayInput is not null ? int.MaxValue : 600));
             Console.Out.WriteLine(summary.ToJson());
-            return 0;
+            return App.Autoplay.AutoplayBot.GaveUp ? 1 : 0;
         }
 
         using var host = new DesktopHost(runtime, options.Frames ?? int.MaxValue, options.Screenshot);
@@ -64,6 +64,6 @@ public static class Program
         }
 
         host.Run();
-        return 0;
+        return App.Autoplay.AutoplayBot.GaveUp ? 1 : 0;
     }
 }

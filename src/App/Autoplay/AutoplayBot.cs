@@ -17,6 +17,10 @@ internal sealed class AutoplayBot : Behaviour
     private const float ThinkSeconds = 0.6f;
     private const float PopupTapSeconds = 0.8f;
     private const float StuckSeconds = 60f;
+
+    // Longer than any wait of a real game (a celebration, a popup, a level loading): with no drop, tap or outcome for this
+    // long the bot is lost on a screen it does not know, and says so instead of running on silently.
+    private const float NoProgressSeconds = 120f;
     private const float LifePopupWaitSeconds = 2f;
     private const int DragFrames = 10;
 
@@ -34,6 +38,10 @@ internal sealed class AutoplayBot : Behaviour
     private Dictionary<string, object?>? pendingLine;
     private int levelEndCoins;
     private int wins;
+    private float lastProgressAt;
+
+    /// <summary>The bot stopped the game because it could not go on (a popup that never opened, a screen it does not know).</summary>
+    public static bool GaveUp { get; private set; }
 
     public static AutoplayBot Start(ScriptedInput input, int? outcomeLimit)
     {
@@ -46,6 +54,16 @@ internal sealed class AutoplayBot : Behaviour
 
     protected override void Update()
     {
+        if (Time.UnscaledTime - lastProgressAt > NoProgressSeconds)
+        {
+            Engine.Debug.LogError($"[AutoplayBot] Nothing to do for {NoProgressSeconds:0} s (no drop, popup or outcome); stopping");
+            FlushLine();
+            lastProgressAt = float.MaxValue;
+            GaveUp = true;
+            Application.Quit();
+            return;
+        }
+
         if (!listening)
         {
             Listen();
@@ -71,6 +89,7 @@ internal sealed class AutoplayBot : Behaviour
         var to = camera.WorldToScreenPoint(new Vector3(targetX, current.Transform.Position.Y, 0f));
         input.Drag(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), DragFrames);
         readyAt = Time.TimeSinceStart + ThinkSeconds;
+        lastProgressAt = Time.UnscaledTime;
     }
 
     protected override void OnDisable()
@@ -145,6 +164,7 @@ internal sealed class AutoplayBot : Behaviour
 
     private void LevelStarted(EventParam p)
     {
+        lastProgressAt = Time.UnscaledTime;
         FlushLine();
         if (outcomes >= outcomeLimit)
         {
@@ -177,6 +197,7 @@ internal sealed class AutoplayBot : Behaviour
 
     private void Report(string outcome, string? reason, int movesUsed)
     {
+        lastProgressAt = Time.UnscaledTime;
         if (outcomeSeen)
         {
             return;
@@ -204,6 +225,7 @@ internal sealed class AutoplayBot : Behaviour
         if (!won && outcomes >= outcomeLimit)
         {
             FlushLine();
+            GaveUp = true;
             Application.Quit();
             return;
         }
@@ -254,6 +276,7 @@ internal sealed class AutoplayBot : Behaviour
         {
             Engine.Debug.LogError("[AutoplayBot] The " + id + " popup did not open; stopping");
             FlushLine();
+            GaveUp = true;
             Application.Quit();
             yield break;
         }
@@ -269,12 +292,14 @@ internal sealed class AutoplayBot : Behaviour
         {
             Engine.Debug.LogError("[AutoplayBot] The " + id + " popup has no button to tap; stopping");
             FlushLine();
+            GaveUp = true;
             Application.Quit();
             yield break;
         }
 
         var at = button.Transform.Position;
         input.Tap(at.X, at.Y);
+        lastProgressAt = Time.UnscaledTime;
         if (!won)
         {
             yield return ThroughTheLifePopups();
@@ -309,6 +334,7 @@ internal sealed class AutoplayBot : Behaviour
 
                 var at = button.Transform.Position;
                 input.Tap(at.X, at.Y);
+                lastProgressAt = Time.UnscaledTime;
                 waited = 0f;
                 yield return new WaitForSeconds(PopupTapSeconds);
                 continue;

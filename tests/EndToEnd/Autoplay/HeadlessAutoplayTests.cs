@@ -41,4 +41,23 @@ public sealed class HeadlessAutoplayTests
             }
         }
     }
+
+    [Fact]
+    public void On_a_screen_with_nothing_to_play_the_bot_gives_up_with_a_log_line_and_a_failing_exit_code()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "bd-e2e", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --scene ui-sample --data-dir \"{folder}\"", 120);
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains("[AutoplayBot] Nothing to do for 120 s", run.StandardError);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, true);
+            }
+        }
+    }
 }
