@@ -8,46 +8,37 @@ public sealed class AutoplayThroughPopupsTests
     [Fact]
     public void The_bot_plays_through_the_popups_and_the_balance_is_the_start_plus_every_reward_credited()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "bd-e2e", Guid.NewGuid().ToString("N"));
-        try
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --levels 10 --seed 1 --data-dir \"{folder}\"", 300);
+        Assert.Equal(0, run.ExitCode);
+        var lines = run.StandardOutput.Trim().Split('\n').Select(l => JsonNode.Parse(l)!).ToList();
+        var outcomes = lines.Where(l => l["outcome"] is not null).ToList();
+        Assert.Equal(10, outcomes.Count);
+
+        // The first ten levels are the generous ones: the bot wins each at its first attempt, claiming through the
+        // level-completed popup and moving on to the next level.
+        Assert.Equal(Enumerable.Range(1, 10), outcomes.Select(o => (int)o["level"]!));
+        Assert.All(outcomes, o => Assert.Equal("completed", (string)o["outcome"]!));
+
+        // The balance after each claim is the starting balance plus the level-end coins credited so far,
+        // and each won level credits its reward, twice when its claim was doubled by the video.
+        const int startingCoins = 75;
+        var credited = 0;
+        foreach (var o in outcomes)
         {
-            var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --levels 10 --seed 1 --data-dir \"{folder}\"", 300);
-            Assert.Equal(0, run.ExitCode);
-            var lines = run.StandardOutput.Trim().Split('\n').Select(l => JsonNode.Parse(l)!).ToList();
-            var outcomes = lines.Where(l => l["outcome"] is not null).ToList();
-            Assert.Equal(10, outcomes.Count);
-
-            // The first ten levels are the generous ones: the bot wins each at its first attempt, claiming through the
-            // level-completed popup and moving on to the next level.
-            Assert.Equal(Enumerable.Range(1, 10), outcomes.Select(o => (int)o["level"]!));
-            Assert.All(outcomes, o => Assert.Equal("completed", (string)o["outcome"]!));
-
-            // The balance after each claim is the starting balance plus the level-end coins credited so far,
-            // and each won level credits its reward, twice when its claim was doubled by the video.
-            const int startingCoins = 75;
-            var credited = 0;
-            foreach (var o in outcomes)
+            if ((string)o["outcome"]! == "completed" && (int)o["level"]! <= 10)
             {
-                if ((string)o["outcome"]! == "completed" && (int)o["level"]! <= 10)
-                {
-                    var reward = (int)o["reward"]!;
-                    Assert.Equal(5, reward);
-                    credited += (bool)o["doubled"]! ? 2 * reward : reward;
-                    Assert.Equal(credited, (int)o["levelEndCoins"]!);
-                }
-
-                Assert.Equal(startingCoins + (int)o["levelEndCoins"]!, (int)o["coins"]!);
+                var reward = (int)o["reward"]!;
+                Assert.Equal(5, reward);
+                credited += (bool)o["doubled"]! ? 2 * reward : reward;
+                Assert.Equal(credited, (int)o["levelEndCoins"]!);
             }
 
-            Assert.Contains("Interstitial ad shown successfully.", run.StandardError);
-            Assert.DoesNotContain("[AutoplayBot]", run.StandardError);
+            Assert.Equal(startingCoins + (int)o["levelEndCoins"]!, (int)o["coins"]!);
         }
-        finally
-        {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, true);
-            }
-        }
+
+        Assert.Contains("Interstitial ad shown successfully.", run.StandardError);
+        Assert.DoesNotContain("[AutoplayBot]", run.StandardError);
     }
 }

@@ -8,56 +8,38 @@ public sealed class HeadlessAutoplayTests
     [Fact]
     public void The_bot_plays_levels_by_pointer_and_prints_one_line_per_outcome_then_the_summary()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "bd-e2e", Guid.NewGuid().ToString("N"));
-        try
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --seed 1 --levels 2 --data-dir \"{folder}\"", 240);
+        Assert.Equal(0, run.ExitCode);
+        var lines = run.StandardOutput.Trim().Split('\n').Select(l => JsonNode.Parse(l)!).ToArray();
+        Assert.Equal(3, lines.Length);
+
+        var first = lines[0];
+        Assert.Equal(1, (int)first["level"]!);
+        Assert.Equal(1, (int)first["subLevel"]!);
+        Assert.Contains((string)first["outcome"]!, new[] { "completed", "failed" });
+        foreach (var field in new[] { "reason", "movesUsed", "movesLeft", "bursts", "frames", "wallMs" })
         {
-            var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --seed 1 --levels 2 --data-dir \"{folder}\"", 240);
-            Assert.Equal(0, run.ExitCode);
-            var lines = run.StandardOutput.Trim().Split('\n').Select(l => JsonNode.Parse(l)!).ToArray();
-            Assert.Equal(3, lines.Length);
-
-            var first = lines[0];
-            Assert.Equal(1, (int)first["level"]!);
-            Assert.Equal(1, (int)first["subLevel"]!);
-            Assert.Contains((string)first["outcome"]!, new[] { "completed", "failed" });
-            foreach (var field in new[] { "reason", "movesUsed", "movesLeft", "bursts", "frames", "wallMs" })
-            {
-                Assert.True(first.AsObject().ContainsKey(field), field);
-            }
-
-            Assert.True((int)first["movesUsed"]! > 0);
-            Assert.Equal(60, (int)first["movesUsed"]! + (int)first["movesLeft"]!);
-
-            // After a win the next level follows; after a failure the same level is tried again.
-            var expectedNext = (string)first["outcome"]! == "completed" ? 2 : 1;
-            Assert.Equal(expectedNext, (int)lines[1]["level"]!);
-            Assert.True(lines[2].AsObject().ContainsKey("simulatedSeconds"));
+            Assert.True(first.AsObject().ContainsKey(field), field);
         }
-        finally
-        {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, true);
-            }
-        }
+
+        Assert.True((int)first["movesUsed"]! > 0);
+        Assert.Equal(60, (int)first["movesUsed"]! + (int)first["movesLeft"]!);
+
+        // After a win the next level follows; after a failure the same level is tried again.
+        var expectedNext = (string)first["outcome"]! == "completed" ? 2 : 1;
+        Assert.Equal(expectedNext, (int)lines[1]["level"]!);
+        Assert.True(lines[2].AsObject().ContainsKey("simulatedSeconds"));
     }
 
     [Fact]
     public void On_a_screen_with_nothing_to_play_the_bot_gives_up_with_a_log_line_and_a_failing_exit_code()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "bd-e2e", Guid.NewGuid().ToString("N"));
-        try
-        {
-            var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --scene ui-sample --data-dir \"{folder}\"", 120);
-            Assert.Equal(1, run.ExitCode);
-            Assert.Contains("[AutoplayBot] Nothing to do for 120 s", run.StandardError);
-        }
-        finally
-        {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, true);
-            }
-        }
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --scene ui-sample --data-dir \"{folder}\"", 120);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("[AutoplayBot] Nothing to do for 120 s", run.StandardError);
     }
 }
