@@ -114,13 +114,37 @@ public sealed class WindowRenderingTests : IDisposable
             sleep 0.3
             xdotool mousedown 1
             """;
-        var run = AppProcess.RunInWindow($"--scene render-probe --frames 240 --screenshot \"{shot}\" --data-dir \"{folder}/data\"", script);
+        var run = AppProcess.RunInWindow($"--scene render-probe --frames 480 --screenshot \"{shot}\" --data-dir \"{folder}/data\"", script);
         Assert.True(run.ExitCode == 0, run.StandardError);
         var image = new Screenshot(shot);
         Assert.Equal((800, 600), (image.Width, image.Height));
         AssertProbe(image);
         var marker = image[450, 150];
         Assert.True(marker is { R: > 200, G: > 200, B: < 60 }, $"no pointer marker under the pointer: {marker}");
+    }
+
+    [WindowFact("xdotool")]
+    public void A_pointer_moved_while_the_button_is_held_is_followed_as_a_drag()
+    {
+        // Relative moves go through XTEST as a real mouse's motion does (an absolute xdotool move warps the pointer, which
+        // the window is not told of while the button is held).
+        var shot = Path.Combine(folder, "drag.png");
+        var script = FindWindow + """
+
+            eval $(xdotool getwindowgeometry --shell $wid)
+            xdotool mousemove $((X + 100)) $((Y + 300))
+            sleep 0.3
+            xdotool mousedown 1
+            sleep 0.2
+            for s in 1 2 3 4; do xdotool mousemove_relative 80 40; sleep 0.05; done
+            """;
+        var run = AppProcess.RunInWindow($"--scene render-probe --frames 480 --screenshot \"{shot}\" --data-dir \"{folder}/data\"", script);
+        Assert.True(run.ExitCode == 0, run.StandardError);
+        var image = new Screenshot(shot);
+        var marker = image[420, 460];
+        Assert.True(marker is { R: > 200, G: > 200, B: < 60 }, $"the marker did not follow the held pointer: {marker}");
+        var left = image[100, 300];
+        Assert.False(left is { R: > 200, G: > 200, B: < 60 }, "the marker stayed where the button went down");
     }
 
     [WindowFact("xdotool")]
@@ -133,7 +157,7 @@ public sealed class WindowRenderingTests : IDisposable
             sleep 0.2
             xdotool keyup F11
             """;
-        var run = AppProcess.RunInWindow($"--scene render-probe --frames 240 --screenshot \"{shot}\" --data-dir \"{folder}/data\"", script);
+        var run = AppProcess.RunInWindow($"--scene render-probe --frames 480 --screenshot \"{shot}\" --data-dir \"{folder}/data\"", script);
         Assert.True(run.ExitCode == 0, run.StandardError);
         var image = new Screenshot(shot);
         Assert.Equal((1280, 1024), (image.Width, image.Height));
