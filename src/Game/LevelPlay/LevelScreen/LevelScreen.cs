@@ -130,7 +130,10 @@ public sealed partial class LevelScreen : Behaviour, ILevelRoot, ILaunchingLevel
         var intro = hardLevelsAnimController ??= GetComponentInChildren<IHardLevelIntro>(true);
         if (intro is null)
         {
+            // The intro would raise the entrance's end when it finishes; without one, the end is raised here so that
+            // whoever waits for it (boosters, tutorials) still starts on a hard level.
             Logger.LogWarning(LogTag, "No hard-level intro in this level; its animation is skipped");
+            EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.TOPBAR_START_ANIMATION_END, new EventParam());
             return;
         }
 

@@ -112,6 +112,9 @@ public sealed class TopbarObjectivesTests : IDisposable
         Assert.Equal(new Vector2(0f, -120f), bar.AnchoredPosition);
         Assert.Equal(1f, label.Color.A, 2);
         Assert.Equal(intro ? 1 : 0, s.Recorder.Of(GameConstants.LEVEL_EVENTS.START_LEVEL_DIFFICULTY_ANIMATION).Count);
-        Assert.Equal(intro ? 0 : 1, s.Recorder.Of(GameConstants.PUZZLE_GAME.TOPBAR_START_ANIMATION_END).Count);
+
+        // A hard level whose template has no intro still ends its entrance: the level screen raises the end itself.
+        Assert.Single(s.Recorder.Of(GameConstants.PUZZLE_GAME.TOPBAR_START_ANIMATION_END));
+        Assert.Equal(intro, rt.Logged(LogType.Warning, "No hard-level intro"));
     }
 }
