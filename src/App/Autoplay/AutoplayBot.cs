@@ -21,6 +21,9 @@ internal sealed class AutoplayBot : Behaviour
     // Longer than any wait of a real game (a celebration, a popup, a level loading): with no drop, tap or outcome for this
     // long the bot is lost on a screen it does not know, and says so instead of running on silently.
     private const float NoProgressSeconds = 120f;
+
+    // How long a tap on the home screen's Play button is given to start the level before the bot taps again.
+    private const float HomeTapSeconds = 3f;
     private const float LifePopupWaitSeconds = 2f;
     private const int DragFrames = 10;
 
@@ -39,6 +42,8 @@ internal sealed class AutoplayBot : Behaviour
     private int levelEndCoins;
     private int wins;
     private float lastProgressAt;
+    private bool walkingPopups;
+    private float nextHomeTapAt;
 
     /// <summary>The bot stopped the game because it could not go on (a popup that never opened, a screen it does not know).</summary>
     public static bool GaveUp { get; private set; }
@@ -67,6 +72,11 @@ internal sealed class AutoplayBot : Behaviour
         if (!listening)
         {
             Listen();
+            return;
+        }
+
+        if (!walkingPopups && input.Pending == 0 && PressPlayAtHome())
+        {
             return;
         }
 
@@ -225,7 +235,6 @@ internal sealed class AutoplayBot : Behaviour
         if (!won && outcomes >= outcomeLimit)
         {
             FlushLine();
-            GaveUp = true;
             Application.Quit();
             return;
         }
@@ -235,7 +244,14 @@ internal sealed class AutoplayBot : Behaviour
             wins++;
         }
 
-        StartCoroutine(ThroughThePopup(won));
+        StartCoroutine(WalkThePopups(won));
+    }
+
+    private System.Collections.IEnumerator WalkThePopups(bool won)
+    {
+        walkingPopups = true;
+        yield return ThroughThePopup(won);
+        walkingPopups = false;
     }
 
     // The outcome's line waits for the popup's claim, so it can carry the balance the claim left.
@@ -343,6 +359,52 @@ internal sealed class AutoplayBot : Behaviour
             waited += Time.UnscaledDeltaTime;
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// With no level on screen and no popup open, the home screen is showing (the last life went, and the game went home):
+    /// the bot presses Play there as a player would, passing the refill popup first when Play opens it.
+    /// </summary>
+    private bool PressPlayAtHome()
+    {
+        if (Time.UnscaledTime < nextHomeTapAt)
+        {
+            return false;
+        }
+
+        var screen = LevelManager.Exists() ? LevelManager.Instance!.currInstantiatedLevelScreen : null;
+        if (screen != null && screen.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        if (ShownPopup(nameof(GameConstants.PopupId.life_refill)) != null)
+        {
+            nextHomeTapAt = Time.UnscaledTime + HomeTapSeconds;
+            walkingPopups = true;
+            StartCoroutine(ThenStopWalking(ThroughTheLifePopups()));
+            return true;
+        }
+
+        var play = FindObjectOfType<BtnPlay>();
+        var button = play != null ? play.levelBtn : null;
+        if (button == null || !button.GameObject.ActiveInHierarchy || !button.Interactable
+            || (PopupManager.Exists() && PopupManager.Instance!.activePopups.Count > 0))
+        {
+            return false;
+        }
+
+        var at = button.Transform.Position;
+        input.Tap(at.X, at.Y);
+        nextHomeTapAt = Time.UnscaledTime + HomeTapSeconds;
+        lastProgressAt = Time.UnscaledTime;
+        return true;
+    }
+
+    private System.Collections.IEnumerator ThenStopWalking(System.Collections.IEnumerator walk)
+    {
+        yield return walk;
+        walkingPopups = false;
     }
 
     private static Popup? ShownPopup(string id)

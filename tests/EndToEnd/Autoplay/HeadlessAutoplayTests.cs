@@ -42,4 +42,29 @@ public sealed class HeadlessAutoplayTests
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("[AutoplayBot] Nothing to do for 120 s", run.StandardError);
     }
+
+    [Fact]
+    public void With_the_last_life_lost_the_bot_refills_at_home_and_presses_play_to_go_on()
+    {
+        // One life left and a level of two moves: the first failure spends the life and sends the game home with the
+        // refill popup; the bot takes the refill and presses Play on the home screen to fail the level once more.
+        using var data = new TempDataFolder();
+        var content = data.CopyOfTheGameContent();
+
+        var level = Path.Combine(content, "levels", "level-061.json");
+        var json = JsonNode.Parse(File.ReadAllText(level))!;
+        json["LevelMoveCount"] = 2;
+        File.WriteAllText(level, json.ToJsonString());
+        var saves = Path.Combine(data.Path, "saves");
+        Directory.CreateDirectory(saves);
+        File.WriteAllText(Path.Combine(saves, "save.json"), """{ "life_manager": { "life_count": 1, "free_life_reward": false, "infinite_life": false } }""");
+
+        var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --seed 1 --level 61 --levels 2 --content-dir \"{content}\" --data-dir \"{saves}\"", 120);
+        Assert.True(run.ExitCode == 0, run.StandardError);
+        var outcomes = run.StandardOutput.Trim().Split('\n').Select(l => JsonNode.Parse(l)!).Where(l => l["outcome"] is not null).ToList();
+        Assert.Equal(2, outcomes.Count);
+        Assert.All(outcomes, o => Assert.Equal((61, "failed"), ((int)o["level"]!, (string)o["outcome"]!)));
+        Assert.Contains("MenuSystem SetCurrentLevel", run.StandardError);
+        Assert.DoesNotContain("[AutoplayBot]", run.StandardError);
+    }
 }

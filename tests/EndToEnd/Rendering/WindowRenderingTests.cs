@@ -12,26 +12,19 @@ public sealed class WindowRenderingTests : IDisposable
         sleep 1
         """;
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "bd-e2e-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDataFolder data = new();
 
-    public WindowRenderingTests() => Directory.CreateDirectory(folder);
+    public WindowRenderingTests() => Directory.CreateDirectory(Folder);
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private string Folder => data.Path;
+
+    public void Dispose() => data.Dispose();
 
     [WindowFact]
     public void The_stress_scene_fills_the_frame_with_the_board_and_its_overlay_within_the_draw_call_budget()
     {
-        var shot = Path.Combine(folder, "stress.png");
-        var run = AppProcess.RunInWindow($"--scene stress --frames 600 --screenshot \"{shot}\" --data-dir \"{folder}/data\"");
+        var shot = Path.Combine(Folder, "stress.png");
+        var run = AppProcess.RunInWindow($"--scene stress --frames 600 --screenshot \"{shot}\" --data-dir \"{Folder}/data\"");
         Assert.True(run.ExitCode == 0, run.StandardError);
         var image = new Screenshot(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
@@ -51,8 +44,8 @@ public sealed class WindowRenderingTests : IDisposable
     [WindowFact]
     public void Sprites_at_known_world_points_land_on_the_expected_pixels()
     {
-        var shot = Path.Combine(folder, "probe.png");
-        var run = AppProcess.RunInWindow($"--scene render-probe --frames 20 --screenshot \"{shot}\" --data-dir \"{folder}/data\"");
+        var shot = Path.Combine(Folder, "probe.png");
+        var run = AppProcess.RunInWindow($"--scene render-probe --frames 20 --screenshot \"{shot}\" --data-dir \"{Folder}/data\"");
         Assert.True(run.ExitCode == 0, run.StandardError);
         AssertProbe(new Screenshot(shot));
     }
@@ -60,8 +53,8 @@ public sealed class WindowRenderingTests : IDisposable
     [WindowFact]
     public void Stencil_masks_and_clip_rectangles_hold_on_the_real_device()
     {
-        var shot = Path.Combine(folder, "masks.png");
-        var run = AppProcess.RunInWindow($"--scene render-probe --frames 20 --screenshot \"{shot}\" --data-dir \"{folder}/data\"");
+        var shot = Path.Combine(Folder, "masks.png");
+        var run = AppProcess.RunInWindow($"--scene render-probe --frames 20 --screenshot \"{shot}\" --data-dir \"{Folder}/data\"");
         Assert.True(run.ExitCode == 0, run.StandardError);
         var image = new Screenshot(shot);
         (int, int, int) At(float fx, float fyUp) => Rgb(image[(int)(fx * image.Width), (int)((1f - fyUp) * image.Height)]);
@@ -76,8 +69,7 @@ public sealed class WindowRenderingTests : IDisposable
     [WindowFact]
     public void A_png_from_the_content_folder_is_drawn_with_its_transparency_blended()
     {
-        var content = Path.Combine(folder, "content");
-        CopyFolder(Path.Combine(Path.GetDirectoryName(AppProcess.AppDll)!, "content"), content);
+        var content = data.CopyOfTheGameContent();
         Directory.CreateDirectory(Path.Combine(content, "textures"));
         var pixels = new byte[4 * 4 * 4];
         for (var i = 0; i < 16; i++)
@@ -90,8 +82,8 @@ public sealed class WindowRenderingTests : IDisposable
         }
 
         PngWriter.Write(Path.Combine(content, "textures", "probe.png"), 4, 4, pixels);
-        var shot = Path.Combine(folder, "picture.png");
-        var run = AppProcess.RunInWindow($"--scene render-probe --content-dir \"{content}\" --frames 20 --screenshot \"{shot}\" --data-dir \"{folder}/data\"");
+        var shot = Path.Combine(Folder, "picture.png");
+        var run = AppProcess.RunInWindow($"--scene render-probe --content-dir \"{content}\" --frames 20 --screenshot \"{shot}\" --data-dir \"{Folder}/data\"");
         Assert.True(run.ExitCode == 0, run.StandardError);
         var image = new Screenshot(shot);
         var opaque = Rgb(image[270 - 120, 480 - 192]);
@@ -104,7 +96,7 @@ public sealed class WindowRenderingTests : IDisposable
     [WindowFact("xdotool")]
     public void A_resized_window_letterboxes_the_game_and_the_pointer_still_lands_where_it_is_pressed()
     {
-        var shot = Path.Combine(folder, "resized.png");
+        var shot = Path.Combine(Folder, "resized.png");
         var script = FindWindow + """
 
             xdotool windowsize $wid 800 600
@@ -114,7 +106,7 @@ public sealed class WindowRenderingTests : IDisposable
             sleep 0.3
             xdotool mousedown 1
             """;
-        var run = AppProcess.RunInWindow($"--scene render-probe --frames 480 --screenshot \"{shot}\" --data-dir \"{folder}/data\"", script);
+        var run = AppProcess.RunInWindow($"--scene render-probe --frames 480 --screenshot \"{shot}\" --data-dir \"{Folder}/data\"", script);
         Assert.True(run.ExitCode == 0, run.StandardError);
         var image = new Screenshot(shot);
         Assert.Equal((800, 600), (image.Width, image.Height));
@@ -128,7 +120,7 @@ public sealed class WindowRenderingTests : IDisposable
     {
         // Relative moves go through XTEST as a real mouse's motion does (an absolute xdotool move warps the pointer, which
         // the window is not told of while the button is held).
-        var shot = Path.Combine(folder, "drag.png");
+        var shot = Path.Combine(Folder, "drag.png");
         var script = FindWindow + """
 
             eval $(xdotool getwindowgeometry --shell $wid)
@@ -138,7 +130,7 @@ public sealed class WindowRenderingTests : IDisposable
             sleep 0.2
             for s in 1 2 3 4; do xdotool mousemove_relative 80 40; sleep 0.05; done
             """;
-        var run = AppProcess.RunInWindow($"--scene render-probe --frames 480 --screenshot \"{shot}\" --data-dir \"{folder}/data\"", script);
+        var run = AppProcess.RunInWindow($"--scene render-probe --frames 480 --screenshot \"{shot}\" --data-dir \"{Folder}/data\"", script);
         Assert.True(run.ExitCode == 0, run.StandardError);
         var image = new Screenshot(shot);
         var marker = image[420, 460];
@@ -150,14 +142,14 @@ public sealed class WindowRenderingTests : IDisposable
     [WindowFact("xdotool")]
     public void F11_makes_the_window_cover_the_display_with_the_game_letterboxed()
     {
-        var shot = Path.Combine(folder, "full.png");
+        var shot = Path.Combine(Folder, "full.png");
         var script = FindWindow + """
 
             xdotool keydown F11
             sleep 0.2
             xdotool keyup F11
             """;
-        var run = AppProcess.RunInWindow($"--scene render-probe --frames 480 --screenshot \"{shot}\" --data-dir \"{folder}/data\"", script);
+        var run = AppProcess.RunInWindow($"--scene render-probe --frames 480 --screenshot \"{shot}\" --data-dir \"{Folder}/data\"", script);
         Assert.True(run.ExitCode == 0, run.StandardError);
         var image = new Screenshot(shot);
         Assert.Equal((1280, 1024), (image.Width, image.Height));
@@ -165,16 +157,6 @@ public sealed class WindowRenderingTests : IDisposable
     }
 
     private static (int, int, int) Rgb((byte R, byte G, byte B) c) => (c.R, c.G, c.B);
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-    }
 
     /// <summary>Checks the probe scene's squares (camera half-height 5) and the black bars, for any window size.</summary>
     private static void AssertProbe(Screenshot image)
