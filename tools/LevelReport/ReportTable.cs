@@ -18,7 +18,7 @@ public static class ReportTable
             var wins = games.Where(g => g.Won).ToList();
             var played = games.Where(g => g.Error is null).ToList();
             var details = LevelInfo(info, level.Key);
-            var notWon = string.Join(", ", games.Where(g => !g.Won).Select(g => $"s{g.Seed}: {(g.Error ?? (g.Reason.Length > 0 ? g.Reason : "failed"))}"));
+            var notWon = string.Join(", ", games.Where(g => !g.Won).OrderBy(g => g.Seed).Select(g => $"s{g.Seed}: {(g.Error ?? (g.Reason.Length > 0 ? g.Reason : "failed"))}"));
             text.AppendLine(string.Create(CultureInfo.InvariantCulture,
                 $"| {level.Key} | {details.Difficulty} | {details.Colours} | {details.Moves} | {wins.Count}/{games.Count} | {Rate(wins.Count, games.Count)} | {Mean(wins, g => g.MovesUsed)} | {Mean(played, g => g.MovesUsed)} | {Mean(played, g => g.Bursts)} | {Mean(played, g => g.Frames)} | {notWon} |"));
         }
