@@ -244,14 +244,7 @@ internal sealed class AutoplayBot : Behaviour
             wins++;
         }
 
-        StartCoroutine(WalkThePopups(won));
-    }
-
-    private System.Collections.IEnumerator WalkThePopups(bool won)
-    {
-        walkingPopups = true;
-        yield return ThroughThePopup(won);
-        walkingPopups = false;
+        StartCoroutine(Walking(ThroughThePopup(won)));
     }
 
     // The outcome's line waits for the popup's claim, so it can carry the balance the claim left.
@@ -381,8 +374,7 @@ internal sealed class AutoplayBot : Behaviour
         if (ShownPopup(nameof(GameConstants.PopupId.life_refill)) != null)
         {
             nextHomeTapAt = Time.UnscaledTime + HomeTapSeconds;
-            walkingPopups = true;
-            StartCoroutine(ThenStopWalking(ThroughTheLifePopups()));
+            StartCoroutine(Walking(ThroughTheLifePopups()));
             return true;
         }
 
@@ -401,8 +393,10 @@ internal sealed class AutoplayBot : Behaviour
         return true;
     }
 
-    private System.Collections.IEnumerator ThenStopWalking(System.Collections.IEnumerator walk)
+    // Runs one walk through popups; while it runs the home screen's Play button is left alone.
+    private System.Collections.IEnumerator Walking(System.Collections.IEnumerator walk)
     {
+        walkingPopups = true;
         yield return walk;
         walkingPopups = false;
     }
