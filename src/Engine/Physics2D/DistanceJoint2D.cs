@@ -4,30 +4,13 @@ using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 namespace Engine;
 
 /// <summary>Keeps the two anchors <see cref="Distance"/> apart, or at most that far with <see cref="MaxDistanceOnly"/> (a rope).</summary>
-public sealed class DistanceJoint2D : Joint2D
+public sealed class DistanceJoint2D : LengthJoint2D
 {
-    private float distance = 1f;
-    private bool autoConfigureDistance = true;
     private bool maxDistanceOnly;
 
-    public float Distance
+    public DistanceJoint2D()
+        : base(1f)
     {
-        get => distance;
-        set
-        {
-            distance = MathF.Max(0.005f, value);
-            SettingsChanged();
-        }
-    }
-
-    public bool AutoConfigureDistance
-    {
-        get => autoConfigureDistance;
-        set
-        {
-            autoConfigureDistance = value;
-            Dirty = true;
-        }
     }
 
     public bool MaxDistanceOnly
@@ -42,11 +25,7 @@ public sealed class DistanceJoint2D : Joint2D
 
     private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor)
     {
-        if (autoConfigureDistance)
-        {
-            distance = MathF.Max(0.005f, AnchorDistance(own, other, ownAnchor, otherAnchor));
-        }
-
+        MeasureDistance(own, other, ownAnchor, otherAnchor);
         Joint joint = maxDistanceOnly
             ? new RopeJoint(own, other, ownAnchor, otherAnchor, false)
             : new DistanceJoint(own, other, ownAnchor, otherAnchor, false);
@@ -58,12 +37,12 @@ public sealed class DistanceJoint2D : Joint2D
     {
         if (joint is RopeJoint rope)
         {
-            rope.MaxLength = distance;
+            rope.MaxLength = Distance;
         }
         else
         {
             var rigid = (DistanceJoint)joint;
-            rigid.Length = distance;
+            rigid.Length = Distance;
             rigid.Frequency = 0f;
             rigid.DampingRatio = 0f;
         }

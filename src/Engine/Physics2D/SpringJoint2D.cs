@@ -4,22 +4,14 @@ using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 namespace Engine;
 
 /// <summary>A spring that pulls the two anchors towards <see cref="Distance"/> apart, oscillating at <see cref="Frequency"/> hertz.</summary>
-public sealed class SpringJoint2D : Joint2D
+public sealed class SpringJoint2D : LengthJoint2D
 {
-    private float distance = 0.005f;
     private float frequency = 1f;
     private float dampingRatio;
-    private bool autoConfigureDistance = true;
 
-    /// <summary>The rest length. With <see cref="AutoConfigureDistance"/> on it is measured when the joint is made.</summary>
-    public float Distance
+    public SpringJoint2D()
+        : base(0.005f)
     {
-        get => distance;
-        set
-        {
-            distance = MathF.Max(0.005f, value);
-            SettingsChanged();
-        }
     }
 
     /// <summary>Spring stiffness as an oscillation frequency in hertz; 0 makes a rigid link.</summary>
@@ -44,23 +36,9 @@ public sealed class SpringJoint2D : Joint2D
         }
     }
 
-    public bool AutoConfigureDistance
-    {
-        get => autoConfigureDistance;
-        set
-        {
-            autoConfigureDistance = value;
-            Dirty = true;
-        }
-    }
-
     private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor)
     {
-        if (autoConfigureDistance)
-        {
-            distance = MathF.Max(0.005f, AnchorDistance(own, other, ownAnchor, otherAnchor));
-        }
-
+        MeasureDistance(own, other, ownAnchor, otherAnchor);
         var joint = new DistanceJoint(own, other, ownAnchor, otherAnchor, false);
         ApplyLiveSettings(joint);
         return joint;
@@ -69,7 +47,7 @@ public sealed class SpringJoint2D : Joint2D
     private protected override void ApplyLiveSettings(Joint joint)
     {
         var spring = (DistanceJoint)joint;
-        spring.Length = distance;
+        spring.Length = Distance;
         spring.Frequency = frequency;
         spring.DampingRatio = dampingRatio;
     }

@@ -1,0 +1,43 @@
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+
+namespace Engine;
+
+/// <summary>A joint that holds its two anchors a length apart; with <see cref="AutoConfigureDistance"/> on, the length is measured when the joint is made.</summary>
+public abstract class LengthJoint2D : Joint2D
+{
+    private const float ShortestDistance = 0.005f;
+
+    private float distance;
+    private bool autoConfigureDistance = true;
+
+    private protected LengthJoint2D(float distance) => this.distance = distance;
+
+    public float Distance
+    {
+        get => distance;
+        set
+        {
+            distance = MathF.Max(ShortestDistance, value);
+            SettingsChanged();
+        }
+    }
+
+    public bool AutoConfigureDistance
+    {
+        get => autoConfigureDistance;
+        set
+        {
+            autoConfigureDistance = value;
+            Dirty = true;
+        }
+    }
+
+    /// <summary>Takes the anchors' present distance as the length, when the length is set to follow the bodies.</summary>
+    private protected void MeasureDistance(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor)
+    {
+        if (autoConfigureDistance)
+        {
+            distance = MathF.Max(ShortestDistance, AnchorDistance(own, other, ownAnchor, otherAnchor));
+        }
+    }
+}
