@@ -47,6 +47,7 @@ public static class HomeScreenBuilder
         {
             var panel = UiBuild.Child<ContentScreen>(content, id + "Panel", Vector2.Zero, Vector2.Zero);
             panel.screenID = id;
+            panel.screenIcon = panel.activeIcon = HomeIcons.For(id);
             panels[id] = UiBuild.Rect(panel.GameObject);
         }
 
@@ -132,6 +133,12 @@ public static class HomeScreenBuilder
         return button;
     }
 
+    private static void Rounded(Image image)
+    {
+        image.Sprite = (object)Sprites.RoundedRect as IUISprite;
+        image.Type = Image.ImageType.Sliced;
+    }
+
     private static void PanelTitle(RectTransform panel, string title)
     {
         var text = UiBuild.Child<Text>(panel, "Title", new Vector2(0f, 600f), new Vector2(900f, 120f));
@@ -161,6 +168,7 @@ public static class HomeScreenBuilder
         var holder = UiBuild.Child<Button>(panel, "BtnPlay", new Vector2(0f, -580f), new Vector2(520f, 150f));
         var face = UiBuild.Child<Image>(holder.Transform, "Face", Vector2.Zero, new Vector2(520f, 150f));
         face.Color = CurrentColor;
+        Rounded(face);
         holder.TargetGraphic = face;
         var label = UiBuild.Child<Text>(face.Transform, "Label", Vector2.Zero, new Vector2(500f, 130f));
         label.FontSize = 70;
@@ -178,6 +186,8 @@ public static class HomeScreenBuilder
         var pivot = UiBuild.Child<LayoutElement>(rect, "Pivot", Vector2.Zero, new Vector2(300f, 200f)).GameObject;
         var item = root.AddComponent<LevelProgressItem>();
         item.pivot = UiBuild.Rect(pivot);
+        item.iconHardLevel = Sprites.Star;
+        item.iconSuperHardLevel = Sprites.Star;
         item.dirOffset = 140f;
         StateView(pivot.Transform, GameConstants.LevelProgressType.completed, CompletedColor);
         StateView(pivot.Transform, GameConstants.LevelProgressType.current, CurrentColor);
@@ -213,7 +223,9 @@ public static class HomeScreenBuilder
         state.container = container;
         var bg = UiBuild.Child<Image>(container.Transform, "Background", Vector2.Zero, current ? new Vector2(380f, 170f) : new Vector2(150f, 150f));
         bg.Color = color;
+        Rounded(bg);
         state.buttonBG = bg;
+        state.normalLevelSprite = state.hardLevelSprite = state.superHardLevelSprite = Sprites.RoundedRect;
         var text = UiBuild.Child<Text>(bg.Transform, "TextLevel", current ? new Vector2(0f, 15f) : Vector2.Zero, new Vector2(380f, 110f));
         text.FontSize = current ? 60 : 64;
         text.Alignment = TextAnchor.MiddleCenter;

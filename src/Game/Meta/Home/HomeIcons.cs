@@ -1,0 +1,71 @@
+namespace Corvane;
+
+/// <summary>
+/// The bottom bar's pictures of the home pages, drawn in code in white so the bar can tint them: a shopping bag for the
+/// shop, a house for home and a trophy for the challenges.
+/// </summary>
+public static class HomeIcons
+{
+    private const int Size = 128;
+
+    private static readonly RuntimeScoped<Dictionary<GameConstants.ScreenID, Sprite>> made = new(static () => new Dictionary<GameConstants.ScreenID, Sprite>());
+
+    /// <summary>The picture of the page <paramref name="id"/>; null for a page that has none.</summary>
+    public static Sprite? For(GameConstants.ScreenID id)
+    {
+        var cache = made.Value;
+        if (cache.TryGetValue(id, out var sprite))
+        {
+            return sprite;
+        }
+
+        Func<Vector2, float>? shape = id switch
+        {
+            GameConstants.ScreenID.Shop => Bag,
+            GameConstants.ScreenID.Home => House,
+            GameConstants.ScreenID.Challenge => Trophy,
+            _ => null,
+        };
+        if (shape is null)
+        {
+            return null;
+        }
+
+        var toPixels = Size / 2f;
+        var picture = new PixelImage(Size, Size).Fill((u, v) =>
+            new Color(1f, 1f, 1f, ShapeFields.Coverage(shape(new Vector2(u * 2f - 1f, v * 2f - 1f)) * toPixels)));
+        var texture = picture.ToTexture("home-icon-" + id);
+        Runtime.Current.Textures.Add(texture);
+        sprite = Sprite.Create(texture, new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f), Size, default, "home-icon-" + id);
+        cache[id] = sprite;
+        return sprite;
+    }
+
+    // Shapes are distance fields over −1..1 with y up: below 0 inside.
+    private static float Bag(Vector2 p)
+    {
+        var body = ShapeFields.Box(p, new Vector2(0f, -0.22f), new Vector2(0.7f, 0.58f), 0.12f);
+        var handle = MathF.Abs(Vector2.Distance(p, new Vector2(0f, 0.36f)) - 0.32f) - 0.08f;
+        var upperHandle = ShapeFields.Intersect(handle, -(p.Y - 0.36f));
+        return ShapeFields.Union(body, upperHandle);
+    }
+
+    private static float House(Vector2 p)
+    {
+        Span<Vector2> roof = stackalloc Vector2[] { new(-0.92f, 0.05f), new(0.92f, 0.05f), new(0f, 0.86f) };
+        var body = ShapeFields.Box(p, new Vector2(0f, -0.4f), new Vector2(0.62f, 0.48f), 0.06f);
+        var door = ShapeFields.Box(p, new Vector2(0f, -0.58f), new Vector2(0.17f, 0.3f), 0.04f);
+        return ShapeFields.Subtract(ShapeFields.Union(ShapeFields.Polygon(p, roof), body), door);
+    }
+
+    private static float Trophy(Vector2 p)
+    {
+        var cup = ShapeFields.Intersect(ShapeFields.Circle(p, new Vector2(0f, 0.42f), 0.5f), p.Y - 0.86f);
+        var handles = ShapeFields.Union(
+            MathF.Abs(Vector2.Distance(p, new Vector2(-0.55f, 0.5f)) - 0.22f) - 0.06f,
+            MathF.Abs(Vector2.Distance(p, new Vector2(0.55f, 0.5f)) - 0.22f) - 0.06f);
+        var stem = ShapeFields.Box(p, new Vector2(0f, -0.3f), new Vector2(0.1f, 0.3f));
+        var foot = ShapeFields.Box(p, new Vector2(0f, -0.72f), new Vector2(0.42f, 0.12f), 0.04f);
+        return ShapeFields.Union(ShapeFields.Union(cup, handles), ShapeFields.Union(stem, foot));
+    }
+}
