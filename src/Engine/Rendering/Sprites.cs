@@ -53,6 +53,17 @@ public static class Sprites
     public static Sprite? Find(string name) => Runtime.Current.Renderer.Builtins.Find(name);
 
     /// <summary>
+    /// A sprite over a texture of its own made from a picture drawn in code: one world unit across, pivot in the middle.
+    /// The texture is registered under <paramref name="textureKey"/> for the renderer to upload.
+    /// </summary>
+    public static Sprite FromPicture(PixelImage picture, string textureKey, string? name = null)
+    {
+        var texture = picture.ToTexture(textureKey);
+        Runtime.Current.Textures.Add(texture);
+        return Sprite.Create(texture, new Rect(0, 0, picture.Width, picture.Height), new Vector2(0.5f, 0.5f), picture.Width, default, name ?? textureKey);
+    }
+
+    /// <summary>
     /// A sprite over a whole PNG under the content folder (for example "textures/board.png"). A missing or broken file
     /// logs an error and gives <see cref="Missing"/>.
     /// </summary>

@@ -34,9 +34,7 @@ public static class HomeIcons
         var toPixels = Size / 2f;
         var picture = new PixelImage(Size, Size).Fill((u, v) =>
             new Color(1f, 1f, 1f, ShapeFields.Coverage(shape(new Vector2(u * 2f - 1f, v * 2f - 1f)) * toPixels)));
-        var texture = picture.ToTexture("home-icon-" + id);
-        Runtime.Current.Textures.Add(texture);
-        sprite = Sprite.Create(texture, new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f), Size, default, "home-icon-" + id);
+        sprite = Sprites.FromPicture(picture, "home-icon-" + id);
         cache[id] = sprite;
         return sprite;
     }

@@ -45,9 +45,7 @@ public static class ObstacleSprites
             return Sprites.Find(name);
         }
 
-        var texture = picture.ToTexture("obstacle-" + name);
-        Runtime.Current.Textures.Add(texture);
-        sprite = Sprite.Create(texture, new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f), Size, default, name);
+        sprite = Sprites.FromPicture(picture, "obstacle-" + name, name);
         cache[name] = sprite;
         return sprite;
     }
