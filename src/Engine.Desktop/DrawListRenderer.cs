@@ -375,37 +375,24 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
         indexCount = 0;
     }
 
-    private DepthStencilState StencilTest(int value)
+    private DepthStencilState StencilTest(int value) => Stencil(stencilTests, value, CompareFunction.Equal, StencilOperation.Keep);
+
+    private DepthStencilState StencilWrite(int value) => Stencil(stencilWrites, value, CompareFunction.Always, StencilOperation.Replace);
+
+    // One cached state per reference value: masks test and write with the same few values every frame.
+    private static DepthStencilState Stencil(Dictionary<int, DepthStencilState> cache, int value, CompareFunction function, StencilOperation pass)
     {
-        if (!stencilTests.TryGetValue(value, out var state))
+        if (!cache.TryGetValue(value, out var state))
         {
             state = new DepthStencilState
             {
                 DepthBufferEnable = false,
                 StencilEnable = true,
-                StencilFunction = CompareFunction.Equal,
-                StencilPass = StencilOperation.Keep,
+                StencilFunction = function,
+                StencilPass = pass,
                 ReferenceStencil = value,
             };
-            stencilTests[value] = state;
-        }
-
-        return state;
-    }
-
-    private DepthStencilState StencilWrite(int value)
-    {
-        if (!stencilWrites.TryGetValue(value, out var state))
-        {
-            state = new DepthStencilState
-            {
-                DepthBufferEnable = false,
-                StencilEnable = true,
-                StencilFunction = CompareFunction.Always,
-                StencilPass = StencilOperation.Replace,
-                ReferenceStencil = value,
-            };
-            stencilWrites[value] = state;
+            cache[value] = state;
         }
 
         return state;
