@@ -23,12 +23,12 @@ public class UiCanvasBenchmark
     public void Setup()
     {
         dataDirectory = Path.Combine(Path.GetTempPath(), "bd-bench-" + Guid.NewGuid().ToString("N"));
-        Debug.EchoToStandardError = false;
         runtime = new Runtime(new RuntimeOptions
         {
             DataDirectory = dataDirectory,
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
             LogToFile = false,
+            LogToStandardError = false,
         });
         changing = UiSampleCanvas.Build(rows: 24);
         for (var i = 0; i < 10; i++)

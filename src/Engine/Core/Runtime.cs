@@ -14,11 +14,12 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions options)
     {
         Options = options;
+        Locals = new RuntimeLocalStore(this);
         current = this;
         Directory.CreateDirectory(options.DataDirectory);
         if (options.LogToFile)
         {
-            Debug.OpenFile(Path.Combine(options.DataDirectory, "game.log"));
+            LogFile = Debug.OpenFile(Path.Combine(options.DataDirectory, "game.log"));
         }
 
         ScreenSize = options.ScreenSize;
@@ -46,6 +47,8 @@ public sealed class Runtime : IDisposable
 
     public static bool HasCurrent => current is not null;
 
+    internal static Runtime? CurrentOrNull => current;
+
     public RuntimeOptions Options { get; }
 
     public (int Width, int Height) ScreenSize { get; set; }
@@ -72,6 +75,12 @@ public sealed class Runtime : IDisposable
         get => inputSource;
         set => inputSource = value ?? new NoInput();
     }
+
+    /// <summary>Every <see cref="RuntimeLocal{T}"/> value of this run.</summary>
+    internal RuntimeLocalStore Locals { get; }
+
+    /// <summary>This run's <c>game.log</c>, while it is open.</summary>
+    internal TextWriter? LogFile { get; set; }
 
     internal TimeState Time { get; }
 
@@ -173,9 +182,6 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         Shutdown();
-        if (ReferenceEquals(current, this))
-        {
-            Debug.OpenFile(null);
-        }
+        Debug.CloseFile(this);
     }
 }

@@ -1,17 +1,16 @@
 namespace Engine;
 
-/// <summary>The engine's log: standard error plus <c>game.log</c> in the data folder, and an event others can hear.</summary>
+/// <summary>
+/// The engine's log: standard error plus <c>game.log</c> in the data folder, and an event others can hear. Where lines go
+/// is the current runtime's choice (<see cref="RuntimeOptions.LogToFile"/>, <see cref="RuntimeOptions.LogToStandardError"/>);
+/// before any runtime exists they go to standard error.
+/// </summary>
 public static class Debug
 {
     /// <summary>Raised for every line: the message, the stack trace (empty unless an exception), the level.</summary>
     public static event Action<string, string, LogType>? LogMessageReceived;
 
     private static readonly object Gate = new();
-    private static TextWriter? fileWriter;
-    private static string? filePath;
-
-    /// <summary>When false, lines go only to the file and the event (tests keep their output quiet).</summary>
-    public static bool EchoToStandardError { get; set; } = true;
 
     public static void Log(object? message) => Write(LogType.Log, message?.ToString() ?? "Null", string.Empty);
 
@@ -24,34 +23,31 @@ public static class Debug
 
     public static void LogFormat(string format, params object?[] args) => Log(string.Format(format, args));
 
-    /// <summary>Points the log file at <paramref name="path"/> (appending); null closes it.</summary>
-    internal static void OpenFile(string? path)
+    /// <summary>Opens a run's log file at <paramref name="path"/> (appending); null, with a line on standard error, when it cannot.</summary>
+    internal static TextWriter? OpenFile(string path)
     {
-        lock (Gate)
+        try
         {
-            fileWriter?.Dispose();
-            fileWriter = null;
-            filePath = path;
-            if (path == null)
-            {
-                return;
-            }
-
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                fileWriter = new StreamWriter(stream) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                fileWriter = null;
-                Console.Error.WriteLine($"[Error] cannot open log file {path}: {e.Message}");
-            }
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            return new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[Error] cannot open log file {path}: {e.Message}");
+            return null;
         }
     }
 
-    internal static string? FilePath => filePath;
+    /// <summary>Closes a run's log file; lines being written from other threads finish first.</summary>
+    internal static void CloseFile(Runtime runtime)
+    {
+        lock (Gate)
+        {
+            runtime.LogFile?.Dispose();
+            runtime.LogFile = null;
+        }
+    }
 
     private static void Write(LogType type, string message, string stackTrace)
     {
@@ -63,14 +59,15 @@ public static class Debug
             _ => "Exception",
         };
         var line = stackTrace.Length == 0 ? $"[{label}] {message}" : $"[{label}] {message}\n{stackTrace}";
+        var runtime = Runtime.CurrentOrNull;
         lock (Gate)
         {
-            if (EchoToStandardError)
+            if (runtime is null || runtime.Options.LogToStandardError)
             {
                 Console.Error.WriteLine(line);
             }
 
-            fileWriter?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+            runtime?.LogFile?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
         }
 
         LogMessageReceived?.Invoke(message, stackTrace, type);

@@ -11,6 +11,8 @@ public sealed class PrivacyConsent
 {
     public const string FileName = "privacy.json";
 
+    private static readonly RuntimeLocal<PrivacyConsent> current = new(static r => new PrivacyConsent(r.Options.DataDirectory));
+
     private readonly string path;
     private bool analytics = true;
     private bool personalizedAds = true;
@@ -28,7 +30,7 @@ public sealed class PrivacyConsent
     }
 
     /// <summary>The current runtime's choices.</summary>
-    public static PrivacyConsent Current => RuntimeLocal<PrivacyConsent>.Get(static r => new PrivacyConsent(r.Options.DataDirectory));
+    public static PrivacyConsent Current => current.Value;
 
     public bool Analytics
     {

@@ -7,7 +7,7 @@ namespace Corvane;
 public abstract class SingletonComponent<T> : Behaviour
     where T : SingletonComponent<T>
 {
-    private static readonly RuntimeScoped<T?> instance = new(static () => null);
+    private static readonly RuntimeLocal<T?> instance = new(static () => null);
 
     /// <summary>While on, the registered instance survives scene loads.</summary>
     public bool dontDestroyOnLoad = true;
