@@ -30,6 +30,9 @@ public abstract class Component : Object
 
     internal bool IsAttached => owner is not null;
 
+    /// <summary>Takes part in what its object does: not destroyed and, for a behaviour, enabled on an active object.</summary>
+    internal bool IsLive => this is Behaviour behaviour ? behaviour.IsActiveAndEnabled : !IsDestroyed;
+
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

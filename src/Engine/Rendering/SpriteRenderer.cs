@@ -52,7 +52,7 @@ public sealed class SpriteRenderer : Drawable
     protected internal override void Emit(DrawList list, in RenderContext context, int treeOrder)
     {
         var s = sprite;
-        if (s is null || s.IsDestroyed || Color.A <= 0f)
+        if (!IsAlive(s) || Color.A <= 0f)
         {
             return;
         }

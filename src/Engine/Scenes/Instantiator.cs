@@ -57,7 +57,7 @@ internal sealed class Instantiator
 
     public T Clone<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation, bool worldPositionStays) where T : Object
     {
-        if (original is null || original.IsDestroyed)
+        if (!Object.IsAlive(original))
         {
             throw new ArgumentException("The object to copy is null or destroyed", nameof(original));
         }

@@ -182,7 +182,7 @@ internal sealed class PointerDispatcher
 
     private void DragStep(PointerEventData data, Vector2? beginAt)
     {
-        if (data.PointerDrag is null || !data.PointerDrag || !data.IsPointerMoving())
+        if (!Object.IsAlive(data.PointerDrag) || !data.IsPointerMoving())
         {
             return;
         }
@@ -227,13 +227,13 @@ internal sealed class PointerDispatcher
     /// <summary>Sends exit to the objects the pointer left and enter to those it entered, sharing the common ancestors.</summary>
     private static void Move(PointerEventData data, GameObject? newEnter)
     {
-        if (newEnter is not null && !newEnter)
+        if (!Object.IsAlive(newEnter))
         {
             newEnter = null;
         }
 
         var old = data.PointerEnter;
-        if (old is not null && !old)
+        if (old is not null && !Object.IsAlive(old))
         {
             old = null;
             data.PointerEnter = null;

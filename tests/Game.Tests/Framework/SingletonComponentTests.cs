@@ -109,6 +109,8 @@ public sealed class SingletonComponentTests
             go.AddComponent<TestManager>();
         });
         Assert.False(TestManager.Exists());
+        Assert.Null(TestManager.InstanceOrNull);
+        Assert.Empty(rt.Logs);
     }
 
     [Fact]
@@ -122,10 +124,12 @@ public sealed class SingletonComponentTests
             first = new GameObject("first").AddComponent<TestManager>();
             second = new GameObject("second").AddComponent<TestManager>();
         });
+        Assert.Same(first, TestManager.InstanceOrNull);
         Object.Destroy(first!.GameObject);
         rt.Frames();
 
         Assert.False(TestManager.Exists());
+        Assert.Null(TestManager.InstanceOrNull);
         Assert.Same(second, TestManager.Instance);
         Assert.True(TestManager.Exists());
     }

@@ -210,7 +210,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         ActivateInputField();
 
         // A click in a field that already had focus places the caret; the first click keeps the focus selection.
-        if (wasFocused && textComponent is not null && textComponent)
+        if (wasFocused && IsAlive(textComponent))
         {
             var camera = eventData.PointerPressRaycast.Graphic?.Canvas?.Projection.Camera;
             if (RectTransformUtility.ScreenPointToLocalPointInRectangle(textComponent.RectTransform, eventData.Position, camera, out var local))
@@ -476,13 +476,13 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
 
     private void UpdateLabel()
     {
-        if (textComponent is not null && textComponent)
+        if (IsAlive(textComponent))
         {
             textComponent.PlainTextOnly = true;
             textComponent.Value = text;
         }
 
-        if (Placeholder is not null && Placeholder)
+        if (IsAlive(Placeholder))
         {
             Placeholder.Enabled = text.Length == 0;
         }
@@ -492,7 +492,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
 
     private void EnsureCaret()
     {
-        if ((caret is not null && caret) || textComponent is null || !textComponent)
+        if (IsAlive(caret) || !IsAlive(textComponent))
         {
             return;
         }

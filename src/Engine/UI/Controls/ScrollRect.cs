@@ -193,7 +193,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     protected internal override void LateUpdate()
     {
-        if (Content is null || !Content)
+        if (!IsAlive(Content))
         {
             return;
         }
@@ -389,7 +389,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         var view = ViewRect;
         var r = view.Rect;
         viewBounds = new Bounds2(r.Min, r.Max);
-        if (Content is null || !Content)
+        if (!IsAlive(Content))
         {
             contentBounds = viewBounds;
             return;

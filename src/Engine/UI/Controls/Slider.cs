@@ -192,7 +192,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     {
         var n = NormalizedValue;
         var axis = Axis;
-        if (fillRect is not null && fillRect)
+        if (IsAlive(fillRect))
         {
             var aMin = Vector2.Zero;
             var aMax = Vector2.One;
@@ -209,7 +209,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
             fillRect.AnchorMax = aMax;
         }
 
-        if (handleRect is not null && handleRect)
+        if (IsAlive(handleRect))
         {
             var aMin = Vector2.Zero;
             var aMax = Vector2.One;

@@ -94,7 +94,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ShowCheck(bool instant)
     {
-        if (Graphic is not null && Graphic)
+        if (IsAlive(Graphic))
         {
             Graphic.CrossFadeAlpha(isOn ? 1f : 0f, instant ? 0f : 0.1f, true);
         }

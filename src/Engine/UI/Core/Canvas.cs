@@ -91,8 +91,6 @@ public sealed class Canvas : Drawable
 
     internal CanvasProjection Projection => IsCameraSpace ? new CanvasProjection(RootCanvas.WorldCamera) : default;
 
-    internal static bool IsAlive(ICanvasCamera? camera) => camera is not null && (camera is not Object o || o);
-
     internal Canvas? FindParentCanvas()
     {
         for (var t = Transform.Parent; t is not null; t = t.Parent)

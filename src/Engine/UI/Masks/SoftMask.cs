@@ -137,7 +137,7 @@ public sealed class SoftMask : Behaviour, IMeshModifier, ICanvasRaycastFilter
     private bool TryGetHole(Graphic graphic, out Rect hole)
     {
         hole = default;
-        if (separateMask is null || !separateMask || !separateMask.GameObject.ActiveInHierarchy)
+        if (!IsAlive(separateMask) || !separateMask.GameObject.ActiveInHierarchy)
         {
             return false;
         }

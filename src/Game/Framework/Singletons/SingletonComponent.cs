@@ -38,6 +38,16 @@ public abstract class SingletonComponent<T> : Behaviour
     /// <summary>True when a live instance is registered. Never searches, never logs.</summary>
     public static bool Exists() => instance.Value != null;
 
+    /// <summary>The registered instance while it is alive, else null; never searches, never logs. Use it as <c>X.InstanceOrNull?.Member</c>.</summary>
+    public static T? InstanceOrNull
+    {
+        get
+        {
+            var current = instance.Value;
+            return current != null ? current : null;
+        }
+    }
+
     /// <summary>Registers this object's component of type T unless another live one is registered already.</summary>
     public bool SetInstance()
     {

@@ -119,7 +119,7 @@ public sealed class GameController : BaseController, IGameController
 
     public void showActionMenu()
     {
-        var manager = GameManager.Exists() ? GameManager.Instance : null;
+        var manager = GameManager.InstanceOrNull;
         if ((manager != null && manager.videoMode) || actionMenuControllers.Length == 0)
         {
             return;
@@ -218,7 +218,7 @@ public sealed class GameController : BaseController, IGameController
                 new EventParam { paramInt = index + 1, paramFloat = manager.currSubLevelIndex + 1 });
         }
 
-        var game = GameManager.Exists() ? GameManager.Instance : null;
+        var game = GameManager.InstanceOrNull;
         if (!musicOn && game != null && game.MusicOn)
         {
             musicOn = true;
@@ -255,7 +255,7 @@ public sealed class GameController : BaseController, IGameController
             Haptics.LightImpact();
             PlaySound("level_completed");
             manager.LevelCompleted();
-            var game = GameManager.Exists() ? GameManager.Instance : null;
+            var game = GameManager.InstanceOrNull;
             if (game != null)
             {
                 game.PlayOnCurrentLevelMultiplier = 0;
@@ -290,7 +290,7 @@ public sealed class GameController : BaseController, IGameController
             manager.currSubLevelIndex = 0;
         }
 
-        var popups = PopupManager.Exists() ? PopupManager.Instance : null;
+        var popups = PopupManager.InstanceOrNull;
         if (popups != null)
         {
             popups.Show(nameof(GameConstants.PopupId.level_failed), new object?[] { p.paramStr });
@@ -338,23 +338,17 @@ public sealed class GameController : BaseController, IGameController
 
     private static void PlaySound(string id)
     {
-        if (SoundManager.Exists())
-        {
-            SoundManager.Instance!.Play(id);
-        }
+        SoundManager.InstanceOrNull?.Play(id);
     }
 
     private void StopMusic()
     {
-        if (SoundManager.Exists())
-        {
-            SoundManager.Instance!.Stop(BackgroundMusic);
-        }
+        SoundManager.InstanceOrNull?.Stop(BackgroundMusic);
 
         musicOn = false;
     }
 
-    private LevelManager? Levels() => levelManager ??= LevelManager.Exists() ? LevelManager.Instance : FindObjectOfType<LevelManager>();
+    private LevelManager? Levels() => levelManager ??= LevelManager.InstanceOrNull ?? FindObjectOfType<LevelManager>();
 
     private ILevelMenuSystem? MenuSystemOrNull() => menuSystem != null ? menuSystem.GetComponent<ILevelMenuSystem>() : null;
 

@@ -40,7 +40,7 @@ public sealed class HomeOfferController : Behaviour
 
     private static bool LeaderboardReached()
     {
-        var manager = LevelManager.Exists() ? LevelManager.Instance : null;
+        var manager = LevelManager.InstanceOrNull;
         return manager != null && manager.totalLevelIndex >= RemoteConfigLoader.remoteConfirmed.leaderboard_level_start;
     }
 
@@ -62,7 +62,7 @@ public sealed class HomeOfferController : Behaviour
             return;
         }
 
-        var game = GameManager.Exists() ? GameManager.Instance : null;
+        var game = GameManager.InstanceOrNull;
         if (game == null)
         {
             return;

@@ -67,12 +67,11 @@ public sealed partial class LifeManager
 
     private static bool IsWonLevelPopupOpen()
     {
-        if (!PopupManager.Exists())
+        if (PopupManager.InstanceOrNull is not { } popups)
         {
             return false;
         }
 
-        var popups = PopupManager.Instance!;
         foreach (var popup in popups.activePopups)
         {
             if (popup != null && Array.IndexOf(WonLevelPopups, popups.GetPopupId(popup)) >= 0)
