@@ -3,7 +3,6 @@ namespace Engine;
 /// <summary>Something attached to a <see cref="Engine.GameObject"/>.</summary>
 public abstract class Component : Object
 {
-    [NonSerialized]
     private GameObject? owner;
 
     public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");

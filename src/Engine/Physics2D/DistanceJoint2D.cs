@@ -6,7 +6,7 @@ namespace Engine;
 /// <summary>Keeps the two anchors <see cref="Distance"/> apart, or at most that far with <see cref="MaxDistanceOnly"/> (a rope).</summary>
 public sealed class DistanceJoint2D : LengthJoint2D
 {
-    private bool maxDistanceOnly;
+    [SerializeField] private bool maxDistanceOnly;
 
     public DistanceJoint2D()
         : base(1f)

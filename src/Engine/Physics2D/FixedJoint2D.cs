@@ -6,8 +6,8 @@ namespace Engine;
 /// <summary>Holds the two bodies in the pose they had when the joint was made; a frequency above 0 makes the hold springy.</summary>
 public sealed class FixedJoint2D : Joint2D
 {
-    private float frequency;
-    private float dampingRatio;
+    [SerializeField] private float frequency;
+    [SerializeField] private float dampingRatio;
 
     public float Frequency
     {

@@ -10,10 +10,10 @@ namespace Engine;
 /// </summary>
 public sealed class HingeJoint2D : Joint2D
 {
-    private bool useLimits;
-    private JointAngleLimits2D limits;
-    private bool useMotor;
-    private JointMotor2D motor = new(0f, 10000f);
+    [SerializeField] private bool useLimits;
+    [SerializeField] private JointAngleLimits2D limits;
+    [SerializeField] private bool useMotor;
+    [SerializeField] private JointMotor2D motor = new(0f, 10000f);
 
     public bool UseLimits
     {

@@ -10,30 +10,24 @@ namespace Engine;
 /// </summary>
 public abstract class Joint2D : Behaviour
 {
-    private Rigidbody2D? connectedBody;
-    private bool enableCollision;
-    private float breakForce = float.PositiveInfinity;
-    private float breakTorque = float.PositiveInfinity;
-    private Vector2 anchor;
-    private Vector2 connectedAnchor;
-    private bool autoConfigureConnectedAnchor = true;
+    [SerializeField] private Rigidbody2D? connectedBody;
+    [SerializeField] private bool enableCollision;
+    [SerializeField] private float breakForce = float.PositiveInfinity;
+    [SerializeField] private float breakTorque = float.PositiveInfinity;
+    [SerializeField] private Vector2 anchor;
+    [SerializeField] private Vector2 connectedAnchor;
+    [SerializeField] private bool autoConfigureConnectedAnchor = true;
 
-    [NonSerialized]
     internal AetherJoint? Built;
 
-    [NonSerialized]
     internal PhysicsWorld2D? World;
 
-    [NonSerialized]
     internal int RegistryIndex = -1;
 
-    [NonSerialized]
     internal bool Dirty = true;
 
-    [NonSerialized]
     internal bool Broken;
 
-    [NonSerialized]
     private bool reportedSameBody;
 
     /// <summary>The body on this joint's own object.</summary>

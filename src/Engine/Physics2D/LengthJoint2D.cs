@@ -7,8 +7,8 @@ public abstract class LengthJoint2D : Joint2D
 {
     private const float ShortestDistance = 0.005f;
 
-    private float distance;
-    private bool autoConfigureDistance = true;
+    [SerializeField] private float distance;
+    [SerializeField] private bool autoConfigureDistance = true;
 
     private protected LengthJoint2D(float distance) => this.distance = distance;
 

@@ -6,8 +6,8 @@ namespace Engine;
 /// <summary>A spring that pulls the two anchors towards <see cref="Distance"/> apart, oscillating at <see cref="Frequency"/> hertz.</summary>
 public sealed class SpringJoint2D : LengthJoint2D
 {
-    private float frequency = 1f;
-    private float dampingRatio;
+    [SerializeField] private float frequency = 1f;
+    [SerializeField] private float dampingRatio;
 
     public SpringJoint2D()
         : base(0.005f)

@@ -6,36 +6,46 @@ namespace Engine;
 /// </summary>
 public sealed class LineRenderer : Drawable
 {
-    private Vector3[] positions = new Vector3[2];
-    private int positionCount = 2;
+    [SerializeField] private Vector3[] positions = new Vector3[2];
+    [SerializeField] private int positionCount = 2;
 
-    [NonSerialized]
     private float[] lengthScratch = new float[16];
 
+    [field: SerializeField]
     public bool UseWorldSpace { get; set; } = true;
 
     /// <summary>Joins the last point back to the first.</summary>
+    [field: SerializeField]
     public bool Loop { get; set; }
 
+    [field: SerializeField]
     public float StartWidth { get; set; } = 0.1f;
 
+    [field: SerializeField]
     public float EndWidth { get; set; } = 0.1f;
 
+    [field: SerializeField]
     public float WidthMultiplier { get; set; } = 1f;
 
     /// <summary>Width over 0 to 1 of the length (times <see cref="WidthMultiplier"/>); when set it replaces the start and end widths.</summary>
+    [field: SerializeField]
     public AnimationCurve? WidthCurve { get; set; }
 
+    [field: SerializeField]
     public Color StartColor { get; set; } = Color.White;
 
+    [field: SerializeField]
     public Color EndColor { get; set; } = Color.White;
 
     /// <summary>Colour over 0 to 1 of the length; when set it replaces the start and end colours.</summary>
+    [field: SerializeField]
     public Gradient? ColorGradient { get; set; }
 
     /// <summary>The strip the line is drawn with; the built-in soft line when not set.</summary>
+    [field: SerializeField]
     public Sprite? Sprite { get; set; }
 
+    [field: SerializeField]
     public bool Additive { get; set; }
 
     public int PositionCount

@@ -5,7 +5,7 @@ public sealed class SpriteRenderer : Drawable
 {
     private static readonly int[] SlicedIndices = BuildSlicedIndices();
 
-    private Sprite? sprite;
+    [SerializeField] private Sprite? sprite;
 
     public Sprite? Sprite
     {
@@ -20,18 +20,24 @@ public sealed class SpriteRenderer : Drawable
         }
     }
 
+    [field: SerializeField]
     public Color Color { get; set; } = Color.White;
 
+    [field: SerializeField]
     public bool FlipX { get; set; }
 
+    [field: SerializeField]
     public bool FlipY { get; set; }
 
+    [field: SerializeField]
     public SpriteDrawMode DrawMode { get; set; }
 
     /// <summary>The drawn size in local units when sliced; the sprite's own size until set.</summary>
+    [field: SerializeField]
     public Vector2 Size { get; set; }
 
     /// <summary>Adds light instead of covering (glows, sparks).</summary>
+    [field: SerializeField]
     public bool Additive { get; set; }
 
     /// <summary>The drawn rectangle in the object's local units, pivot at the origin.</summary>

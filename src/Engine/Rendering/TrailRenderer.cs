@@ -6,44 +6,52 @@ namespace Engine;
 /// </summary>
 public sealed class TrailRenderer : Drawable
 {
-    [NonSerialized]
     private Vector3[] points = new Vector3[32];
 
-    [NonSerialized]
     private float[] births = new float[32];
 
-    [NonSerialized]
     private int head;
 
-    [NonSerialized]
     private int count;
 
     /// <summary>How long each point lives, in seconds.</summary>
+    [field: SerializeField]
     public float Time { get; set; } = 5f;
 
+    [field: SerializeField]
     public float MinVertexDistance { get; set; } = 0.1f;
 
     /// <summary>While on, the object's movement adds points; when off, the trail only ages away.</summary>
+    [field: SerializeField]
     public bool Emitting { get; set; } = true;
 
+    [field: SerializeField]
     public float StartWidth { get; set; } = 0.2f;
 
+    [field: SerializeField]
     public float EndWidth { get; set; }
 
+    [field: SerializeField]
     public float WidthMultiplier { get; set; } = 1f;
 
     /// <summary>Width from head (0) to tail (1); when set it replaces the start and end widths.</summary>
+    [field: SerializeField]
     public AnimationCurve? WidthCurve { get; set; }
 
+    [field: SerializeField]
     public Color StartColor { get; set; } = Color.White;
 
+    [field: SerializeField]
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
     /// <summary>Colour from head (0) to tail (1); when set it replaces the start and end colours.</summary>
+    [field: SerializeField]
     public Gradient? ColorGradient { get; set; }
 
+    [field: SerializeField]
     public Sprite? Sprite { get; set; }
 
+    [field: SerializeField]
     public bool Additive { get; set; }
 
     /// <summary>Points kept now (the moving head is drawn in addition while emitting).</summary>

@@ -181,7 +181,7 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(r == null);
         Assert.False(r);
         Assert.False(Object.IsAlive(r));
-        Assert.False(Object.IsAlive((object)r));
+        Assert.False(Object.IsAlive((object?)r));
         Assert.False(Object.IsAlive(null));
         Assert.Null(Object.FindObjectOfType<LifecycleRecorder>());
     }

@@ -3,9 +3,9 @@ namespace Engine;
 /// <summary>Draws a text field's caret and selection over its text, in the text's local units.</summary>
 internal sealed class InputCaret : Graphic
 {
+    [field: SerializeField]
     public InputField? Field { get; set; }
 
-    [NonSerialized]
     private bool lastVisible;
 
     protected override bool MeshInputsChanged(float layoutScale)
