@@ -61,7 +61,7 @@ public class UiCanvasBenchmark
     [Benchmark(Description = "UI build: layout settle + canvas draw list (nothing changes)")]
     public int BuildUi()
     {
-        var ui = runtime.Pointer.UI;
+        var ui = runtime.UI;
         ui.Prepare(new Vector2(540, 960));
         var list = runtime.DrawList;
         list.Clear();

@@ -37,7 +37,9 @@ public sealed class Runtime : IDisposable
         Prefs = new PrefsStore(options.DataDirectory);
         Physics = new PhysicsWorld2D();
         Tweens = new TweenEngine();
-        Pointer = new PointerDispatcher();
+        UI = new UISystem();
+        EventSystem = new EventSystem(UI);
+        Pointer = new PointerDispatcher(UI, EventSystem);
         Renderer = new FrameRenderer(this);
         Textures = new TextureLibrary();
     }
@@ -101,6 +103,11 @@ public sealed class Runtime : IDisposable
     internal PhysicsWorld2D Physics { get; }
 
     internal TweenEngine Tweens { get; }
+
+    /// <summary>The canvases, their layout queue and the raycaster.</summary>
+    internal UISystem UI { get; }
+
+    internal EventSystem EventSystem { get; }
 
     internal PointerDispatcher Pointer { get; }
 

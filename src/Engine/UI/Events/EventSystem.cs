@@ -18,7 +18,7 @@ public sealed class EventSystem
         PointerData = new PointerEventData(this);
     }
 
-    public static EventSystem Current => Runtime.Current.Pointer.EventSystem;
+    public static EventSystem Current => Runtime.Current.EventSystem;
 
     /// <summary>Pointer movement, in screen pixels, that turns a press into a drag.</summary>
     public int PixelDragThreshold { get; set; } = 10;
