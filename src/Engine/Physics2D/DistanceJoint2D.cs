@@ -16,22 +16,13 @@ public sealed class DistanceJoint2D : LengthJoint2D
     public bool MaxDistanceOnly
     {
         get => maxDistanceOnly;
-        set
-        {
-            maxDistanceOnly = value;
-            Dirty = true;
-        }
+        set => SetRebuild(ref maxDistanceOnly, value);
     }
 
-    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor)
-    {
-        MeasureDistance(own, other, ownAnchor, otherAnchor);
-        Joint joint = maxDistanceOnly
+    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor) =>
+        maxDistanceOnly
             ? new RopeJoint(own, other, ownAnchor, otherAnchor, false)
             : new DistanceJoint(own, other, ownAnchor, otherAnchor, false);
-        ApplyLiveSettings(joint);
-        return joint;
-    }
 
     private protected override void ApplyLiveSettings(Joint joint)
     {

@@ -18,31 +18,18 @@ public sealed class SpringJoint2D : LengthJoint2D
     public float Frequency
     {
         get => frequency;
-        set
-        {
-            frequency = MathF.Max(0f, value);
-            SettingsChanged();
-        }
+        set => SetLive(ref frequency, MathF.Max(0f, value));
     }
 
     /// <summary>0 leaves the spring bouncing, 1 damps it critically.</summary>
     public float DampingRatio
     {
         get => dampingRatio;
-        set
-        {
-            dampingRatio = Math.Clamp(value, 0f, 1f);
-            SettingsChanged();
-        }
+        set => SetLive(ref dampingRatio, Math.Clamp(value, 0f, 1f));
     }
 
-    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor)
-    {
-        MeasureDistance(own, other, ownAnchor, otherAnchor);
-        var joint = new DistanceJoint(own, other, ownAnchor, otherAnchor, false);
-        ApplyLiveSettings(joint);
-        return joint;
-    }
+    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor) =>
+        new DistanceJoint(own, other, ownAnchor, otherAnchor, false);
 
     private protected override void ApplyLiveSettings(Joint joint)
     {

@@ -50,25 +50,15 @@ public sealed class DrawList
         vertices[v + 1] = new DrawVertex(br, new Vector2(uv.XMax, uv.YMax), color);
         vertices[v + 2] = new DrawVertex(tr, new Vector2(uv.XMax, uv.YMin), color);
         vertices[v + 3] = new DrawVertex(tl, new Vector2(uv.XMin, uv.YMin), color);
-        var first = ReserveIndices(6);
-        indices[first] = v;
-        indices[first + 1] = v + 1;
-        indices[first + 2] = v + 2;
-        indices[first + 3] = v;
-        indices[first + 4] = v + 2;
-        indices[first + 5] = v + 3;
-        AddItem(new DrawItem { Kind = DrawItemKind.Triangles, Sort = sort, Texture = texture, FirstIndex = first, IndexCount = 6, Clip = clip, Additive = additive, Stencil = stencil });
+        var first = ReserveIndices(QuadIndices.PerQuad);
+        QuadIndices.Write(indices.AsSpan(first), v);
+        AddItem(new DrawItem { Kind = DrawItemKind.Triangles, Sort = sort, Texture = texture, FirstIndex = first, IndexCount = QuadIndices.PerQuad, Clip = clip, Additive = additive, Stencil = stencil });
     }
 
     /// <summary>Adds triangles over caller-filled vertices: reserve with <see cref="ReserveVertices"/>, then pass local indices.</summary>
     public void AddTriangles(DrawSortKey sort, string? texture, int firstVertex, ReadOnlySpan<int> localIndices, Rect? clip = null, bool additive = false, int stencil = 0)
     {
-        var first = ReserveIndices(localIndices.Length);
-        for (var i = 0; i < localIndices.Length; i++)
-        {
-            indices[first + i] = firstVertex + localIndices[i];
-        }
-
+        var first = AppendIndices(firstVertex, localIndices);
         AddItem(new DrawItem { Kind = DrawItemKind.Triangles, Sort = sort, Texture = texture, FirstIndex = first, IndexCount = localIndices.Length, Clip = clip, Additive = additive, Stencil = stencil });
     }
 
@@ -81,12 +71,7 @@ public sealed class DrawList
     /// </summary>
     public void AddStencilMask(DrawSortKey sort, string? texture, int firstVertex, ReadOnlySpan<int> localIndices, int writeValue, Rect? clip = null)
     {
-        var first = ReserveIndices(localIndices.Length);
-        for (var i = 0; i < localIndices.Length; i++)
-        {
-            indices[first + i] = firstVertex + localIndices[i];
-        }
-
+        var first = AppendIndices(firstVertex, localIndices);
         AddItem(new DrawItem { Kind = DrawItemKind.StencilMask, Sort = sort, Texture = texture, FirstIndex = first, IndexCount = localIndices.Length, Clip = clip, Stencil = writeValue });
     }
 
@@ -178,6 +163,18 @@ public sealed class DrawList
         {
             target[k++] = source[b++];
         }
+    }
+
+    /// <summary>Appends <paramref name="localIndices"/> offset by <paramref name="firstVertex"/>; returns where they start.</summary>
+    private int AppendIndices(int firstVertex, ReadOnlySpan<int> localIndices)
+    {
+        var first = ReserveIndices(localIndices.Length);
+        for (var i = 0; i < localIndices.Length; i++)
+        {
+            indices[first + i] = firstVertex + localIndices[i];
+        }
+
+        return first;
     }
 
     private int ReserveIndices(int count)

@@ -1,33 +1,42 @@
 namespace Engine;
 
-/// <summary>The index pattern of consecutive quads (four vertices each), shared and grown as needed.</summary>
+/// <summary>
+/// The two triangles of a quad whose four vertices run bottom-left, bottom-right, top-right, top-left: written for one
+/// quad, or as a shared pattern for runs of consecutive quads, grown as needed.
+/// </summary>
 internal static class QuadIndices
 {
+    public const int PerQuad = 6;
+
     private static int[] pattern = Build(256);
+
+    /// <summary>Writes the quad's six indices into the start of <paramref name="destination"/>.</summary>
+    public static void Write(Span<int> destination, int firstVertex)
+    {
+        destination[0] = firstVertex;
+        destination[1] = firstVertex + 1;
+        destination[2] = firstVertex + 2;
+        destination[3] = firstVertex;
+        destination[4] = firstVertex + 2;
+        destination[5] = firstVertex + 3;
+    }
 
     public static ReadOnlySpan<int> For(int quads)
     {
-        if (quads * 6 > pattern.Length)
+        if (quads * PerQuad > pattern.Length)
         {
             pattern = Build(Math.Max(quads, pattern.Length / 3));
         }
 
-        return pattern.AsSpan(0, quads * 6);
+        return pattern.AsSpan(0, quads * PerQuad);
     }
 
     private static int[] Build(int quads)
     {
-        var result = new int[quads * 6];
+        var result = new int[quads * PerQuad];
         for (var q = 0; q < quads; q++)
         {
-            var v = q * 4;
-            var i = q * 6;
-            result[i] = v;
-            result[i + 1] = v + 1;
-            result[i + 2] = v + 2;
-            result[i + 3] = v;
-            result[i + 4] = v + 2;
-            result[i + 5] = v + 3;
+            Write(result.AsSpan(q * PerQuad), q * 4);
         }
 
         return result;
