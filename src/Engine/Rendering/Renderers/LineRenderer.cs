@@ -4,12 +4,17 @@ namespace Engine;
 /// A line through points, in world space or the object's local space, with a width and a colour that change along its
 /// length (start to end values, or a curve and a gradient over 0 to 1 of the length).
 /// </summary>
-public sealed class LineRenderer : Drawable
+public sealed class LineRenderer : StripRenderer
 {
     [SerializeField] private Vector3[] positions = new Vector3[2];
     [SerializeField] private int positionCount = 2;
 
     private float[] lengthScratch = new float[16];
+
+    public LineRenderer()
+        : base(0.1f, 0.1f, Color.White)
+    {
+    }
 
     [field: SerializeField]
     public bool UseWorldSpace { get; set; } = true;
@@ -17,36 +22,6 @@ public sealed class LineRenderer : Drawable
     /// <summary>Joins the last point back to the first.</summary>
     [field: SerializeField]
     public bool Loop { get; set; }
-
-    [field: SerializeField]
-    public float StartWidth { get; set; } = 0.1f;
-
-    [field: SerializeField]
-    public float EndWidth { get; set; } = 0.1f;
-
-    [field: SerializeField]
-    public float WidthMultiplier { get; set; } = 1f;
-
-    /// <summary>Width over 0 to 1 of the length (times <see cref="WidthMultiplier"/>); when set it replaces the start and end widths.</summary>
-    [field: SerializeField]
-    public AnimationCurve? WidthCurve { get; set; }
-
-    [field: SerializeField]
-    public Color StartColor { get; set; } = Color.White;
-
-    [field: SerializeField]
-    public Color EndColor { get; set; } = Color.White;
-
-    /// <summary>Colour over 0 to 1 of the length; when set it replaces the start and end colours.</summary>
-    [field: SerializeField]
-    public Gradient? ColorGradient { get; set; }
-
-    /// <summary>The strip the line is drawn with; the built-in soft line when not set.</summary>
-    [field: SerializeField]
-    public Sprite? Sprite { get; set; }
-
-    [field: SerializeField]
-    public bool Additive { get; set; }
 
     public int PositionCount
     {
@@ -98,10 +73,6 @@ public sealed class LineRenderer : Drawable
         return positionCount;
     }
 
-    public float WidthAt(float t) => (WidthCurve?.Evaluate(t) ?? Mathf.LerpUnclamped(StartWidth, EndWidth, t)) * WidthMultiplier;
-
-    public Color ColorAt(float t) => ColorGradient?.Evaluate(t) ?? Color.LerpUnclamped(StartColor, EndColor, t);
-
     protected internal override void Emit(DrawList list, in RenderContext context, int treeOrder)
     {
         var n = positionCount;
@@ -140,6 +111,6 @@ public sealed class LineRenderer : Drawable
         }
 
         // A loop is drawn as an open strip that returns to its first point, so the colour runs once round it.
-        StripBuilder.Emit(list, SortKey(treeOrder), Sprite ?? Sprites.SoftLine, Additive, count, false);
+        EmitStrip(list, treeOrder, count);
     }
 }

@@ -89,27 +89,9 @@ public sealed class SpriteRenderer : Drawable
 
     private void EmitSliced(DrawList list, DrawSortKey sort, Sprite s, Rect bounds, Matrix m)
     {
-        var ppu = s.PixelsPerUnit;
-        var left = s.Border.X / ppu;
-        var bottom = s.Border.Y / ppu;
-        var right = s.Border.Z / ppu;
-        var top = s.Border.W / ppu;
-        if (left + right > bounds.Width && left + right > 0f)
-        {
-            var k = bounds.Width / (left + right);
-            left *= k;
-            right *= k;
-        }
-
-        if (bottom + top > bounds.Height && bottom + top > 0f)
-        {
-            var k = bounds.Height / (bottom + top);
-            bottom *= k;
-            top *= k;
-        }
-
-        Span<float> xs = stackalloc float[] { bounds.XMin, bounds.XMin + left, bounds.XMax - right, bounds.XMax };
-        Span<float> ys = stackalloc float[] { bounds.YMin, bounds.YMin + bottom, bounds.YMax - top, bounds.YMax };
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        NineSlice.Lines(bounds, s.Border, s.PixelsPerUnit, xs, ys);
         var uv = s.Uv;
         Span<float> us = stackalloc float[] { uv.XMin, uv.XMin + s.Border.X / s.TextureWidth, uv.XMax - s.Border.Z / s.TextureWidth, uv.XMax };
         Span<float> vs = stackalloc float[] { uv.YMax, uv.YMax - s.Border.Y / s.TextureHeight, uv.YMin + s.Border.W / s.TextureHeight, uv.YMin };

@@ -4,7 +4,7 @@ namespace Engine;
 /// A ribbon left behind a moving object: a point is kept each time the object has moved <see cref="MinVertexDistance"/>,
 /// and each point lives <see cref="Time"/> seconds. Width and colour run from the head (0) to the oldest end (1) by age.
 /// </summary>
-public sealed class TrailRenderer : Drawable
+public sealed class TrailRenderer : StripRenderer
 {
     private Vector3[] points = new Vector3[32];
 
@@ -13,6 +13,11 @@ public sealed class TrailRenderer : Drawable
     private int head;
 
     private int count;
+
+    public TrailRenderer()
+        : base(0.2f, 0f, Color.White.WithAlpha(0f))
+    {
+    }
 
     /// <summary>How long each point lives, in seconds.</summary>
     [field: SerializeField]
@@ -24,35 +29,6 @@ public sealed class TrailRenderer : Drawable
     /// <summary>While on, the object's movement adds points; when off, the trail only ages away.</summary>
     [field: SerializeField]
     public bool Emitting { get; set; } = true;
-
-    [field: SerializeField]
-    public float StartWidth { get; set; } = 0.2f;
-
-    [field: SerializeField]
-    public float EndWidth { get; set; }
-
-    [field: SerializeField]
-    public float WidthMultiplier { get; set; } = 1f;
-
-    /// <summary>Width from head (0) to tail (1); when set it replaces the start and end widths.</summary>
-    [field: SerializeField]
-    public AnimationCurve? WidthCurve { get; set; }
-
-    [field: SerializeField]
-    public Color StartColor { get; set; } = Color.White;
-
-    [field: SerializeField]
-    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
-
-    /// <summary>Colour from head (0) to tail (1); when set it replaces the start and end colours.</summary>
-    [field: SerializeField]
-    public Gradient? ColorGradient { get; set; }
-
-    [field: SerializeField]
-    public Sprite? Sprite { get; set; }
-
-    [field: SerializeField]
-    public bool Additive { get; set; }
 
     /// <summary>Points kept now (the moving head is drawn in addition while emitting).</summary>
     public int PositionCount => count;
@@ -69,10 +45,6 @@ public sealed class TrailRenderer : Drawable
 
     /// <summary>Adds a point now, as if the object had passed there.</summary>
     public void AddPosition(Vector3 position) => Push(position, Now);
-
-    public float WidthAt(float t) => (WidthCurve?.Evaluate(t) ?? Mathf.LerpUnclamped(StartWidth, EndWidth, t)) * WidthMultiplier;
-
-    public Color ColorAt(float t) => ColorGradient?.Evaluate(t) ?? Color.LerpUnclamped(StartColor, EndColor, t);
 
     protected internal override void OnEnable() => Clear();
 
@@ -121,7 +93,7 @@ public sealed class TrailRenderer : Drawable
             colors[count] = ColorAt(0f);
         }
 
-        StripBuilder.Emit(list, SortKey(treeOrder), Sprite ?? Sprites.SoftLine, Additive, total, false);
+        EmitStrip(list, treeOrder, total);
     }
 
     private static float Now => Engine.Time.TimeSinceStart;
