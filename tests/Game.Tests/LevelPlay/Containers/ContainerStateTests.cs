@@ -1,6 +1,8 @@
+using Corvane;
 using Engine.Tests.Support;
+using Game.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class ContainerStateTests
 {
@@ -53,7 +55,7 @@ public sealed class ContainerStateTests
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt);
-        var recorder = new EventRecorder(PhaseEvents);
+        var recorder = EventRecorder.Add(PhaseEvents);
         var container = board.Spawn(2, new Vector2(0f, 3f), ContainerStates.ReadyToLaunchState, ItemColors.Red, ItemColors.Blue);
 
         container.ChangeState(ContainerStates.LaunchedState, false);
@@ -88,7 +90,7 @@ public sealed class ContainerStateTests
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt);
-        var recorder = new EventRecorder(PhaseEvents);
+        var recorder = EventRecorder.Add(PhaseEvents);
 
         var locked = board.Spawn(1, new Vector2(0f, -3f), ContainerStates.LockedState, ItemColors.Red, ItemColors.Blue, threshold: 50);
         rt.Seconds(4f);

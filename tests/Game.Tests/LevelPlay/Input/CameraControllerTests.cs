@@ -1,6 +1,8 @@
+using Corvane;
 using Engine.Tests.Support;
+using Game.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class CameraControllerTests
 {
@@ -24,7 +26,7 @@ public sealed class CameraControllerTests
         var follower = new GameObject("TopbarCanvas", typeof(RectTransform));
         var followerCanvas = follower.AddComponent<Canvas>();
         follower.AddComponent<CanvasCameraUpdate>();
-        var recorder = new EventRecorder("CUT_SCENE_SET", "CAMERA_UPDATED", "TOPBAR_START_ANIMATION_PLAY");
+        var recorder = EventRecorder.Add("CUT_SCENE_SET", "CAMERA_UPDATED", "TOPBAR_START_ANIMATION_PLAY");
         object? updatedWith = null;
         EventManager.StartListening("CAMERA_UPDATED", p => updatedWith = p.paramobject);
         var (camera, _) = LevelCamera(true);
@@ -54,7 +56,7 @@ public sealed class CameraControllerTests
     {
         using var rt = new TestRuntime();
         var input = InputManagerTests.FullScreenInput();
-        var recorder = new EventRecorder("CUT_SCENE_SET", "CAMERA_UPDATED", "TOPBAR_START_ANIMATION_PLAY");
+        var recorder = EventRecorder.Add("CUT_SCENE_SET", "CAMERA_UPDATED", "TOPBAR_START_ANIMATION_PLAY");
         var cutScene = new List<bool>();
         EventManager.StartListening("CUT_SCENE_SET", p => cutScene.Add(p.paramBool));
         var (camera, controller) = LevelCamera(false);

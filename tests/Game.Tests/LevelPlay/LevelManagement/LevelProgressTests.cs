@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
+using Corvane;
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class LevelProgressTests
 {

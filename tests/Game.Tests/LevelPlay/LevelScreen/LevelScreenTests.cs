@@ -1,6 +1,8 @@
+using Corvane;
 using Engine.Tests.Support;
+using Game.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class LevelScreenTests
 {
@@ -25,7 +27,7 @@ public sealed class LevelScreenTests
     private static Level SetUpFirstLevel(TestRuntime rt, bool breakables = true)
     {
         new GameObject("EventManager").AddComponent<EventManager>();
-        var recorder = new EventRecorder("LAUNCHER_CREATED", "CUT_SCENE_SET", "CAMERA_UPDATED", "TOPBAR_START_ANIMATION_PLAY", "COIN_UPDATED", "TARGETS_CREATED");
+        var recorder = EventRecorder.Add("LAUNCHER_CREATED", "CUT_SCENE_SET", "CAMERA_UPDATED", "TOPBAR_START_ANIMATION_PLAY", "COIN_UPDATED", "TARGETS_CREATED");
         new GameObject("SaveManager").AddComponent<SaveManager>();
         new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
         new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();

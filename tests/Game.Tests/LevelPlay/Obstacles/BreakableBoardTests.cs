@@ -1,7 +1,9 @@
+using Corvane;
 using Engine.Tests.Support;
 using Game.Tests.LevelPlay.Launching;
+using Game.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay.Obstacles;
+namespace Game.Tests.LevelPlay.Obstacles;
 
 /// <summary>Breakables on a real board: bursts next to them, and launched containers landing on them.</summary>
 public sealed class BreakableBoardTests
@@ -68,7 +70,7 @@ public sealed class BreakableBoardTests
     {
         using var t = new TestRuntime();
         var scene = LaunchScene.Create(t, start: false);
-        var recorder = Game.Tests.Support.EventRecorder.Add(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
+        var recorder = EventRecorder.Add(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
         scene.StartLevel();
         var manager = new GameObject("BreakablesManager").AddComponent<BreakablesManager>();
         var box = Object.Instantiate(manager.GetBreakableTemplate(GameConstants.BreakableType.Box)!, scene.Root.Transform);

@@ -1,6 +1,8 @@
+using Corvane;
 using Engine.Tests.Support;
+using Game.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay.Obstacles;
+namespace Game.Tests.LevelPlay.Obstacles;
 
 /// <summary>Ice blocks and boxes: their hits, looks and sounds, what breaking does, and the table they come from.</summary>
 public sealed class BreakableTests
@@ -44,7 +46,7 @@ public sealed class BreakableTests
             new GameObject("SoundManager").AddComponent<SoundManager>();
             root = new GameObject("Level");
         });
-        recorder = new EventRecorder(
+        recorder = EventRecorder.Add(
             GameConstants.PUZZLE_GAME.ADD_BREAKABLE,
             GameConstants.PUZZLE_GAME.BREAKABLE_EXPLODED,
             GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER,
@@ -130,8 +132,8 @@ public sealed class BreakableTests
         Assert.False(box.GetComponent<Collider2D>()!.Enabled);
         Assert.Equal(RigidbodyType2D.Kinematic, box.GetComponent<Rigidbody2D>()!.BodyType);
         Assert.Equal(new[] { GameConstants.PUZZLE_GAME.ADD_BREAKABLE, CrvEffectManager.Events.EFFECT_PLAY, GameConstants.PUZZLE_GAME.BREAKABLE_EXPLODED }, level.Recorder.Names());
-        Assert.Equal("box-break", level.Recorder.Raised[1].Str);
-        Assert.Same(box.GameObject, level.Recorder.Raised[1].Obj);
+        Assert.Equal("box-break", level.Recorder.Heard[1].Param.paramStr);
+        Assert.Same(box.GameObject, level.Recorder.Heard[1].Param.paramObj);
 
         rt.Seconds(0.9f);
         Assert.True(box.GameObject.ActiveSelf);

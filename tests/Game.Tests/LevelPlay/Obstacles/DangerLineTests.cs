@@ -1,6 +1,6 @@
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay.Obstacles;
+namespace Game.Tests.LevelPlay.Obstacles;
 
 /// <summary>The danger line's count under real triggers: when it fails the level, and when it must not.</summary>
 public sealed class DangerLineTests

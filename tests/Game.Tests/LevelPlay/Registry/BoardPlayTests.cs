@@ -1,6 +1,8 @@
+using Corvane;
 using Engine.Tests.Support;
+using Game.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 /// <summary>Exchanges and bursts on a board under real physics.</summary>
 public sealed class BoardPlayTests
@@ -25,7 +27,7 @@ public sealed class BoardPlayTests
         var below = board.SpawnWith(1, new Vector2(0f, -3.6f), "R3 B2");
         rt.Seconds(1.5f);
         var recorder = board.Recorder;
-        recorder.Raised.Clear();
+        recorder.Heard.Clear();
 
         var dropped = board.SpawnWith(2, new Vector2(0f, 2.5f), "R4");
         rt.Seconds(2f);
@@ -104,7 +106,7 @@ public sealed class BoardPlayTests
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, floor: false);
-        var recorder = new EventRecorder(GameConstants.PUZZLE_GAME.ITEM_EXCHANGE, GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
+        var recorder = EventRecorder.Add(GameConstants.PUZZLE_GAME.ITEM_EXCHANGE, GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
         var a = board.SpawnWith(1, new Vector2(-6f, 0f), "R3 B2");
         var b = board.SpawnWith(1, new Vector2(6f, 0f), "R1 G3");
 
@@ -126,7 +128,7 @@ public sealed class BoardPlayTests
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, floor: false);
-        var recorder = new EventRecorder(GameConstants.PUZZLE_GAME.ITEM_EXCHANGE, GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
+        var recorder = EventRecorder.Add(GameConstants.PUZZLE_GAME.ITEM_EXCHANGE, GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
         var locked = board.Spawn(1, new Vector2(-6f, 0f), ContainerStates.LockedState, ItemColors.Red, ItemColors.Red, threshold: 50);
         var popping = board.SpawnWith(1, new Vector2(6f, 0f), "R10");
         popping.PopTheContainer(0.5f, false, false);
@@ -147,7 +149,7 @@ public sealed class BoardPlayTests
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, floor: false);
         board.Objectives.Taken.Add(ItemColors.Red);
-        var recorder = new EventRecorder(Watched);
+        var recorder = EventRecorder.Add(Watched);
         var giver = board.SpawnWith(2, new Vector2(-6f, 0f), "R3");
         var taker = board.SpawnWith(2, new Vector2(6f, 0f), "R2");
 
@@ -278,7 +280,7 @@ public sealed class BoardPlayTests
         Assert.True(low.GameObject.ActiveSelf);
         Assert.Empty(board.Objectives.Real);
         Assert.Empty(board.Objectives.Shown);
-        Assert.Empty(board.Recorder.Raised);
+        Assert.Empty(board.Recorder.Heard);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
-namespace Corvane.Tests.LevelPlay;
+using Corvane;
+
+namespace Game.Tests.LevelPlay;
 
 /// <summary>
 /// A level root for board tests: forwards manager lookups to its manager controller, and plays the top bar's part in a burst

@@ -1,6 +1,7 @@
+using Corvane;
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.Meta;
+namespace Game.Tests.Meta;
 
 /// <summary>
 /// One run of the game's meta layer over a data folder that outlives it: the bus, the save manager, the timer service and
