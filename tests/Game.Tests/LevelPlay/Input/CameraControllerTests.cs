@@ -19,7 +19,7 @@ public sealed class CameraControllerTests
     }
 
     [Fact]
-    public void A_level_camera_binds_the_input_canvas_zooms_from_1_25_times_its_size_and_then_starts_the_top_bar_once()
+    public void ALevelCameraBindsTheInputCanvasZoomsFrom1Point25TimesItsSizeAndThenStartsTheTopBarOnce()
     {
         using var rt = new TestRuntime();
         var input = InputManagerTests.FullScreenInput();
@@ -52,7 +52,7 @@ public sealed class CameraControllerTests
     }
 
     [Fact]
-    public void A_camera_without_start_initialisation_only_clears_the_cut_scene()
+    public void ACameraWithoutStartInitialisationOnlyClearsTheCutScene()
     {
         using var rt = new TestRuntime();
         var input = InputManagerTests.FullScreenInput();

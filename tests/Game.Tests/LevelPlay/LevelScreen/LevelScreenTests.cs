@@ -56,7 +56,7 @@ public sealed class LevelScreenTests
     }
 
     [Fact]
-    public void A_level_from_its_file_places_its_starting_containers_and_breakables_and_zooms_its_camera()
+    public void ALevelFromItsFilePlacesItsStartingContainersAndBreakablesAndZoomsItsCamera()
     {
         using var rt = new TestRuntime(seed: 11);
         var level = SetUpFirstLevel(rt);
@@ -119,7 +119,7 @@ public sealed class LevelScreenTests
     }
 
     [Fact]
-    public void The_level_timer_stops_at_an_outcome_and_goes_on_after_a_play_on()
+    public void TheLevelTimerStopsAtAnOutcomeAndGoesOnAfterAPlayOn()
     {
         using var rt = new TestRuntime();
         var level = SetUpFirstLevel(rt, breakables: false);
@@ -146,7 +146,7 @@ public sealed class LevelScreenTests
     }
 
     [Fact]
-    public void The_debug_keys_raise_the_outcomes_only_in_a_developer_run()
+    public void TheDebugKeysRaiseTheOutcomesOnlyInADeveloperRun()
     {
         foreach (var developer in new[] { false, true })
         {

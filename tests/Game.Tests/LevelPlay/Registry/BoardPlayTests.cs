@@ -19,7 +19,7 @@ public sealed class BoardPlayTests
     };
 
     [Fact]
-    public void Dropped_container_exchanges_on_first_touch_and_the_filled_one_bursts_in_order()
+    public void DroppedContainerExchangesOnFirstTouchAndTheFilledOneBurstsInOrder()
     {
         using var rt = new TestRuntime(5);
         var board = BoardScene.Create(rt, true, Watched);
@@ -60,7 +60,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Burst_test_runs_only_on_the_receiving_side()
+    public void BurstTestRunsOnlyOnTheReceivingSide()
     {
         using var rt = new TestRuntime(2);
         var board = BoardScene.Create(rt, floor: false);
@@ -80,7 +80,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Fourteen_items_of_one_colour_burst_together_four_of_them_unseen()
+    public void FourteenItemsOfOneColourBurstTogetherFourOfThemUnseen()
     {
         using var rt = new TestRuntime(8);
         var board = BoardScene.Create(rt, floor: false);
@@ -102,7 +102,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void A_pair_exchanges_once_even_after_its_colours_change()
+    public void APairExchangesOnceEvenAfterItsColoursChange()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, floor: false);
@@ -124,7 +124,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Locked_and_counted_containers_exchange_nothing()
+    public void LockedAndCountedContainersExchangeNothing()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, floor: false);
@@ -144,7 +144,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Emptied_giver_shrinks_then_leaves_without_bursting()
+    public void EmptiedGiverShrinksThenLeavesWithoutBursting()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, floor: false);
@@ -166,7 +166,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Bursts_run_one_second_apart_in_board_order()
+    public void BurstsRunOneSecondApartInBoardOrder()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, floor: false);
@@ -194,7 +194,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Burst_sends_each_closed_locked_object_a_token_with_the_board_total()
+    public void BurstSendsEachClosedLockedObjectATokenWithTheBoardTotal()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt);
@@ -226,7 +226,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Board_questions_on_empty_and_mixed_boards()
+    public void BoardQuestionsOnEmptyAndMixedBoards()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, floor: false);
@@ -249,7 +249,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Top_board_colours_come_from_the_containers_under_the_lane()
+    public void TopBoardColoursComeFromTheContainersUnderTheLane()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt);
@@ -261,7 +261,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Play_on_pops_the_containers_below_the_launcher_without_progress_or_tokens()
+    public void PlayOnPopsTheContainersBelowTheLauncherWithoutProgressOrTokens()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, true, GameConstants.PUZZLE_GAME.UPDATE_LOCKED_OBJECTS);
@@ -284,7 +284,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Overlap_touch_reaches_neighbours_as_a_contact_would()
+    public void OverlapTouchReachesNeighboursAsAContactWould()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, floor: false);

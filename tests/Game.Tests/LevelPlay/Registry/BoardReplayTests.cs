@@ -31,7 +31,7 @@ public sealed class BoardReplayTests
     }
 
     [Fact]
-    public void A_seed_replays_the_whole_board()
+    public void ASeedReplaysTheWholeBoard()
     {
         var first = PlayBoard(17);
 
