@@ -1,3 +1,4 @@
+using App.Autoplay;
 using Engine;
 using Engine.Desktop;
 
@@ -42,28 +43,26 @@ public static class Program
 
         SceneManager.LoadScene(first);
         LevelStartRequest.Start(options.Level);
-        var autoplayInput = options.Autoplay ? new ScriptedInput() : null;
-        if (autoplayInput is not null)
-        {
-            runtime.InputSource = autoplayInput;
-            App.Autoplay.AutoplayBot.Start(autoplayInput, options.Levels);
-        }
 
+        // The run's input and sound are chosen here, once: the bot's script when it plays, else the window's mouse and
+        // keys; sound through the device in the window. Headless keeps the runtime's defaults (no input, silence) unless
+        // the bot plays.
+        var botInput = options.Autoplay ? new ScriptedInput() : null;
+        var autoplay = botInput is null ? null : AutoplayBot.Start(botInput, options.Levels);
         if (options.Headless)
         {
-            var summary = new HeadlessHost(runtime).Run(options.Frames ?? (autoplayInput is not null ? int.MaxValue : 600));
+            if (botInput is not null)
+            {
+                runtime.InputSource = botInput;
+            }
+
+            var summary = new HeadlessHost(runtime).Run(options.Frames ?? (autoplay is not null ? int.MaxValue : 600));
             Console.Out.WriteLine(summary.ToJson());
-            return App.Autoplay.AutoplayBot.GaveUp ? 1 : 0;
+            return autoplay?.ExitCode ?? 0;
         }
 
-        using var host = new DesktopHost(runtime, options.Frames ?? int.MaxValue, options.Screenshot);
-        if (autoplayInput is not null)
-        {
-            // The bot's pointer replaces the mouse in the window too.
-            runtime.InputSource = autoplayInput;
-        }
-
+        using var host = new DesktopHost(runtime, new MonoGameAudioBackend(), botInput, options.Frames ?? int.MaxValue, options.Screenshot);
         host.Run();
-        return App.Autoplay.AutoplayBot.GaveUp ? 1 : 0;
+        return autoplay?.ExitCode ?? 0;
     }
 }

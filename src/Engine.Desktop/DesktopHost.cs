@@ -9,13 +9,14 @@ namespace Engine.Desktop;
 /// The window: portrait 540×960 by default, resizable, the game letterboxed to 9:16 inside it, F11 for borderless
 /// fullscreen. One runtime frame per MonoGame update with the real elapsed time, then the frame's draw list drawn by
 /// one batcher. Losing focus pauses the game (and drops the pointer), regaining it resumes; closing the window quits
-/// through the runtime's shutdown. Any frame can be saved as a PNG.
+/// through the runtime's shutdown. Any frame can be saved as a PNG. The runtime's input source and audio backend are
+/// set here, once, from what the program passes in.
 /// </summary>
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
     private readonly Runtime runtime;
     private readonly GraphicsDeviceManager graphics;
-    private readonly MonoGameInput input = new();
+    private readonly MonoGameInput windowInput = new();
     private readonly int maxFrames;
     private readonly string? screenshotPath;
     private readonly Stopwatch frameClock = Stopwatch.StartNew();
@@ -29,7 +30,22 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private long updateAllocated;
     private bool shutDown;
 
-    public DesktopHost(Runtime runtime, int maxFrames = int.MaxValue, string? screenshotPath = null, string title = "Bubble Drop")
+    /// <param name="runtime">The runtime the window plays.</param>
+    /// <param name="audio">Where the runtime's sounds go.</param>
+    /// <param name="scriptedInput">
+    /// A script the runtime polls in place of the window's mouse and keys (the autoplay bot's pointer); null for the
+    /// window's own input.
+    /// </param>
+    /// <param name="maxFrames">Frames to draw before the window closes.</param>
+    /// <param name="screenshotPath">Where to save the last frame as a PNG, if anywhere.</param>
+    /// <param name="title">The window's title.</param>
+    public DesktopHost(
+        Runtime runtime,
+        IAudioBackend audio,
+        IInputSource? scriptedInput = null,
+        int maxFrames = int.MaxValue,
+        string? screenshotPath = null,
+        string title = "Bubble Drop")
     {
         this.runtime = runtime;
         this.maxFrames = maxFrames;
@@ -47,9 +63,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = title;
         Window.AllowUserResizing = true;
-        Window.TextInput += (_, e) => input.OnTextInput(e.Character);
-        runtime.InputSource = input;
-        runtime.Audio.Backend = new MonoGameAudioBackend();
+        Window.TextInput += (_, e) => windowInput.OnTextInput(e.Character);
+        runtime.InputSource = scriptedInput ?? windowInput;
+        runtime.Audio.Backend = audio;
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -103,7 +119,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (IsActive != wasActive)
         {
             wasActive = IsActive;
-            input.WindowActive = IsActive;
+            windowInput.WindowActive = IsActive;
             runtime.SetPaused(!IsActive);
         }
 
@@ -116,7 +132,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         f11WasDown = f11;
         var viewport = Viewport;
         runtime.ScreenSize = (viewport.Width, viewport.Height);
-        input.Viewport = viewport;
+        windowInput.Viewport = viewport;
         runtime.Frame(gameTime.ElapsedGameTime.TotalSeconds);
         if (Input.GetDeveloperKeyDown(KeyCode.F12))
         {

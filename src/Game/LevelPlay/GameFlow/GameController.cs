@@ -131,24 +131,27 @@ public sealed class GameController : BaseController, IGameController
         }
     }
 
+    private readonly EventSubscriptions subscriptions;
+
+    public GameController()
+    {
+        subscriptions = new()
+        {
+            { GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, onLevelCompleted },
+            { GameConstants.LEVEL_EVENTS.LEVEL_FAILED, onLevelFailed },
+            { GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, onLevelPlayOn },
+            { GameConstants.MENU_EVENTS.ACTION_MENU_CLICKED, onActionMenuClicked },
+            { GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_PLAY_CLICKED, ChallengePlayClicked },
+        };
+    }
+
     protected override void OnEnable()
     {
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, onLevelCompleted);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, onLevelFailed);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, onLevelPlayOn);
-        EventManager.StartListening(GameConstants.MENU_EVENTS.ACTION_MENU_CLICKED, onActionMenuClicked);
-        EventManager.StartListening(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_PLAY_CLICKED, ChallengePlayClicked);
+        subscriptions.Listen();
         Tweens.SetTweensCapacity(1000, 100);
     }
 
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, onLevelCompleted);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, onLevelFailed);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, onLevelPlayOn);
-        EventManager.StopListening(GameConstants.MENU_EVENTS.ACTION_MENU_CLICKED, onActionMenuClicked);
-        EventManager.StopListening(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_PLAY_CLICKED, ChallengePlayClicked);
-    }
+    protected override void OnDisable() => subscriptions.Stop();
 
     protected override void Start()
     {

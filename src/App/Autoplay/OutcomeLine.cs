@@ -1,0 +1,23 @@
+namespace App.Autoplay;
+
+/// <summary>
+/// One level outcome as the bot prints it, fields in the printed order. The balance fields are filled in when the line
+/// is written, after the level-end popup's claim.
+/// </summary>
+internal sealed record OutcomeLine(
+    int Level,
+    int SubLevel,
+    string Outcome,
+    string? Reason,
+    int MovesUsed,
+    int MovesLeft,
+    int Bursts,
+    int Frames,
+    double WallMs,
+    int Reward,
+    bool Doubled)
+{
+    public int Coins { get; init; }
+
+    public int LevelEndCoins { get; init; }
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace App.Autoplay;
+
+/// <summary>
+/// Keeps the level in play's counts and writes one JSON line per outcome. The line is held until <see cref="Flush"/>
+/// (the next level's start, or the run's end), so it carries the coin balance the level-end claim left.
+/// </summary>
+internal sealed class OutcomeReporter
+{
+    public const string Completed = "completed";
+    public const string Failed = "failed";
+
+    private static readonly JsonSerializerOptions LineFormat = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    private readonly TextWriter output;
+    private readonly Stopwatch levelClock = new();
+    private int level;
+    private int subLevel;
+    private int bursts;
+    private int levelStartFrame;
+    private int levelEndCoins;
+    private OutcomeLine? pending;
+
+    public OutcomeReporter(TextWriter output) => this.output = output;
+
+    public void LevelStarted(int level, int subLevel, int frame)
+    {
+        this.level = level;
+        this.subLevel = subLevel;
+        bursts = 0;
+        levelStartFrame = frame;
+        levelClock.Restart();
+    }
+
+    public void CountBurst() => bursts++;
+
+    /// <summary>Coins the level-end rewards credited; the count runs over the whole run.</summary>
+    public void CreditLevelEndCoins(int coins) => levelEndCoins += coins;
+
+    public void Record(string outcome, string? reason, int movesUsed, int movesLeft, int frame, int reward, bool doubled) =>
+        pending = new OutcomeLine(
+            level,
+            subLevel,
+            outcome,
+            reason,
+            movesUsed,
+            movesLeft,
+            bursts,
+            frame - levelStartFrame,
+            Math.Round(levelClock.Elapsed.TotalMilliseconds, 1),
+            reward,
+            doubled);
+
+    /// <summary>Writes the held line, if any, with the coin balance now.</summary>
+    public void Flush(int coins)
+    {
+        if (pending is null)
+        {
+            return;
+        }
+
+        output.WriteLine(JsonSerializer.Serialize(pending with { Coins = coins, LevelEndCoins = levelEndCoins }, LineFormat));
+        output.Flush();
+        pending = null;
+    }
+}

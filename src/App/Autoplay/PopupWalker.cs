@@ -1,0 +1,194 @@
+using System.Collections;
+using Corvane;
+using Engine;
+
+namespace App.Autoplay;
+
+/// <summary>
+/// Taps through the screens between levels as a player would: the level-end popup (a claim after a win, the doubled
+/// claim when asked; "TRY AGAIN" after a failure), the life popups a retry can bring, and the home screen's Play button
+/// when the game went home.
+/// </summary>
+internal sealed class PopupWalker
+{
+    private const float StuckSeconds = 60f;
+    private const float PopupTapSeconds = 0.8f;
+    private const float LifePopupWaitSeconds = 2f;
+
+    // How long a tap on the home screen's Play button is given to start the level before the bot taps again.
+    private const float HomeTapSeconds = 3f;
+
+    private readonly Behaviour owner;
+    private readonly ScriptedInput input;
+    private readonly Action madeProgress;
+    private readonly Action<string> giveUp;
+    private float nextHomeTapAt;
+    private bool walking;
+
+    /// <param name="owner">Runs the walks as its routines.</param>
+    /// <param name="madeProgress">Called after each tap.</param>
+    /// <param name="giveUp">Called with the reason when a popup never opens or has nothing to tap.</param>
+    public PopupWalker(Behaviour owner, ScriptedInput input, Action madeProgress, Action<string> giveUp)
+    {
+        this.owner = owner;
+        this.input = input;
+        this.madeProgress = madeProgress;
+        this.giveUp = giveUp;
+    }
+
+    /// <summary>Starts the walk through the outcome's popup and, after a failure, the life popups.</summary>
+    public void AfterOutcome(bool won, bool claimDoubled) => owner.StartCoroutine(Walking(ThroughThePopup(won, claimDoubled)));
+
+    /// <summary>
+    /// With no level on screen, no popup open and no walk or tap under way, the home screen is showing (the last life
+    /// went, and the game went home): presses Play there, passing the refill popup first when Play opened it. True when
+    /// it tapped or started a walk.
+    /// </summary>
+    public bool PlayFromHome()
+    {
+        if (walking || input.Pending > 0 || Time.UnscaledTime < nextHomeTapAt)
+        {
+            return false;
+        }
+
+        var screen = LevelManager.Exists() ? LevelManager.Instance!.currInstantiatedLevelScreen : null;
+        if (screen != null && screen.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        if (ShownPopup(nameof(GameConstants.PopupId.life_refill)) != null)
+        {
+            nextHomeTapAt = Time.UnscaledTime + HomeTapSeconds;
+            owner.StartCoroutine(Walking(ThroughTheLifePopups()));
+            return true;
+        }
+
+        var play = Object.FindObjectOfType<BtnPlay>();
+        var button = play != null ? play.levelBtn : null;
+        if (button == null || !button.GameObject.ActiveInHierarchy || !button.Interactable
+            || (PopupManager.Exists() && PopupManager.Instance!.activePopups.Count > 0))
+        {
+            return false;
+        }
+
+        Tap(button);
+        nextHomeTapAt = Time.UnscaledTime + HomeTapSeconds;
+        return true;
+    }
+
+    // While a walk runs the home screen's Play button is left alone.
+    private IEnumerator Walking(IEnumerator walk)
+    {
+        walking = true;
+        yield return walk;
+        walking = false;
+    }
+
+    /// <summary>Waits for the outcome's popup and taps its button: a claim (the doubled one when asked) or "TRY AGAIN".</summary>
+    private IEnumerator ThroughThePopup(bool won, bool claimDoubled)
+    {
+        var id = won ? nameof(GameConstants.PopupId.level_completed) : nameof(GameConstants.PopupId.level_failed);
+        var waited = 0f;
+        Popup? popup = null;
+        while (waited < StuckSeconds)
+        {
+            popup = PopupManager.Exists() ? PopupManager.Instance!.GetPopupById(id) : null;
+            if (popup != null && popup.state == Popup.State.Shown)
+            {
+                break;
+            }
+
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+
+        if (popup == null || popup.state != Popup.State.Shown)
+        {
+            giveUp("The " + id + " popup did not open");
+            yield break;
+        }
+
+        yield return new WaitForSeconds(PopupTapSeconds);
+        var button = popup switch
+        {
+            LevelCompletedPopup completed => claimDoubled && completed.buttonClaimDouble != null ? completed.buttonClaimDouble : completed.buttonClaim,
+            LevelFailedPopup failed => failed.buttonExit,
+            _ => null,
+        };
+        if (button == null)
+        {
+            giveUp("The " + id + " popup has no button to tap");
+            yield break;
+        }
+
+        Tap(button);
+        if (!won)
+        {
+            yield return ThroughTheLifePopups();
+        }
+    }
+
+    /// <summary>
+    /// With lives in use a retry passes the life-fail popup (try again for a life); with the last life gone the refill
+    /// popup follows, where the bot takes the free gift, else buys lives for coins, else watches the video.
+    /// </summary>
+    private IEnumerator ThroughTheLifePopups()
+    {
+        var fail = nameof(GameConstants.PopupId.life_fail);
+        var refill = nameof(GameConstants.PopupId.life_refill);
+        var waited = 0f;
+        while (waited < LifePopupWaitSeconds)
+        {
+            var popup = ShownPopup(fail) ?? ShownPopup(refill);
+            if (popup != null)
+            {
+                yield return new WaitForSeconds(PopupTapSeconds);
+                var button = popup switch
+                {
+                    LifeFailPopup lifeFail => lifeFail.buttonExit,
+                    LifeRefillPopup lifeRefill => FirstActive(lifeRefill.buttonFreeReward, lifeRefill.buttonCoin, lifeRefill.buttonAds),
+                    _ => null,
+                };
+                if (button == null)
+                {
+                    yield break;
+                }
+
+                Tap(button);
+                waited = 0f;
+                yield return new WaitForSeconds(PopupTapSeconds);
+                continue;
+            }
+
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+    }
+
+    private void Tap(Button button)
+    {
+        var at = button.Transform.Position;
+        input.Tap(at.X, at.Y);
+        madeProgress();
+    }
+
+    private static Popup? ShownPopup(string id)
+    {
+        var popup = PopupManager.Exists() ? PopupManager.Instance!.GetPopupById(id) : null;
+        return popup != null && popup.state == Popup.State.Shown ? popup : null;
+    }
+
+    private static Button? FirstActive(params Button?[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            if (button != null && button.GameObject.ActiveInHierarchy && button.Interactable)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Text.RegularExpressions;
+using App.Autoplay;
+
+namespace App.Tests.Autoplay;
+
+public sealed class OutcomeReporterTests
+{
+    [Fact]
+    public void The_line_is_held_until_flushed_and_carries_the_balance_of_that_moment()
+    {
+        var output = new StringWriter();
+        var reporter = new OutcomeReporter(output);
+        reporter.LevelStarted(level: 4, subLevel: 2, frame: 100);
+        reporter.CountBurst();
+        reporter.CountBurst();
+        reporter.CreditLevelEndCoins(30);
+        reporter.Record(OutcomeReporter.Completed, null, movesUsed: 12, movesLeft: 48, frame: 700, reward: 30, doubled: true);
+
+        Assert.Equal("", output.ToString());
+        reporter.Flush(coins: 160);
+        reporter.Flush(coins: 999);
+
+        Assert.Equal(
+            """{"level":4,"subLevel":2,"outcome":"completed","reason":null,"movesUsed":12,"movesLeft":48,"bursts":2,"frames":600,"wallMs":,"reward":30,"doubled":true,"coins":160,"levelEndCoins":30}""" + Environment.NewLine,
+            WithoutWallTime(output.ToString()));
+    }
+
+    [Fact]
+    public void A_new_level_restarts_the_level_counts_but_the_level_end_coins_run_on()
+    {
+        var output = new StringWriter();
+        var reporter = new OutcomeReporter(output);
+        reporter.LevelStarted(1, 1, frame: 0);
+        reporter.CountBurst();
+        reporter.CreditLevelEndCoins(20);
+        reporter.Record(OutcomeReporter.Completed, null, 5, 55, frame: 50, reward: 20, doubled: false);
+        reporter.Flush(20);
+        reporter.LevelStarted(2, 1, frame: 80);
+        reporter.Record(OutcomeReporter.Failed, "CrossTheBorder", 9, 51, frame: 90, reward: 0, doubled: false);
+        reporter.Flush(20);
+
+        var second = WithoutWallTime(output.ToString().Split(Environment.NewLine)[1]);
+        Assert.Equal(
+            """{"level":2,"subLevel":1,"outcome":"failed","reason":"CrossTheBorder","movesUsed":9,"movesLeft":51,"bursts":0,"frames":10,"wallMs":,"reward":0,"doubled":false,"coins":20,"levelEndCoins":20}""",
+            second);
+    }
+
+    [Fact]
+    public void Flushing_before_any_outcome_writes_nothing()
+    {
+        var output = new StringWriter();
+        var reporter = new OutcomeReporter(output);
+        reporter.LevelStarted(1, 1, 0);
+
+        reporter.Flush(50);
+
+        Assert.Equal("", output.ToString());
+    }
+
+    private static string WithoutWallTime(string line) => Regex.Replace(line, "\"wallMs\":[0-9.]+", "\"wallMs\":");
+}

@@ -1,0 +1,1 @@
+global using Vector2 = Microsoft.Xna.Framework.Vector2;
