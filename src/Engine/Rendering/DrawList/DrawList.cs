@@ -76,17 +76,7 @@ public sealed class DrawList
     }
 
     /// <summary>Makes room for <paramref name="count"/> vertices and returns the first one's index; fill them through <see cref="VertexAt"/>.</summary>
-    public int ReserveVertices(int count)
-    {
-        if (vertexCount + count > vertices.Length)
-        {
-            Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + count));
-        }
-
-        var first = vertexCount;
-        vertexCount += count;
-        return first;
-    }
+    public int ReserveVertices(int count) => Reserve(ref vertices, ref vertexCount, count);
 
     public ref DrawVertex VertexAt(int index) => ref vertices[index];
 
@@ -177,15 +167,18 @@ public sealed class DrawList
         return first;
     }
 
-    private int ReserveIndices(int count)
+    private int ReserveIndices(int count) => Reserve(ref indices, ref indexCount, count);
+
+    /// <summary>Takes <paramref name="count"/> more entries of <paramref name="buffer"/>, growing it by doubling; returns the first.</summary>
+    private static int Reserve<T>(ref T[] buffer, ref int used, int count)
     {
-        if (indexCount + count > indices.Length)
+        if (used + count > buffer.Length)
         {
-            Array.Resize(ref indices, Math.Max(indices.Length * 2, indexCount + count));
+            Array.Resize(ref buffer, Math.Max(buffer.Length * 2, used + count));
         }
 
-        var first = indexCount;
-        indexCount += count;
+        var first = used;
+        used += count;
         return first;
     }
 
