@@ -12,17 +12,17 @@ public static class BootSceneBuilder
     public static void Build(Scene scene)
     {
         _ = scene;
-        var canvas = UiBuild.OverlayCanvas("BootCanvas");
-        UiBuild.Stretched<Image>(canvas.Transform, "Background").Color = Background;
+        var canvas = UIBuild.OverlayCanvas("BootCanvas");
+        UIBuild.Stretched<Image>(canvas.Transform, "Background").Color = Background;
 
-        var title = UiBuild.Child<Text>(canvas.Transform, "Title", new Vector2(0f, 260f), new Vector2(1000f, 200f));
+        var title = UIBuild.Child<Text>(canvas.Transform, "Title", new Vector2(0f, 260f), new Vector2(1000f, 200f));
         title.FontSize = 130;
         title.FontStyle = FontStyle.Bold;
         title.Alignment = TextAnchor.MiddleCenter;
         title.Value = "Bubble Drop";
 
         // Left-aligned in a rectangle about the width of "Loading...", so the word stays put while the dots grow.
-        var text = UiBuild.Child<Text>(canvas.Transform, "LoadingText", new Vector2(0f, -260f), new Vector2(300f, 120f));
+        var text = UIBuild.Child<Text>(canvas.Transform, "LoadingText", new Vector2(0f, -260f), new Vector2(300f, 120f));
         text.FontSize = 64;
         text.Alignment = TextAnchor.MiddleLeft;
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
@@ -35,9 +35,9 @@ public static class BootSceneBuilder
 
     private static Slider ProgressBar(Transform parent)
     {
-        var back = UiBuild.Child<Image>(parent, "ProgressBar", new Vector2(0f, -400f), new Vector2(760f, 36f));
+        var back = UIBuild.Child<Image>(parent, "ProgressBar", new Vector2(0f, -400f), new Vector2(760f, 36f));
         back.Color = BarBack;
-        var fill = UiBuild.Stretched<Image>(back.Transform, "Fill");
+        var fill = UIBuild.Stretched<Image>(back.Transform, "Fill");
         fill.Color = BarFill;
         var slider = back.GameObject.AddComponent<Slider>();
         slider.Interactable = false;

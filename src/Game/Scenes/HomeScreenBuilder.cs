@@ -31,24 +31,24 @@ public static class HomeScreenBuilder
     /// <summary>The menu root, switched off; the game controller switches it on when the home screen shows.</summary>
     public static MenuSystem Build(string name = "MenuSystem", int sortingOrder = 10)
     {
-        var canvas = UiBuild.OverlayCanvas(name, sortingOrder);
+        var canvas = UIBuild.OverlayCanvas(name, sortingOrder);
         var root = canvas.GameObject;
         root.SetActive(false);
 
-        var background = UiBuild.Stretched<Image>(canvas.Transform, "Background");
+        var background = UIBuild.Stretched<Image>(canvas.Transform, "Background");
         background.Color = Background;
 
-        var view = UiBuild.Stretched<Image>(canvas.Transform, "PanelView");
+        var view = UIBuild.Stretched<Image>(canvas.Transform, "PanelView");
         view.Color = Background;
         view.GameObject.AddComponent<RectMask2D>();
-        var content = UiBuild.Child<LayoutElement>(view.Transform, "Content", Vector2.Zero, Vector2.Zero).RectTransform();
+        var content = UIBuild.Child<LayoutElement>(view.Transform, "Content", Vector2.Zero, Vector2.Zero).RectTransform();
         var panels = new Dictionary<GameConstants.ScreenID, RectTransform>();
         foreach (var id in PanelOrder)
         {
-            var panel = UiBuild.Child<ContentScreen>(content, id + "Panel", Vector2.Zero, Vector2.Zero);
+            var panel = UIBuild.Child<ContentScreen>(content, id + "Panel", Vector2.Zero, Vector2.Zero);
             panel.screenID = id;
             panel.screenIcon = panel.activeIcon = HomeIcons.For(id);
-            panels[id] = UiBuild.Rect(panel.GameObject);
+            panels[id] = UIBuild.Rect(panel.GameObject);
         }
 
         var scroll = view.GameObject.AddComponent<ScrollRect>();
@@ -57,7 +57,7 @@ public static class HomeScreenBuilder
 
         var bar = BuildBottomBar(canvas.Transform);
         var snap = view.GameObject.AddComponent<ScrollSnap>();
-        snap.ButtonContainer = UiBuild.Rect(bar.GameObject);
+        snap.ButtonContainer = UIBuild.Rect(bar.GameObject);
         snap.ButtonTemplate = BuildBarButton(bar.Transform).GameObject;
         snap.StartingPanel = Array.IndexOf(PanelOrder, GameConstants.ScreenID.Home);
         snap.SelectedColor = SelectedColor;
@@ -87,7 +87,7 @@ public static class HomeScreenBuilder
 
     private static RectTransform Point(Transform parent, string name, Vector2 anchor, Vector2 position)
     {
-        var rect = UiBuild.Rect(new GameObject(name, typeof(RectTransform)));
+        var rect = UIBuild.Rect(new GameObject(name, typeof(RectTransform)));
         rect.SetParent(parent, false);
         rect.AnchorMin = anchor;
         rect.AnchorMax = anchor;
@@ -95,11 +95,11 @@ public static class HomeScreenBuilder
         return rect;
     }
 
-    private static RectTransform RectTransform(this Component component) => UiBuild.Rect(component.GameObject);
+    private static RectTransform RectTransform(this Component component) => UIBuild.Rect(component.GameObject);
 
     private static HorizontalLayoutGroup BuildBottomBar(Transform parent)
     {
-        var barImage = UiBuild.Child<Image>(parent, "BottomBar", Vector2.Zero, new Vector2(0f, 200f));
+        var barImage = UIBuild.Child<Image>(parent, "BottomBar", Vector2.Zero, new Vector2(0f, 200f));
         barImage.Color = BarColor;
         var rect = barImage.RectTransform;
         rect.AnchorMin = new Vector2(0f, 0f);
@@ -116,13 +116,13 @@ public static class HomeScreenBuilder
 
     private static BottombarButton BuildBarButton(Transform bar)
     {
-        var bg = UiBuild.Child<Image>(bar, "BottomBarButton", Vector2.Zero, new Vector2(300f, 200f));
+        var bg = UIBuild.Child<Image>(bar, "BottomBarButton", Vector2.Zero, new Vector2(300f, 200f));
         bg.Color = BarColor;
         bg.GameObject.AddComponent<LayoutElement>();
         bg.GameObject.AddComponent<Button>();
-        var icon = UiBuild.Child<Image>(bg.Transform, "Icon", Vector2.Zero, new Vector2(90f, 90f));
+        var icon = UIBuild.Child<Image>(bg.Transform, "Icon", Vector2.Zero, new Vector2(90f, 90f));
         icon.Color = Color.White;
-        var label = UiBuild.Child<Text>(bg.Transform, "Name", new Vector2(0f, -70f), new Vector2(300f, 50f));
+        var label = UIBuild.Child<Text>(bg.Transform, "Name", new Vector2(0f, -70f), new Vector2(300f, 50f));
         label.FontSize = 36;
         label.Alignment = TextAnchor.MiddleCenter;
         var button = bg.GameObject.AddComponent<BottombarButton>();
@@ -141,7 +141,7 @@ public static class HomeScreenBuilder
 
     private static void PanelTitle(RectTransform panel, string title)
     {
-        var text = UiBuild.Child<Text>(panel, "Title", new Vector2(0f, 600f), new Vector2(900f, 120f));
+        var text = UIBuild.Child<Text>(panel, "Title", new Vector2(0f, 600f), new Vector2(900f, 120f));
         text.Value = title;
         text.FontSize = 80;
         text.Alignment = TextAnchor.MiddleCenter;
@@ -149,11 +149,11 @@ public static class HomeScreenBuilder
 
     private static LevelProgressController BuildLevelPath(RectTransform panel)
     {
-        var path = UiBuild.Child<LevelProgressController>(panel, "LevelPath", new Vector2(0f, 200f), new Vector2(900f, 1200f));
-        var rect = UiBuild.Rect(path.GameObject);
-        path.contentLineBottom = UiBuild.Rect(UiBuild.Child<LayoutElement>(rect, "LinesBottom", Vector2.Zero, Vector2.Zero).GameObject);
-        path.contentLineTop = UiBuild.Rect(UiBuild.Child<LayoutElement>(rect, "LinesTop", Vector2.Zero, Vector2.Zero).GameObject);
-        path.contentItem = UiBuild.Rect(UiBuild.Child<LayoutElement>(rect, "Nodes", Vector2.Zero, Vector2.Zero).GameObject);
+        var path = UIBuild.Child<LevelProgressController>(panel, "LevelPath", new Vector2(0f, 200f), new Vector2(900f, 1200f));
+        var rect = UIBuild.Rect(path.GameObject);
+        path.contentLineBottom = UIBuild.Rect(UIBuild.Child<LayoutElement>(rect, "LinesBottom", Vector2.Zero, Vector2.Zero).GameObject);
+        path.contentLineTop = UIBuild.Rect(UIBuild.Child<LayoutElement>(rect, "LinesTop", Vector2.Zero, Vector2.Zero).GameObject);
+        path.contentItem = UIBuild.Rect(UIBuild.Child<LayoutElement>(rect, "Nodes", Vector2.Zero, Vector2.Zero).GameObject);
         path.itemTemplate = NodeTemplate;
         path.lineTemplate = LineTemplate;
         path.startingContentPoint = new Vector2(0f, -520f);
@@ -165,12 +165,12 @@ public static class HomeScreenBuilder
 
     private static BtnPlay BuildPlayButton(RectTransform panel)
     {
-        var holder = UiBuild.Child<Button>(panel, "BtnPlay", new Vector2(0f, -580f), new Vector2(520f, 150f));
-        var face = UiBuild.Child<Image>(holder.Transform, "Face", Vector2.Zero, new Vector2(520f, 150f));
+        var holder = UIBuild.Child<Button>(panel, "BtnPlay", new Vector2(0f, -580f), new Vector2(520f, 150f));
+        var face = UIBuild.Child<Image>(holder.Transform, "Face", Vector2.Zero, new Vector2(520f, 150f));
         face.Color = CurrentColor;
         Rounded(face);
         holder.TargetGraphic = face;
-        var label = UiBuild.Child<Text>(face.Transform, "Label", Vector2.Zero, new Vector2(500f, 130f));
+        var label = UIBuild.Child<Text>(face.Transform, "Label", Vector2.Zero, new Vector2(500f, 130f));
         label.FontSize = 70;
         label.Alignment = TextAnchor.MiddleCenter;
         var play = holder.GameObject.AddComponent<BtnPlay>();
@@ -181,11 +181,11 @@ public static class HomeScreenBuilder
     /// <summary>A path node with a completed, a current and a locked view.</summary>
     public static readonly Template NodeTemplate = new("LevelProgressItem", root =>
     {
-        var rect = UiBuild.Rect(root);
+        var rect = UIBuild.Rect(root);
         rect.SizeDelta = new Vector2(300f, 200f);
-        var pivot = UiBuild.Child<LayoutElement>(rect, "Pivot", Vector2.Zero, new Vector2(300f, 200f)).GameObject;
+        var pivot = UIBuild.Child<LayoutElement>(rect, "Pivot", Vector2.Zero, new Vector2(300f, 200f)).GameObject;
         var item = root.AddComponent<LevelProgressItem>();
-        item.pivot = UiBuild.Rect(pivot);
+        item.pivot = UIBuild.Rect(pivot);
         item.iconHardLevel = Sprites.Star;
         item.iconSuperHardLevel = Sprites.Star;
         item.dirOffset = 140f;
@@ -197,12 +197,12 @@ public static class HomeScreenBuilder
     /// <summary>An ivy piece: the empty line with the filled one over it.</summary>
     public static readonly Template LineTemplate = new("LevelProgressLine", root =>
     {
-        var rect = UiBuild.Rect(root);
+        var rect = UIBuild.Rect(root);
         rect.SizeDelta = new Vector2(40f, 250f);
-        var mask = UiBuild.Child<Image>(rect, "Empty", Vector2.Zero, new Vector2(24f, 250f));
+        var mask = UIBuild.Child<Image>(rect, "Empty", Vector2.Zero, new Vector2(24f, 250f));
         mask.Color = IvyEmpty;
         mask.RaycastTarget = false;
-        var fill = UiBuild.Child<Image>(rect, "Filled", Vector2.Zero, new Vector2(24f, 250f));
+        var fill = UIBuild.Child<Image>(rect, "Filled", Vector2.Zero, new Vector2(24f, 250f));
         fill.Color = IvyFull;
         fill.RaycastTarget = false;
         fill.Type = Image.ImageType.Filled;
@@ -214,19 +214,19 @@ public static class HomeScreenBuilder
 
     private static void StateView(Transform parent, GameConstants.LevelProgressType type, Color color)
     {
-        var viewRect = UiBuild.Child<LayoutElement>(parent, type + "View", Vector2.Zero, new Vector2(300f, 200f));
+        var viewRect = UIBuild.Child<LayoutElement>(parent, type + "View", Vector2.Zero, new Vector2(300f, 200f));
         var state = viewRect.GameObject.AddComponent<LevelProgressItemState>();
         state.LevelProgressType = type;
         var current = type == GameConstants.LevelProgressType.current;
-        var container = UiBuild.Child<LayoutElement>(viewRect.Transform, "Container", Vector2.Zero, new Vector2(300f, 200f)).GameObject;
+        var container = UIBuild.Child<LayoutElement>(viewRect.Transform, "Container", Vector2.Zero, new Vector2(300f, 200f)).GameObject;
         container.SetActive(false);
         state.container = container;
-        var bg = UiBuild.Child<Image>(container.Transform, "Background", Vector2.Zero, current ? new Vector2(380f, 170f) : new Vector2(150f, 150f));
+        var bg = UIBuild.Child<Image>(container.Transform, "Background", Vector2.Zero, current ? new Vector2(380f, 170f) : new Vector2(150f, 150f));
         bg.Color = color;
         Rounded(bg);
         state.buttonBG = bg;
         state.normalLevelSprite = state.hardLevelSprite = state.superHardLevelSprite = Sprites.RoundedRect;
-        var text = UiBuild.Child<Text>(bg.Transform, "TextLevel", current ? new Vector2(0f, 15f) : Vector2.Zero, new Vector2(380f, 110f));
+        var text = UIBuild.Child<Text>(bg.Transform, "TextLevel", current ? new Vector2(0f, 15f) : Vector2.Zero, new Vector2(380f, 110f));
         text.FontSize = current ? 60 : 64;
         text.Alignment = TextAnchor.MiddleCenter;
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
@@ -238,7 +238,7 @@ public static class HomeScreenBuilder
             new LevelProgressItemState.TextShadows { levelDifficulty = GameConstants.LevelDifficulty.hard, shadowColor = new Color(0.5f, 0.1f, 0.1f, 1f) },
             new LevelProgressItemState.TextShadows { levelDifficulty = GameConstants.LevelDifficulty.super_hard, shadowColor = new Color(0.35f, 0.05f, 0.4f, 1f) },
         };
-        var icon = UiBuild.Child<Image>(bg.Transform, "Difficulty", new Vector2(current ? 160f : 60f, 60f), new Vector2(60f, 60f));
+        var icon = UIBuild.Child<Image>(bg.Transform, "Difficulty", new Vector2(current ? 160f : 60f, 60f), new Vector2(60f, 60f));
         icon.Color = new Color(0.9f, 0.2f, 0.2f, 1f);
         icon.GameObject.SetActive(false);
         state.imgDifficulty = icon;
@@ -247,7 +247,7 @@ public static class HomeScreenBuilder
             return;
         }
 
-        var difficulty = UiBuild.Child<Text>(bg.Transform, "TextDifficulty", new Vector2(0f, -50f), new Vector2(360f, 50f));
+        var difficulty = UIBuild.Child<Text>(bg.Transform, "TextDifficulty", new Vector2(0f, -50f), new Vector2(360f, 50f));
         difficulty.FontSize = 36;
         difficulty.Alignment = TextAnchor.MiddleCenter;
         difficulty.GameObject.SetActive(false);

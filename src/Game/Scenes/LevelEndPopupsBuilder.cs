@@ -18,10 +18,10 @@ public static class LevelEndPopupsBuilder
 
     public static readonly Template RewardLineTemplate = new("RewardItem", root =>
     {
-        var rect = UiBuild.Rect(root);
+        var rect = UIBuild.Rect(root);
         rect.SizeDelta = new Vector2(260f, 200f);
         var line = root.AddComponent<RewardItem>();
-        line.icon = UiBuild.Child<Image>(root.Transform, "Icon", new Vector2(0f, 30f), new Vector2(130f, 130f));
+        line.icon = UIBuild.Child<Image>(root.Transform, "Icon", new Vector2(0f, 30f), new Vector2(130f, 130f));
         line.icon.RaycastTarget = false;
         line.icon.Color = Gold;
         line.countTxt = Label(root.Transform, "Count", "0", new Vector2(0f, -70f), 64, bold: true);
@@ -29,7 +29,7 @@ public static class LevelEndPopupsBuilder
 
     public static void Build()
     {
-        var canvas = UiBuild.OverlayCanvas("LevelEndPopupCanvas", SortingOrder);
+        var canvas = UIBuild.OverlayCanvas("LevelEndPopupCanvas", SortingOrder);
         var completed = BuildCompleted(canvas.Transform);
         Register(canvas.GameObject, nameof(GameConstants.PopupId.level_completed), completed);
         Register(canvas.GameObject, nameof(GameConstants.PopupId.level_completed_leaderboard), completed);
@@ -44,13 +44,13 @@ public static class LevelEndPopupsBuilder
         popup.textLevelIndex = Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 230f), 60);
         popup.textInfo = Label(panel, "Info", string.Empty, new Vector2(0f, 150f), 48);
 
-        var rewards = UiBuild.Child<HorizontalLayoutGroup>(panel, "Rewards", new Vector2(0f, 0f), new Vector2(700f, 220f));
+        var rewards = UIBuild.Child<HorizontalLayoutGroup>(panel, "Rewards", new Vector2(0f, 0f), new Vector2(700f, 220f));
         rewards.ChildAlignment = TextAnchor.MiddleCenter;
         rewards.ChildControlWidth = false;
         rewards.ChildControlHeight = false;
         rewards.ChildForceExpandWidth = false;
         rewards.ChildForceExpandHeight = false;
-        popup.rewardItemsContainer = UiBuild.Rect(rewards.GameObject);
+        popup.rewardItemsContainer = UIBuild.Rect(rewards.GameObject);
         popup.templateObject = RewardLineTemplate;
 
         popup.buttonClaimDouble = MakeButton(panel, "ButtonClaimDouble", "CLAIM x2", new Vector2(0f, -210f), Purple);
@@ -91,12 +91,12 @@ public static class LevelEndPopupsBuilder
 
     private static T Shell<T>(Transform parent, string name, out RectTransform panel) where T : Popup, new()
     {
-        var dim = UiBuild.Stretched<Image>(parent, name);
+        var dim = UIBuild.Stretched<Image>(parent, name);
         dim.Color = Dim;
         // Hidden from the start: the popup manager initialises it when it registers.
         dim.GameObject.SetActive(false);
         var popup = dim.GameObject.AddComponent<T>();
-        var panelImage = UiBuild.Child<Image>(dim.Transform, "Panel", new Vector2(0f, -40f), new Vector2(900f, 1000f));
+        var panelImage = UIBuild.Child<Image>(dim.Transform, "Panel", new Vector2(0f, -40f), new Vector2(900f, 1000f));
         panelImage.Sprite = (object)Sprites.RoundedRect as IUISprite;
         panelImage.Type = Image.ImageType.Sliced;
         panelImage.Color = PanelColor;
@@ -115,7 +115,7 @@ public static class LevelEndPopupsBuilder
     // The popup's own coin balance, top right; flying coins land on its icon.
     private static CoinContainer CoinCounter(Transform parent, out Vector2 defaultPos)
     {
-        var box = UiBuild.Child<Image>(parent, "CoinContainer", Vector2.Zero, new Vector2(300f, 100f));
+        var box = UIBuild.Child<Image>(parent, "CoinContainer", Vector2.Zero, new Vector2(300f, 100f));
         box.Sprite = (object)Sprites.RoundedRect as IUISprite;
         box.Type = Image.ImageType.Sliced;
         box.Color = new Color(0f, 0f, 0f, 0.45f);
@@ -123,7 +123,7 @@ public static class LevelEndPopupsBuilder
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         defaultPos = new Vector2(0f, -200f);
         rect.AnchoredPosition = new Vector2(0f, 120f);
-        var icon = UiBuild.Child<Image>(box.Transform, "CoinIcon", new Vector2(-100f, 0f), new Vector2(76f, 76f));
+        var icon = UIBuild.Child<Image>(box.Transform, "CoinIcon", new Vector2(-100f, 0f), new Vector2(76f, 76f));
         icon.Sprite = Sprites.ShadedCircle;
         icon.Color = RewardSceneBuilder.CoinColor;
         var counter = box.GameObject.AddComponent<CoinContainer>();
@@ -134,7 +134,7 @@ public static class LevelEndPopupsBuilder
 
     private static Button MakeButton(Transform parent, string name, string label, Vector2 position, Color color)
     {
-        var image = UiBuild.Child<Image>(parent, name, position, new Vector2(620f, 130f));
+        var image = UIBuild.Child<Image>(parent, name, position, new Vector2(620f, 130f));
         image.Sprite = (object)Sprites.RoundedRect as IUISprite;
         image.Type = Image.ImageType.Sliced;
         image.Color = color;
@@ -146,7 +146,7 @@ public static class LevelEndPopupsBuilder
 
     private static Text Label(Transform parent, string name, string value, Vector2 position, int size, bool bold = false)
     {
-        var text = UiBuild.Child<Text>(parent, name, position, new Vector2(860f, size * 1.6f));
+        var text = UIBuild.Child<Text>(parent, name, position, new Vector2(860f, size * 1.6f));
         text.FontSize = size;
         text.FontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
         text.Alignment = TextAnchor.MiddleCenter;

@@ -35,8 +35,8 @@ public static class LevelPlayBuilder
 
     private static void BuildInput()
     {
-        var canvas = UiBuild.OverlayCanvas("InputCanvas");
-        var area = UiBuild.Stretched<Image>(canvas.Transform, "InputArea");
+        var canvas = UIBuild.OverlayCanvas("InputCanvas");
+        var area = UIBuild.Stretched<Image>(canvas.Transform, "InputArea");
         area.Color = new Color(1f, 1f, 1f, 0f);
         area.GameObject.AddComponent<InputManager>();
     }

@@ -38,8 +38,8 @@ public static class MainSceneBuilder
     // The balance text of the coin manager, top right over everything until the home screen brings its own counters.
     private static void BuildCoinCounter()
     {
-        var canvas = UiBuild.OverlayCanvas("CoinCanvas", 50);
-        var text = UiBuild.Child<Text>(canvas.Transform, "CoinCountText", Vector2.Zero, new Vector2(320f, 90f));
+        var canvas = UIBuild.OverlayCanvas("CoinCanvas", 50);
+        var text = UIBuild.Child<Text>(canvas.Transform, "CoinCountText", Vector2.Zero, new Vector2(320f, 90f));
         var rect = text.RectTransform;
         rect.AnchorMin = Vector2.One;
         rect.AnchorMax = Vector2.One;

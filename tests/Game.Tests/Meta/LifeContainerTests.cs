@@ -8,8 +8,8 @@ public sealed class LifeContainerTests
 
     private static MetaWorld WithWidget(SaveFolder folder) => new(folder.Path, extra: _ =>
     {
-        var canvas = UiBuild.OverlayCanvas("HomeCanvas");
-        var start = UiBuild.Child<Image>(canvas.Transform, "HeartsFrom", new Vector2(0f, -600f), new Vector2(10f, 10f));
+        var canvas = UIBuild.OverlayCanvas("HomeCanvas");
+        var start = UIBuild.Child<Image>(canvas.Transform, "HeartsFrom", new Vector2(0f, -600f), new Vector2(10f, 10f));
         widget = LifeWidgetView.Build(canvas.Transform, new Vector2(-300f, 800f), start.Transform);
     });
 
@@ -78,7 +78,7 @@ public sealed class LifeContainerTests
         using var folder = new SaveFolder();
         using var world = new MetaWorld(folder.Path, extra: _ =>
         {
-            var canvas = UiBuild.OverlayCanvas("HomeCanvas");
+            var canvas = UIBuild.OverlayCanvas("HomeCanvas");
             widget = LifeWidgetView.Build(canvas.Transform, Vector2.Zero, null);
             TestPopups.Build("life_refill");
         });

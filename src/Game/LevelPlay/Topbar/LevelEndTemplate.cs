@@ -23,7 +23,7 @@ public static class LevelEndTemplate
 
     private static RewardCoinContainer BuildCounter(RectTransform bar)
     {
-        var box = UiBuild.Child<Image>(bar, "RewardCoinContainer", Vector2.Zero, new Vector2(420f, 200f));
+        var box = UIBuild.Child<Image>(bar, "RewardCoinContainer", Vector2.Zero, new Vector2(420f, 200f));
         box.Sprite = (object)Sprites.RoundedRect as IUISprite;
         box.Type = Image.ImageType.Sliced;
         box.Color = CounterBack;
@@ -34,12 +34,12 @@ public static class LevelEndTemplate
         rect.AnchoredPosition = new Vector2(-60f, 0f);
 
         var counter = box.GameObject.AddComponent<RewardCoinContainer>();
-        counter.icon = UiBuild.Child<Image>(box.Transform, "CoinIcon", new Vector2(-120f, 0f), new Vector2(120f, 120f));
+        counter.icon = UIBuild.Child<Image>(box.Transform, "CoinIcon", new Vector2(-120f, 0f), new Vector2(120f, 120f));
         counter.icon.Sprite = Sprites.ShadedCircle;
         counter.icon.Color = Gold;
         counter.icon.RaycastTarget = false;
         counter.coinPos = counter.icon.RectTransform;
-        counter.coinTxt = UiBuild.Child<Text>(box.Transform, "CoinText", new Vector2(60f, 0f), new Vector2(220f, 150f));
+        counter.coinTxt = UIBuild.Child<Text>(box.Transform, "CoinText", new Vector2(60f, 0f), new Vector2(220f, 150f));
         counter.coinTxt.FontSize = 110;
         counter.coinTxt.FontStyle = FontStyle.Bold;
         counter.coinTxt.Alignment = TextAnchor.MiddleCenter;
@@ -52,20 +52,20 @@ public static class LevelEndTemplate
 
     private static void BuildCelebration(GameObject root, TopbarController topbar)
     {
-        var canvas = UiBuild.OverlayCanvas("LevelCompleteCanvas", 999);
+        var canvas = UIBuild.OverlayCanvas("LevelCompleteCanvas", 999);
         canvas.Transform.SetParent(root.Transform, false);
 
-        var dim = UiBuild.Stretched<Image>(canvas.Transform, "AnimBG");
+        var dim = UIBuild.Stretched<Image>(canvas.Transform, "AnimBG");
         dim.Color = new Color(0.02f, 0.04f, 0.12f, 0f);
         dim.RaycastTarget = false;
         dim.GameObject.SetActive(false);
 
-        var banner = UiBuild.Child<Image>(canvas.Transform, "PerfectImage", new Vector2(0f, 120f), new Vector2(560f, 560f));
+        var banner = UIBuild.Child<Image>(canvas.Transform, "PerfectImage", new Vector2(0f, 120f), new Vector2(560f, 560f));
         banner.Sprite = (object)Sprites.Star as IUISprite;
         banner.Color = Gold;
         banner.RaycastTarget = false;
         banner.Transform.LocalScale = Vector3.Zero;
-        var label = UiBuild.Child<Text>(banner.Transform, "Label", new Vector2(0f, -330f), new Vector2(900f, 160f));
+        var label = UIBuild.Child<Text>(banner.Transform, "Label", new Vector2(0f, -330f), new Vector2(900f, 160f));
         label.Value = "PERFECT!";
         label.FontSize = 120;
         label.FontStyle = FontStyle.Bold;

@@ -33,20 +33,20 @@ public static class TopbarTemplate
 
         canvasObject.AddComponent<CanvasCameraUpdate>();
 
-        var dim = UiBuild.Stretched<Image>(canvasObject.Transform, "EntranceDim");
+        var dim = UIBuild.Stretched<Image>(canvasObject.Transform, "EntranceDim");
         dim.Color = new Color(0.02f, 0.04f, 0.1f, 0f);
         dim.RaycastTarget = false;
         dim.GameObject.SetActive(false);
 
-        var bar = UiBuild.Child<RectTransform>(canvasObject.Transform, "TopbarContainer", Vector2.Zero, Vector2.Zero);
+        var bar = UIBuild.Child<RectTransform>(canvasObject.Transform, "TopbarContainer", Vector2.Zero, Vector2.Zero);
         bar.AnchorMin = new Vector2(0f, 1f);
         bar.AnchorMax = new Vector2(1f, 1f);
         bar.Pivot = new Vector2(0.5f, 1f);
         bar.SizeDelta = new Vector2(0f, BarHeight);
         bar.AnchoredPosition = new Vector2(0f, -110f);
 
-        var backgroundGroup = UiBuild.Stretched<RectTransform>(bar, "Background");
-        var background = UiBuild.Stretched<Image>(backgroundGroup, "TopbarBG");
+        var backgroundGroup = UIBuild.Stretched<RectTransform>(bar, "Background");
+        var background = UIBuild.Stretched<Image>(backgroundGroup, "TopbarBG");
         background.Color = Panel;
         background.Sprite = (object)Sprites.RoundedRect as IUISprite;
         background.RaycastTarget = false;
@@ -71,15 +71,15 @@ public static class TopbarTemplate
 
     private static TopbarMoveCountController BuildMoveCounter(RectTransform bar)
     {
-        var group = UiBuild.Child<RectTransform>(bar, "MoveCounterGroup", Vector2.Zero, new Vector2(280f, 260f));
+        var group = UIBuild.Child<RectTransform>(bar, "MoveCounterGroup", Vector2.Zero, new Vector2(280f, 260f));
         group.AnchorMin = group.AnchorMax = new Vector2(0f, 0.5f);
         group.Pivot = new Vector2(0f, 0.5f);
         group.AnchoredPosition = new Vector2(30f, 0f);
-        var slot = UiBuild.Stretched<Image>(group, "MovesSlot");
+        var slot = UIBuild.Stretched<Image>(group, "MovesSlot");
         slot.Color = Slot;
         slot.Sprite = (object)Sprites.RoundedRect as IUISprite;
 
-        var counter = UiBuild.Stretched<RectTransform>(group, "MoveCounter").GameObject.AddComponent<TopbarMoveCountController>();
+        var counter = UIBuild.Stretched<RectTransform>(group, "MoveCounter").GameObject.AddComponent<TopbarMoveCountController>();
         var label = Label(counter.Transform, "MovesLabel", "Moves", new Vector2(0f, 80f), 48);
         label.Color = new Color(0.8f, 0.9f, 1f, 1f);
         counter.textMoveCount = Label(counter.Transform, "MoveCountText", "0", new Vector2(0f, -25f), 120);
@@ -92,14 +92,14 @@ public static class TopbarTemplate
 
     private static TopbarTargetController BuildObjectives(RectTransform bar)
     {
-        var panel = UiBuild.Child<RectTransform>(bar, "Objectives", Vector2.Zero, new Vector2(700f, 260f));
+        var panel = UIBuild.Child<RectTransform>(bar, "Objectives", Vector2.Zero, new Vector2(700f, 260f));
         panel.AnchorMin = panel.AnchorMax = new Vector2(1f, 0.5f);
         panel.Pivot = new Vector2(1f, 0.5f);
         panel.AnchoredPosition = new Vector2(-30f, 0f);
         var controller = panel.GameObject.AddComponent<TopbarTargetController>();
 
-        var entries = UiBuild.Stretched<RectTransform>(panel, "Entries");
-        var visuals = UiBuild.Stretched<RectTransform>(panel, "Visuals");
+        var entries = UIBuild.Stretched<RectTransform>(panel, "Entries");
+        var visuals = UIBuild.Stretched<RectTransform>(panel, "Visuals");
         var row = visuals.GameObject.AddComponent<HorizontalLayoutGroup>();
         // Four objectives, the most a level has, fit the panel side by side.
         row.Spacing = 12f;
@@ -109,7 +109,7 @@ public static class TopbarTemplate
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
 
-        var templates = UiBuild.Stretched<RectTransform>(panel, "Templates");
+        var templates = UIBuild.Stretched<RectTransform>(panel, "Templates");
         templates.GameObject.SetActive(false);
         var entry = new GameObject("TopbarTarget", typeof(RectTransform));
         entry.Transform.SetParent(templates, false);
@@ -123,20 +123,20 @@ public static class TopbarTemplate
 
     private static GameObject BuildVisual(Transform parent)
     {
-        var visual = UiBuild.Child<TopbarTargetVisual>(parent, "TopbarTargetVisual", Vector2.Zero, new Vector2(164f, 240f));
+        var visual = UIBuild.Child<TopbarTargetVisual>(parent, "TopbarTargetVisual", Vector2.Zero, new Vector2(164f, 240f));
         visual.VisualType = TopbarTargetVisual.TargetVisualType.Color;
 
         // The first child pulses when an item arrives.
-        var body = UiBuild.Stretched<RectTransform>(visual.Transform, "Body");
-        var slot = UiBuild.Stretched<Image>(body, "Slot");
+        var body = UIBuild.Stretched<RectTransform>(visual.Transform, "Body");
+        var slot = UIBuild.Stretched<Image>(body, "Slot");
         slot.Color = Slot;
         slot.Sprite = (object)Sprites.RoundedRect as IUISprite;
-        visual.Icon = UiBuild.Child<Image>(body, "Icon", new Vector2(0f, 30f), new Vector2(132f, 132f));
+        visual.Icon = UIBuild.Child<Image>(body, "Icon", new Vector2(0f, 30f), new Vector2(132f, 132f));
         visual.Icon.Sprite = (object)Sprites.Jelly as IUISprite;
         visual.AnimPoint = visual.Icon.Transform;
         visual.colorTextProgress = Label(body, "Remaining", "0", new Vector2(0f, -80f), 72);
         visual.colorTextProgress.FontStyle = FontStyle.Bold;
-        visual.iconTick = UiBuild.Child<Image>(body, "Tick", new Vector2(0f, -80f), new Vector2(80f, 80f));
+        visual.iconTick = UIBuild.Child<Image>(body, "Tick", new Vector2(0f, -80f), new Vector2(80f, 80f));
         visual.iconTick.Sprite = (object)Sprites.Check as IUISprite;
         visual.iconTick.Color = Tick;
         visual.iconTick.GameObject.SetActive(false);
@@ -145,7 +145,7 @@ public static class TopbarTemplate
 
     private static Text Label(Transform parent, string name, string value, Vector2 position, int size)
     {
-        var text = UiBuild.Child<Text>(parent, name, position, new Vector2(260f, size * 1.4f));
+        var text = UIBuild.Child<Text>(parent, name, position, new Vector2(260f, size * 1.4f));
         text.Value = value;
         text.FontSize = size;
         text.Color = Ink;

@@ -18,12 +18,12 @@ public static class LifePopupViews
     /// <summary>One heart of the popups: an empty outline with the full heart over it.</summary>
     public static readonly Template Heart = new("LifeRefillItem", go =>
     {
-        var rect = UiBuild.Rect(go);
+        var rect = UIBuild.Rect(go);
         rect.SizeDelta = new Vector2(150f, 150f);
         var empty = go.AddComponent<Image>();
         empty.Sprite = Sprites.Heart;
         empty.Color = EmptyHeartColor;
-        var full = UiBuild.Stretched<Image>(go.Transform, "Full");
+        var full = UIBuild.Stretched<Image>(go.Transform, "Full");
         full.Sprite = Sprites.Heart;
         full.Color = HeartColor;
         go.AddComponent<LifeRefillItem>().lifeIcon = full;
@@ -32,7 +32,7 @@ public static class LifePopupViews
     /// <summary>Builds both popups on a canvas of their own and registers them with <paramref name="popups"/> under their ids.</summary>
     public static void AddTo(PopupManager popups, int sortingOrder = 100)
     {
-        var canvas = UiBuild.OverlayCanvas("LifePopupCanvas", sortingOrder);
+        var canvas = UIBuild.OverlayCanvas("LifePopupCanvas", sortingOrder);
         popups.popupInfos.Add(new PopupInfo { popupId = nameof(GameConstants.PopupId.life_fail), popup = BuildLifeFailPopup(canvas.Transform) });
         popups.popupInfos.Add(new PopupInfo { popupId = nameof(GameConstants.PopupId.life_refill), popup = BuildLifeRefillPopup(canvas.Transform) });
     }
@@ -81,10 +81,10 @@ public static class LifePopupViews
 
     private static (T Popup, RectTransform Panel) Frame<T>(Transform parent, string name, Vector2 size) where T : Popup, new()
     {
-        var backdrop = UiBuild.Stretched<Image>(parent, name);
+        var backdrop = UIBuild.Stretched<Image>(parent, name);
         backdrop.Color = Backdrop;
         var popup = backdrop.GameObject.AddComponent<T>();
-        var panel = UiBuild.Child<Image>(backdrop.Transform, "Panel", Vector2.Zero, size);
+        var panel = UIBuild.Child<Image>(backdrop.Transform, "Panel", Vector2.Zero, size);
         panel.Sprite = Sprites.RoundedRect;
         panel.Type = Image.ImageType.Sliced;
         panel.Color = PanelColor;
@@ -94,7 +94,7 @@ public static class LifePopupViews
 
     private static Transform HeartRow(Transform panel, Vector2 position)
     {
-        var row = UiBuild.Child<HorizontalLayoutGroup>(panel, "Hearts", position, new Vector2(840f, 160f));
+        var row = UIBuild.Child<HorizontalLayoutGroup>(panel, "Hearts", position, new Vector2(840f, 160f));
         row.Spacing = 12f;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         row.ChildControlWidth = false;
@@ -107,7 +107,7 @@ public static class LifePopupViews
     private static RectTransform Group(Transform panel, string name)
     {
         var go = new GameObject(name, typeof(RectTransform));
-        var rect = UiBuild.Rect(go);
+        var rect = UIBuild.Rect(go);
         rect.SetParent(panel, false);
         rect.SizeDelta = Vector2.Zero;
         return rect;
@@ -115,7 +115,7 @@ public static class LifePopupViews
 
     private static Button Button(Transform parent, string name, string label, Vector2 position, Color color)
     {
-        var image = UiBuild.Child<Image>(parent, name, position, new Vector2(720f, 170f));
+        var image = UIBuild.Child<Image>(parent, name, position, new Vector2(720f, 170f));
         image.Sprite = Sprites.RoundedRect;
         image.Type = Image.ImageType.Sliced;
         image.Color = color;
@@ -126,7 +126,7 @@ public static class LifePopupViews
 
     private static Text Label(Transform parent, string name, string value, Vector2 position, int size, Color color)
     {
-        var text = UiBuild.Child<Text>(parent, name, position, new Vector2(800f, size * 1.5f));
+        var text = UIBuild.Child<Text>(parent, name, position, new Vector2(800f, size * 1.5f));
         text.Value = value;
         text.FontSize = size;
         text.FontStyle = FontStyle.Bold;

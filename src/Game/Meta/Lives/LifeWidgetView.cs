@@ -12,7 +12,7 @@ public static class LifeWidgetView
     /// <summary>A heart flying into the widget.</summary>
     public static readonly Template FlyingHeart = new("FlyingHeart", go =>
     {
-        UiBuild.Rect(go).SizeDelta = new Vector2(90f, 90f);
+        UIBuild.Rect(go).SizeDelta = new Vector2(90f, 90f);
         var image = go.AddComponent<Image>();
         image.Sprite = Sprites.Heart;
         image.Color = HeartColor;
@@ -22,12 +22,12 @@ public static class LifeWidgetView
     /// <summary>The widget under <paramref name="parent"/> at <paramref name="position"/>; hearts start from <paramref name="animStartPoint"/>.</summary>
     public static LifeContainer Build(Transform parent, Vector2 position, Transform? animStartPoint)
     {
-        var root = UiBuild.Rect(new GameObject("LifeContainer", typeof(RectTransform)));
+        var root = UIBuild.Rect(new GameObject("LifeContainer", typeof(RectTransform)));
         root.SetParent(parent, false);
         root.SizeDelta = new Vector2(320f, 110f);
         root.AnchoredPosition = position;
         var widget = root.GameObject.AddComponent<LifeContainer>();
-        var panel = UiBuild.Stretched<Image>(root, "Content");
+        var panel = UIBuild.Stretched<Image>(root, "Content");
         panel.Sprite = Sprites.RoundedRect;
         panel.Type = Image.ImageType.Sliced;
         panel.Color = PanelColor;
@@ -39,7 +39,7 @@ public static class LifeWidgetView
         widget.textLifeCount = Label(widget.iconLife.Transform, "LifeCount", Vector2.Zero, 48);
         widget.textFull = Label(panel.Transform, "Full", new Vector2(50f, 0f), 44);
 
-        var plus = UiBuild.Child<Image>(panel.Transform, "Plus", new Vector2(130f, 0f), new Vector2(70f, 70f));
+        var plus = UIBuild.Child<Image>(panel.Transform, "Plus", new Vector2(130f, 0f), new Vector2(70f, 70f));
         plus.Sprite = Sprites.Circle;
         plus.Color = new Color(0.3f, 0.78f, 0.35f, 1f);
         Label(plus.Transform, "Sign", Vector2.Zero, 52).Value = "+";
@@ -56,7 +56,7 @@ public static class LifeWidgetView
 
     private static Image Icon(Transform parent, string name, Sprite sprite, Color color)
     {
-        var icon = UiBuild.Child<Image>(parent, name, new Vector2(-110f, 0f), new Vector2(96f, 96f));
+        var icon = UIBuild.Child<Image>(parent, name, new Vector2(-110f, 0f), new Vector2(96f, 96f));
         icon.Sprite = sprite;
         icon.Color = color;
         return icon;
@@ -64,7 +64,7 @@ public static class LifeWidgetView
 
     private static Text Label(Transform parent, string name, Vector2 position, int size)
     {
-        var text = UiBuild.Child<Text>(parent, name, position, new Vector2(220f, size * 1.5f));
+        var text = UIBuild.Child<Text>(parent, name, position, new Vector2(220f, size * 1.5f));
         text.FontSize = size;
         text.FontStyle = FontStyle.Bold;
         text.Alignment = TextAnchor.MiddleCenter;

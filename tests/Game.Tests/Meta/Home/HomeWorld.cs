@@ -24,8 +24,8 @@ internal sealed class HomeWorld : IDisposable
             new GameObject("CoinManager").AddComponent<CoinManager>();
             new GameObject("UIAnimationManager").AddComponent<UIAnimationManager>();
             var rewards = RewardSceneBuilder.Build();
-            rewards.midPointPos = UiBuild.Rect(new GameObject("MidPoint", typeof(RectTransform)));
-            rewards.menuCoinPos = UiBuild.Rect(new GameObject("MenuCoinPoint", typeof(RectTransform)));
+            rewards.midPointPos = UIBuild.Rect(new GameObject("MidPoint", typeof(RectTransform)));
+            rewards.menuCoinPos = UIBuild.Rect(new GameObject("MenuCoinPoint", typeof(RectTransform)));
             LevelEndPopupsBuilder.Build();
             Popups = TestPopups.Build(nameof(GameConstants.PopupId.life_refill), nameof(GameConstants.PopupId.noads));
             System = new GameObject("SystemManager").AddComponent<SystemManager>();

@@ -1,0 +1,32 @@
+namespace Engine;
+
+/// <summary>
+/// How a label looks: its size, colour, alignment, weight and overflow, and whether it reads rich-text tags or takes the
+/// pointer. The defaults are a white, centred, one-weight label that lets taps through to what lies under it.
+/// </summary>
+public sealed record TextStyle(int FontSize)
+{
+    public Color Color { get; init; } = Color.White;
+
+    public TextAnchor Alignment { get; init; } = TextAnchor.MiddleCenter;
+
+    public bool Bold { get; init; }
+
+    public HorizontalWrapMode HorizontalOverflow { get; init; } = HorizontalWrapMode.Wrap;
+
+    public bool RichText { get; init; } = true;
+
+    public bool RaycastTarget { get; init; }
+
+    /// <summary>Writes this style into <paramref name="text"/>.</summary>
+    public void ApplyTo(Text text)
+    {
+        text.FontSize = FontSize;
+        text.FontStyle = Bold ? FontStyle.Bold : FontStyle.Normal;
+        text.Alignment = Alignment;
+        text.HorizontalOverflow = HorizontalOverflow;
+        text.SupportRichText = RichText;
+        text.Color = Color;
+        text.RaycastTarget = RaycastTarget;
+    }
+}
