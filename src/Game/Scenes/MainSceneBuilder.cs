@@ -12,7 +12,7 @@ public static class MainSceneBuilder
     {
         new GameObject("EventManager").AddComponent<EventManager>();
         BuildManagers(scene);
-        LevelPlayBuilder.Build();
+        LevelPlaySceneBuilder.Build();
     }
 
     /// <summary>Every main-scene object except the event bus.</summary>
@@ -32,7 +32,7 @@ public static class MainSceneBuilder
         new GameObject("LifeManager").AddComponent<LifeManager>();
         BuildCoinCounter();
         RewardSceneBuilder.Build();
-        LevelEndPopupsBuilder.Build();
+        LevelEndPopupsSceneBuilder.Build();
     }
 
     // The balance text of the coin manager, top right over everything until the home screen brings its own counters.

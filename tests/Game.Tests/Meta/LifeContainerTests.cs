@@ -10,7 +10,7 @@ public sealed class LifeContainerTests
     {
         var canvas = UIBuild.OverlayCanvas("HomeCanvas");
         var start = UIBuild.Child<Image>(canvas.Transform, "HeartsFrom", new Vector2(0f, -600f), new Vector2(10f, 10f));
-        widget = LifeWidgetView.Build(canvas.Transform, new Vector2(-300f, 800f), start.Transform);
+        widget = LifeWidgetTemplate.Build(canvas.Transform, new Vector2(-300f, 800f), start.Transform);
     });
 
     private static (bool Count, bool Full, bool Plus, bool Infinite) Shown(LifeContainer w) =>
@@ -79,7 +79,7 @@ public sealed class LifeContainerTests
         using var world = new MetaWorld(folder.Path, extra: _ =>
         {
             var canvas = UIBuild.OverlayCanvas("HomeCanvas");
-            widget = LifeWidgetView.Build(canvas.Transform, Vector2.Zero, null);
+            widget = LifeWidgetTemplate.Build(canvas.Transform, Vector2.Zero, null);
             TestPopups.Build("life_refill");
         });
         world.T.Frames(1);

@@ -26,11 +26,11 @@ internal sealed class HomeWorld : IDisposable
             var rewards = RewardSceneBuilder.Build();
             rewards.midPointPos = UIBuild.Rect(new GameObject("MidPoint", typeof(RectTransform)));
             rewards.menuCoinPos = UIBuild.Rect(new GameObject("MenuCoinPoint", typeof(RectTransform)));
-            LevelEndPopupsBuilder.Build();
+            LevelEndPopupsSceneBuilder.Build();
             Popups = TestPopups.Build(nameof(GameConstants.PopupId.life_refill), nameof(GameConstants.PopupId.noads));
             System = new GameObject("SystemManager").AddComponent<SystemManager>();
             System.EveryTimeReturnToHome = everyTimeHome;
-            Menu = HomeScreenBuilder.Build();
+            Menu = HomeSceneBuilder.Build();
             Controller = new GameObject("GameController").AddComponent<GameController>();
             Controller.levelContainer = new GameObject("LevelContainer");
             Controller.menuSystem = Menu.GameObject;

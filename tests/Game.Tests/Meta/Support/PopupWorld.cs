@@ -27,8 +27,8 @@ internal sealed class PopupWorld : IDisposable
                 levels.levels = LevelManagerScene.Levels(3);
 
                 var canvas = UIBuild.OverlayCanvas("PopupCanvas", 100);
-                Fail = LifePopupViews.BuildLifeFailPopup(canvas.Transform);
-                Refill = LifePopupViews.BuildLifeRefillPopup(canvas.Transform);
+                Fail = LifePopupsSceneBuilder.BuildLifeFailPopup(canvas.Transform);
+                Refill = LifePopupsSceneBuilder.BuildLifeRefillPopup(canvas.Transform);
                 Shop = TestPopups.Plain("shop");
                 Failed = LevelFailed(canvas.Transform);
                 var popups = new GameObject("PopupManager").AddComponent<PopupManager>();

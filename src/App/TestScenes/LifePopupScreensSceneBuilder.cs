@@ -8,7 +8,7 @@ namespace App.TestScenes;
 /// The life popups over a plain backdrop, for looking at them: "life-fail-popup" with 2 of 5 lives (the second heart
 /// blinks), "life-refill-popup" with 3 of 5 lives (coins and video), "life-gift-popup" with no lives and the gift unused.
 /// </summary>
-internal static class LifePopupsScene
+internal static class LifePopupScreensSceneBuilder
 {
     public const string FailName = "life-fail-popup";
     public const string RefillName = "life-refill-popup";
@@ -33,7 +33,7 @@ internal static class LifePopupsScene
         new GameObject("LifeManager").AddComponent<LifeManager>();
         new GameObject("CoinManager").AddComponent<CoinManager>();
 
-        LifePopupViews.AddTo(new GameObject("PopupManager").AddComponent<PopupManager>());
+        LifePopupsSceneBuilder.AddTo(new GameObject("PopupManager").AddComponent<PopupManager>());
 
         var opener = new GameObject("Opener").AddComponent<LifePopupOpener>();
         opener.PopupId = popupId;

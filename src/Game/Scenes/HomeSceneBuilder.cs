@@ -4,7 +4,7 @@ namespace Corvane;
 /// Builds the home screen: the menu root with its swipeable panels (shop, home, challenges) and their bottom bar, the play
 /// button, and on the home panel the level path with its node and line templates.
 /// </summary>
-public static class HomeScreenBuilder
+public static class HomeSceneBuilder
 {
     public static readonly Color Background = new(0.16f, 0.36f, 0.55f, 1f);
     public static readonly Color BarColor = new(0.10f, 0.20f, 0.32f, 1f);

@@ -6,7 +6,7 @@ namespace App.TestScenes;
 /// The drawing stress test: 60 bubbles of mixed sizes holding 10 jellyfish each (every one with its shadow), aim and
 /// danger lines, ten trails, five particle systems keeping about 500 particles alive, and a full canvas on top.
 /// </summary>
-internal static class StressScene
+internal static class StressSceneBuilder
 {
     public const string Name = "stress";
 
@@ -38,7 +38,7 @@ internal static class StressScene
         }
 
         AddParticles();
-        StressCanvas.Build();
+        StressCanvasSceneBuilder.Build();
     }
 
     private static void AddBackdrop()

@@ -4,7 +4,7 @@ namespace Corvane;
 /// Builds the two life popups and their heart, laid out at the 1080×1920 reference: a dimmed backdrop, a panel that grows
 /// in, a row of hearts and the buttons. The scene registers the popups with its popup manager under their ids.
 /// </summary>
-public static class LifePopupViews
+public static class LifePopupsSceneBuilder
 {
     private static readonly Color Backdrop = new(0f, 0f, 0.08f, 0.7f);
     private static readonly Color PanelColor = new(0.16f, 0.2f, 0.45f, 1f);

@@ -4,7 +4,7 @@ namespace Corvane;
 /// Builds the level-end popups on their own overlay canvas: "level_completed" (also registered as
 /// "level_completed_leaderboard" until the leaderboard panel exists), "level_failed" and "level_quit".
 /// </summary>
-public static class LevelEndPopupsBuilder
+public static class LevelEndPopupsSceneBuilder
 {
     public const int SortingOrder = 200;
 

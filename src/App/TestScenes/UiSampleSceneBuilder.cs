@@ -1,12 +1,12 @@
 using Engine;
 
-namespace App;
+namespace App.TestScenes;
 
 /// <summary>
 /// The "ui-sample" test scene: a canvas with a button that counts its presses in a label, a slider with its value, a scroll
 /// list, a text field and rich text. Each press is also logged, so a run driven by real pointer events can be checked.
 /// </summary>
-internal static class UiSampleScene
+internal static class UiSampleSceneBuilder
 {
     public const string Name = "ui-sample";
 

@@ -4,7 +4,7 @@ namespace Corvane;
 /// Builds the lives widget of the home screen and the shop at the 1080×1920 reference: a heart with the count (or the
 /// infinite sign), a text for "Full" and the countdowns, a plus sign opening the refill popup, and the flying hearts.
 /// </summary>
-public static class LifeWidgetView
+public static class LifeWidgetTemplate
 {
     private static readonly Color HeartColor = new(1f, 0.3f, 0.4f, 1f);
     private static readonly Color PanelColor = new(0.1f, 0.12f, 0.3f, 0.85f);

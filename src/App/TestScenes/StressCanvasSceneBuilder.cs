@@ -6,7 +6,7 @@ namespace App.TestScenes;
 /// The full overlay canvas over the stress board, laid out at the 1080×1920 reference: a top bar with moves and four
 /// objectives, a level title, and a booster bar of four buttons, with sliced panels, icons and outlined texts.
 /// </summary>
-internal static class StressCanvas
+internal static class StressCanvasSceneBuilder
 {
     private static readonly string[] Counts = { "12", "30", "8", "25" };
     private static readonly string[] Boosters = { "Octopus", "Magnet", "Rocket", "Swap" };

@@ -9,7 +9,7 @@ namespace App.TestScenes;
 /// The scene puts in an SDK that needs no time to initialise or load and whose video plays for 30 s, so a screenshot after
 /// a few frames shows the screen whatever the frame rate.
 /// </summary>
-internal static class SdkScreensScene
+internal static class SdkScreensSceneBuilder
 {
     public const string VideoName = "sdk-video";
     public const string DebugName = "sdk-debug";
