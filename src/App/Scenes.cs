@@ -15,7 +15,7 @@ internal static class Scenes
 
     public static void RegisterAll()
     {
-        Register(Empty, _ => { });
+        Register(Empty, () => { });
         Register(StressSceneBuilder.Name, StressSceneBuilder.Build);
         Register(RenderProbeSceneBuilder.Name, RenderProbeSceneBuilder.Build);
         Register(BoardSandboxSceneBuilder.Name, BoardSandboxSceneBuilder.Build);
@@ -36,7 +36,7 @@ internal static class Scenes
 
     public static bool Exists(string name) => Names.Contains(name);
 
-    private static void Register(string name, Action<Scene> builder)
+    private static void Register(string name, Action builder)
     {
         Names.Add(name);
         SceneManager.Register(name, builder);

@@ -13,7 +13,7 @@ internal static class BoardSandboxSceneBuilder
 {
     public const string Name = "board-sandbox";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         SandboxSceneBuilder.AddCameraAndManagers();
 

@@ -14,11 +14,11 @@ internal static class LifePopupScreensSceneBuilder
     public const string RefillName = "life-refill-popup";
     public const string GiftName = "life-gift-popup";
 
-    public static void BuildFail(Scene scene) => Build("life_fail", 2);
+    public static void BuildFail() => Build("life_fail", 2);
 
-    public static void BuildRefill(Scene scene) => Build("life_refill", 3);
+    public static void BuildRefill() => Build("life_refill", 3);
 
-    public static void BuildGift(Scene scene) => Build("life_refill", 0);
+    public static void BuildGift() => Build("life_refill", 0);
 
     private static void Build(string popupId, int lives)
     {

@@ -14,7 +14,7 @@ internal static class ObstaclesSandboxSceneBuilder
 {
     public const string Name = "obstacles-sandbox";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         SandboxSceneBuilder.AddCameraAndManagers();
         new GameObject("BreakablesManager").AddComponent<BreakablesManager>();

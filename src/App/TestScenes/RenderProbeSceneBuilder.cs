@@ -10,7 +10,7 @@ internal static class RenderProbeSceneBuilder
 {
     public const string Name = "render-probe";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);

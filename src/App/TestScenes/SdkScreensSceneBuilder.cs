@@ -15,11 +15,11 @@ internal static class SdkScreensSceneBuilder
     public const string DebugName = "sdk-debug";
     public const string StoreName = "sdk-store";
 
-    public static void BuildVideo(Scene scene) => Build(SdkScreen.Video);
+    public static void BuildVideo() => Build(SdkScreen.Video);
 
-    public static void BuildDebug(Scene scene) => Build(SdkScreen.DebugPanel);
+    public static void BuildDebug() => Build(SdkScreen.DebugPanel);
 
-    public static void BuildStore(Scene scene) => Build(SdkScreen.Store);
+    public static void BuildStore() => Build(SdkScreen.Store);
 
     private static void Build(SdkScreen screen)
     {

@@ -10,7 +10,7 @@ internal static class UiSampleSceneBuilder
 {
     public const string Name = "ui-sample";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         var canvasObject = new GameObject("Canvas", typeof(RectTransform));
         canvasObject.AddComponent<Canvas>();

@@ -9,9 +9,8 @@ public static class BootSceneBuilder
     public static readonly Color BarBack = new(0.05f, 0.09f, 0.18f, 1f);
     public static readonly Color BarFill = new(0.36f, 0.8f, 0.95f, 1f);
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         var canvas = UIBuild.OverlayCanvas("BootCanvas");
         UIBuild.Stretched<Image>(canvas.Transform, "Background").Color = Background;
 

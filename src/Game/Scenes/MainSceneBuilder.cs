@@ -8,17 +8,16 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         new GameObject("EventManager").AddComponent<EventManager>();
-        BuildManagers(scene);
+        BuildManagers();
         LevelPlaySceneBuilder.Build();
     }
 
     /// <summary>Every main-scene object except the event bus.</summary>
-    public static void BuildManagers(Scene scene)
+    public static void BuildManagers()
     {
-        _ = scene;
         new GameObject("Logger").AddComponent<Logger>();
         new GameObject("SaveManager").AddComponent<SaveManager>();
         new GameObject("SoundManager").AddComponent<SoundManager>().soundInfos = SoundTable.Instance.CreateSoundInfos();

@@ -9,7 +9,7 @@ public sealed class SampleCanvasTests
     public void A_tap_on_the_button_changes_the_label_while_the_slider_list_and_rich_text_keep_working()
     {
         using var t = new TestRuntime();
-        t.LoadScene("sample", _ => Build());
+        t.LoadScene("sample", () => Build());
         var status = GameObject.Find("status")!.GetComponent<Text>()!;
         var slider = Object.FindObjectOfType<Slider>()!;
         var list = Object.FindObjectOfType<ScrollRect>()!;

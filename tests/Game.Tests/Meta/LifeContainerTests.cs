@@ -6,7 +6,7 @@ public sealed class LifeContainerTests
 {
     private static LifeContainer? widget;
 
-    private static MetaWorld WithWidget(SaveFolder folder) => new(folder.Path, extra: _ =>
+    private static MetaWorld WithWidget(SaveFolder folder) => new(folder.Path, extra: () =>
     {
         var canvas = UIBuild.OverlayCanvas("HomeCanvas");
         var start = UIBuild.Child<Image>(canvas.Transform, "HeartsFrom", new Vector2(0f, -600f), new Vector2(10f, 10f));
@@ -76,7 +76,7 @@ public sealed class LifeContainerTests
     public void TheWidgetHidesWhileTheLeaderboardShowsAndItsPlusOpensTheRefillPopup()
     {
         using var folder = new SaveFolder();
-        using var world = new MetaWorld(folder.Path, extra: _ =>
+        using var world = new MetaWorld(folder.Path, extra: () =>
         {
             var canvas = UIBuild.OverlayCanvas("HomeCanvas");
             widget = LifeWidgetTemplate.Build(canvas.Transform, Vector2.Zero, null);

@@ -16,7 +16,7 @@ internal sealed class HomeWorld : IDisposable
 
     public HomeWorld(string dataDirectory, bool everyTimeHome = false, Action? remote = null, int? levelCount = null)
     {
-        Meta = new MetaWorld(dataDirectory, beforeBuild: remote, extra: _ =>
+        Meta = new MetaWorld(dataDirectory, beforeBuild: remote, extra: () =>
         {
             new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
             new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();

@@ -16,7 +16,7 @@ internal sealed class PopupWorld : IDisposable
         World = new MetaWorld(
             dataDirectory,
             beforeBuild: () => sdk = PublisherSdk.Sdk.Install(new ScriptedPublisherSdk()),
-            extra: _ =>
+            extra: () =>
             {
                 new GameObject("CoinManager").AddComponent<CoinManager>();
                 new GameObject("GameManager").AddComponent<GameManager>();
