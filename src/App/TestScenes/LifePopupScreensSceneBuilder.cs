@@ -33,7 +33,7 @@ internal static class LifePopupScreensSceneBuilder
         new GameObject("LifeManager").AddComponent<LifeManager>();
         new GameObject("CoinManager").AddComponent<CoinManager>();
 
-        LifePopupsSceneBuilder.AddTo(new GameObject("PopupManager").AddComponent<PopupManager>());
+        LifePopupsSceneBuilder.Build(new GameObject("PopupManager").AddComponent<PopupManager>());
 
         var opener = new GameObject("Opener").AddComponent<LifePopupOpener>();
         opener.PopupId = popupId;

@@ -16,15 +16,17 @@ public static class LevelEndPopupsSceneBuilder
     private static readonly Color Grey = new(0.45f, 0.5f, 0.6f, 1f);
     private static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
 
+    private const float LineWidth = 860f;
+    private static readonly TextStyle Line = new(48) { HorizontalOverflow = HorizontalWrapMode.Overflow, LineHeight = 1.6f };
+
     public static readonly Template RewardLineTemplate = new("RewardItem", root =>
     {
         var rect = UIBuild.Rect(root);
         rect.SizeDelta = new Vector2(260f, 200f);
         var line = root.AddComponent<RewardItem>();
-        line.icon = UIBuild.Child<Image>(root.Transform, "Icon", new Vector2(0f, 30f), new Vector2(130f, 130f));
+        line.icon = UIBuild.Image(root.Transform, "Icon", new Vector2(0f, 30f), new Vector2(130f, 130f), Gold);
         line.icon.RaycastTarget = false;
-        line.icon.Color = Gold;
-        line.countTxt = Label(root.Transform, "Count", "0", new Vector2(0f, -70f), 64, bold: true);
+        line.countTxt = UIBuild.Label(root.Transform, "Count", "0", new Vector2(0f, -70f), LineWidth, Line with { FontSize = 64, Bold = true });
     });
 
     public static void Build()
@@ -40,9 +42,9 @@ public static class LevelEndPopupsSceneBuilder
     private static LevelCompletedPopup BuildCompleted(Transform parent)
     {
         var popup = Shell<LevelCompletedPopup>(parent, "LevelCompletedPopup", out var panel);
-        Label(panel, "Title", "LEVEL COMPLETED!", new Vector2(0f, 330f), 76, bold: true).Color = Gold;
-        popup.textLevelIndex = Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 230f), 60);
-        popup.textInfo = Label(panel, "Info", string.Empty, new Vector2(0f, 150f), 48);
+        UIBuild.Label(panel, "Title", "LEVEL COMPLETED!", new Vector2(0f, 330f), LineWidth, Line with { FontSize = 76, Bold = true, Color = Gold });
+        popup.textLevelIndex = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 230f), LineWidth, Line with { FontSize = 60 });
+        popup.textInfo = UIBuild.Label(panel, "Info", string.Empty, new Vector2(0f, 150f), LineWidth, Line);
 
         var rewards = UIBuild.Child<HorizontalLayoutGroup>(panel, "Rewards", new Vector2(0f, 0f), new Vector2(700f, 220f));
         rewards.ChildAlignment = TextAnchor.MiddleCenter;
@@ -64,13 +66,12 @@ public static class LevelEndPopupsSceneBuilder
     private static LevelFailedPopup BuildFailed(Transform parent)
     {
         var popup = Shell<LevelFailedPopup>(parent, "LevelFailedPopup", out var panel);
-        popup.textLevelIndex = Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 340f), 64, bold: true);
-        popup.textFailReason = Label(panel, "FailReason", string.Empty, new Vector2(0f, 240f), 52);
-        popup.textFailReason.Color = Gold;
-        popup.textInfo = Label(panel, "Info", string.Empty, new Vector2(0f, 150f), 44);
+        popup.textLevelIndex = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 340f), LineWidth, Line with { FontSize = 64, Bold = true });
+        popup.textFailReason = UIBuild.Label(panel, "FailReason", string.Empty, new Vector2(0f, 240f), LineWidth, Line with { FontSize = 52, Color = Gold });
+        popup.textInfo = UIBuild.Label(panel, "Info", string.Empty, new Vector2(0f, 150f), LineWidth, Line with { FontSize = 44 });
 
         popup.buttonPlayOn = MakeButton(panel, "ButtonPlayOn", "PLAY ON", new Vector2(0f, 10f), Orange);
-        popup.textPrice = Label(popup.buttonPlayOn.Transform, "Price", "100", new Vector2(230f, 0f), 40, bold: true);
+        popup.textPrice = UIBuild.Label(popup.buttonPlayOn.Transform, "Price", "100", new Vector2(230f, 0f), LineWidth, Line with { FontSize = 40, Bold = true });
         popup.buttonKeepPlaying = MakeButton(panel, "ButtonKeepPlaying", "KEEP PLAYING (VIDEO)", new Vector2(0f, -170f), Purple);
         popup.buttonExit = MakeButton(panel, "ButtonExit", "TRY AGAIN", new Vector2(0f, -340f), Grey);
         popup.textTryAgain = popup.buttonExit.GetComponentInChildren<Text>();
@@ -81,8 +82,8 @@ public static class LevelEndPopupsSceneBuilder
     private static LevelQuitPopup BuildQuit(Transform parent)
     {
         var popup = Shell<LevelQuitPopup>(parent, "LevelQuitPopup", out var panel);
-        Label(panel, "Title", "LEAVE LEVEL?", new Vector2(0f, 250f), 72, bold: true);
-        Label(panel, "Info", "Your progress in this level will be lost.", new Vector2(0f, 120f), 40);
+        UIBuild.Label(panel, "Title", "LEAVE LEVEL?", new Vector2(0f, 250f), LineWidth, Line with { FontSize = 72, Bold = true });
+        UIBuild.Label(panel, "Info", "Your progress in this level will be lost.", new Vector2(0f, 120f), LineWidth, Line with { FontSize = 40 });
         popup.returnToHomeBtn = MakeButton(panel, "ReturnToHome", "HOME", new Vector2(0f, -120f), Orange);
         var close = MakeButton(panel, "Close", "KEEP PLAYING", new Vector2(0f, -280f), Green);
         close.OnClick.AddListener(() => popup.Hide(true));
@@ -96,11 +97,7 @@ public static class LevelEndPopupsSceneBuilder
         // Hidden from the start: the popup manager initialises it when it registers.
         dim.GameObject.SetActive(false);
         var popup = dim.GameObject.AddComponent<T>();
-        var panelImage = UIBuild.Child<Image>(dim.Transform, "Panel", new Vector2(0f, -40f), new Vector2(900f, 1000f));
-        panelImage.Sprite = (object)Sprites.RoundedRect as IUISprite;
-        panelImage.Type = Image.ImageType.Sliced;
-        panelImage.Color = PanelColor;
-        panel = panelImage.RectTransform;
+        panel = UIBuild.RoundedBox(dim.Transform, "Panel", new Vector2(0f, -40f), new Vector2(900f, 1000f), PanelColor).RectTransform;
         popup.animContainer = panel;
         return popup;
     }
@@ -115,44 +112,22 @@ public static class LevelEndPopupsSceneBuilder
     // The popup's own coin balance, top right; flying coins land on its icon.
     private static CoinContainer CoinCounter(Transform parent, out Vector2 defaultPos)
     {
-        var box = UIBuild.Child<Image>(parent, "CoinContainer", Vector2.Zero, new Vector2(300f, 100f));
-        box.Sprite = (object)Sprites.RoundedRect as IUISprite;
-        box.Type = Image.ImageType.Sliced;
-        box.Color = new Color(0f, 0f, 0f, 0.45f);
+        var box = UIBuild.RoundedBox(parent, "CoinContainer", Vector2.Zero, new Vector2(300f, 100f), new Color(0f, 0f, 0f, 0.45f));
         var rect = box.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         defaultPos = new Vector2(0f, -200f);
         rect.AnchoredPosition = new Vector2(0f, 120f);
-        var icon = UIBuild.Child<Image>(box.Transform, "CoinIcon", new Vector2(-100f, 0f), new Vector2(76f, 76f));
-        icon.Sprite = Sprites.ShadedCircle;
-        icon.Color = RewardSceneBuilder.CoinColor;
+        var icon = UIBuild.Image(box.Transform, "CoinIcon", new Vector2(-100f, 0f), new Vector2(76f, 76f), RewardSceneBuilder.CoinColor, Sprites.ShadedCircle);
         var counter = box.GameObject.AddComponent<CoinContainer>();
-        counter.textCoin = Label(box.Transform, "CoinText", "0", new Vector2(40f, 0f), 56, bold: true);
+        counter.textCoin = UIBuild.Label(box.Transform, "CoinText", "0", new Vector2(40f, 0f), LineWidth, Line with { FontSize = 56, Bold = true });
         counter.coinPos = icon.Transform;
         return counter;
     }
 
     private static Button MakeButton(Transform parent, string name, string label, Vector2 position, Color color)
     {
-        var image = UIBuild.Child<Image>(parent, name, position, new Vector2(620f, 130f));
-        image.Sprite = (object)Sprites.RoundedRect as IUISprite;
-        image.Type = Image.ImageType.Sliced;
-        image.Color = color;
-        var button = image.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        Label(image.Transform, "Label", label, Vector2.Zero, 54, bold: true);
+        var button = UIBuild.Button(UIBuild.RoundedBox(parent, name, position, new Vector2(620f, 130f), color));
+        UIBuild.Label(button.Transform, "Label", label, Vector2.Zero, LineWidth, Line with { FontSize = 54, Bold = true });
         return button;
-    }
-
-    private static Text Label(Transform parent, string name, string value, Vector2 position, int size, bool bold = false)
-    {
-        var text = UIBuild.Child<Text>(parent, name, position, new Vector2(860f, size * 1.6f));
-        text.FontSize = size;
-        text.FontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        text.RaycastTarget = false;
-        text.Value = value;
-        return text;
     }
 }

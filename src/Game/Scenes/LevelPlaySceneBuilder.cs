@@ -10,7 +10,7 @@ public static class LevelPlaySceneBuilder
     public static void Build()
     {
         BuildInput();
-        LifePopupsSceneBuilder.AddTo(new GameObject("PopupManager").AddComponent<PopupManager>());
+        LifePopupsSceneBuilder.Build(new GameObject("PopupManager").AddComponent<PopupManager>());
         new GameObject("ObjectiveIcons").AddComponent<ObjectiveIconTable>();
 
         var controller = new GameObject("GameController").AddComponent<GameController>();

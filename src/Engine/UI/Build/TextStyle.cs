@@ -18,6 +18,9 @@ public sealed record TextStyle(int FontSize)
 
     public bool RaycastTarget { get; init; }
 
+    /// <summary>Height of a one-line label's box in font sizes, for a label given only its width.</summary>
+    public float LineHeight { get; init; } = 1.5f;
+
     /// <summary>Writes this style into <paramref name="text"/>.</summary>
     public void ApplyTo(Text text)
     {

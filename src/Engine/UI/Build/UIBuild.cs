@@ -66,6 +66,10 @@ public static class UIBuild
         return text;
     }
 
+    /// <summary>A one-line label <paramref name="width"/> wide and as tall as the style's line height.</summary>
+    public static Text Label(Transform parent, string name, string value, Vector2 position, float width, TextStyle style) =>
+        Label(parent, name, value, position, new Vector2(width, style.FontSize * style.LineHeight), style);
+
     /// <summary>Makes <paramref name="face"/> a button, its transitions acting on the face.</summary>
     public static Button Button(Image face)
     {

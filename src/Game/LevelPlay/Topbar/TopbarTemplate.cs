@@ -14,16 +14,17 @@ public static class TopbarTemplate
     private static readonly Color Ink = new(1f, 1f, 1f, 1f);
     private static readonly Color Tick = new(0.45f, 0.95f, 0.45f, 1f);
 
+    private const float LineWidth = 260f;
+    private static readonly TextStyle Line = new(48) { Color = Ink, HorizontalOverflow = HorizontalWrapMode.Overflow, LineHeight = 1.4f };
+
     public static void Add(GameObject root)
     {
         var topbar = root.AddComponent<TopbarController>();
         var screen = root.GetComponent<LevelScreen>();
 
-        var canvasObject = new GameObject("TopbarCanvas", typeof(RectTransform));
+        var canvas = UIBuild.OverlayCanvas("TopbarCanvas", 10);
+        var canvasObject = canvas.GameObject;
         canvasObject.Transform.SetParent(root.Transform, false);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>();
-        canvas.SortingOrder = 10;
         if (screen != null && screen.MainCam != null)
         {
             canvas.RenderMode = RenderMode.ScreenSpaceCamera;
@@ -48,7 +49,7 @@ public static class TopbarTemplate
         var backgroundGroup = UIBuild.Stretched<RectTransform>(bar, "Background");
         var background = UIBuild.Stretched<Image>(backgroundGroup, "TopbarBG");
         background.Color = Panel;
-        background.Sprite = (object)Sprites.RoundedRect as IUISprite;
+        background.Sprite = Sprites.RoundedRect;
         background.RaycastTarget = false;
 
         var moves = BuildMoveCounter(bar);
@@ -66,7 +67,7 @@ public static class TopbarTemplate
         ui.bgImg = dim;
         ui.OutOfScreenPos = new Vector3(1200f, -110f, 0f);
         ui.textAlphaZeros = new[] { moves.textMoveCount! };
-        LevelEndTemplate.Add(root, bar);
+        LevelEndTemplate.Add(root, topbar, bar);
     }
 
     private static TopbarMoveCountController BuildMoveCounter(RectTransform bar)
@@ -77,15 +78,12 @@ public static class TopbarTemplate
         group.AnchoredPosition = new Vector2(30f, 0f);
         var slot = UIBuild.Stretched<Image>(group, "MovesSlot");
         slot.Color = Slot;
-        slot.Sprite = (object)Sprites.RoundedRect as IUISprite;
+        slot.Sprite = Sprites.RoundedRect;
 
         var counter = UIBuild.Stretched<RectTransform>(group, "MoveCounter").GameObject.AddComponent<TopbarMoveCountController>();
-        var label = Label(counter.Transform, "MovesLabel", "Moves", new Vector2(0f, 80f), 48);
-        label.Color = new Color(0.8f, 0.9f, 1f, 1f);
-        counter.textMoveCount = Label(counter.Transform, "MoveCountText", "0", new Vector2(0f, -25f), 120);
-        counter.textMoveCount.FontStyle = FontStyle.Bold;
-        counter.textAddedCount = Label(counter.Transform, "AddedCountText", string.Empty, new Vector2(110f, 90f), 56);
-        counter.textAddedCount.Color = Tick;
+        UIBuild.Label(counter.Transform, "MovesLabel", "Moves", new Vector2(0f, 80f), LineWidth, Line with { Color = new Color(0.8f, 0.9f, 1f, 1f) });
+        counter.textMoveCount = UIBuild.Label(counter.Transform, "MoveCountText", "0", new Vector2(0f, -25f), LineWidth, Line with { FontSize = 120, Bold = true });
+        counter.textAddedCount = UIBuild.Label(counter.Transform, "AddedCountText", string.Empty, new Vector2(110f, 90f), LineWidth, Line with { FontSize = 56, Color = Tick });
         counter.textAddedCount.GameObject.SetActive(false);
         return counter;
     }
@@ -130,28 +128,12 @@ public static class TopbarTemplate
         var body = UIBuild.Stretched<RectTransform>(visual.Transform, "Body");
         var slot = UIBuild.Stretched<Image>(body, "Slot");
         slot.Color = Slot;
-        slot.Sprite = (object)Sprites.RoundedRect as IUISprite;
-        visual.Icon = UIBuild.Child<Image>(body, "Icon", new Vector2(0f, 30f), new Vector2(132f, 132f));
-        visual.Icon.Sprite = (object)Sprites.Jelly as IUISprite;
+        slot.Sprite = Sprites.RoundedRect;
+        visual.Icon = UIBuild.Image(body, "Icon", new Vector2(0f, 30f), new Vector2(132f, 132f), Color.White, Sprites.Jelly);
         visual.AnimPoint = visual.Icon.Transform;
-        visual.colorTextProgress = Label(body, "Remaining", "0", new Vector2(0f, -80f), 72);
-        visual.colorTextProgress.FontStyle = FontStyle.Bold;
-        visual.iconTick = UIBuild.Child<Image>(body, "Tick", new Vector2(0f, -80f), new Vector2(80f, 80f));
-        visual.iconTick.Sprite = (object)Sprites.Check as IUISprite;
-        visual.iconTick.Color = Tick;
+        visual.colorTextProgress = UIBuild.Label(body, "Remaining", "0", new Vector2(0f, -80f), LineWidth, Line with { FontSize = 72, Bold = true });
+        visual.iconTick = UIBuild.Image(body, "Tick", new Vector2(0f, -80f), new Vector2(80f, 80f), Tick, Sprites.Check);
         visual.iconTick.GameObject.SetActive(false);
         return visual.GameObject;
-    }
-
-    private static Text Label(Transform parent, string name, string value, Vector2 position, int size)
-    {
-        var text = UIBuild.Child<Text>(parent, name, position, new Vector2(260f, size * 1.4f));
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = Ink;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        text.RaycastTarget = false;
-        return text;
     }
 }
