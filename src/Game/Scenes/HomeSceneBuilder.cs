@@ -15,21 +15,23 @@ public static class HomeSceneBuilder
     public static readonly Color IvyEmpty = new(0.30f, 0.55f, 0.85f, 1f);
     public static readonly Color IvyFull = new(0.30f, 0.80f, 0.40f, 1f);
 
+    private static readonly TextStyle Centred = new(36) { Alignment = TextAnchor.MiddleCenter };
+
     private static readonly GameConstants.ScreenID[] PanelOrder =
     {
         GameConstants.ScreenID.Shop, GameConstants.ScreenID.Home, GameConstants.ScreenID.Challenge,
     };
 
     /// <summary>The system manager, the UI animation helper and the menu root, for the main scene.</summary>
-    public static MenuSystem AddToScene()
+    public static MenuSystem Build()
     {
         new GameObject("SystemManager").AddComponent<SystemManager>();
         new GameObject("UIAnimationManager").AddComponent<UIAnimationManager>();
-        return Build();
+        return BuildMenu();
     }
 
     /// <summary>The menu root, switched off; the game controller switches it on when the home screen shows.</summary>
-    public static MenuSystem Build(string name = "MenuSystem", int sortingOrder = 10)
+    public static MenuSystem BuildMenu(string name = "MenuSystem", int sortingOrder = 10)
     {
         var canvas = UIBuild.OverlayCanvas(name, sortingOrder);
         var root = canvas.GameObject;
@@ -116,15 +118,11 @@ public static class HomeSceneBuilder
 
     private static BottombarButton BuildBarButton(Transform bar)
     {
-        var bg = UIBuild.Child<Image>(bar, "BottomBarButton", Vector2.Zero, new Vector2(300f, 200f));
-        bg.Color = BarColor;
+        var bg = UIBuild.Image(bar, "BottomBarButton", Vector2.Zero, new Vector2(300f, 200f), BarColor);
         bg.GameObject.AddComponent<LayoutElement>();
         bg.GameObject.AddComponent<Button>();
-        var icon = UIBuild.Child<Image>(bg.Transform, "Icon", Vector2.Zero, new Vector2(90f, 90f));
-        icon.Color = Color.White;
-        var label = UIBuild.Child<Text>(bg.Transform, "Name", new Vector2(0f, -70f), new Vector2(300f, 50f));
-        label.FontSize = 36;
-        label.Alignment = TextAnchor.MiddleCenter;
+        var icon = UIBuild.Image(bg.Transform, "Icon", Vector2.Zero, new Vector2(90f, 90f), Color.White);
+        var label = UIBuild.Label(bg.Transform, "Name", string.Empty, new Vector2(0f, -70f), new Vector2(300f, 50f), Centred with { FontSize = 36 });
         var button = bg.GameObject.AddComponent<BottombarButton>();
         button.bgColor = bg;
         button.icon = icon;
@@ -133,19 +131,8 @@ public static class HomeSceneBuilder
         return button;
     }
 
-    private static void Rounded(Image image)
-    {
-        image.Sprite = (object)Sprites.RoundedRect as IUISprite;
-        image.Type = Image.ImageType.Sliced;
-    }
-
-    private static void PanelTitle(RectTransform panel, string title)
-    {
-        var text = UIBuild.Child<Text>(panel, "Title", new Vector2(0f, 600f), new Vector2(900f, 120f));
-        text.Value = title;
-        text.FontSize = 80;
-        text.Alignment = TextAnchor.MiddleCenter;
-    }
+    private static void PanelTitle(RectTransform panel, string title) =>
+        UIBuild.Label(panel, "Title", title, new Vector2(0f, 600f), new Vector2(900f, 120f), Centred with { FontSize = 80 });
 
     private static LevelProgressController BuildLevelPath(RectTransform panel)
     {
@@ -166,13 +153,9 @@ public static class HomeSceneBuilder
     private static BtnPlay BuildPlayButton(RectTransform panel)
     {
         var holder = UIBuild.Child<Button>(panel, "BtnPlay", new Vector2(0f, -580f), new Vector2(520f, 150f));
-        var face = UIBuild.Child<Image>(holder.Transform, "Face", Vector2.Zero, new Vector2(520f, 150f));
-        face.Color = CurrentColor;
-        Rounded(face);
+        var face = UIBuild.RoundedBox(holder.Transform, "Face", Vector2.Zero, new Vector2(520f, 150f), CurrentColor);
         holder.TargetGraphic = face;
-        var label = UIBuild.Child<Text>(face.Transform, "Label", Vector2.Zero, new Vector2(500f, 130f));
-        label.FontSize = 70;
-        label.Alignment = TextAnchor.MiddleCenter;
+        var label = UIBuild.Label(face.Transform, "Label", string.Empty, Vector2.Zero, new Vector2(500f, 130f), Centred with { FontSize = 70 });
         var play = holder.GameObject.AddComponent<BtnPlay>();
         play.textInfo = label;
         return play;
@@ -199,11 +182,9 @@ public static class HomeSceneBuilder
     {
         var rect = UIBuild.Rect(root);
         rect.SizeDelta = new Vector2(40f, 250f);
-        var mask = UIBuild.Child<Image>(rect, "Empty", Vector2.Zero, new Vector2(24f, 250f));
-        mask.Color = IvyEmpty;
+        var mask = UIBuild.Image(rect, "Empty", Vector2.Zero, new Vector2(24f, 250f), IvyEmpty);
         mask.RaycastTarget = false;
-        var fill = UIBuild.Child<Image>(rect, "Filled", Vector2.Zero, new Vector2(24f, 250f));
-        fill.Color = IvyFull;
+        var fill = UIBuild.Image(rect, "Filled", Vector2.Zero, new Vector2(24f, 250f), IvyFull);
         fill.RaycastTarget = false;
         fill.Type = Image.ImageType.Filled;
         fill.FillMethodType = Image.FillMethod.Vertical;
@@ -221,15 +202,11 @@ public static class HomeSceneBuilder
         var container = UIBuild.Child<LayoutElement>(viewRect.Transform, "Container", Vector2.Zero, new Vector2(300f, 200f)).GameObject;
         container.SetActive(false);
         state.container = container;
-        var bg = UIBuild.Child<Image>(container.Transform, "Background", Vector2.Zero, current ? new Vector2(380f, 170f) : new Vector2(150f, 150f));
-        bg.Color = color;
-        Rounded(bg);
+        var bg = UIBuild.RoundedBox(container.Transform, "Background", Vector2.Zero, current ? new Vector2(380f, 170f) : new Vector2(150f, 150f), color);
         state.buttonBG = bg;
         state.normalLevelSprite = state.hardLevelSprite = state.superHardLevelSprite = Sprites.RoundedRect;
-        var text = UIBuild.Child<Text>(bg.Transform, "TextLevel", current ? new Vector2(0f, 15f) : Vector2.Zero, new Vector2(380f, 110f));
-        text.FontSize = current ? 60 : 64;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        var text = UIBuild.Label(bg.Transform, "TextLevel", string.Empty, current ? new Vector2(0f, 15f) : Vector2.Zero, new Vector2(380f, 110f),
+            Centred with { FontSize = current ? 60 : 64, HorizontalOverflow = HorizontalWrapMode.Overflow });
         state.textLevel = text;
         state.outlineEffects = new[] { text.GameObject.AddComponent<Outline>() };
         state.textShadow = new[]
@@ -238,8 +215,7 @@ public static class HomeSceneBuilder
             new LevelProgressItemState.TextShadows { levelDifficulty = GameConstants.LevelDifficulty.hard, shadowColor = new Color(0.5f, 0.1f, 0.1f, 1f) },
             new LevelProgressItemState.TextShadows { levelDifficulty = GameConstants.LevelDifficulty.super_hard, shadowColor = new Color(0.35f, 0.05f, 0.4f, 1f) },
         };
-        var icon = UIBuild.Child<Image>(bg.Transform, "Difficulty", new Vector2(current ? 160f : 60f, 60f), new Vector2(60f, 60f));
-        icon.Color = new Color(0.9f, 0.2f, 0.2f, 1f);
+        var icon = UIBuild.Image(bg.Transform, "Difficulty", new Vector2(current ? 160f : 60f, 60f), new Vector2(60f, 60f), new Color(0.9f, 0.2f, 0.2f, 1f));
         icon.GameObject.SetActive(false);
         state.imgDifficulty = icon;
         if (!current)
@@ -247,9 +223,7 @@ public static class HomeSceneBuilder
             return;
         }
 
-        var difficulty = UIBuild.Child<Text>(bg.Transform, "TextDifficulty", new Vector2(0f, -50f), new Vector2(360f, 50f));
-        difficulty.FontSize = 36;
-        difficulty.Alignment = TextAnchor.MiddleCenter;
+        var difficulty = UIBuild.Label(bg.Transform, "TextDifficulty", string.Empty, new Vector2(0f, -50f), new Vector2(360f, 50f), Centred with { FontSize = 36 });
         difficulty.GameObject.SetActive(false);
         state.textDifficulty = difficulty;
         var button = bg.GameObject.AddComponent<Button>();

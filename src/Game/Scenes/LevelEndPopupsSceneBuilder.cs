@@ -17,7 +17,10 @@ public static class LevelEndPopupsSceneBuilder
     private static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
 
     private const float LineWidth = 860f;
-    private static readonly TextStyle Line = new(48) { HorizontalOverflow = HorizontalWrapMode.Overflow, LineHeight = 1.6f };
+    private static readonly TextStyle Line = new(48)
+    {
+        Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false, LineHeight = 1.6f,
+    };
 
     public static readonly Template RewardLineTemplate = new("RewardItem", root =>
     {

@@ -15,7 +15,7 @@ public static class LevelPlaySceneBuilder
 
         var controller = new GameObject("GameController").AddComponent<GameController>();
         controller.levelContainer = new GameObject("LevelContainer");
-        controller.menuSystem = HomeSceneBuilder.AddToScene().GameObject;
+        controller.menuSystem = HomeSceneBuilder.Build().GameObject;
 
         // The level list is set before the level manager wakes, as an editor would have it.
         var managerObject = new GameObject("LevelManager");

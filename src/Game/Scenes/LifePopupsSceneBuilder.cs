@@ -16,7 +16,10 @@ public static class LifePopupsSceneBuilder
     private static readonly Color Gold = new(1f, 0.86f, 0.3f, 1f);
 
     private const float LineWidth = 800f;
-    private static readonly TextStyle Line = new(52) { Bold = true, HorizontalOverflow = HorizontalWrapMode.Overflow };
+    private static readonly TextStyle Line = new(52)
+    {
+        Bold = true, Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false,
+    };
 
     /// <summary>One heart of the popups: an empty outline with the full heart over it.</summary>
     public static readonly Template Heart = new("LifeRefillItem", go =>

@@ -38,15 +38,13 @@ public static class MainSceneBuilder
     private static void BuildCoinCounter()
     {
         var canvas = UIBuild.OverlayCanvas("CoinCanvas", 50);
-        var text = UIBuild.Child<Text>(canvas.Transform, "CoinCountText", Vector2.Zero, new Vector2(320f, 90f));
+        var text = UIBuild.Label(canvas.Transform, "CoinCountText", string.Empty, Vector2.Zero, new Vector2(320f, 90f),
+            new TextStyle(56) { Alignment = TextAnchor.MiddleRight, HorizontalOverflow = HorizontalWrapMode.Overflow });
         var rect = text.RectTransform;
         rect.AnchorMin = Vector2.One;
         rect.AnchorMax = Vector2.One;
         rect.Pivot = Vector2.One;
         rect.AnchoredPosition = new Vector2(-40f, -40f);
-        text.FontSize = 56;
-        text.Alignment = TextAnchor.MiddleRight;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         var coins = new GameObject("CoinManager").AddComponent<CoinManager>();
         coins.coinCountTxt = text;
     }

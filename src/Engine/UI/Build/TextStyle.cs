@@ -2,13 +2,13 @@ namespace Engine;
 
 /// <summary>
 /// How a label looks: its size, colour, alignment, weight and overflow, and whether it reads rich-text tags or takes the
-/// pointer. The defaults are a white, centred, one-weight label that lets taps through to what lies under it.
+/// pointer. What a style leaves out is as a new <see cref="Text"/> has it.
 /// </summary>
 public sealed record TextStyle(int FontSize)
 {
     public Color Color { get; init; } = Color.White;
 
-    public TextAnchor Alignment { get; init; } = TextAnchor.MiddleCenter;
+    public TextAnchor Alignment { get; init; } = TextAnchor.UpperLeft;
 
     public bool Bold { get; init; }
 
@@ -16,7 +16,7 @@ public sealed record TextStyle(int FontSize)
 
     public bool RichText { get; init; } = true;
 
-    public bool RaycastTarget { get; init; }
+    public bool RaycastTarget { get; init; } = true;
 
     /// <summary>Height of a one-line label's box in font sizes, for a label given only its width.</summary>
     public float LineHeight { get; init; } = 1.5f;

@@ -8,7 +8,10 @@ public static class LevelEndTemplate
 {
     private static readonly Color CounterBack = new(1f, 1f, 1f, 0.14f);
     private static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
-    private static readonly TextStyle Heading = new(110) { Bold = true, HorizontalOverflow = HorizontalWrapMode.Overflow };
+    private static readonly TextStyle Heading = new(110)
+    {
+        Bold = true, Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false,
+    };
 
     public static void Add(GameObject root, TopbarController topbar, RectTransform bar)
     {

@@ -15,7 +15,10 @@ public static class TopbarTemplate
     private static readonly Color Tick = new(0.45f, 0.95f, 0.45f, 1f);
 
     private const float LineWidth = 260f;
-    private static readonly TextStyle Line = new(48) { Color = Ink, HorizontalOverflow = HorizontalWrapMode.Overflow, LineHeight = 1.4f };
+    private static readonly TextStyle Line = new(48)
+    {
+        Color = Ink, Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false, LineHeight = 1.4f,
+    };
 
     public static void Add(GameObject root)
     {

@@ -10,7 +10,10 @@ public static class LifeWidgetTemplate
     private static readonly Color PanelColor = new(0.1f, 0.12f, 0.3f, 0.85f);
 
     private const float LineWidth = 220f;
-    private static readonly TextStyle Line = new(48) { Bold = true, HorizontalOverflow = HorizontalWrapMode.Overflow };
+    private static readonly TextStyle Line = new(48)
+    {
+        Bold = true, Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false,
+    };
 
     /// <summary>A heart flying into the widget.</summary>
     public static readonly Template FlyingHeart = new("FlyingHeart", go =>

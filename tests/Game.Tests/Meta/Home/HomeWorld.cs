@@ -30,7 +30,7 @@ internal sealed class HomeWorld : IDisposable
             Popups = TestPopups.Build(nameof(GameConstants.PopupId.life_refill), nameof(GameConstants.PopupId.noads));
             System = new GameObject("SystemManager").AddComponent<SystemManager>();
             System.EveryTimeReturnToHome = everyTimeHome;
-            Menu = HomeSceneBuilder.Build();
+            Menu = HomeSceneBuilder.BuildMenu();
             Controller = new GameObject("GameController").AddComponent<GameController>();
             Controller.levelContainer = new GameObject("LevelContainer");
             Controller.menuSystem = Menu.GameObject;
