@@ -202,7 +202,8 @@ public static class HomeSceneBuilder
         var container = UIBuild.Child<LayoutElement>(viewRect.Transform, "Container", Vector2.Zero, new Vector2(300f, 200f)).GameObject;
         container.SetActive(false);
         state.container = container;
-        var bg = UIBuild.RoundedBox(container.Transform, "Background", Vector2.Zero, current ? new Vector2(380f, 170f) : new Vector2(150f, 150f), color);
+        var bg = UIBuild.RoundedBox(container.Transform, "Background", Vector2.Zero, current ? new Vector2(380f, 170f) : new Vector2(150f, 150f),
+            color);
         state.buttonBG = bg;
         state.normalLevelSprite = state.hardLevelSprite = state.superHardLevelSprite = Sprites.RoundedRect;
         var text = UIBuild.Label(bg.Transform, "TextLevel", string.Empty, current ? new Vector2(0f, 15f) : Vector2.Zero, new Vector2(380f, 110f),
@@ -215,7 +216,8 @@ public static class HomeSceneBuilder
             new LevelProgressItemState.TextShadows { levelDifficulty = GameConstants.LevelDifficulty.hard, shadowColor = new Color(0.5f, 0.1f, 0.1f, 1f) },
             new LevelProgressItemState.TextShadows { levelDifficulty = GameConstants.LevelDifficulty.super_hard, shadowColor = new Color(0.35f, 0.05f, 0.4f, 1f) },
         };
-        var icon = UIBuild.Image(bg.Transform, "Difficulty", new Vector2(current ? 160f : 60f, 60f), new Vector2(60f, 60f), new Color(0.9f, 0.2f, 0.2f, 1f));
+        var icon = UIBuild.Image(bg.Transform, "Difficulty", new Vector2(current ? 160f : 60f, 60f), new Vector2(60f, 60f),
+            new Color(0.9f, 0.2f, 0.2f, 1f));
         icon.GameObject.SetActive(false);
         state.imgDifficulty = icon;
         if (!current)
@@ -223,7 +225,8 @@ public static class HomeSceneBuilder
             return;
         }
 
-        var difficulty = UIBuild.Label(bg.Transform, "TextDifficulty", string.Empty, new Vector2(0f, -50f), new Vector2(360f, 50f), Centred with { FontSize = 36 });
+        var difficulty = UIBuild.Label(bg.Transform, "TextDifficulty", string.Empty, new Vector2(0f, -50f), new Vector2(360f, 50f),
+            Centred with { FontSize = 36 });
         difficulty.GameObject.SetActive(false);
         state.textDifficulty = difficulty;
         var button = bg.GameObject.AddComponent<Button>();

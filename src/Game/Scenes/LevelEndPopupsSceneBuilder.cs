@@ -69,12 +69,15 @@ public static class LevelEndPopupsSceneBuilder
     private static LevelFailedPopup BuildFailed(Transform parent)
     {
         var popup = Shell<LevelFailedPopup>(parent, "LevelFailedPopup", out var panel);
-        popup.textLevelIndex = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 340f), LineWidth, Line with { FontSize = 64, Bold = true });
-        popup.textFailReason = UIBuild.Label(panel, "FailReason", string.Empty, new Vector2(0f, 240f), LineWidth, Line with { FontSize = 52, Color = Gold });
+        popup.textLevelIndex = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 340f), LineWidth,
+            Line with { FontSize = 64, Bold = true });
+        popup.textFailReason = UIBuild.Label(panel, "FailReason", string.Empty, new Vector2(0f, 240f), LineWidth,
+            Line with { FontSize = 52, Color = Gold });
         popup.textInfo = UIBuild.Label(panel, "Info", string.Empty, new Vector2(0f, 150f), LineWidth, Line with { FontSize = 44 });
 
         popup.buttonPlayOn = MakeButton(panel, "ButtonPlayOn", "PLAY ON", new Vector2(0f, 10f), Orange);
-        popup.textPrice = UIBuild.Label(popup.buttonPlayOn.Transform, "Price", "100", new Vector2(230f, 0f), LineWidth, Line with { FontSize = 40, Bold = true });
+        popup.textPrice = UIBuild.Label(popup.buttonPlayOn.Transform, "Price", "100", new Vector2(230f, 0f), LineWidth,
+            Line with { FontSize = 40, Bold = true });
         popup.buttonKeepPlaying = MakeButton(panel, "ButtonKeepPlaying", "KEEP PLAYING (VIDEO)", new Vector2(0f, -170f), Purple);
         popup.buttonExit = MakeButton(panel, "ButtonExit", "TRY AGAIN", new Vector2(0f, -340f), Grey);
         popup.textTryAgain = popup.buttonExit.GetComponentInChildren<Text>();
@@ -120,7 +123,8 @@ public static class LevelEndPopupsSceneBuilder
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         defaultPos = new Vector2(0f, -200f);
         rect.AnchoredPosition = new Vector2(0f, 120f);
-        var icon = UIBuild.Image(box.Transform, "CoinIcon", new Vector2(-100f, 0f), new Vector2(76f, 76f), RewardSceneBuilder.CoinColor, Sprites.ShadedCircle);
+        var icon = UIBuild.Image(box.Transform, "CoinIcon", new Vector2(-100f, 0f), new Vector2(76f, 76f), RewardSceneBuilder.CoinColor,
+            Sprites.ShadedCircle);
         var counter = box.GameObject.AddComponent<CoinContainer>();
         counter.textCoin = UIBuild.Label(box.Transform, "CoinText", "0", new Vector2(40f, 0f), LineWidth, Line with { FontSize = 56, Bold = true });
         counter.coinPos = icon.Transform;

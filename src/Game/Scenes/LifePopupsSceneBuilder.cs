@@ -52,7 +52,8 @@ public static class LifePopupsSceneBuilder
         popup.refillItemContainer = HeartRow(panel, new Vector2(0f, 170f));
 
         popup.buttonPlayOn = Button(panel, "PlayOnButton", "Play on +5", new Vector2(0f, -20f), Green);
-        popup.textPrice = UIBuild.Label(popup.buttonPlayOn.Transform, "Price", "100", new Vector2(0f, -52f), LineWidth, Line with { FontSize = 40, Color = Gold });
+        popup.textPrice = UIBuild.Label(popup.buttonPlayOn.Transform, "Price", "100", new Vector2(0f, -52f), LineWidth,
+            Line with { FontSize = 40, Color = Gold });
         ((RectTransform)popup.buttonPlayOn.Transform.Find("Label")!).AnchoredPosition = new Vector2(0f, 22f);
         popup.buttonKeepPlaying = Button(panel, "KeepPlayingButton", "Keep playing (video)", new Vector2(0f, -220f), Violet);
         popup.buttonExit = Button(panel, "TryAgainButton", "Try again", new Vector2(0f, -420f), Orange);
@@ -72,14 +73,17 @@ public static class LifePopupsSceneBuilder
         popup.containerButtons = buttons.GameObject;
         popup.buttonCoin = Button(buttons, "CoinButton", "Refill", new Vector2(0f, -130f), Green);
         ((RectTransform)popup.buttonCoin.Transform.Find("Label")!).AnchoredPosition = new Vector2(-170f, 0f);
-        popup.textLifeCount = UIBuild.Label(popup.buttonCoin.Transform, "LifeCount", "+2", new Vector2(40f, 0f), LineWidth, Line with { Color = HeartColor });
-        popup.textCoinPrice = UIBuild.Label(popup.buttonCoin.Transform, "CoinPrice", "50", new Vector2(200f, 0f), LineWidth, Line with { Color = Gold });
+        popup.textLifeCount = UIBuild.Label(popup.buttonCoin.Transform, "LifeCount", "+2", new Vector2(40f, 0f), LineWidth,
+            Line with { Color = HeartColor });
+        popup.textCoinPrice = UIBuild.Label(popup.buttonCoin.Transform, "CoinPrice", "50", new Vector2(200f, 0f), LineWidth,
+            Line with { Color = Gold });
         popup.buttonAds = Button(buttons, "VideoButton", "+1 life (video)", new Vector2(0f, -330f), Violet);
 
         var free = Group(panel, "FreeReward");
         popup.containerFreeReward = free.GameObject;
         UIBuild.Label(free, "Gift", "A gift for you", new Vector2(0f, -110f), LineWidth, Line with { FontSize = 48, Color = Gold });
-        popup.textFreeLifeC = UIBuild.Label(free, "FreeLifeCount", "+2", new Vector2(0f, -190f), LineWidth, Line with { FontSize = 72, Color = HeartColor });
+        popup.textFreeLifeC = UIBuild.Label(free, "FreeLifeCount", "+2", new Vector2(0f, -190f), LineWidth,
+            Line with { FontSize = 72, Color = HeartColor });
         popup.buttonFreeReward = Button(free, "FreeRewardButton", "Claim", new Vector2(0f, -340f), Green);
         free.GameObject.SetActive(false);
         return popup;

@@ -85,8 +85,10 @@ public static class TopbarTemplate
 
         var counter = UIBuild.Stretched<RectTransform>(group, "MoveCounter").GameObject.AddComponent<TopbarMoveCountController>();
         UIBuild.Label(counter.Transform, "MovesLabel", "Moves", new Vector2(0f, 80f), LineWidth, Line with { Color = new Color(0.8f, 0.9f, 1f, 1f) });
-        counter.textMoveCount = UIBuild.Label(counter.Transform, "MoveCountText", "0", new Vector2(0f, -25f), LineWidth, Line with { FontSize = 120, Bold = true });
-        counter.textAddedCount = UIBuild.Label(counter.Transform, "AddedCountText", string.Empty, new Vector2(110f, 90f), LineWidth, Line with { FontSize = 56, Color = Tick });
+        counter.textMoveCount = UIBuild.Label(counter.Transform, "MoveCountText", "0", new Vector2(0f, -25f), LineWidth,
+            Line with { FontSize = 120, Bold = true });
+        counter.textAddedCount = UIBuild.Label(counter.Transform, "AddedCountText", string.Empty, new Vector2(110f, 90f), LineWidth,
+            Line with { FontSize = 56, Color = Tick });
         counter.textAddedCount.GameObject.SetActive(false);
         return counter;
     }
