@@ -10,30 +10,23 @@ internal static class UiSampleSceneBuilder
 {
     public const string Name = "ui-sample";
 
+    private static readonly TextStyle Sample = new(48) { RaycastTarget = false };
+    private static readonly TextStyle Centred = Sample with { Alignment = TextAnchor.MiddleCenter };
+    private static readonly TextStyle Left = Sample with { Alignment = TextAnchor.MiddleLeft };
+
     public static void Build()
     {
-        var canvasObject = new GameObject("Canvas", typeof(RectTransform));
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>();
-        var root = canvasObject.Transform;
+        var root = UIBuild.OverlayCanvas("Canvas").Transform;
 
-        Stretch("background", root).GameObject.AddComponent<Image>().Color = new Color(0.09f, 0.13f, 0.26f);
+        UIBuild.Stretched<Image>(root, "background").Color = new Color(0.09f, 0.13f, 0.26f);
 
-        var title = Label("title", root, new Vector2(0, 800), new Vector2(1000, 160), 64);
-        title.Value = "<b>UI</b> sample: <color=#FFBF25>rich</color> <size=84>text</size>";
-        title.Alignment = TextAnchor.MiddleCenter;
+        UIBuild.Label(root, "title", "<b>UI</b> sample: <color=#FFBF25>rich</color> <size=84>text</size>", new Vector2(0, 800),
+            new Vector2(1000, 160), Centred with { FontSize = 64 });
+        var status = UIBuild.Label(root, "status", "Not pressed yet", new Vector2(0, 620), new Vector2(1000, 120), Centred with { FontSize = 56 });
 
-        var status = Label("status", root, new Vector2(0, 620), new Vector2(1000, 120), 56);
-        status.Value = "Not pressed yet";
-        status.Alignment = TextAnchor.MiddleCenter;
-
-        var button = Rect("button", root, new Vector2(0, 420), new Vector2(560, 180));
-        button.GameObject.AddComponent<Image>().Color = new Color(0.2f, 0.7f, 0.35f);
-        var press = button.GameObject.AddComponent<Button>();
+        var press = UIBuild.Button(UIBuild.Image(root, "button", new Vector2(0, 420), new Vector2(560, 180), new Color(0.2f, 0.7f, 0.35f)));
         press.PressedScale = 0.94f;
-        var buttonLabel = Label("label", button, Vector2.Zero, new Vector2(560, 180), 64);
-        buttonLabel.Value = "Press me";
-        buttonLabel.Alignment = TextAnchor.MiddleCenter;
+        var buttonLabel = UIBuild.Label(press.Transform, "label", "Press me", Vector2.Zero, new Vector2(560, 180), Centred with { FontSize = 64 });
         buttonLabel.GameObject.AddComponent<Outline>().EffectColor = new Color(0f, 0.25f, 0.1f);
         var presses = 0;
         press.OnClick.AddListener(() =>
@@ -50,29 +43,26 @@ internal static class UiSampleSceneBuilder
 
     private static void BuildSlider(Transform root)
     {
-        var sliderRect = Rect("slider", root, new Vector2(0, 200), new Vector2(800, 60));
-        var slider = sliderRect.GameObject.AddComponent<Slider>();
-        Stretch("background", sliderRect).GameObject.AddComponent<Image>().Color = new Color(0.3f, 0.3f, 0.35f);
-        var fill = Stretch("fill", Stretch("fill area", sliderRect));
-        fill.GameObject.AddComponent<Image>().Color = new Color(1f, 0.75f, 0.15f);
-        var handle = Rect("handle", Stretch("handle area", sliderRect), Vector2.Zero, new Vector2(70, 90));
-        handle.GameObject.AddComponent<Image>().Color = Color.White;
-        slider.FillRect = fill;
-        slider.HandleRect = handle;
+        var slider = UIBuild.Child<Slider>(root, "slider", new Vector2(0, 200), new Vector2(800, 60));
+        UIBuild.Stretched<Image>(slider.Transform, "background").Color = new Color(0.3f, 0.3f, 0.35f);
+        var fill = UIBuild.Stretched<Image>(UIBuild.Stretched<RectTransform>(slider.Transform, "fill area"), "fill");
+        fill.Color = new Color(1f, 0.75f, 0.15f);
+        var handleArea = UIBuild.Stretched<RectTransform>(slider.Transform, "handle area");
+        var handle = UIBuild.Image(handleArea, "handle", Vector2.Zero, new Vector2(70, 90), Color.White);
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle.RectTransform;
         slider.MaxValue = 100;
         slider.WholeNumbers = true;
-        var value = Label("value", root, new Vector2(0, 110), new Vector2(800, 80), 44);
-        value.Alignment = TextAnchor.MiddleCenter;
+        var value = UIBuild.Label(root, "value", string.Empty, new Vector2(0, 110), new Vector2(800, 80), Centred with { FontSize = 44 });
         slider.OnValueChanged.AddListener(v => value.Value = $"Volume {v:0}");
         slider.Value = 40;
     }
 
     private static void BuildList(Transform root)
     {
-        var view = Rect("list", root, new Vector2(0, -380), new Vector2(900, 800));
-        view.GameObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.15f);
+        var view = UIBuild.Image(root, "list", new Vector2(0, -380), new Vector2(900, 800), new Color(0.05f, 0.07f, 0.15f));
         view.GameObject.AddComponent<RectMask2D>();
-        var content = Rect("content", view, Vector2.Zero, Vector2.Zero);
+        var content = UIBuild.Child<RectTransform>(view.Transform, "content", Vector2.Zero, Vector2.Zero);
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = new Vector2(1, 1);
         content.Pivot = new Vector2(0.5f, 1);
@@ -86,57 +76,23 @@ internal static class UiSampleSceneBuilder
         scroll.Horizontal = false;
         for (var i = 1; i <= 20; i++)
         {
-            var row = Rect("row" + i, content, Vector2.Zero, new Vector2(0, 110));
-            row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 110;
+            var row = UIBuild.Child<LayoutElement>(content, "row" + i, Vector2.Zero, new Vector2(0, 110));
+            row.PreferredHeight = 110;
             row.GameObject.AddComponent<Image>().Color = i % 2 == 0 ? new Color(0.2f, 0.24f, 0.4f) : new Color(0.25f, 0.3f, 0.48f);
-            var label = Label("label", row, Vector2.Zero, new Vector2(800, 100), 48);
-            label.Value = $"Row {i}";
-            label.Alignment = TextAnchor.MiddleLeft;
+            UIBuild.Label(row.Transform, "label", $"Row {i}", Vector2.Zero, new Vector2(800, 100), Left);
         }
     }
 
     private static void BuildField(Transform root)
     {
-        var box = Rect("field", root, new Vector2(0, -880), new Vector2(800, 110));
-        box.GameObject.AddComponent<Image>().Color = Color.White;
-        var text = Label("text", box, Vector2.Zero, new Vector2(760, 100), 48);
-        text.Color = Color.Black;
-        text.Alignment = TextAnchor.MiddleLeft;
-        var placeholder = Label("placeholder", box, Vector2.Zero, new Vector2(760, 100), 48);
-        placeholder.Value = "Type your name";
-        placeholder.Color = new Color(0.5f, 0.5f, 0.5f);
-        placeholder.Alignment = TextAnchor.MiddleLeft;
+        var box = UIBuild.Image(root, "field", new Vector2(0, -880), new Vector2(800, 110), Color.White);
+        var text = UIBuild.Label(box.Transform, "text", string.Empty, Vector2.Zero, new Vector2(760, 100), Left with { Color = Color.Black });
+        var placeholder = UIBuild.Label(box.Transform, "placeholder", "Type your name", Vector2.Zero, new Vector2(760, 100),
+            Left with { Color = new Color(0.5f, 0.5f, 0.5f) });
         var field = box.GameObject.AddComponent<InputField>();
         field.TextComponent = text;
         field.Placeholder = placeholder;
         field.CharacterLimit = 16;
         field.OnSubmit.AddListener(name => Debug.Log($"[UiSample] Name entered: {name}"));
-    }
-
-    private static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)new GameObject(name, typeof(RectTransform)).Transform;
-        rt.SetParent(parent, false);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
-
-    private static RectTransform Stretch(string name, Transform parent)
-    {
-        var rt = Rect(name, parent, Vector2.Zero, Vector2.Zero);
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        return rt;
-    }
-
-    private static Text Label(string name, Transform parent, Vector2 position, Vector2 size, int fontSize)
-    {
-        var text = Rect(name, parent, position, size).GameObject.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Color = Color.White;
-        text.RaycastTarget = false;
-        return text;
     }
 }

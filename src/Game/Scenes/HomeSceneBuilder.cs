@@ -101,8 +101,7 @@ public static class HomeSceneBuilder
 
     private static HorizontalLayoutGroup BuildBottomBar(Transform parent)
     {
-        var barImage = UIBuild.Child<Image>(parent, "BottomBar", Vector2.Zero, new Vector2(0f, 200f));
-        barImage.Color = BarColor;
+        var barImage = UIBuild.Image(parent, "BottomBar", Vector2.Zero, new Vector2(0f, 200f), BarColor);
         var rect = barImage.RectTransform;
         rect.AnchorMin = new Vector2(0f, 0f);
         rect.AnchorMax = new Vector2(1f, 0f);
