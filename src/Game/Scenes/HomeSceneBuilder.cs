@@ -121,7 +121,7 @@ public static class HomeSceneBuilder
         bg.GameObject.AddComponent<LayoutElement>();
         bg.GameObject.AddComponent<Button>();
         var icon = UIBuild.Image(bg.Transform, "Icon", Vector2.Zero, new Vector2(90f, 90f), Color.White);
-        var label = UIBuild.Label(bg.Transform, "Name", string.Empty, new Vector2(0f, -70f), new Vector2(300f, 50f), Centred with { FontSize = 36 });
+        var label = UIBuild.Label(bg.Transform, "Name", string.Empty, new Vector2(0f, -70f), new Vector2(300f, 50f), Centred);
         var button = bg.GameObject.AddComponent<BottombarButton>();
         button.bgColor = bg;
         button.icon = icon;

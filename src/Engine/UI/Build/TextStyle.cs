@@ -22,7 +22,7 @@ public sealed record TextStyle(int FontSize)
     public float LineHeight { get; init; } = 1.5f;
 
     /// <summary>Writes this style into <paramref name="text"/>.</summary>
-    public void ApplyTo(Text text)
+    internal void ApplyTo(Text text)
     {
         text.FontSize = FontSize;
         text.FontStyle = Bold ? FontStyle.Bold : FontStyle.Normal;
