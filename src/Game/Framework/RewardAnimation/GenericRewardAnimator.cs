@@ -193,7 +193,7 @@ public sealed class GenericRewardAnimator : Behaviour
                 text.Text!.Color = text.Text.Color with { A = 1f };
             });
             sequence.Insert(shown, text.Tr!.TweenLocalMoveY(TextRise, TextRiseSeconds).SetRelative());
-            sequence.Insert(shown, text.Text!.TweenFade(0f, TextFadeSeconds).From(1f));
+            sequence.Insert(shown, text.Text!.TweenFade(0f, TextFadeSeconds));
         }
 
         if (icons.Count == 0)
@@ -273,6 +273,9 @@ public sealed class GenericRewardAnimator : Behaviour
         rect.SetParent(origin, false);
         rect.SizeDelta = new Vector2(_circleSize, _circleSize);
         item.Text!.Value = "+ " + qty.ToString(CultureInfo.InvariantCulture);
+
+        // Full alpha already, so the fade starts from it whichever of the show and the fade comes first.
+        item.Text.Color = item.Text.Color with { A = 1f };
         item.GameObject.SetActive(false);
         _movingTexts.Add(item);
         Place(rect, origin, new Vector3(0f, TextStartHeight, 0f), parent);
