@@ -20,22 +20,14 @@ internal static class ToolboxTemplates
     /// <summary>A bubble that rises from the bottom of its spawner and fades.</summary>
     public static readonly Template RisingBubble = new("RisingBubble", root =>
     {
-        UIBuild.Rect(root).SizeDelta = new Vector2(70f, 70f);
-        var image = root.AddComponent<Image>();
-        image.Sprite = Sprites.Bubble;
-        image.Color = Sky;
-        image.RaycastTarget = false;
+        Picture(root, 70f, Sprites.Bubble, Sky);
         root.AddComponent<RisingBubble>();
     });
 
     /// <summary>One of the pooler's copies; its number is set when the pooler has made it.</summary>
     public static readonly Template Dot = new("Dot", root =>
     {
-        UIBuild.Rect(root).SizeDelta = new Vector2(90f, 90f);
-        var image = root.AddComponent<Image>();
-        image.Sprite = Sprites.Circle;
-        image.Color = Pink;
-        image.RaycastTarget = false;
+        Picture(root, 90f, Sprites.Circle, Pink);
         UIBuild.Label(root.Transform, "Number", "", Vector2.Zero, new Vector2(90f, 90f), Number);
     });
 
@@ -98,11 +90,8 @@ internal static class ToolboxTemplates
     public static readonly Template Coin = new("Coin", root =>
     {
         var item = root.AddComponent<ImageAnimationItem>();
-        item.Tr = UIBuild.Rect(root);
-        item.Img = root.AddComponent<Image>();
-        item.Img.Sprite = Sprites.ShadedCircle;
-        item.Img.Color = Gold;
-        item.Img.RaycastTarget = false;
+        item.Img = Picture(root, 56f, Sprites.ShadedCircle, Gold);
+        item.Tr = item.Img.RectTransform;
     });
 
     /// <summary>The reward animator's rising "+ amount".</summary>
@@ -112,6 +101,17 @@ internal static class ToolboxTemplates
         item.Tr = UIBuild.Rect(root);
         item.Text = UIBuild.Label(root.Transform, "Text", "", Vector2.Zero, new Vector2(240f, 70f), Plus);
     });
+
+    /// <summary>The root as a square picture that takes no taps.</summary>
+    private static Image Picture(GameObject root, float size, IUISprite sprite, Color color)
+    {
+        UIBuild.Rect(root).SizeDelta = new Vector2(size, size);
+        var image = root.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
 
     private static ParticleSystem Particles(GameObject root, Color color, float rate, float lifetime)
     {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 /// <summary>
 /// A window that exists once per window type: a dimming background and a panel that fade in while the panel grows with
 /// a slight overshoot, and fade out while it shrinks after a slight pull back. A second window of the same type removes
@@ -31,12 +33,8 @@ public abstract class UniquePopupWindow<T> : Behaviour
 
     public virtual void Show(bool skipAnimation)
     {
-        CleanWindowTweens();
-        var background = _background;
-        var window = _windows;
-        if (!Object.IsAlive(background) || !Object.IsAlive(window))
+        if (!StartOver(out var background, out var window))
         {
-            WarnMissingParts();
             return;
         }
 
@@ -60,12 +58,8 @@ public abstract class UniquePopupWindow<T> : Behaviour
 
     public virtual void Hide(bool skipAnimation)
     {
-        CleanWindowTweens();
-        var background = _background;
-        var window = _windows;
-        if (!Object.IsAlive(background) || !Object.IsAlive(window))
+        if (!StartOver(out var background, out var window))
         {
-            WarnMissingParts();
             return;
         }
 
@@ -113,5 +107,18 @@ public abstract class UniquePopupWindow<T> : Behaviour
         tween = null;
     }
 
-    private void WarnMissingParts() => Debug.LogWarning($"[UniquePopupWindow] {GameObject.Name} needs its background and window set");
+    /// <summary>Ends the running tweens and hands out the two parts; false, with a warning, when either is missing.</summary>
+    private bool StartOver([NotNullWhen(true)] out CanvasGroup? background, [NotNullWhen(true)] out CanvasGroup? window)
+    {
+        CleanWindowTweens();
+        background = _background;
+        window = _windows;
+        if (Object.IsAlive(background) && Object.IsAlive(window))
+        {
+            return true;
+        }
+
+        Debug.LogWarning($"[UniquePopupWindow] {GameObject.Name} needs its background and window set");
+        return false;
+    }
 }
