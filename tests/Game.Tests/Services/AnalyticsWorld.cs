@@ -38,6 +38,10 @@ internal sealed class AnalyticsWorld : IDisposable
 
     public LifeFailPopup LifeFail => (LifeFailPopup)PopupManager.Instance!.GetPopupById("life_fail")!;
 
+    public LevelCompletedPopup Completed => (LevelCompletedPopup)PopupManager.Instance!.GetPopupById("level_completed")!;
+
+    public LifeRefillPopup Refill => (LifeRefillPopup)PopupManager.Instance!.GetPopupById("life_refill")!;
+
     public GameManager Game => GameManager.Instance!;
 
     public string AnalyticsFile => Path.Combine(T.DataDirectory, PublisherSdk.AnalyticsLog.FileName);
@@ -49,6 +53,18 @@ internal sealed class AnalyticsWorld : IDisposable
     {
         Topbar.targetController!.DebugWin();
         T.Seconds(1f);
+    }
+
+    /// <summary>As <see cref="Win"/>, then on until the level-completed popup is open.</summary>
+    public void WinToThePopup()
+    {
+        Win();
+        for (var i = 0; i < 30 && Completed.state != Popup.State.Shown; i++)
+        {
+            T.Seconds(0.5f);
+        }
+
+        Assert.Equal(Popup.State.Shown, Completed.state);
     }
 
     public void FailOutOfMoves()
@@ -66,6 +82,10 @@ internal sealed class AnalyticsWorld : IDisposable
     public void TapTryAgain() => Tap(Failed.buttonExit);
 
     public void TapLifeFailTryAgain() => Tap(LifeFail.buttonExit);
+
+    public void TapClaim() => Tap(Completed.buttonClaim);
+
+    public void TapRefillForCoins() => Tap(Refill.buttonCoin);
 
     /// <summary>The game closes, as at the window's close: quit callbacks, then every object destroyed.</summary>
     public void Quit() => T.Runtime.Shutdown();
@@ -114,7 +134,7 @@ internal sealed class AnalyticsWorld : IDisposable
         return text;
     }
 
-    private void Tap(Button? button)
+    public void Tap(Button? button)
     {
         Assert.NotNull(button);
         var p = button!.Transform.Position;
