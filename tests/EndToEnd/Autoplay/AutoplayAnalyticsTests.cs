@@ -14,11 +14,7 @@ public sealed class AutoplayAnalyticsTests
         // until the run ends. Each failure is tried again through the life-fail popup (lives run out on the way and are
         // refilled at home), and the tenth outcome quits with the level-failed popup open.
         using var data = new TempDataFolder();
-        var content = data.CopyOfTheGameContent();
-        var level = Path.Combine(content, "levels", "level-061.json");
-        var json = JsonNode.Parse(File.ReadAllText(level))!;
-        json["LevelMoveCount"] = 2;
-        File.WriteAllText(level, json.ToJsonString());
+        var content = data.CopyOfTheGameContentWithMoves(61, 2);
         var saves = Path.Combine(data.Path, "saves");
 
         var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --seed 1 --level 59 --levels 10 --content-dir \"{content}\" --data-dir \"{saves}\"", 240);

@@ -55,6 +55,7 @@ public sealed class LevelRecordOrderTests
         var (play, records) = Rows[scenario];
         play(w);
         Assert.Equal(records, w.Records());
+        Assert.DoesNotContain(w.T.Logs, l => l.Message.StartsWith("[AnalyticsEventSender]", StringComparison.Ordinal) && l.Type != LogType.Log);
     }
 
     [Fact]
