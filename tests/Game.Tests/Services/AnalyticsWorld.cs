@@ -19,7 +19,7 @@ internal sealed class AnalyticsWorld : IDisposable
     {
         Dates = new SimulatedDateSource(Start, () => Time.UnscaledTime);
         T = new TestRuntime(seed: 7, configure: o => o with { DateSource = Dates });
-        PublisherSdk.Sdk.Install(new ScriptedPublisherSdk());
+        Sdk = PublisherSdk.Sdk.Install(new ScriptedPublisherSdk());
         beforeBuild?.Invoke();
         T.LoadScene(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
         T.Seconds(1f);
@@ -29,6 +29,8 @@ internal sealed class AnalyticsWorld : IDisposable
     public TestRuntime T { get; }
 
     public SimulatedDateSource Dates { get; }
+
+    public ScriptedPublisherSdk Sdk { get; }
 
     public GameController Controller => Object.FindObjectOfType<GameController>()!;
 

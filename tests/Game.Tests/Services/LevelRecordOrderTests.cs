@@ -29,6 +29,21 @@ public sealed class LevelRecordOrderTests
             w.TapLifeFailTryAgain();
         }, "started 1 | LevelPlayTime | finished 1 MoveCount | life_lost | started 1"),
 
+        // A video closed early tries the level again, and reports the failure as the try-again button does.
+        ["failure, keep playing with a video closed early"] = (w =>
+        {
+            w.Sdk.Controls.RewardedOutcome = PublisherSdk.AdOutcome.CloseEarly;
+            w.FailOutOfMoves();
+            w.PlayOnByVideo();
+        }, "started 1 | LevelPlayTime | finished 1 MoveCount | started 1"),
+        ["failure, try again, keep playing on the life-fail popup with a video closed early"] = (w =>
+        {
+            w.Sdk.Controls.RewardedOutcome = PublisherSdk.AdOutcome.CloseEarly;
+            w.FailOutOfMoves();
+            w.TapTryAgain();
+            w.Tap(w.LifeFail.buttonKeepPlaying);
+        }, "started 1 | LevelPlayTime | finished 1 MoveCount | life_lost | started 1"),
+
         // A failure left open is reported when the game closes.
         ["failure, quit"] = (w =>
         {

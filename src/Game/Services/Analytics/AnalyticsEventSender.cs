@@ -106,7 +106,7 @@ public sealed partial class AnalyticsEventSender : SingletonComponent<AnalyticsE
             return;
         }
 
-        foreach (var popup in popups.activePopups.ToArray())
+        foreach (var popup in popups.activePopups)
         {
             if (popup != null && popups.GetPopupId(popup) == nameof(GameConstants.PopupId.level_failed))
             {
