@@ -2,8 +2,8 @@ namespace Corvane;
 
 /// <summary>
 /// The main-scene objects that put a level on screen: the full-screen input area, the popup manager, the game controller
-/// with its level container, and the level manager with one level per level file, each built with the board tray and
-/// the top bar.
+/// with its level container and the analytics that read it, and the level manager with one level per level file, each
+/// built with the board tray and the top bar.
 /// </summary>
 public static class LevelPlaySceneBuilder
 {
@@ -16,6 +16,7 @@ public static class LevelPlaySceneBuilder
         var controller = new GameObject("GameController").AddComponent<GameController>();
         controller.levelContainer = new GameObject("LevelContainer");
         controller.menuSystem = HomeSceneBuilder.Build().GameObject;
+        AnalyticsSceneBuilder.Build(controller.levelContainer.Transform);
 
         // The level list is set before the level manager wakes, as an editor would have it.
         var managerObject = new GameObject("LevelManager");

@@ -138,6 +138,9 @@ public sealed class LifeFailPopup : Popup
             }
 
             Debug.Log(AdPlacements.VideoNotWatched);
+
+            // The level is tried again, so its failure is reported as on the try-again button.
+            FindObjectOfType<ILevelFinishedReport>()?.SentLevelFinishedEvent();
             Hide(true);
             TryAgainStep();
         });
