@@ -36,7 +36,8 @@ public static class LevelTemplates
         screen.playerController.yStarting = LauncherHeight;
         var holder = Child(player, "ItemContainerHolder").AddComponent<ItemContainerHolder>();
         holder.lockedObjReporter = ItemContainerTemplates.LockedObjReporterTemplate();
-        holder.layerMask = (1 << BoardLayers.ItemContainer) | (1 << BoardLayers.ItemContainerLocked);
+        // The board's rays see launched containers only: a locked one is neither popped by a play-on nor read as the top of the board.
+        holder.layerMask = 1 << BoardLayers.ItemContainer;
         screen.itemContainerHolder = holder;
 
         addContent?.Invoke(root);
