@@ -80,7 +80,8 @@ public static class LevelEndPopupsSceneBuilder
             Line with { FontSize = 40, Bold = true });
         popup.buttonKeepPlaying = MakeButton(panel, "ButtonKeepPlaying", "KEEP PLAYING (VIDEO)", new Vector2(0f, -170f), Purple);
         popup.buttonExit = MakeButton(panel, "ButtonExit", "TRY AGAIN", new Vector2(0f, -340f), Grey);
-        popup.textTryAgain = popup.buttonExit.GetComponentInChildren<Text>();
+        // The popup is built switched off, so its label is looked up among inactive objects too.
+        popup.textTryAgain = popup.buttonExit.GetComponentInChildren<Text>(true);
         CoinCounter(popup.Transform, out _);
         return popup;
     }
