@@ -9,6 +9,9 @@ public static class TopbarTemplate
 {
     public const float BarHeight = 300f;
 
+    /// <summary>How far above the bar's top edge the level number sits: the middle of the strip between the bar and the screen's top.</summary>
+    public const float LevelTextRise = 55f;
+
     private static readonly Color Panel = new(0.1f, 0.2f, 0.4f, 0.92f);
     private static readonly Color Slot = new(1f, 1f, 1f, 0.14f);
     private static readonly Color Ink = new(1f, 1f, 1f, 1f);
@@ -57,6 +60,11 @@ public static class TopbarTemplate
 
         var moves = BuildMoveCounter(bar);
         var targets = BuildObjectives(bar);
+        var levelText = BuildLevelText(bar);
+        if (screen != null)
+        {
+            screen.textLevel = levelText;
+        }
 
         topbar.moveCountController = moves;
         topbar.targetController = targets;
@@ -69,8 +77,19 @@ public static class TopbarTemplate
         ui.topbarContainer = bar;
         ui.bgImg = dim;
         ui.OutOfScreenPos = new Vector3(1200f, -110f, 0f);
-        ui.textAlphaZeros = new[] { moves.textMoveCount! };
+        ui.textAlphaZeros = new[] { moves.textMoveCount!, levelText };
         LevelEndTemplate.Add(root, topbar, bar);
+    }
+
+    // The level's number, in the strip above the bar (the game controller writes it at each level start).
+    private static Text BuildLevelText(RectTransform bar)
+    {
+        var text = UIBuild.Label(bar, "LevelText", string.Empty, Vector2.Zero, LineWidth * 2f,
+            Line with { FontSize = 52, Bold = true, Color = new Color(0.85f, 0.93f, 1f, 1f) });
+        var rect = text.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, LevelTextRise);
+        return text;
     }
 
     private static TopbarMoveCountController BuildMoveCounter(RectTransform bar)
