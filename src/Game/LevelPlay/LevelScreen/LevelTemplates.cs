@@ -34,6 +34,7 @@ public static class LevelTemplates
         var player = Child(root, "PlayerController");
         screen.playerController = player.AddComponent<PlayerController>();
         screen.playerController.yStarting = LauncherHeight;
+        screen.playerController.launcherTemplate = LauncherTemplates.ForCamera(camera);
         var holder = Child(player, "ItemContainerHolder").AddComponent<ItemContainerHolder>();
         holder.lockedObjReporter = ItemContainerTemplates.LockedObjReporterTemplate();
         // The board's rays see launched containers only: a locked one is neither popped by a play-on nor read as the top of the board.
