@@ -1,5 +1,6 @@
 using Corvane;
 using Engine.Tests.Support;
+using Game.Tests.Support;
 using PublisherSdk;
 
 namespace Game.Tests.LevelPlay;
@@ -25,7 +26,7 @@ public sealed class LevelNumberTests
 
         PopupManager.Instance.Show(nameof(GameConstants.PopupId.level_quit));
         t.Seconds(0.5f);
-        Assert.Equal(2, DrawnTexts(t).Count(s => s == "Level 12"));
+        Assert.Equal(2, UiTexts.Drawn(t).Count(s => s == "Level 12"));
     }
 
     private static void AssertShows(TestRuntime t, string number, Text quitText)
@@ -33,22 +34,7 @@ public sealed class LevelNumberTests
         var screen = LevelManager.Instance!.currInstantiatedLevelScreen!;
         Assert.Equal(number, screen.textLevel!.Value);
         Assert.True(screen.textLevel.Transform.IsChildOf(screen.Transform));
-        Assert.Contains(number, DrawnTexts(t));
+        Assert.Contains(number, UiTexts.Drawn(t));
         Assert.Equal(number, quitText.Value);
-    }
-
-    private static List<string> DrawnTexts(TestRuntime t)
-    {
-        var list = t.Runtime.DrawList;
-        var texts = new List<string>();
-        for (var i = 0; i < list.ItemCount; i++)
-        {
-            if (list[i].Kind == DrawItemKind.Text)
-            {
-                texts.Add(list[i].Text.Text);
-            }
-        }
-
-        return texts;
     }
 }
