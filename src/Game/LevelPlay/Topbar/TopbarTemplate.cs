@@ -9,15 +9,15 @@ public static class TopbarTemplate
 {
     public const float BarHeight = 300f;
 
-    /// <summary>How far above the bar's top edge the level number sits: the middle of the strip between the bar and the screen's top.</summary>
-    public const float LevelTextRise = 55f;
-
     private static readonly Color Panel = new(0.1f, 0.2f, 0.4f, 0.92f);
     private static readonly Color Slot = new(1f, 1f, 1f, 0.14f);
     private static readonly Color Ink = new(1f, 1f, 1f, 1f);
     private static readonly Color Tick = new(0.45f, 0.95f, 0.45f, 1f);
 
     private const float LineWidth = 260f;
+
+    // How far above the bar's top edge the level number sits: the middle of the strip between the bar and the screen's top.
+    private const float LevelTextRise = 55f;
     private static readonly TextStyle Line = new(48)
     {
         Color = Ink, Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false, LineHeight = 1.4f,
