@@ -26,6 +26,7 @@ internal sealed class PopupWalker
     private bool walking;
 
     /// <param name="owner">Runs the walks as its routines.</param>
+    /// <param name="input">Plays the taps.</param>
     /// <param name="madeProgress">Called after each tap.</param>
     /// <param name="giveUp">Called with the reason when a popup never opens or has nothing to tap.</param>
     public PopupWalker(Behaviour owner, ScriptedInput input, Action madeProgress, Action<string> giveUp)

@@ -3,7 +3,7 @@ using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 
 namespace Engine;
 
-/// <summary>A spring that pulls the two anchors towards <see cref="Distance"/> apart, oscillating at <see cref="Frequency"/> hertz.</summary>
+/// <summary>A spring that pulls the two anchors towards <see cref="LengthJoint2D.Distance"/> apart, oscillating at <see cref="Frequency"/> hertz.</summary>
 public sealed class SpringJoint2D : LengthJoint2D
 {
     [SerializeField] private float frequency = 1f;
