@@ -70,7 +70,7 @@ internal sealed class AutoplayBot : Behaviour
             return;
         }
 
-        var screen = LevelManager.Exists() ? LevelManager.Instance!.currInstantiatedLevelScreen : null;
+        var screen = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
         var player = screen != null ? screen.GetComponentInChildren<PlayerController>() : null;
         var camera = screen != null ? screen.MainCam : null;
         if (player == null || camera == null || !player.canTouch || player.levelEnd || player.CurrentContainer == null)
@@ -161,10 +161,10 @@ internal sealed class AutoplayBot : Behaviour
 
         outcomeSeen = true;
         outcomes++;
-        var screen = LevelManager.Exists() ? LevelManager.Instance!.currInstantiatedLevelScreen : null;
+        var screen = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
         var topbar = screen != null ? screen.GetComponent<TopbarController>() : null;
         var movesLeft = topbar != null ? topbar.currMoveCount : 0;
-        var reward = won && RewardManager.Exists() ? RewardManager.Instance!.GetRewardModel(RewardType.Coin)?.count ?? 0 : 0;
+        var reward = won ? RewardManager.InstanceOrNull?.GetRewardModel(RewardType.Coin)?.count ?? 0 : 0;
         if (won)
         {
             wins++;
@@ -182,7 +182,7 @@ internal sealed class AutoplayBot : Behaviour
         walker.AfterOutcome(won, claimDoubled);
     }
 
-    private void FlushLine() => reporter.Flush(CoinManager.Exists() ? CoinManager.Instance!.CoinCount : 0);
+    private void FlushLine() => reporter.Flush(CoinManager.InstanceOrNull?.CoinCount ?? 0);
 
     private void MadeProgress() => lastProgressAt = Time.UnscaledTime;
 
