@@ -36,7 +36,7 @@ public sealed class LevelFailedPopupTests : IDisposable
         Assert.All(playOns, p => Assert.False(p.paramBool));
         var record = (TransactionRecord)s.Recorder.Of(GameConstants.GameEvents.TRANSACTION_ITEM_CREATED).Last().paramobject!;
         Assert.Equal(200, record.unitCost);
-        Assert.Equal((double)(before - 300), record.balance);
+        Assert.Equal(before - 300, record.balance);
         Assert.Equal("play_on", record.placementId);
     }
 
