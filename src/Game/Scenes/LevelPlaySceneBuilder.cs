@@ -7,7 +7,8 @@ namespace Corvane;
 /// </summary>
 public static class LevelPlaySceneBuilder
 {
-    public static void Build()
+    /// <summary>Builds level play; the game controller writes each level's number into the quit popup's <paramref name="quitLevelText"/>.</summary>
+    public static void Build(Text quitLevelText)
     {
         BuildInput();
         LifePopupsSceneBuilder.Build(new GameObject("PopupManager").AddComponent<PopupManager>());
@@ -15,6 +16,7 @@ public static class LevelPlaySceneBuilder
 
         var controller = new GameObject("GameController").AddComponent<GameController>();
         controller.levelContainer = new GameObject("LevelContainer");
+        controller.levelQuitPopupLevelTxt = quitLevelText;
         controller.menuSystem = HomeSceneBuilder.Build().GameObject;
         AnalyticsSceneBuilder.Build(controller.levelContainer.Transform);
 
