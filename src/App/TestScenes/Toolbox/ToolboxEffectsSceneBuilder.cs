@@ -135,7 +135,8 @@ internal static class ToolboxEffectsSceneBuilder
         demo.rightPost = Post(root, "RightPost", c + new Vector2(215f, -20f));
         demo.leftLaunch = WorldPoint("LeftLaunch", c + new Vector2(-170f, -20f));
         demo.rightLaunch = WorldPoint("RightLaunch", c + new Vector2(170f, -20f));
-        demo.effect = Object.Instantiate(ToolboxTemplates.Flyer, demo.leftLaunch.Transform.Position, Quaternion.Identity).GetComponent<ParticleEffect>();
+        demo.effect = Object.Instantiate(ToolboxTemplates.Flyer).GetComponent<ParticleEffect>();
+        demo.effect!.Transform.Position = demo.leftLaunch.Transform.Position;
         demo.status = status;
     }
 
