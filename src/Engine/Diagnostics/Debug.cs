@@ -1,13 +1,16 @@
 namespace Engine;
 
-/// <summary>The engine's log: standard error plus <c>game.log</c> in the data folder, and an event others can hear.</summary>
+/// <summary>
+/// The engine's log: standard error plus <c>game.log</c> in the data folder, and an event others can hear. Writing a line
+/// never throws: a line the disk or the terminal refuses is dropped.
+/// </summary>
 public static class Debug
 {
     /// <summary>Raised for every line: the message, the stack trace (empty unless an exception), the level.</summary>
     public static event Action<string, string, LogType>? LogMessageReceived;
 
     private static readonly object Gate = new();
-    private static TextWriter? fileWriter;
+    private static LogFile? file;
     private static string? filePath;
 
     /// <summary>When false, lines go only to the file and the event (tests keep their output quiet).</summary>
@@ -24,13 +27,13 @@ public static class Debug
 
     public static void LogFormat(string format, params object?[] args) => Log(string.Format(format, args));
 
-    /// <summary>Points the log file at <paramref name="path"/> (appending); null closes it.</summary>
-    internal static void OpenFile(string? path)
+    /// <summary>Points the log file at <paramref name="path"/> (appending, rotated when full); null closes it.</summary>
+    internal static void OpenFile(string? path, long maxBytes = LogFile.DefaultMaxBytes)
     {
         lock (Gate)
         {
-            fileWriter?.Dispose();
-            fileWriter = null;
+            file?.Dispose();
+            file = null;
             filePath = path;
             if (path == null)
             {
@@ -40,14 +43,13 @@ public static class Debug
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                fileWriter = new StreamWriter(stream) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                fileWriter = null;
-                Console.Error.WriteLine($"[Error] cannot open log file {path}: {e.Message}");
+                // The log file then fails to open and says so once; nothing else depends on it.
             }
+
+            file = new LogFile(path, maxBytes);
         }
     }
 
@@ -67,10 +69,17 @@ public static class Debug
         {
             if (EchoToStandardError)
             {
-                Console.Error.WriteLine(line);
+                try
+                {
+                    Console.Error.WriteLine(line);
+                }
+                catch (IOException)
+                {
+                    // Standard error closed (a terminal gone): the file and the event still get the line.
+                }
             }
 
-            fileWriter?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+            file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
         }
 
         LogMessageReceived?.Invoke(message, stackTrace, type);

@@ -16,4 +16,26 @@ public static class DataFolder
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", AppFolderName);
     }
+
+    /// <summary>
+    /// Makes sure <paramref name="folder"/> exists as a folder; null when it does, else one line saying what is wrong
+    /// (a file in its place, or a parent that cannot be written).
+    /// </summary>
+    public static string? Prepare(string folder)
+    {
+        if (File.Exists(folder))
+        {
+            return $"the data folder {folder} is a file, not a folder";
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot create the data folder {folder}: {e.Message}";
+        }
+    }
 }
