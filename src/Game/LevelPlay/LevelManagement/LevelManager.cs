@@ -161,10 +161,11 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
         }
 
         Logger.Log(LogTag, "Saved object received");
-        totalLevelIndex = section.ReadInt("level_index_total");
-        levelIndex = section.ReadInt("level_index");
-        levelIndexMultiplier = section.ReadInt("level_index_multiplier");
-        maxLevelIndex = section.ReadInt("max_level_index");
+        const int most = SaveSectionReader.MaxSavedCount;
+        totalLevelIndex = section.ReadInt("level_index_total", 0, 0, most);
+        levelIndex = section.ReadInt("level_index", 0, 0, most);
+        levelIndexMultiplier = section.ReadInt("level_index_multiplier", 0, 0, most);
+        maxLevelIndex = section.ReadInt("max_level_index", 0, -1, most);
         lastLevelOrder = section.ReadString("last_level_order");
         for (var i = 0; i < levels.Length; i++)
         {
@@ -177,7 +178,7 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
             var editor = levels[i];
             if (!Enum.IsDefined(saved.levelType))
             {
-                Logger.LogWarning(LogTag, $"Saved Level{i} has an unknown level type {(int)saved.levelType}; keeping {editor.levelType}");
+                SaveManager.ReportDamagedValue(section, $"Saved Level{i} has an unknown level type {(int)saved.levelType}; keeping {editor.levelType}");
                 saved.levelType = editor.levelType;
             }
 
