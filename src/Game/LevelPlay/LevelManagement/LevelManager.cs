@@ -123,6 +123,7 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
         ApplyContainerOverrides();
         ApplyRemoteOrder();
         BuildLevelTables(true);
+        SkipMissingLevels();
         opensOnHome = CheckMenuSystem(totalLevelIndex);
     }
 
@@ -195,6 +196,12 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
         for (var i = 0; i < levels.Length; i++)
         {
             var level = levels[i];
+            if (level.IsMissing)
+            {
+                level.levelData = new LevelDataModel();
+                continue;
+            }
+
             if (level.levelsDatas.Length == 0 || level.levelsDatas[0] is null)
             {
                 Logger.LogWarning(LogTag, $"Level list entry {i + 1} has no level data; it plays with the default data");
@@ -215,6 +222,11 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
         colorPick?.CreateAList();
         foreach (var level in levels)
         {
+            if (level.IsMissing)
+            {
+                continue;
+            }
+
             var data = level.levelData ??= new LevelDataModel();
             IReadOnlyList<ItemColors> colors = colorPick != null ? colorPick.AddColor(level.levelOrderIndex, data) : Array.Empty<ItemColors>();
             targets?.AddTarget(colors, level.levelOrderIndex, data);
