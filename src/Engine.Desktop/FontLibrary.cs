@@ -18,6 +18,10 @@ internal sealed class FontLibrary : IDisposable
     {
         Load("regular", Path.Combine(contentDirectory, "fonts", "DejaVuSans.ttf"));
         Load("bold", Path.Combine(contentDirectory, "fonts", "DejaVuSans-Bold.ttf"));
+        if (fallback is null)
+        {
+            Debug.LogError("[Fonts] No usable font face; text is not drawn");
+        }
         if (sharedTexture is not null && sharedTextureUsedRows < sharedTexture.Height - 64)
         {
             var atlas = new FontAtlas(sharedTexture.Width, sharedTexture.Height, 512, sharedTexture);
@@ -72,16 +76,18 @@ internal sealed class FontLibrary : IDisposable
         }
     }
 
+    // A face is checked before the rasterizer sees it: a damaged file would crash it. A face left out is served by the other.
     private void Load(string name, string path)
     {
-        if (!File.Exists(path))
+        var bytes = TrueTypeCheck.ReadUsable(path, out var problem);
+        if (bytes is null)
         {
-            Debug.LogWarning($"[Fonts] Font file not found: {path}");
+            Debug.LogWarning($"[Fonts] Font {path} {problem}; the '{name}' face is left out");
             return;
         }
 
         var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 });
-        system.AddFont(File.ReadAllBytes(path));
+        system.AddFont(bytes);
         faces[name] = system;
         fallback ??= system;
     }
