@@ -65,6 +65,7 @@ public sealed class AnalyticsLog
                 if (lineBreakFirst)
                 {
                     stream.Write("\n"u8);
+                    Debug.LogWarning($"[Analytics] {FileName} ended mid-line; the next record starts on a new line");
                 }
 
                 stream.Write(bytes);
