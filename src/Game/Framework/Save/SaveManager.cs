@@ -82,7 +82,7 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
     public static void ReportDamagedValue(JsonNode where, string message)
     {
         Logger.LogWarning(LogTag, message);
-        var manager = Exists() ? Instance : null;
+        var manager = Runtime.HasCurrent && Exists() ? Instance : null;
         if (manager != null && manager.loadedSave is { } root && ReferenceEquals(where.Root, root))
         {
             manager.MarkReadDamaged();
