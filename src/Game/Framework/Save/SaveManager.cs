@@ -81,8 +81,14 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
     /// </summary>
     public static void ReportDamagedValue(JsonNode where, string message)
     {
+        if (!Runtime.HasCurrent)
+        {
+            Debug.LogWarning($"[{LogTag}] {message}");
+            return;
+        }
+
         Logger.LogWarning(LogTag, message);
-        var manager = Runtime.HasCurrent && Exists() ? Instance : null;
+        var manager = Exists() ? Instance : null;
         if (manager != null && manager.loadedSave is { } root && ReferenceEquals(where.Root, root))
         {
             manager.MarkReadDamaged();

@@ -1,7 +1,7 @@
-namespace Engine.Tests.Storage;
+namespace Engine.Tests.Support;
 
 /// <summary>Puts a disk that fails under the data folder's writes until disposed, counting the opens.</summary>
-internal sealed class FailingDisk : IDisposable
+public sealed class FailingDisk : IDisposable
 {
     private readonly Func<string, FileMode, Stream> before = DataDisk.Opener;
 
