@@ -223,6 +223,8 @@ public abstract class Joint2D : Behaviour
                 world.World.Remove(joint);
             }
 
+            joint.Tag = null;
+
             Built = null;
         }
 
