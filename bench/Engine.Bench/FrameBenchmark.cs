@@ -16,9 +16,8 @@ public class FrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Debug.EchoToStandardError = false;
         dataDirectory = Directory.CreateTempSubdirectory("bd-bench").FullName;
-        runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, LogToFile = false });
+        runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, LogToFile = false, LogToStandardError = false });
         for (var i = 0; i < Behaviours; i++)
         {
             var b = new GameObject($"b{i}").AddComponent<Ticker>();

@@ -26,9 +26,8 @@ public class PhysicsStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Debug.EchoToStandardError = false;
         dataDirectory = Directory.CreateTempSubdirectory("bd-bench").FullName;
-        runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, LogToFile = false });
+        runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, LogToFile = false, LogToStandardError = false });
         Physics2D.Gravity = Gravity;
         BuildEngineScene();
         BuildRawScene();

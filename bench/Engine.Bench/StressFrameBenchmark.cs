@@ -17,9 +17,8 @@ public class StressFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Debug.EchoToStandardError = false;
         dataDirectory = Directory.CreateTempSubdirectory("bd-bench").FullName;
-        runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, LogToFile = false });
+        runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, LogToFile = false, LogToStandardError = false });
         SceneManager.Register(StressScene.Name, StressScene.Build);
         SceneManager.LoadScene(StressScene.Name);
 

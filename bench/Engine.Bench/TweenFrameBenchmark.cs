@@ -22,8 +22,7 @@ public class TweenFrameBenchmark
     public void Setup()
     {
         dataDirectory = Path.Combine(Path.GetTempPath(), "bd-bench", Guid.NewGuid().ToString("N"));
-        Debug.EchoToStandardError = false;
-        runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, LogToFile = false, Headless = true });
+        runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, LogToFile = false, LogToStandardError = false, Headless = true });
         var path = new[] { new Vector3(1f, 2f, 0f), new Vector3(2f, 0f, 0f), new Vector3(3f, 2f, 0f) };
 
         // 90 sequences of two tweens each (within the 100-sequence capacity), then 820 single tweens of seven kinds.

@@ -23,12 +23,12 @@ public class UiCanvasBenchmark
     public void Setup()
     {
         dataDirectory = Path.Combine(Path.GetTempPath(), "bd-bench-" + Guid.NewGuid().ToString("N"));
-        Debug.EchoToStandardError = false;
         runtime = new Runtime(new RuntimeOptions
         {
             DataDirectory = dataDirectory,
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
             LogToFile = false,
+            LogToStandardError = false,
         });
         changing = UiSampleCanvas.Build(rows: 24);
         for (var i = 0; i < 10; i++)
@@ -61,7 +61,7 @@ public class UiCanvasBenchmark
     [Benchmark(Description = "UI build: layout settle + canvas draw list (nothing changes)")]
     public int BuildUi()
     {
-        var ui = runtime.Pointer.UI;
+        var ui = runtime.UI;
         ui.Prepare(new Vector2(540, 960));
         var list = runtime.DrawList;
         list.Clear();

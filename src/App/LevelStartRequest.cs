@@ -25,7 +25,7 @@ internal sealed class LevelStartRequest : Behaviour
 
     protected override void Update()
     {
-        var manager = LevelManager.Exists() ? LevelManager.Instance : null;
+        var manager = LevelManager.InstanceOrNull;
         if (manager == null || manager.currInstantiatedLevelScreen == null)
         {
             return;

@@ -113,19 +113,14 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
         SetState(texture, null, textScissor, textStencil, false);
-        Reserve(4, 6);
+        Reserve(4, QuadIndices.PerQuad);
         var v = vertexCount;
         vertices[v] = FlipGlyphVertex(bottomLeft);
         vertices[v + 1] = FlipGlyphVertex(bottomRight);
         vertices[v + 2] = FlipGlyphVertex(topRight);
         vertices[v + 3] = FlipGlyphVertex(topLeft);
         vertexCount += 4;
-        indices[indexCount++] = v;
-        indices[indexCount++] = v + 1;
-        indices[indexCount++] = v + 2;
-        indices[indexCount++] = v;
-        indices[indexCount++] = v + 2;
-        indices[indexCount++] = v + 3;
+        AppendQuadIndices(v);
     }
 
     public void Dispose()
@@ -169,7 +164,7 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
     {
         var (texture, texel) = defaultWhite;
         SetState(texture, texel, viewport, 0, false);
-        Reserve(4, 6);
+        Reserve(4, QuadIndices.PerQuad);
         var color = Premultiply(clear with { A = 1f }, false);
         var w = viewport.Width;
         var h = viewport.Height;
@@ -327,12 +322,8 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
 
     private void AppendQuadIndices(int v)
     {
-        indices[indexCount++] = v;
-        indices[indexCount++] = v + 1;
-        indices[indexCount++] = v + 2;
-        indices[indexCount++] = v;
-        indices[indexCount++] = v + 2;
-        indices[indexCount++] = v + 3;
+        QuadIndices.Write(indices.AsSpan(indexCount), v);
+        indexCount += QuadIndices.PerQuad;
     }
 
     private void Flush()

@@ -1,3 +1,4 @@
+using Engine;
 using SoundGen;
 
 // Writes every sound of the game into content/sounds/ (or the folder given as the first argument).
@@ -9,7 +10,7 @@ long total = 0;
 foreach (var recipe in SoundBook.All())
 {
     var samples = recipe.Render();
-    var bytes = Wav.Mono16(samples, Synth.SampleRate);
+    var bytes = WavWriter.Pcm16(samples, 1, Synth.SampleRate);
     var path = Path.Combine(folder, recipe.Id + ".wav");
     File.WriteAllBytes(path, bytes);
     total += bytes.Length;

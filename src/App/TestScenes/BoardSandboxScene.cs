@@ -69,9 +69,13 @@ internal static class BoardSandboxScene
 
         public bool CheckTheColorInTargets(ItemColors color) => true;
 
-        protected override void OnEnable() => EventManager.StartListening(GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, Pop);
+        private readonly EventSubscriptions subscriptions;
 
-        protected override void OnDisable() => EventManager.StopListening(GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, Pop);
+        public BoardSandbox() => subscriptions = new() { { GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, Pop } };
+
+        protected override void OnEnable() => subscriptions.Listen();
+
+        protected override void OnDisable() => subscriptions.Stop();
 
         protected override void Start()
         {

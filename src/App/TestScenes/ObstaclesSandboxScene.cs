@@ -100,17 +100,20 @@ internal static class ObstaclesSandboxScene
                 _ => null,
             };
 
-        protected override void OnEnable()
+        private readonly EventSubscriptions subscriptions;
+
+        public ObstaclesSandbox()
         {
-            EventManager.StartListening(GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, Pop);
-            EventManager.StartListening(GameConstants.LEVEL_EVENTS.FAILED_CROSSED_THE_BORDER, Crossed);
+            subscriptions = new()
+            {
+                { GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, Pop },
+                { GameConstants.LEVEL_EVENTS.FAILED_CROSSED_THE_BORDER, Crossed },
+            };
         }
 
-        protected override void OnDisable()
-        {
-            EventManager.StopListening(GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, Pop);
-            EventManager.StopListening(GameConstants.LEVEL_EVENTS.FAILED_CROSSED_THE_BORDER, Crossed);
-        }
+        protected override void OnEnable() => subscriptions.Listen();
+
+        protected override void OnDisable() => subscriptions.Stop();
 
         // The blocks come from the breakables manager's table, which is built when the manager wakes.
         protected override void Start()

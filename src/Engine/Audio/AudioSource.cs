@@ -7,34 +7,26 @@ namespace Engine;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    private AudioClip? clip;
-    private float volume = 1f;
-    private float pitch = 1f;
-    private bool loop;
-    private bool mute;
+    [SerializeField] private AudioClip? clip;
+    [SerializeField] private float volume = 1f;
+    [SerializeField] private float pitch = 1f;
+    [SerializeField] private bool loop;
+    [SerializeField] private bool mute;
 
-    [NonSerialized]
     private IAudioVoice? voice;
 
-    [NonSerialized]
     private AudioClip? voiceClip;
 
-    [NonSerialized]
     private bool playing;
 
-    [NonSerialized]
     private bool scheduled;
 
-    [NonSerialized]
     private bool paused;
 
-    [NonSerialized]
     private float delayLeft;
 
-    [NonSerialized]
     private float playhead;
 
-    [NonSerialized]
     private int masterVersion = -1;
 
     /// <summary>Changing the clip stops the source.</summary>
@@ -95,6 +87,7 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Starts the clip when the source is enabled.</summary>
+    [field: SerializeField]
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>Playing now, or waiting for a delayed start.</summary>

@@ -6,10 +6,9 @@ namespace Engine;
 /// </summary>
 public abstract partial class Behaviour : Component
 {
-    [NonSerialized]
     internal BehaviourState State = BehaviourState.Fresh;
 
-    private bool enabled = true;
+    [SerializeField] private bool enabled = true;
 
     public bool Enabled
     {

@@ -3,7 +3,6 @@ namespace Engine;
 /// <summary>Something attached to a <see cref="Engine.GameObject"/>.</summary>
 public abstract class Component : Object
 {
-    [NonSerialized]
     private GameObject? owner;
 
     public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
@@ -29,6 +28,9 @@ public abstract class Component : Object
     }
 
     internal bool IsAttached => owner is not null;
+
+    /// <summary>Takes part in what its object does: not destroyed and, for a behaviour, enabled on an active object.</summary>
+    internal bool IsLive => this is Behaviour behaviour ? behaviour.IsActiveAndEnabled : !IsDestroyed;
 
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 

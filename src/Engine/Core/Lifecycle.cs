@@ -119,7 +119,7 @@ internal sealed class Lifecycle
 
     public void Destroy(Object? target, float delay)
     {
-        if (target is null || target.IsDestroyed)
+        if (!Object.IsAlive(target))
         {
             return;
         }
@@ -166,7 +166,7 @@ internal sealed class Lifecycle
 
     public void DestroyNow(Object? target)
     {
-        if (target is null || target.IsDestroyed)
+        if (!Object.IsAlive(target))
         {
             return;
         }

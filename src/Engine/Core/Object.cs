@@ -1,8 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>
 /// Base of every engine object. A destroyed object compares equal to null and converts to false,
-/// so game code tests liveness with <c>obj == null</c> or <c>if (obj)</c>, never with <c>is null</c>.
+/// so game code tests liveness with <c>obj == null</c> or <c>if (obj)</c>, never with <c>is null</c>;
+/// engine code asks <see cref="IsAlive(Object?)"/>, which also tells the null analysis.
 /// </summary>
 public abstract class Object
 {
@@ -44,7 +47,11 @@ public abstract class Object
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 
-    private static bool IsAlive(Object? obj) => obj is not null && !obj.IsDestroyed;
+    /// <summary>True when <paramref name="obj"/> is there: not null and not destroyed.</summary>
+    public static bool IsAlive([NotNullWhen(true)] Object? obj) => obj is not null && !obj.IsDestroyed;
+
+    /// <summary>The same for a reference that may or may not be an engine object (a sprite, a canvas camera).</summary>
+    public static bool IsAlive([NotNullWhen(true)] object? obj) => obj is Object o ? !o.IsDestroyed : obj is not null;
 
     /// <summary>Destroys the object at the end of the frame (or after <paramref name="delay"/> seconds of game time).</summary>
     public static void Destroy(Object? obj, float delay = 0f) => Runtime.Current.Lifecycle.Destroy(obj, delay);
@@ -61,7 +68,7 @@ public abstract class Object
             Component c => c.GameObject,
             _ => null,
         };
-        if (go is not null && !go.IsDestroyed)
+        if (IsAlive(go))
         {
             Runtime.Current.Scenes.MoveToPersistent(go.Transform.Root.GameObject);
         }

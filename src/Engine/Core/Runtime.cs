@@ -14,11 +14,12 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions options)
     {
         Options = options;
+        Locals = new RuntimeLocalStore(this);
         current = this;
         Directory.CreateDirectory(options.DataDirectory);
         if (options.LogToFile)
         {
-            Debug.OpenFile(Path.Combine(options.DataDirectory, "game.log"));
+            LogFile = Debug.OpenFile(Path.Combine(options.DataDirectory, "game.log"));
         }
 
         ScreenSize = options.ScreenSize;
@@ -36,7 +37,9 @@ public sealed class Runtime : IDisposable
         Prefs = new PrefsStore(options.DataDirectory);
         Physics = new PhysicsWorld2D();
         Tweens = new TweenEngine();
-        Pointer = new PointerDispatcher();
+        UI = new UISystem();
+        EventSystem = new EventSystem(UI);
+        Pointer = new PointerDispatcher(UI, EventSystem);
         Renderer = new FrameRenderer(this);
         Textures = new TextureLibrary();
     }
@@ -45,6 +48,8 @@ public sealed class Runtime : IDisposable
     public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime has been created");
 
     public static bool HasCurrent => current is not null;
+
+    internal static Runtime? CurrentOrNull => current;
 
     public RuntimeOptions Options { get; }
 
@@ -73,6 +78,12 @@ public sealed class Runtime : IDisposable
         set => inputSource = value ?? new NoInput();
     }
 
+    /// <summary>Every <see cref="RuntimeLocal{T}"/> value of this run.</summary>
+    internal RuntimeLocalStore Locals { get; }
+
+    /// <summary>This run's <c>game.log</c>, while it is open.</summary>
+    internal LogFile? LogFile { get; set; }
+
     internal TimeState Time { get; }
 
     internal RandomGenerator Random { get; }
@@ -92,6 +103,11 @@ public sealed class Runtime : IDisposable
     internal PhysicsWorld2D Physics { get; }
 
     internal TweenEngine Tweens { get; }
+
+    /// <summary>The canvases, their layout queue and the raycaster.</summary>
+    internal UISystem UI { get; }
+
+    internal EventSystem EventSystem { get; }
 
     internal PointerDispatcher Pointer { get; }
 
@@ -174,9 +190,6 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         Shutdown();
-        if (ReferenceEquals(current, this))
-        {
-            Debug.OpenFile(null);
-        }
+        Debug.CloseFile(this);
     }
 }

@@ -16,6 +16,9 @@ public sealed record RuntimeOptions
     /// <summary>Writes the log to <c>game.log</c> in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 
+    /// <summary>Echoes the log to standard error; off, lines go only to the file and the event (tests keep their output quiet).</summary>
+    public bool LogToStandardError { get; init; } = true;
+
     /// <summary>Where dates come from; null gives the machine's clock on the desktop and a simulated one headless.</summary>
     public IDateSource? DateSource { get; init; }
 

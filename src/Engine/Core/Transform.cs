@@ -5,26 +5,20 @@ namespace Engine;
 /// <summary>Position, rotation and scale in a parent-child tree; world values are cached and rebuilt when something above changes.</summary>
 public class Transform : Component, IEnumerable<Transform>
 {
-    [NonSerialized]
     private readonly List<Transform> children = new();
 
-    [NonSerialized]
     private Transform? parent;
 
-    private Vector3 localPosition;
-    private Quaternion localRotation = Quaternion.Identity;
-    private Vector3 localScale = Vector3.One;
+    [SerializeField] private Vector3 localPosition;
+    [SerializeField] private Quaternion localRotation = Quaternion.Identity;
+    [SerializeField] private Vector3 localScale = Vector3.One;
 
-    [NonSerialized]
     private Matrix world = Matrix.Identity;
 
-    [NonSerialized]
     private Quaternion worldRotation = Quaternion.Identity;
 
-    [NonSerialized]
     private bool worldDirty = true;
 
-    [NonSerialized]
     private int version;
 
     public Transform? Parent

@@ -1,8 +1,10 @@
 namespace Engine;
 
 /// <summary>
-/// The engine's log: standard error plus <c>game.log</c> in the data folder, and an event others can hear. Writing a line
-/// never throws: a line the disk or the terminal refuses is dropped.
+/// The engine's log: standard error plus <c>game.log</c> in the data folder, and an event others can hear. Where lines go
+/// is the current runtime's choice (<see cref="RuntimeOptions.LogToFile"/>, <see cref="RuntimeOptions.LogToStandardError"/>);
+/// before any runtime exists they go to standard error. Writing a line never throws: a line the disk or the terminal
+/// refuses is dropped.
 /// </summary>
 public static class Debug
 {
@@ -10,11 +12,6 @@ public static class Debug
     public static event Action<string, string, LogType>? LogMessageReceived;
 
     private static readonly object Gate = new();
-    private static LogFile? file;
-    private static string? filePath;
-
-    /// <summary>When false, lines go only to the file and the event (tests keep their output quiet).</summary>
-    public static bool EchoToStandardError { get; set; } = true;
 
     public static void Log(object? message) => Write(LogType.Log, message?.ToString() ?? "Null", string.Empty);
 
@@ -27,33 +24,33 @@ public static class Debug
 
     public static void LogFormat(string format, params object?[] args) => Log(string.Format(format, args));
 
-    /// <summary>Points the log file at <paramref name="path"/> (appending, rotated when full); null closes it.</summary>
-    internal static void OpenFile(string? path, long maxBytes = LogFile.DefaultMaxBytes)
+    /// <summary>
+    /// Opens a run's log file at <paramref name="path"/> (appending, moved to <c>game.log.1</c> when it passes
+    /// <paramref name="maxBytes"/>); a file that cannot be opened says so once on standard error and takes no lines.
+    /// </summary>
+    internal static LogFile OpenFile(string path, long maxBytes = LogFile.DefaultMaxBytes)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The log file then fails to open and says so; nothing else depends on it.
+        }
+
+        return new LogFile(path, maxBytes);
+    }
+
+    /// <summary>Closes a run's log file; lines being written from other threads finish first.</summary>
+    internal static void CloseFile(Runtime runtime)
     {
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
-            filePath = path;
-            if (path == null)
-            {
-                return;
-            }
-
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // The log file then fails to open and says so once; nothing else depends on it.
-            }
-
-            file = new LogFile(path, maxBytes);
+            runtime.LogFile?.Dispose();
+            runtime.LogFile = null;
         }
     }
-
-    internal static string? FilePath => filePath;
 
     private static void Write(LogType type, string message, string stackTrace)
     {
@@ -65,9 +62,10 @@ public static class Debug
             _ => "Exception",
         };
         var line = stackTrace.Length == 0 ? $"[{label}] {message}" : $"[{label}] {message}\n{stackTrace}";
+        var runtime = Runtime.CurrentOrNull;
         lock (Gate)
         {
-            if (EchoToStandardError)
+            if (runtime is null || runtime.Options.LogToStandardError)
             {
                 try
                 {
@@ -79,7 +77,7 @@ public static class Debug
                 }
             }
 
-            file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+            runtime?.LogFile?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
         }
 
         LogMessageReceived?.Invoke(message, stackTrace, type);

@@ -15,6 +15,9 @@ internal sealed class LogFile : IDisposable
     private Stream? stream;
     private long length;
 
+    // A file left cut off mid-line (a crash, a full disk) gets a line break before this run's first line.
+    private bool lineBreakFirst;
+
     public LogFile(string path, long maxBytes = DefaultMaxBytes)
     {
         this.path = path;
@@ -26,6 +29,7 @@ internal sealed class LogFile : IDisposable
             Rotate();
         }
 
+        lineBreakFirst = length > 0 && EndsMidLine(path);
         stream = Open();
     }
 
@@ -35,7 +39,8 @@ internal sealed class LogFile : IDisposable
 
     public void WriteLine(string line)
     {
-        var bytes = Encoding.UTF8.GetBytes(line + "\n");
+        var bytes = Encoding.UTF8.GetBytes(lineBreakFirst ? "\n" + line + "\n" : line + "\n");
+        lineBreakFirst = false;
         if (length + bytes.Length > MaxBytes && length > 0)
         {
             stream?.Dispose();
@@ -90,6 +95,20 @@ internal sealed class LogFile : IDisposable
         }
 
         length = File.Exists(path) ? new FileInfo(path).Length : 0;
+    }
+
+    private static bool EndsMidLine(string path)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            file.Seek(-1, SeekOrigin.End);
+            return file.ReadByte() != '\n';
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static void TryTellStandardError(string line)

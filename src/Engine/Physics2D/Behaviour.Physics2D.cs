@@ -7,7 +7,6 @@ public abstract partial class Behaviour
 {
     private static readonly Dictionary<Type, PhysicsCallbacks> CallbackCache = new();
 
-    [NonSerialized]
     private PhysicsCallbacks physicsCallbacks;
 
     /// <summary>The callbacks this behaviour's type overrides.</summary>

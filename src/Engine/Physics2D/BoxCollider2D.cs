@@ -10,7 +10,7 @@ public sealed class BoxCollider2D : Collider2D
     /// <summary>Below this many metres across a squashed box keeps this width, so it stays a valid polygon.</summary>
     internal const float MinimumExtent = 1e-3f;
 
-    private Vector2 size = Vector2.One;
+    [SerializeField] private Vector2 size = Vector2.One;
 
     public Vector2 Size
     {

@@ -8,7 +8,7 @@ public sealed class CircleCollider2D : Collider2D
 {
     private const float MinimumRadius = 1e-3f;
 
-    private float radius = 0.5f;
+    [SerializeField] private float radius = 0.5f;
 
     public float Radius
     {

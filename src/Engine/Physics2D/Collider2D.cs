@@ -15,46 +15,34 @@ public abstract class Collider2D : Behaviour
 
     private static readonly List<Shape> ShapeBuffer = new();
 
-    private bool isTrigger;
-    private Vector2 offset;
-    private float density = 1f;
-    private PhysicsMaterial2D? sharedMaterial;
+    [SerializeField] private bool isTrigger;
+    [SerializeField] private Vector2 offset;
+    [SerializeField] private float density = 1f;
+    [SerializeField] private PhysicsMaterial2D? sharedMaterial;
 
-    [NonSerialized]
     internal readonly int Id = Interlocked.Increment(ref nextId);
 
-    [NonSerialized]
     internal readonly List<Fixture> Fixtures = new(1);
 
     /// <summary>The behaviours on this object that hear physics callbacks.</summary>
-    [NonSerialized]
     internal readonly PhysicsListeners Listeners = new();
 
-    [NonSerialized]
     internal PhysicsWorld2D? World;
 
-    [NonSerialized]
     internal int RegistryIndex = -1;
 
-    [NonSerialized]
     internal Rigidbody2D? AttachedBody;
 
-    [NonSerialized]
     internal AetherBody? OwnStaticBody;
 
-    [NonSerialized]
     internal bool AttachDirty = true;
 
-    [NonSerialized]
     internal bool ShapeDirty;
 
-    [NonSerialized]
     internal int SyncedVersion = -1;
 
-    [NonSerialized]
     private ShapeFrame builtFrame;
 
-    [NonSerialized]
     private int builtLayer;
 
     /// <summary>A trigger reports overlaps (OnTrigger…) and pushes nothing.</summary>

@@ -6,7 +6,7 @@ namespace Engine;
 /// <summary>Keeps the two anchors <see cref="Distance"/> apart, or at most that far with <see cref="MaxDistanceOnly"/> (a rope).</summary>
 public sealed class DistanceJoint2D : LengthJoint2D
 {
-    private bool maxDistanceOnly;
+    [SerializeField] private bool maxDistanceOnly;
 
     public DistanceJoint2D()
         : base(1f)
@@ -16,22 +16,13 @@ public sealed class DistanceJoint2D : LengthJoint2D
     public bool MaxDistanceOnly
     {
         get => maxDistanceOnly;
-        set
-        {
-            maxDistanceOnly = value;
-            Dirty = true;
-        }
+        set => SetRebuild(ref maxDistanceOnly, value);
     }
 
-    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor)
-    {
-        MeasureDistance(own, other, ownAnchor, otherAnchor);
-        Joint joint = maxDistanceOnly
+    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor) =>
+        maxDistanceOnly
             ? new RopeJoint(own, other, ownAnchor, otherAnchor, false)
             : new DistanceJoint(own, other, ownAnchor, otherAnchor, false);
-        ApplyLiveSettings(joint);
-        return joint;
-    }
 
     private protected override void ApplyLiveSettings(Joint joint)
     {

@@ -7,7 +7,7 @@ namespace Engine;
 /// <summary>An open line through <see cref="Points"/> (object-local): one edge for two points, a chain for more. It has no inside.</summary>
 public sealed class EdgeCollider2D : Collider2D
 {
-    private Vector2[] points = [new Vector2(-0.5f, 0f), new Vector2(0.5f, 0f)];
+    [SerializeField] private Vector2[] points = [new Vector2(-0.5f, 0f), new Vector2(0.5f, 0f)];
 
     public Vector2[] Points
     {

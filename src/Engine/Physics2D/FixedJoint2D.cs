@@ -6,35 +6,25 @@ namespace Engine;
 /// <summary>Holds the two bodies in the pose they had when the joint was made; a frequency above 0 makes the hold springy.</summary>
 public sealed class FixedJoint2D : Joint2D
 {
-    private float frequency;
-    private float dampingRatio;
+    [SerializeField] private float frequency;
+    [SerializeField] private float dampingRatio;
 
+    /// <summary>Springiness of the hold as an oscillation frequency in hertz; 0 holds rigidly.</summary>
     public float Frequency
     {
         get => frequency;
-        set
-        {
-            frequency = MathF.Max(0f, value);
-            SettingsChanged();
-        }
+        set => SetLive(ref frequency, MathF.Max(0f, value));
     }
 
+    /// <summary>0 leaves a springy hold bouncing, 1 damps it critically.</summary>
     public float DampingRatio
     {
         get => dampingRatio;
-        set
-        {
-            dampingRatio = Math.Clamp(value, 0f, 1f);
-            SettingsChanged();
-        }
+        set => SetLive(ref dampingRatio, Math.Clamp(value, 0f, 1f));
     }
 
-    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor)
-    {
-        var joint = new WeldJoint(other, own, otherAnchor, ownAnchor, false);
-        ApplyLiveSettings(joint);
-        return joint;
-    }
+    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor) =>
+        new WeldJoint(other, own, otherAnchor, ownAnchor, false);
 
     private protected override void ApplyLiveSettings(Joint joint)
     {

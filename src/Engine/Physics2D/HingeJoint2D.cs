@@ -10,49 +10,33 @@ namespace Engine;
 /// </summary>
 public sealed class HingeJoint2D : Joint2D
 {
-    private bool useLimits;
-    private JointAngleLimits2D limits;
-    private bool useMotor;
-    private JointMotor2D motor = new(0f, 10000f);
+    [SerializeField] private bool useLimits;
+    [SerializeField] private JointAngleLimits2D limits;
+    [SerializeField] private bool useMotor;
+    [SerializeField] private JointMotor2D motor = new(0f, 10000f);
 
     public bool UseLimits
     {
         get => useLimits;
-        set
-        {
-            useLimits = value;
-            SettingsChanged();
-        }
+        set => SetLive(ref useLimits, value);
     }
 
     public JointAngleLimits2D Limits
     {
         get => limits;
-        set
-        {
-            limits = value;
-            SettingsChanged();
-        }
+        set => SetLive(ref limits, value);
     }
 
     public bool UseMotor
     {
         get => useMotor;
-        set
-        {
-            useMotor = value;
-            SettingsChanged();
-        }
+        set => SetLive(ref useMotor, value);
     }
 
     public JointMotor2D Motor
     {
         get => motor;
-        set
-        {
-            motor = value;
-            SettingsChanged();
-        }
+        set => SetLive(ref motor, value);
     }
 
     /// <summary>The current angle in degrees.</summary>
@@ -61,13 +45,9 @@ public sealed class HingeJoint2D : Joint2D
     /// <summary>The current turning speed in degrees per second.</summary>
     public float JointSpeed => Built is RevoluteJoint { World: not null } hinge ? hinge.JointSpeed * Mathf.Rad2Deg : 0f;
 
-    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor)
-    {
-        // Aether measures body B relative to body A, so the connected body is A and this body is B.
-        var joint = new RevoluteJoint(other, own, otherAnchor, ownAnchor, false);
-        ApplyLiveSettings(joint);
-        return joint;
-    }
+    // Aether measures body B relative to body A, so the connected body is A and this body is B.
+    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor) =>
+        new RevoluteJoint(other, own, otherAnchor, ownAnchor, false);
 
     private protected override void ApplyLiveSettings(Joint joint)
     {

@@ -10,30 +10,24 @@ namespace Engine;
 /// </summary>
 public abstract class Joint2D : Behaviour
 {
-    private Rigidbody2D? connectedBody;
-    private bool enableCollision;
-    private float breakForce = float.PositiveInfinity;
-    private float breakTorque = float.PositiveInfinity;
-    private Vector2 anchor;
-    private Vector2 connectedAnchor;
-    private bool autoConfigureConnectedAnchor = true;
+    [SerializeField] private Rigidbody2D? connectedBody;
+    [SerializeField] private bool enableCollision;
+    [SerializeField] private float breakForce = float.PositiveInfinity;
+    [SerializeField] private float breakTorque = float.PositiveInfinity;
+    [SerializeField] private Vector2 anchor;
+    [SerializeField] private Vector2 connectedAnchor;
+    [SerializeField] private bool autoConfigureConnectedAnchor = true;
 
-    [NonSerialized]
     internal AetherJoint? Built;
 
-    [NonSerialized]
     internal PhysicsWorld2D? World;
 
-    [NonSerialized]
     internal int RegistryIndex = -1;
 
-    [NonSerialized]
     internal bool Dirty = true;
 
-    [NonSerialized]
     internal bool Broken;
 
-    [NonSerialized]
     private bool reportedSameBody;
 
     /// <summary>The body on this joint's own object.</summary>
@@ -57,11 +51,7 @@ public abstract class Joint2D : Behaviour
     public bool EnableCollision
     {
         get => enableCollision;
-        set
-        {
-            enableCollision = value;
-            Dirty = true;
-        }
+        set => SetRebuild(ref enableCollision, value);
     }
 
     /// <summary>The reaction force (newtons) beyond which the joint breaks and is removed.</summary>
@@ -80,33 +70,21 @@ public abstract class Joint2D : Behaviour
     public Vector2 Anchor
     {
         get => anchor;
-        set
-        {
-            anchor = value;
-            Dirty = true;
-        }
+        set => SetRebuild(ref anchor, value);
     }
 
     /// <summary>The anchor on the connected body (its local space), or a world point with no connected body.</summary>
     public Vector2 ConnectedAnchor
     {
         get => connectedAnchor;
-        set
-        {
-            connectedAnchor = value;
-            Dirty = true;
-        }
+        set => SetRebuild(ref connectedAnchor, value);
     }
 
     /// <summary>When on, the connected anchor is placed where this joint's anchor lies at the moment the joint is made.</summary>
     public bool AutoConfigureConnectedAnchor
     {
         get => autoConfigureConnectedAnchor;
-        set
-        {
-            autoConfigureConnectedAnchor = value;
-            Dirty = true;
-        }
+        set => SetRebuild(ref autoConfigureConnectedAnchor, value);
     }
 
     /// <summary>The force the joint applied in the last step.</summary>
@@ -129,26 +107,38 @@ public abstract class Joint2D : Behaviour
 
     protected internal override void OnDestroy() => World?.RemoveJoint(this);
 
-    /// <summary>Makes the Aether joint between the anchors given in each body's unscaled frame.</summary>
+    /// <summary>
+    /// Makes the Aether joint between the anchors, given in each body's unscaled frame. <see cref="Build"/> places the
+    /// anchors for every kind of joint and applies the live settings to the new joint right after.
+    /// </summary>
     private protected abstract AetherJoint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor);
+
+    /// <summary>Takes what the joint measures from the bodies as they stand (a length), just before it is made.</summary>
+    private protected virtual void Measure(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor)
+    {
+    }
 
     /// <summary>Pushes settings that Aether can change on a live joint.</summary>
     private protected virtual void ApplyLiveSettings(AetherJoint joint)
     {
     }
 
-    /// <summary>Called by subclasses when a setting that a live joint can take changed.</summary>
-    private protected void SettingsChanged()
+    /// <summary>Stores a setting that a live joint takes as it is, and hands it to the joint if there is one.</summary>
+    private protected void SetLive<T>(ref T field, T value)
     {
+        field = value;
         if (Built?.World is not null)
         {
             ApplyLiveSettings(Built);
         }
     }
 
-    /// <summary>How far apart the two anchors lie in the world, for the joints that configure their distance.</summary>
-    private protected static float AnchorDistance(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor) =>
-        Vector2.Distance(own.GetWorldPoint(ownAnchor), other.GetWorldPoint(otherAnchor));
+    /// <summary>Stores a setting that only a new joint can take: the joint is made again at the next physics update.</summary>
+    private protected void SetRebuild<T>(ref T field, T value)
+    {
+        field = value;
+        Dirty = true;
+    }
 
     internal bool NeedsBuild => !Broken && (Dirty || Built is null || Built.World is null);
 
@@ -204,7 +194,9 @@ public abstract class Joint2D : Behaviour
             otherAnchor = connected is null ? connectedAnchor : connectedAnchor * Scale2(connected.Transform);
         }
 
+        Measure(ownBody, otherBody, ownAnchor, otherAnchor);
         var joint = Create(ownBody, otherBody, ownAnchor, otherAnchor);
+        ApplyLiveSettings(joint);
         joint.CollideConnected = enableCollision;
         joint.Tag = this;
         world.World.Add(joint);

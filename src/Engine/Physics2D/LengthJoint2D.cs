@@ -7,37 +7,29 @@ public abstract class LengthJoint2D : Joint2D
 {
     private const float ShortestDistance = 0.005f;
 
-    private float distance;
-    private bool autoConfigureDistance = true;
+    [SerializeField] private float distance;
+    [SerializeField] private bool autoConfigureDistance = true;
 
     private protected LengthJoint2D(float distance) => this.distance = distance;
 
     public float Distance
     {
         get => distance;
-        set
-        {
-            distance = MathF.Max(ShortestDistance, value);
-            SettingsChanged();
-        }
+        set => SetLive(ref distance, MathF.Max(ShortestDistance, value));
     }
 
     public bool AutoConfigureDistance
     {
         get => autoConfigureDistance;
-        set
-        {
-            autoConfigureDistance = value;
-            Dirty = true;
-        }
+        set => SetRebuild(ref autoConfigureDistance, value);
     }
 
     /// <summary>Takes the anchors' present distance as the length, when the length is set to follow the bodies.</summary>
-    private protected void MeasureDistance(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor)
+    private protected sealed override void Measure(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor)
     {
         if (autoConfigureDistance)
         {
-            distance = MathF.Max(ShortestDistance, AnchorDistance(own, other, ownAnchor, otherAnchor));
+            distance = MathF.Max(ShortestDistance, Vector2.Distance(own.GetWorldPoint(ownAnchor), other.GetWorldPoint(otherAnchor)));
         }
     }
 }

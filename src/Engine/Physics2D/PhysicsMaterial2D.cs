@@ -9,9 +9,12 @@ public sealed class PhysicsMaterial2D
 
     public PhysicsMaterial2D(string name) => Name = name;
 
+    [field: SerializeField]
     public string Name { get; set; } = "Material";
 
+    [field: SerializeField]
     public float Friction { get; set; } = 0.4f;
 
+    [field: SerializeField]
     public float Bounciness { get; set; }
 }

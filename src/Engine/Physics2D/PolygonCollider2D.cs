@@ -13,12 +13,11 @@ public sealed class PolygonCollider2D : Collider2D
 {
     private const float MinimumScale = 1e-3f;
 
-    private Vector2[][] paths =
+    [SerializeField] private Vector2[][] paths =
     [
         [new Vector2(-0.5f, -0.5f), new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f), new Vector2(-0.5f, 0.5f)],
     ];
 
-    [NonSerialized]
     private List<Vector2[]>? pieces;
 
     /// <summary>The first outline, in the object's local space.</summary>

@@ -10,66 +10,50 @@ namespace Engine;
 /// </summary>
 public sealed class Rigidbody2D : Behaviour
 {
-    private RigidbodyType2D bodyType;
-    private bool simulated = true;
-    private float mass = 1f;
-    private bool useAutoMass;
-    private float gravityScale = 1f;
-    private float drag;
-    private float angularDrag = 0.05f;
-    private RigidbodyConstraints2D constraints;
-    private RigidbodySleepMode2D sleepMode = RigidbodySleepMode2D.StartAwake;
-    private CollisionDetectionMode2D collisionDetection;
-    private Vector2 velocity;
-    private float angularVelocity;
+    [SerializeField] private RigidbodyType2D bodyType;
+    [SerializeField] private bool simulated = true;
+    [SerializeField] private float mass = 1f;
+    [SerializeField] private bool useAutoMass;
+    [SerializeField] private float gravityScale = 1f;
+    [SerializeField] private float drag;
+    [SerializeField] private float angularDrag = 0.05f;
+    [SerializeField] private RigidbodyConstraints2D constraints;
+    [SerializeField] private RigidbodySleepMode2D sleepMode = RigidbodySleepMode2D.StartAwake;
+    [SerializeField] private CollisionDetectionMode2D collisionDetection;
+    [SerializeField] private Vector2 velocity;
+    [SerializeField] private float angularVelocity;
 
-    [NonSerialized]
     internal AetherBody? Body;
 
     /// <summary>The behaviours on this object that hear physics callbacks.</summary>
-    [NonSerialized]
     internal readonly PhysicsListeners Listeners = new();
 
-    [NonSerialized]
     internal PhysicsWorld2D? World;
 
-    [NonSerialized]
     internal int RegistryIndex = -1;
 
-    [NonSerialized]
     internal int SyncedVersion;
 
-    [NonSerialized]
     internal Vector2 SyncedPosition;
 
-    [NonSerialized]
     internal float SyncedAngle;
 
-    [NonSerialized]
     internal bool MassDirty;
 
-    [NonSerialized]
     internal int Depth;
 
-    [NonSerialized]
     private bool hasMove;
 
-    [NonSerialized]
     private Vector2 moveTarget;
 
-    [NonSerialized]
     private bool hasTurn;
 
-    [NonSerialized]
     private float turnTarget;
 
-    [NonSerialized]
     private Vector2 savedVelocity;
 
-    [NonSerialized]
     private float savedAngularVelocity;
 
-    [NonSerialized]
     private Vector2 frozenPosition;
 
     public RigidbodyType2D BodyType

@@ -6,8 +6,8 @@ namespace Engine;
 /// <summary>A spring that pulls the two anchors towards <see cref="Distance"/> apart, oscillating at <see cref="Frequency"/> hertz.</summary>
 public sealed class SpringJoint2D : LengthJoint2D
 {
-    private float frequency = 1f;
-    private float dampingRatio;
+    [SerializeField] private float frequency = 1f;
+    [SerializeField] private float dampingRatio;
 
     public SpringJoint2D()
         : base(0.005f)
@@ -18,31 +18,18 @@ public sealed class SpringJoint2D : LengthJoint2D
     public float Frequency
     {
         get => frequency;
-        set
-        {
-            frequency = MathF.Max(0f, value);
-            SettingsChanged();
-        }
+        set => SetLive(ref frequency, MathF.Max(0f, value));
     }
 
     /// <summary>0 leaves the spring bouncing, 1 damps it critically.</summary>
     public float DampingRatio
     {
         get => dampingRatio;
-        set
-        {
-            dampingRatio = Math.Clamp(value, 0f, 1f);
-            SettingsChanged();
-        }
+        set => SetLive(ref dampingRatio, Math.Clamp(value, 0f, 1f));
     }
 
-    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor)
-    {
-        MeasureDistance(own, other, ownAnchor, otherAnchor);
-        var joint = new DistanceJoint(own, other, ownAnchor, otherAnchor, false);
-        ApplyLiveSettings(joint);
-        return joint;
-    }
+    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor) =>
+        new DistanceJoint(own, other, ownAnchor, otherAnchor, false);
 
     private protected override void ApplyLiveSettings(Joint joint)
     {

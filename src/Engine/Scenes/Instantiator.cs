@@ -4,13 +4,14 @@ using System.Reflection;
 namespace Engine;
 
 /// <summary>
-/// Makes object trees from templates, and deep copies of live objects. A copy takes the settings of each component
-/// (engine components: every field; game components: public fields and those marked <see cref="SerializeFieldAttribute"/>),
-/// with references into the copied tree pointing at the copy. Delegates and <c>NonSerialized</c> fields are not copied.
+/// Makes object trees from templates, and deep copies of live objects. A copy takes the settings of each component and
+/// of the records it holds, engine and game types alike: their public fields and the fields marked
+/// <see cref="SerializeFieldAttribute"/> (a struct travels whole). Everything else (caches, registrations, state of the
+/// moment) starts afresh in the copy, so a new field is copied only when it is declared a setting. References into the
+/// copied tree point at the copy; delegates and public <c>NonSerialized</c> fields are not copied.
 /// </summary>
 internal sealed class Instantiator
 {
-    private static readonly Assembly EngineAssembly = typeof(Instantiator).Assembly;
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
     private readonly Runtime runtime;
@@ -57,7 +58,7 @@ internal sealed class Instantiator
 
     public T Clone<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation, bool worldPositionStays) where T : Object
     {
-        if (original is null || original.IsDestroyed)
+        if (!Object.IsAlive(original))
         {
             throw new ArgumentException("The object to copy is null or destroyed", nameof(original));
         }
@@ -275,8 +276,8 @@ internal sealed class Instantiator
                         continue;
                     }
 
-                    // Structs are values: all of a struct travels. Elsewhere game types copy what an editor would show.
-                    var settings = type.IsValueType || t.Assembly == EngineAssembly || f.IsPublic || f.IsDefined(typeof(SerializeFieldAttribute), false);
+                    // Structs are values: all of a struct travels. Elsewhere a type copies what an editor would show.
+                    var settings = type.IsValueType || f.IsPublic || f.IsDefined(typeof(SerializeFieldAttribute), false);
                     if (settings)
                     {
                         fields.Add(f);

@@ -6,7 +6,9 @@ namespace Engine;
 /// </summary>
 public static class Haptics
 {
-    private static HapticsRecorder Recorder => RuntimeLocal<HapticsRecorder>.Get(static _ => new HapticsRecorder());
+    private static readonly RuntimeLocal<HapticsRecorder> recorder = new(static () => new HapticsRecorder());
+
+    private static HapticsRecorder Recorder => recorder.Value;
 
     /// <summary>The global switch; while off, calls are recorded as not played.</summary>
     public static bool HapticsEnabled

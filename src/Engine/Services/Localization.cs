@@ -8,8 +8,9 @@ namespace Engine;
 /// </summary>
 public static class Localization
 {
-    private static LocalizationState State =>
-        RuntimeLocal<LocalizationState>.Get(static runtime => new LocalizationState(runtime.Options.ContentDirectory));
+    private static readonly RuntimeLocal<LocalizationState> state = new(static runtime => new LocalizationState(runtime.Options.ContentDirectory));
+
+    private static LocalizationState State => state.Value;
 
     /// <summary>Raised after every <see cref="LocalizeAll"/>, for code that localises texts of its own.</summary>
     public static event Action? Localized

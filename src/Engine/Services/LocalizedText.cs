@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class LocalizedText : Behaviour
 {
-    private string term = string.Empty;
+    [SerializeField] private string term = string.Empty;
 
     public string Term
     {
@@ -22,6 +22,7 @@ public sealed class LocalizedText : Behaviour
     }
 
     /// <summary>The current translation (empty until first localised).</summary>
+    [field: SerializeField]
     public string Text { get; private set; } = string.Empty;
 
     public event Action<string>? Changed;

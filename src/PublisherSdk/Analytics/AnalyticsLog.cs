@@ -16,6 +16,7 @@ public sealed class AnalyticsLog
     public const string FileName = "analytics.jsonl";
 
     private static readonly JsonSerializerOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly RuntimeLocal<AnalyticsLog> current = new(static r => new AnalyticsLog(r.Options.DataDirectory, PrivacyConsent.Current));
 
     private readonly object gate = new();
     private readonly PrivacyConsent consent;
@@ -31,7 +32,7 @@ public sealed class AnalyticsLog
         this.consent = consent;
     }
 
-    public static AnalyticsLog Current => RuntimeLocal<AnalyticsLog>.Get(static r => new AnalyticsLog(r.Options.DataDirectory, PrivacyConsent.Current));
+    public static AnalyticsLog Current => current.Value;
 
     public string FilePath { get; }
 

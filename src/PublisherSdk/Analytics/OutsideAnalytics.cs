@@ -7,7 +7,10 @@ namespace PublisherSdk;
 /// </summary>
 public static class OutsideAnalytics
 {
-    public static SessionEventsService Sessions => RuntimeLocal<SessionEventsService>.Get(static _ => new SessionEventsService(AnalyticsLog.Current));
+    private static readonly RuntimeLocal<SessionEventsService> sessions = new(static _ => new SessionEventsService(AnalyticsLog.Current));
+    private static readonly RuntimeLocal<MeasurementService> measurement = new(static _ => new MeasurementService(AnalyticsLog.Current));
 
-    public static MeasurementService Measurement => RuntimeLocal<MeasurementService>.Get(static _ => new MeasurementService(AnalyticsLog.Current));
+    public static SessionEventsService Sessions => sessions.Value;
+
+    public static MeasurementService Measurement => measurement.Value;
 }

@@ -6,33 +6,22 @@ namespace PublisherSdk;
 /// </summary>
 public static class Sdk
 {
-    private sealed class Slot
-    {
-        public IPublisherSdk? Instance;
-    }
+    private static readonly RuntimeLocal<IPublisherSdk?> installed = new(static () => null);
 
-    public static IPublisherSdk Current
-    {
-        get
-        {
-            var slot = RuntimeLocal<Slot>.Get(static _ => new Slot());
-            return slot.Instance ??= new DesktopPublisherSdk();
-        }
-    }
+    public static IPublisherSdk Current => installed.Value ??= new DesktopPublisherSdk();
 
-    public static bool IsInstalled => RuntimeLocal<Slot>.TryGet(out var slot) && slot.Instance is not null;
+    public static bool IsInstalled => installed.Value is not null;
 
     /// <summary>Makes <paramref name="sdk"/> the current runtime's SDK, retiring the one before it.</summary>
     public static T Install<T>(T sdk) where T : IPublisherSdk
     {
         ArgumentNullException.ThrowIfNull(sdk);
-        var slot = RuntimeLocal<Slot>.Get(static _ => new Slot());
-        if (slot.Instance is IDisposable old && !ReferenceEquals(old, sdk))
+        if (installed.Value is IDisposable old && !ReferenceEquals(old, sdk))
         {
             old.Dispose();
         }
 
-        slot.Instance = sdk;
+        installed.Value = sdk;
         return sdk;
     }
 }

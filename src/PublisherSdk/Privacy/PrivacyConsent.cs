@@ -15,6 +15,8 @@ public sealed class PrivacyConsent
 
     private const string AskAgainKey = "askAgain";
 
+    private static readonly RuntimeLocal<PrivacyConsent> current = new(static r => new PrivacyConsent(r.Options.DataDirectory));
+
     private readonly string path;
     private bool analytics = true;
     private bool personalizedAds = true;
@@ -45,7 +47,7 @@ public sealed class PrivacyConsent
     public bool AskAgain { get; private set; }
 
     /// <summary>The current runtime's choices.</summary>
-    public static PrivacyConsent Current => RuntimeLocal<PrivacyConsent>.Get(static r => new PrivacyConsent(r.Options.DataDirectory));
+    public static PrivacyConsent Current => current.Value;
 
     public bool Analytics
     {

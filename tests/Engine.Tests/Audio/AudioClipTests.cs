@@ -18,6 +18,15 @@ public sealed class AudioClipTests
     }
 
     [Fact]
+    public void Float_samples_are_clamped_and_rounded_to_16_bits_like_short_ones()
+    {
+        var fromFloats = WavWriter.Pcm16(new[] { -2f, -1f, 0f, 0.25f, 1f, 3f }, 1, 8000);
+        var fromShorts = WavWriter.Pcm16(new short[] { -32767, -32767, 0, 8192, 32767, 32767 }, 1, 8000);
+        Assert.Equal(fromShorts, fromFloats);
+        Assert.Throws<ArgumentException>(() => WavWriter.Pcm16(new float[4], 3, 8000));
+    }
+
+    [Fact]
     public void Chunks_before_the_data_and_odd_sizes_are_skipped()
     {
         var plain = WavWriter.Pcm16(new short[800], 1, 8000);

@@ -175,10 +175,14 @@ public sealed class LifecycleTests : IDisposable
         Object.Destroy(go);
         Assert.True(go);
         Assert.False(go == null);
+        Assert.True(Object.IsAlive(go));
         t.Frames();
         Assert.True(go == null);
         Assert.True(r == null);
         Assert.False(r);
+        Assert.False(Object.IsAlive(r));
+        Assert.False(Object.IsAlive((object?)r));
+        Assert.False(Object.IsAlive(null));
         Assert.Null(Object.FindObjectOfType<LifecycleRecorder>());
     }
 

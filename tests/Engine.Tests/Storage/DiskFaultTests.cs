@@ -75,9 +75,9 @@ public sealed class DiskFaultTests
         var path = Path.Combine(t.DataDirectory, "game.log");
         using (new FailingDisk())
         {
-            Debug.OpenFile(path);
+            t.Runtime.LogFile = Debug.OpenFile(path);
             Debug.LogError("the disk is full");
-            Debug.OpenFile(null);
+            Debug.CloseFile(t.Runtime);
         }
 
         Assert.True(t.Logged(LogType.Error, "the disk is full"));
@@ -89,20 +89,20 @@ public sealed class DiskFaultTests
     {
         using var t = new TestRuntime();
         var path = Path.Combine(t.DataDirectory, "game.log");
-        Debug.OpenFile(path, maxBytes: 2000);
-        for (var i = 0; i < 100; i++)
+        using (var log = new LogFile(path, maxBytes: 2000))
         {
-            Debug.Log($"line {i} of a long run");
+            for (var i = 0; i < 100; i++)
+            {
+                log.WriteLine($"line {i} of a long run");
+            }
         }
 
-        Debug.OpenFile(null);
         Assert.True(new FileInfo(path).Length <= 2000);
         Assert.True(new FileInfo(LogFile.RotatedPath(path)).Length <= 2000);
-        Assert.Contains("line 99 of a long run", File.ReadAllText(path));
+        Assert.EndsWith("line 99 of a long run\n", File.ReadAllText(path));
 
         File.WriteAllText(path, new string('x', 3000));
-        Debug.OpenFile(path, maxBytes: 2000);
-        Debug.OpenFile(null);
+        new LogFile(path, maxBytes: 2000).Dispose();
         Assert.Equal(3000, new FileInfo(LogFile.RotatedPath(path)).Length);
         Assert.Equal(0, new FileInfo(path).Length);
     }

@@ -9,7 +9,6 @@ public sealed class TestRuntime : IDisposable
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "bd-tests", Guid.NewGuid().ToString("N"));
         OwnsDataDirectory = dataDirectory is null;
-        Debug.EchoToStandardError = false;
         capture = (message, _, type) => Logs.Add((type, message));
         Debug.LogMessageReceived += capture;
         var options = new RuntimeOptions
@@ -20,6 +19,7 @@ public sealed class TestRuntime : IDisposable
             Developer = developer,
             Headless = true,
             LogToFile = false,
+            LogToStandardError = false,
         };
         Runtime = new Runtime(configure?.Invoke(options) ?? options);
         Input = new ScriptedInput();

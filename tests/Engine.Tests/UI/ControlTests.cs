@@ -152,4 +152,23 @@ public sealed class ControlTests
         Assert.Equal(0, clicks);
         Assert.Equal(1, copyClicks);
     }
+
+    [Fact]
+    public void A_copy_of_a_held_button_is_not_held()
+    {
+        using var t = new TestRuntime();
+        var canvas = Ui.Canvas();
+        var button = Ui.Button("b", canvas.Transform, new Vector2(-300, 0), new Vector2(200, 200));
+        var at = Ui.Screen(new Vector2(-300, 0));
+        t.Input.Press(at.X, at.Y);
+        t.Frames(2);
+        Assert.Equal(Selectable.SelectionState.Pressed, button.CurrentSelectionState);
+
+        var copy = Object.Instantiate(button.GameObject, canvas.Transform).GetComponent<Button>()!;
+        ((RectTransform)copy.Transform).AnchoredPosition = new Vector2(300, 0);
+        t.Frames();
+
+        Assert.Equal(Selectable.SelectionState.Pressed, button.CurrentSelectionState);
+        Assert.Equal(Selectable.SelectionState.Normal, copy.CurrentSelectionState);
+    }
 }

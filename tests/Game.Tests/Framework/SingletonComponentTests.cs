@@ -109,6 +109,8 @@ public sealed class SingletonComponentTests
             go.AddComponent<TestManager>();
         });
         Assert.False(TestManager.Exists());
+        Assert.Null(TestManager.InstanceOrNull);
+        Assert.Empty(rt.Logs);
     }
 
     [Fact]
@@ -122,10 +124,12 @@ public sealed class SingletonComponentTests
             first = new GameObject("first").AddComponent<TestManager>();
             second = new GameObject("second").AddComponent<TestManager>();
         });
+        Assert.Same(first, TestManager.InstanceOrNull);
         Object.Destroy(first!.GameObject);
         rt.Frames();
 
         Assert.False(TestManager.Exists());
+        Assert.Null(TestManager.InstanceOrNull);
         Assert.Same(second, TestManager.Instance);
         Assert.True(TestManager.Exists());
     }
@@ -141,6 +145,45 @@ public sealed class SingletonComponentTests
 
         using var next = new TestRuntime();
         Assert.False(TestManager.Exists());
+    }
+
+    [Fact]
+    public void TwoLiveRuntimesTakingTurnsEachKeepTheirOwnManagerBusAndSoundGate()
+    {
+        using var first = new TestRuntime();
+        TestManager? firstManager = null;
+        var heard = new List<string>();
+        first.LoadScene("main", _ =>
+        {
+            firstManager = new GameObject("manager").AddComponent<TestManager>();
+            new GameObject("events").AddComponent<EventManager>();
+        });
+        EventManager.StartListening("PING", _ => heard.Add("first"));
+        GameConstants.PlaySoundAndHaptic = true;
+
+        using var second = new TestRuntime();
+        TestManager? secondManager = null;
+        second.LoadScene("main", _ =>
+        {
+            secondManager = new GameObject("manager").AddComponent<TestManager>();
+            new GameObject("events").AddComponent<EventManager>();
+        });
+        EventManager.StartListening("PING", _ => heard.Add("second"));
+        Assert.False(GameConstants.PlaySoundAndHaptic);
+
+        first.Frames();
+        Assert.True(TestManager.Exists());
+        Assert.Same(firstManager, TestManager.Instance);
+        Assert.True(GameConstants.PlaySoundAndHaptic);
+        EventManager.TriggerEvent("PING", new EventParam());
+
+        second.Frames();
+        Assert.Same(secondManager, TestManager.Instance);
+        Assert.False(GameConstants.PlaySoundAndHaptic);
+        EventManager.TriggerEvent("PING", new EventParam());
+
+        Assert.Equal(new[] { "first", "second" }, heard);
+        Assert.DoesNotContain(first.Logs.Concat(second.Logs), l => l.Type is LogType.Warning or LogType.Error);
     }
 
     [Fact]

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Corvane;
 
-namespace Corvane.Tests.Meta;
+namespace Game.Tests.Meta;
 
 public sealed class ElapsedTimeManagerTests
 {

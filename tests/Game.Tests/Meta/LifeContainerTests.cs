@@ -1,4 +1,6 @@
-namespace Corvane.Tests.Meta;
+using Corvane;
+
+namespace Game.Tests.Meta;
 
 public sealed class LifeContainerTests
 {

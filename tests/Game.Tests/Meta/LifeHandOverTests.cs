@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
+using Corvane;
 
-namespace Corvane.Tests.Meta;
+namespace Game.Tests.Meta;
 
 /// <summary>The level-failed popup and the lives: trying again while lives are in use goes through the life-fail popup.</summary>
 public sealed class LifeHandOverTests

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
+using Corvane;
 
-namespace Corvane.Tests.Meta;
+namespace Game.Tests.Meta;
 
 public sealed class LifeManagerTests
 {

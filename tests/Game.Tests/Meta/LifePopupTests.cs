@@ -1,6 +1,7 @@
+using Corvane;
 using PublisherSdk;
 
-namespace Corvane.Tests.Meta;
+namespace Game.Tests.Meta;
 
 public sealed class LifePopupTests
 {

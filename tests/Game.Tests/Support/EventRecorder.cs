@@ -2,46 +2,43 @@ using Corvane;
 
 namespace Game.Tests.Support;
 
-/// <summary>Records the named events it hears, in order, with their payloads; subscribes when enabled.</summary>
+/// <summary>
+/// Records the named events it hears, in the order they are raised, with their payloads. It listens while its object is
+/// active: added while a scene is being built it hears from the scene's first enable, added to a running scene at once.
+/// </summary>
 internal sealed class EventRecorder : Behaviour
 {
-    public string[] Names = Array.Empty<string>();
+    private readonly EventSubscriptions subscriptions = new();
 
     public List<(string Name, EventParam Param)> Heard { get; } = new();
-
-    private readonly Dictionary<string, Action<EventParam>> handlers = new();
 
     public static EventRecorder Add(params string[] names)
     {
         var go = new GameObject("EventRecorder");
         go.SetActive(false);
         var recorder = go.AddComponent<EventRecorder>();
-        recorder.Names = names;
+        foreach (var name in names)
+        {
+            recorder.subscriptions.Add(name, p => recorder.Heard.Add((name, p)));
+        }
+
         go.SetActive(true);
         return recorder;
     }
 
     public List<EventParam> Of(string name) => Heard.Where(h => h.Name == name).Select(h => h.Param).ToList();
 
-    protected override void OnEnable()
-    {
-        foreach (var name in Names)
-        {
-            if (!handlers.TryGetValue(name, out var handler))
-            {
-                handler = p => Heard.Add((name, p));
-                handlers[name] = handler;
-            }
+    public List<string> Names() => Heard.Select(h => h.Name).ToList();
 
-            EventManager.StartListening(name, handler);
-        }
-    }
+    /// <summary>The events that carried <paramref name="obj"/>; an effect's play names the effect.</summary>
+    public List<string> NamesFor(GameObject obj) =>
+        Heard.Where(h => h.Param.paramObj == obj)
+            .Select(h => h.Name == CrvEffectManager.Events.EFFECT_PLAY ? h.Name + " " + h.Param.paramStr : h.Name)
+            .ToList();
 
-    protected override void OnDisable()
-    {
-        foreach (var (name, handler) in handlers)
-        {
-            EventManager.StopListening(name, handler);
-        }
-    }
+    public int Count(string name) => Heard.Count(h => h.Name == name);
+
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 }

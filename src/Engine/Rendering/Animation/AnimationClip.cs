@@ -6,14 +6,17 @@ namespace Engine;
 /// </summary>
 public sealed class AnimationClip
 {
-    private Sprite[] frames = Array.Empty<Sprite>();
-    private List<(AnimatedProperty Property, AnimationCurve Curve)> curves = new();
-    private float curvesLength;
+    [SerializeField] private Sprite[] frames = Array.Empty<Sprite>();
+    [SerializeField] private List<(AnimatedProperty Property, AnimationCurve Curve)> curves = new();
+    [SerializeField] private float curvesLength;
 
+    [field: SerializeField]
     public string Name { get; set; } = string.Empty;
 
+    [field: SerializeField]
     public float FrameRate { get; set; } = 12f;
 
+    [field: SerializeField]
     public bool Loop { get; set; } = true;
 
     public IReadOnlyList<Sprite> Frames => frames;

@@ -7,21 +7,24 @@ namespace Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private Dictionary<string, StateEntry> states = new(StringComparer.Ordinal);
-    private List<Transition> transitions = new();
-    private Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    private Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private HashSet<string> triggers = new(StringComparer.Ordinal);
-    private string? current;
-    private float stateTime;
+    [SerializeField] private Dictionary<string, StateEntry> states = new(StringComparer.Ordinal);
+    [SerializeField] private List<Transition> transitions = new();
+    [SerializeField] private Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    [SerializeField] private Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    [SerializeField] private Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    [SerializeField] private HashSet<string> triggers = new(StringComparer.Ordinal);
+    [SerializeField] private string? current;
+    [SerializeField] private float stateTime;
 
     /// <summary>The state entered when the animator first runs; the first state added unless set.</summary>
+    [field: SerializeField]
     public string? DefaultState { get; set; }
 
+    [field: SerializeField]
     public float Speed { get; set; } = 1f;
 
     /// <summary>Where frames are shown; the object's own sprite renderer when not set.</summary>
+    [field: SerializeField]
     public SpriteRenderer? Target { get; set; }
 
     public string? CurrentStateName => current;

@@ -10,28 +10,20 @@ public sealed class ParticleSystem : Drawable
 {
     private const float Gravity = 9.81f;
 
-    [NonSerialized]
     private Particle[] particles = new Particle[16];
 
-    [NonSerialized]
     private int particleCount;
 
-    [NonSerialized]
     private PlayState state = PlayState.Stopped;
 
-    [NonSerialized]
     private bool emitting;
 
-    [NonSerialized]
     private float time;
 
-    [NonSerialized]
     private float delayLeft;
 
-    [NonSerialized]
     private float rateCarry;
 
-    [NonSerialized]
     private bool stopReported = true;
 
     private enum PlayState
@@ -44,18 +36,25 @@ public sealed class ParticleSystem : Drawable
     /// <summary>Raised once per run, when the system has stopped (by <see cref="Stop"/> or at the end of a non-looping duration) and no particle is left.</summary>
     public event Action<ParticleSystem>? Stopped;
 
+    [field: SerializeField]
     public ParticleMainModule Main { get; private set; } = new();
 
+    [field: SerializeField]
     public ParticleEmissionModule Emission { get; private set; } = new();
 
+    [field: SerializeField]
     public ParticleShapeModule Shape { get; private set; } = new();
 
+    [field: SerializeField]
     public ParticleColorOverLifetimeModule ColorOverLifetime { get; private set; } = new();
 
+    [field: SerializeField]
     public ParticleSizeOverLifetimeModule SizeOverLifetime { get; private set; } = new();
 
+    [field: SerializeField]
     public ParticleRotationOverLifetimeModule RotationOverLifetime { get; private set; } = new();
 
+    [field: SerializeField]
     public ParticleRendererModule Renderer { get; private set; } = new();
 
     /// <summary>Playing (its delay included) and not paused; stays true after a non-looping duration while particles live.</summary>

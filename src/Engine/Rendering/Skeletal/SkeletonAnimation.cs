@@ -6,12 +6,10 @@ namespace Engine;
 /// </summary>
 public sealed class SkeletonAnimation : Drawable
 {
-    private SkeletonData? skeletonData;
+    [SerializeField] private SkeletonData? skeletonData;
 
-    [NonSerialized]
     private Skeleton? skeleton;
 
-    [NonSerialized]
     private AnimationState? state;
 
     public SkeletonData? SkeletonData
@@ -26,15 +24,20 @@ public sealed class SkeletonAnimation : Drawable
     }
 
     /// <summary>The skin chosen when the skeleton is first made; the default skin when empty.</summary>
+    [field: SerializeField]
     public string InitialSkinName { get; set; } = string.Empty;
 
     /// <summary>Played on track 0 when the component starts, when not empty.</summary>
+    [field: SerializeField]
     public string AnimationName { get; set; } = string.Empty;
 
+    [field: SerializeField]
     public bool Loop { get; set; }
 
+    [field: SerializeField]
     public float TimeScale { get; set; } = 1f;
 
+    [field: SerializeField]
     public bool FlipX { get; set; }
 
     public Skeleton? Skeleton

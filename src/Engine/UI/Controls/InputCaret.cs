@@ -3,15 +3,15 @@ namespace Engine;
 /// <summary>Draws a text field's caret and selection over its text, in the text's local units.</summary>
 internal sealed class InputCaret : Graphic
 {
+    [field: SerializeField]
     public InputField? Field { get; set; }
 
-    [NonSerialized]
     private bool lastVisible;
 
     protected override bool MeshInputsChanged(float layoutScale)
     {
         // Rebuilt while the field has focus: the caret blinks and follows the edits.
-        var visible = Field is not null && Field && Field.IsFocused;
+        var visible = IsAlive(Field) && Field.IsFocused;
         var changed = visible || visible != lastVisible;
         lastVisible = visible;
         return changed;
@@ -20,7 +20,7 @@ internal sealed class InputCaret : Graphic
     protected override void OnPopulateMesh(UIMesh mesh, Rect rect)
     {
         var field = Field;
-        if (field is null || !field || !field.IsFocused || field.Label is not { } label || !label)
+        if (!IsAlive(field) || !field.IsFocused || field.Label is not { } label || !IsAlive(label))
         {
             return;
         }

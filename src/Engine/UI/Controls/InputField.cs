@@ -24,32 +24,25 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         Alphanumeric = 2,
     }
 
-    private string text = string.Empty;
-    private Text? textComponent;
-    private int characterLimit;
+    [SerializeField] private string text = string.Empty;
+    [SerializeField] private Text? textComponent;
+    [SerializeField] private int characterLimit;
 
     // The caret and selection drawing, made under the text component the first time it is needed.
-    private InputCaret? caret;
+    [SerializeField] private InputCaret? caret;
 
-    [NonSerialized]
     private string originalText = string.Empty;
 
-    [NonSerialized]
     private bool focused;
 
-    [NonSerialized]
     private int caretPosition;
 
-    [NonSerialized]
     private int selectionAnchor;
 
-    [NonSerialized]
     private float blinkStart;
 
-    [NonSerialized]
     private StringBuilder? scratch;
 
-    [NonSerialized]
     private bool focusedBeforePress;
 
     public UIEvent<string> OnValueChanged { get; } = new();
@@ -82,6 +75,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
     }
 
     /// <summary>Shown while the field is empty.</summary>
+    [field: SerializeField]
     public Graphic? Placeholder { get; set; }
 
     /// <summary>Most characters the field takes; 0 for no limit.</summary>
@@ -98,23 +92,31 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         }
     }
 
+    [field: SerializeField]
     public LineType LineTypeMode { get; set; } = LineType.SingleLine;
 
+    [field: SerializeField]
     public ContentType ContentTypeMode { get; set; } = ContentType.Standard;
 
+    [field: SerializeField]
     public float CaretBlinkRate { get; set; } = 0.85f;
 
     /// <summary>Caret width in the text's local units.</summary>
+    [field: SerializeField]
     public float CaretWidth { get; set; } = 2f;
 
+    [field: SerializeField]
     public Color CaretColor { get; set; } = new(0.2f, 0.2f, 0.2f);
 
+    [field: SerializeField]
     public Color SelectionColor { get; set; } = new(0.66f, 0.81f, 1f, 0.75f);
 
     /// <summary>Taking focus selects the whole text, so typing replaces it.</summary>
+    [field: SerializeField]
     public bool OnFocusSelectAll { get; set; } = true;
 
     /// <summary>Escape puts back the text the field had when it took focus.</summary>
+    [field: SerializeField]
     public bool RestoreOriginalTextOnEscape { get; set; } = true;
 
     public bool IsFocused => focused;
@@ -210,7 +212,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         ActivateInputField();
 
         // A click in a field that already had focus places the caret; the first click keeps the focus selection.
-        if (wasFocused && textComponent is not null && textComponent)
+        if (wasFocused && IsAlive(textComponent))
         {
             var camera = eventData.PointerPressRaycast.Graphic?.Canvas?.Projection.Camera;
             if (RectTransformUtility.ScreenPointToLocalPointInRectangle(textComponent.RectTransform, eventData.Position, camera, out var local))
@@ -476,13 +478,13 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
 
     private void UpdateLabel()
     {
-        if (textComponent is not null && textComponent)
+        if (IsAlive(textComponent))
         {
             textComponent.PlainTextOnly = true;
             textComponent.Value = text;
         }
 
-        if (Placeholder is not null && Placeholder)
+        if (IsAlive(Placeholder))
         {
             Placeholder.Enabled = text.Length == 0;
         }
@@ -492,7 +494,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
 
     private void EnsureCaret()
     {
-        if ((caret is not null && caret) || textComponent is null || !textComponent)
+        if (IsAlive(caret) || !IsAlive(textComponent))
         {
             return;
         }

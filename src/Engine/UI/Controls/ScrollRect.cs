@@ -13,54 +13,54 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         Clamped = 2,
     }
 
-    private Vector2 velocity;
+    [SerializeField] private Vector2 velocity;
 
-    [NonSerialized]
     private Vector2 pointerStartLocal;
 
-    [NonSerialized]
     private Vector2 contentStartPosition;
 
-    [NonSerialized]
     private bool dragging;
 
-    [NonSerialized]
     private Bounds2 viewBounds;
 
-    [NonSerialized]
     private Bounds2 contentBounds;
 
-    [NonSerialized]
     private Bounds2 previousViewBounds;
 
-    [NonSerialized]
     private Bounds2 previousContentBounds;
 
-    [NonSerialized]
     private Vector2 previousPosition;
 
-    [NonSerialized]
     private bool hasPrevious;
 
+    [field: SerializeField]
     public RectTransform? Content { get; set; }
 
     /// <summary>The visible window; the scroll view's own rectangle when not set.</summary>
+    [field: SerializeField]
     public RectTransform? Viewport { get; set; }
 
+    [field: SerializeField]
     public bool Horizontal { get; set; } = true;
 
+    [field: SerializeField]
     public bool Vertical { get; set; } = true;
 
+    [field: SerializeField]
     public MovementType Movement { get; set; } = MovementType.Elastic;
 
     /// <summary>Seconds the elastic spring takes to pull the content back.</summary>
+    [field: SerializeField]
     public float Elasticity { get; set; } = 0.1f;
 
+    [field: SerializeField]
     public bool Inertia { get; set; } = true;
 
     /// <summary>Fraction of the glide speed left after one second.</summary>
+    [field: SerializeField]
     public float DecelerationRate { get; set; } = 0.135f;
 
+    [field: SerializeField]
     public float ScrollSensitivity { get; set; } = 1f;
 
     /// <summary>Raised with the normalized position whenever the content moves or the sizes change.</summary>
@@ -193,7 +193,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     protected internal override void LateUpdate()
     {
-        if (Content is null || !Content)
+        if (!IsAlive(Content))
         {
             return;
         }
@@ -389,7 +389,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         var view = ViewRect;
         var r = view.Rect;
         viewBounds = new Bounds2(r.Min, r.Max);
-        if (Content is null || !Content)
+        if (!IsAlive(Content))
         {
             contentBounds = viewBounds;
             return;

@@ -23,17 +23,14 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         Disabled = 4,
     }
 
-    private bool interactable = true;
-    private ColorBlock colors = ColorBlock.Default;
-    private float pressedScale = 1f;
+    [SerializeField] private bool interactable = true;
+    [SerializeField] private ColorBlock colors = ColorBlock.Default;
+    [SerializeField] private float pressedScale = 1f;
 
-    [NonSerialized]
     private SelectionState shownState = (SelectionState)(-1);
 
-    [NonSerialized]
     private Vector3 scaleBeforePress;
 
-    [NonSerialized]
     private bool scaledDown;
 
     public bool Interactable
@@ -54,9 +51,11 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         }
     }
 
+    [field: SerializeField]
     public TransitionType Transition { get; set; } = TransitionType.ColorTint;
 
     /// <summary>The graphic the transitions tint or swap; the graphic on the control's own object when not set.</summary>
+    [field: SerializeField]
     public Graphic? TargetGraphic { get; set; }
 
     public ColorBlock Colors
@@ -69,6 +68,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         }
     }
 
+    [field: SerializeField]
     public SpriteState SpriteState { get; set; }
 
     /// <summary>Scale of the control, relative to its scale when pressed, while it is held (1 leaves it alone).</summary>

@@ -11,15 +11,14 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         TopToBottom = 3,
     }
 
-    private RectTransform? fillRect;
-    private RectTransform? handleRect;
-    private SliderDirection direction = SliderDirection.LeftToRight;
-    private float minValue;
-    private float maxValue = 1f;
-    private bool wholeNumbers;
-    private float value;
+    [SerializeField] private RectTransform? fillRect;
+    [SerializeField] private RectTransform? handleRect;
+    [SerializeField] private SliderDirection direction = SliderDirection.LeftToRight;
+    [SerializeField] private float minValue;
+    [SerializeField] private float maxValue = 1f;
+    [SerializeField] private bool wholeNumbers;
+    [SerializeField] private float value;
 
-    [NonSerialized]
     private Vector2 handleOffset;
 
     public UIEvent<float> OnValueChanged { get; } = new();
@@ -192,7 +191,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     {
         var n = NormalizedValue;
         var axis = Axis;
-        if (fillRect is not null && fillRect)
+        if (IsAlive(fillRect))
         {
             var aMin = Vector2.Zero;
             var aMax = Vector2.One;
@@ -209,7 +208,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
             fillRect.AnchorMax = aMax;
         }
 
-        if (handleRect is not null && handleRect)
+        if (IsAlive(handleRect))
         {
             var aMin = Vector2.Zero;
             var aMax = Vector2.One;

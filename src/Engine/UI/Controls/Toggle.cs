@@ -9,14 +9,16 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         Fade = 1,
     }
 
-    private bool isOn;
-    private ToggleGroup? group;
+    [SerializeField] private bool isOn;
+    [SerializeField] private ToggleGroup? group;
 
     public UIEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>Shown while the toggle is on (its alpha fades to 0 when off).</summary>
+    [field: SerializeField]
     public Graphic? Graphic { get; set; }
 
+    [field: SerializeField]
     public ToggleTransition ToggleTransitionType { get; set; } = ToggleTransition.Fade;
 
     public ToggleGroup? Group
@@ -94,7 +96,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ShowCheck(bool instant)
     {
-        if (Graphic is not null && Graphic)
+        if (IsAlive(Graphic))
         {
             Graphic.CrossFadeAlpha(isOn ? 1f : 0f, instant ? 0f : 0.1f, true);
         }

@@ -5,6 +5,7 @@ public sealed class ToggleGroup : Behaviour
 {
     private readonly List<Toggle> toggles = new();
 
+    [field: SerializeField]
     public bool AllowSwitchOff { get; set; }
 
     public bool AnyTogglesOn()

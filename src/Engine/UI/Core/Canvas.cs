@@ -7,8 +7,8 @@ namespace Engine;
 /// </summary>
 public sealed class Canvas : Drawable
 {
-    private RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
-    private float scaleFactor = 1f;
+    [SerializeField] private RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
+    [SerializeField] private float scaleFactor = 1f;
 
     public RenderMode RenderMode
     {
@@ -17,12 +17,15 @@ public sealed class Canvas : Drawable
     }
 
     /// <summary>The camera a camera-space canvas renders with; without one it draws as an overlay.</summary>
+    [field: SerializeField]
     public ICanvasCamera? WorldCamera { get; set; }
 
     /// <summary>Distance of a camera-space canvas in front of its camera, in world units.</summary>
+    [field: SerializeField]
     public float PlaneDistance { get; set; } = 100f;
 
     /// <summary>A nested canvas that sorts by its own order instead of drawing inside its parent.</summary>
+    [field: SerializeField]
     public bool OverrideSorting { get; set; }
 
     /// <summary>Screen pixels per canvas unit; a <see cref="CanvasScaler"/> on the canvas sets it each frame.</summary>
@@ -32,6 +35,7 @@ public sealed class Canvas : Drawable
         set => scaleFactor = value > 0f ? value : 1f;
     }
 
+    [field: SerializeField]
     public float ReferencePixelsPerUnit { get; set; } = 100f;
 
     public RectTransform RectTransform => (RectTransform)Transform;
@@ -90,8 +94,6 @@ public sealed class Canvas : Drawable
     }
 
     internal CanvasProjection Projection => IsCameraSpace ? new CanvasProjection(RootCanvas.WorldCamera) : default;
-
-    internal static bool IsAlive(ICanvasCamera? camera) => camera is not null && (camera is not Object o || o);
 
     internal Canvas? FindParentCanvas()
     {

@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class CanvasGroup : Behaviour
 {
-    private float alpha = 1f;
+    [SerializeField] private float alpha = 1f;
 
     public float Alpha
     {
@@ -15,11 +15,14 @@ public sealed class CanvasGroup : Behaviour
     }
 
     /// <summary>Controls under the group react to the pointer.</summary>
+    [field: SerializeField]
     public bool Interactable { get; set; } = true;
 
     /// <summary>Elements under the group can be hit by the pointer; off lets clicks through to what lies beneath.</summary>
+    [field: SerializeField]
     public bool BlocksRaycasts { get; set; } = true;
 
+    [field: SerializeField]
     public bool IgnoreParentGroups { get; set; }
 
     /// <summary>The combined effect of the enabled groups on <paramref name="t"/> and above it.</summary>

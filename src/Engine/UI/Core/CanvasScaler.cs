@@ -9,11 +9,13 @@ public sealed class CanvasScaler : Behaviour
         ScaleWithScreenSize = 1,
     }
 
-    private float matchWidthOrHeight;
+    [SerializeField] private float matchWidthOrHeight;
 
+    [field: SerializeField]
     public ScaleMode UiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
 
     /// <summary>The screen size the layout was made for.</summary>
+    [field: SerializeField]
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
     /// <summary>0 follows the width, 1 the height, between them a blend (in log space, as a scale should be).</summary>
@@ -24,8 +26,10 @@ public sealed class CanvasScaler : Behaviour
     }
 
     /// <summary>The scale factor of <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
+    [field: SerializeField]
     public float ScaleFactor { get; set; } = 1f;
 
+    [field: SerializeField]
     public float ReferencePixelsPerUnit { get; set; } = 100f;
 
     internal float ComputeScaleFactor(Vector2 screen)

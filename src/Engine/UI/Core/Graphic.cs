@@ -8,25 +8,21 @@ public abstract class Graphic : Behaviour
 {
     private static readonly Vector3[] CornerScratch = new Vector3[4];
 
-    private Color color = Color.White;
+    [SerializeField] private Color color = Color.White;
 
     // The tint a control's transitions fade (separate from the colour the game sets).
-    private Color tintFrom = Color.White;
-    private Color tintTo = Color.White;
-    private float tintStart;
-    private float tintDuration;
-    private bool tintUnscaled;
+    [SerializeField] private Color tintFrom = Color.White;
+    [SerializeField] private Color tintTo = Color.White;
+    [SerializeField] private float tintStart;
+    [SerializeField] private float tintDuration;
+    [SerializeField] private bool tintUnscaled;
 
-    [NonSerialized]
     private UIMesh? mesh;
 
-    [NonSerialized]
     private bool verticesDirty = true;
 
-    [NonSerialized]
     private Rect builtRect;
 
-    [NonSerialized]
     private float builtScale;
 
     public virtual Color Color
@@ -43,6 +39,7 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>The pointer can hit this graphic (and so the controls above it).</summary>
+    [field: SerializeField]
     public bool RaycastTarget { get; set; } = true;
 
     public RectTransform RectTransform => (RectTransform)Transform;

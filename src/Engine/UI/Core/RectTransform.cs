@@ -7,18 +7,17 @@ namespace Engine;
 /// </summary>
 public sealed class RectTransform : Transform
 {
-    private Vector2 anchorMin = new(0.5f, 0.5f);
-    private Vector2 anchorMax = new(0.5f, 0.5f);
-    private Vector2 pivot = new(0.5f, 0.5f);
-    private Vector2 sizeDelta = new(100f, 100f);
-    private Vector2 anchoredPosition;
+    [SerializeField] private Vector2 anchorMin = new(0.5f, 0.5f);
+    [SerializeField] private Vector2 anchorMax = new(0.5f, 0.5f);
+    [SerializeField] private Vector2 pivot = new(0.5f, 0.5f);
+    [SerializeField] private Vector2 sizeDelta = new(100f, 100f);
+    [SerializeField] private Vector2 anchoredPosition;
 
     // What this rectangle last wrote into the local position, and the anchor point it used; a local position that differs
     // was written directly (a tween, a world-position set), and the anchored position is read back from it.
-    private Vector2 appliedLocal;
-    private Vector2 appliedAnchorReference;
+    [SerializeField] private Vector2 appliedLocal;
+    [SerializeField] private Vector2 appliedAnchorReference;
 
-    [NonSerialized]
     private int dimensionsVersion;
 
     public enum Axis

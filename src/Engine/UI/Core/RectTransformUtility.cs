@@ -8,7 +8,7 @@ public static class RectTransformUtility
     {
         Vector3 origin;
         Vector3 direction;
-        if (camera is null || !Canvas.IsAlive(camera))
+        if (!Object.IsAlive(camera))
         {
             origin = new Vector3(screenPoint.X, screenPoint.Y, -1f);
             direction = Vector3.UnitZ;
@@ -53,7 +53,7 @@ public static class RectTransformUtility
     /// <summary>A world point in screen pixels: as it is on an overlay canvas, through the camera otherwise.</summary>
     public static Vector2 WorldToScreenPoint(ICanvasCamera? camera, Vector3 worldPoint)
     {
-        if (camera is null || !Canvas.IsAlive(camera))
+        if (!Object.IsAlive(camera))
         {
             return new Vector2(worldPoint.X, worldPoint.Y);
         }

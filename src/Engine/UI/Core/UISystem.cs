@@ -11,7 +11,7 @@ internal sealed class UISystem
     private readonly List<LayoutGroup> layoutGroups = new();
     private int preparedForDrawFrame = -1;
 
-    public static UISystem Current => Runtime.Current.Pointer.UI;
+    public static UISystem Current => Runtime.Current.UI;
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 

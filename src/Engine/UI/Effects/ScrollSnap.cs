@@ -11,46 +11,49 @@ public sealed class ScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandler
     private readonly List<RectTransform> panels = new();
     private readonly List<IPanelButton> buttons = new();
 
-    [NonSerialized]
     private int currentPanel;
 
-    [NonSerialized]
     private bool snapping;
 
-    [NonSerialized]
     private float dragStartX;
 
-    [NonSerialized]
     private float laidOutWidth = -1f;
 
-    [NonSerialized]
     private int laidOutCount = -1;
 
-    [NonSerialized]
     private bool started;
 
+    [field: SerializeField]
     public int StartingPanel { get; set; }
 
     /// <summary>How quickly the content closes on the panel (per second, exponential).</summary>
+    [field: SerializeField]
     public float SnapSpeed { get; set; } = 12f;
 
     /// <summary>Release speed, in content units per second, that counts as a swipe to the next panel.</summary>
+    [field: SerializeField]
     public float SwipeVelocityThreshold { get; set; } = 600f;
 
     /// <summary>Fraction of a page a slow drag must cover to go on to the next panel.</summary>
+    [field: SerializeField]
     public float SwipeDistanceFraction { get; set; } = 0.2f;
 
     /// <summary>Sizes each panel to the viewport and lines them up; off leaves the panels where the scene put them.</summary>
+    [field: SerializeField]
     public bool LayoutPanels { get; set; } = true;
 
     /// <summary>Copied once per panel into <see cref="ButtonContainer"/>; without one, the container's own buttons are used in order.</summary>
+    [field: SerializeField]
     public GameObject? ButtonTemplate { get; set; }
 
+    [field: SerializeField]
     public RectTransform? ButtonContainer { get; set; }
 
     /// <summary>Minimum width the current panel's button gets.</summary>
+    [field: SerializeField]
     public float SelectedMinWidth { get; set; } = 300f;
 
+    [field: SerializeField]
     public Color SelectedColor { get; set; } = Color.White;
 
     /// <summary>Raised with the new panel's index when the current panel changes.</summary>

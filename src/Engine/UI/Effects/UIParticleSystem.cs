@@ -7,57 +7,69 @@ namespace Engine;
 /// </summary>
 public sealed class UIParticleSystem : Graphic
 {
-    [NonSerialized]
     private Particle[] particles = Array.Empty<Particle>();
 
-    [NonSerialized]
     private int count;
 
-    [NonSerialized]
     private bool emitting;
 
-    [NonSerialized]
     private float elapsed;
 
-    [NonSerialized]
     private float emitDebt;
 
+    [field: SerializeField]
     public int MaxParticles { get; set; } = 100;
 
+    [field: SerializeField]
     public float Duration { get; set; } = 1f;
 
+    [field: SerializeField]
     public bool Looping { get; set; }
 
+    [field: SerializeField]
     public bool PlayOnEnable { get; set; }
 
     /// <summary>Particles emitted at once when play starts.</summary>
+    [field: SerializeField]
     public int BurstCount { get; set; } = 10;
 
     /// <summary>Particles per second while emitting.</summary>
+    [field: SerializeField]
     public float EmissionRate { get; set; }
 
+    [field: SerializeField]
     public float Lifetime { get; set; } = 1f;
 
+    [field: SerializeField]
     public float StartSpeedMin { get; set; } = 100f;
 
+    [field: SerializeField]
     public float StartSpeedMax { get; set; } = 300f;
 
+    [field: SerializeField]
     public float StartSize { get; set; } = 24f;
 
+    [field: SerializeField]
     public float EndSize { get; set; }
 
+    [field: SerializeField]
     public Color StartColor { get; set; } = Color.White;
 
+    [field: SerializeField]
     public Color EndColor { get; set; } = new(1f, 1f, 1f, 0f);
 
     /// <summary>Local units per second squared.</summary>
+    [field: SerializeField]
     public Vector2 Gravity { get; set; } = new(0f, -400f);
 
     /// <summary>Directions are spread over this many degrees around straight up (360: all round).</summary>
+    [field: SerializeField]
     public float SpreadDegrees { get; set; } = 360f;
 
+    [field: SerializeField]
     public IUISprite? Sprite { get; set; }
 
+    [field: SerializeField]
     public bool UseUnscaledTime { get; set; }
 
     public bool IsEmitting => emitting;

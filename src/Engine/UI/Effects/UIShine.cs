@@ -9,9 +9,9 @@ public sealed class UIShine : Graphic
     private static readonly List<(Vector2 P, Color C)> Polygon = new();
     private static readonly List<(Vector2 P, Color C)> Clipped = new();
 
-    private float location;
-    private float width = 0.25f;
-    private float rotation = 20f;
+    [SerializeField] private float location;
+    [SerializeField] private float width = 0.25f;
+    [SerializeField] private float rotation = 20f;
 
     public UIShine()
     {

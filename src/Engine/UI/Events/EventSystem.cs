@@ -18,7 +18,7 @@ public sealed class EventSystem
         PointerData = new PointerEventData(this);
     }
 
-    public static EventSystem Current => Runtime.Current.Pointer.EventSystem;
+    public static EventSystem Current => Runtime.Current.EventSystem;
 
     /// <summary>Pointer movement, in screen pixels, that turns a press into a drag.</summary>
     public int PixelDragThreshold { get; set; } = 10;
@@ -26,7 +26,7 @@ public sealed class EventSystem
     /// <summary>Off: the UI takes no pointer input at all.</summary>
     public bool Enabled { get; set; } = true;
 
-    public GameObject? CurrentSelectedGameObject => selected is not null && selected ? selected : null;
+    public GameObject? CurrentSelectedGameObject => Object.IsAlive(selected) ? selected : null;
 
     /// <summary>The pointer's state as the handlers last saw it.</summary>
     public PointerEventData PointerData { get; }
@@ -43,7 +43,7 @@ public sealed class EventSystem
             return;
         }
 
-        if (go is not null && !go)
+        if (!Object.IsAlive(go))
         {
             go = null;
         }

@@ -6,7 +6,7 @@ public static class ExecuteEvents
     /// <summary>Calls every active handler of type <typeparamref name="T"/> on <paramref name="target"/>; true when there was one.</summary>
     public static bool Execute<T>(GameObject? target, BaseEventData data, Action<T, BaseEventData> call) where T : class, IEventSystemHandler
     {
-        if (target is null || !target)
+        if (!Object.IsAlive(target))
         {
             return false;
         }
@@ -16,7 +16,7 @@ public static class ExecuteEvents
         var count = list.Count;
         for (var i = 0; i < count && i < list.Count; i++)
         {
-            if (list[i] is T handler && IsLive(list[i]))
+            if (list[i] is T handler && list[i].IsLive)
             {
                 any = true;
                 try
@@ -48,7 +48,7 @@ public static class ExecuteEvents
     /// <summary>The first object from <paramref name="root"/> upward with an active handler of type <typeparamref name="T"/>.</summary>
     public static GameObject? GetEventHandler<T>(GameObject? root) where T : class, IEventSystemHandler
     {
-        if (root is null || !root)
+        if (!Object.IsAlive(root))
         {
             return null;
         }
@@ -69,7 +69,7 @@ public static class ExecuteEvents
         var list = go.ComponentList;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is T && IsLive(list[i]))
+            if (list[i] is T && list[i].IsLive)
             {
                 return true;
             }
@@ -77,8 +77,6 @@ public static class ExecuteEvents
 
         return false;
     }
-
-    private static bool IsLive(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled);
 
     // Cached calls, so delivering an event allocates nothing.
     public static readonly Action<IPointerEnterHandler, BaseEventData> PointerEnter = (h, d) => h.OnPointerEnter((PointerEventData)d);

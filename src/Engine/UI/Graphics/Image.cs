@@ -65,15 +65,15 @@ public sealed class Image : Graphic, ILayoutElement
 
     private const int MaxTiles = 4096;
 
-    private IUISprite? sprite;
-    private ImageType type = ImageType.Simple;
-    private bool preserveAspect;
-    private bool fillCenter = true;
-    private FillMethod fillMethod = FillMethod.Radial360;
-    private float fillAmount = 1f;
-    private bool fillClockwise = true;
-    private int fillOrigin;
-    private float pixelsPerUnitMultiplier = 1f;
+    [SerializeField] private IUISprite? sprite;
+    [SerializeField] private ImageType type = ImageType.Simple;
+    [SerializeField] private bool preserveAspect;
+    [SerializeField] private bool fillCenter = true;
+    [SerializeField] private FillMethod fillMethod = FillMethod.Radial360;
+    [SerializeField] private float fillAmount = 1f;
+    [SerializeField] private bool fillClockwise = true;
+    [SerializeField] private int fillOrigin;
+    [SerializeField] private float pixelsPerUnitMultiplier = 1f;
 
     public IUISprite? Sprite
     {
@@ -89,6 +89,7 @@ public sealed class Image : Graphic, ILayoutElement
     }
 
     /// <summary>The sprite shown while a control is pressed or selected by a sprite-swap transition; the image's own otherwise.</summary>
+    [field: SerializeField]
     public IUISprite? OverrideSprite { get; set; }
 
     public ImageType Type

@@ -299,34 +299,8 @@ internal static class ImageMeshes
     /// <summary>The slice lines in local units and texture coordinates, borders shrunk when the rectangle is too small for them.</summary>
     private static void SliceLines(Rect rect, IUISprite sprite, float pixelsPerUnit)
     {
-        var ppu = pixelsPerUnit > 0f ? pixelsPerUnit : 1f;
         var b = sprite.Border;
-        var left = b.X / ppu;
-        var bottom = b.Y / ppu;
-        var right = b.Z / ppu;
-        var top = b.W / ppu;
-        if (left + right > rect.Width && left + right > 0f)
-        {
-            var k = rect.Width / (left + right);
-            left *= k;
-            right *= k;
-        }
-
-        if (bottom + top > rect.Height && bottom + top > 0f)
-        {
-            var k = rect.Height / (bottom + top);
-            bottom *= k;
-            top *= k;
-        }
-
-        Xs[0] = rect.XMin;
-        Xs[1] = rect.XMin + left;
-        Xs[2] = rect.XMax - right;
-        Xs[3] = rect.XMax;
-        Ys[0] = rect.YMin;
-        Ys[1] = rect.YMin + bottom;
-        Ys[2] = rect.YMax - top;
-        Ys[3] = rect.YMax;
+        NineSlice.Lines(rect, b, pixelsPerUnit > 0f ? pixelsPerUnit : 1f, Xs, Ys);
 
         var uv = sprite.UvRect;
         var size = sprite.PixelSize;

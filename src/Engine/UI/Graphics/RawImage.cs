@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>A texture by key drawn over the rectangle, showing <see cref="UvRect"/> of it.</summary>
 public sealed class RawImage : Graphic
 {
-    private string? texture;
-    private Rect uvRect = new(0f, 0f, 1f, 1f);
+    [SerializeField] private string? texture;
+    [SerializeField] private Rect uvRect = new(0f, 0f, 1f, 1f);
 
     public string? Texture
     {

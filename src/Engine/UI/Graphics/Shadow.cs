@@ -3,11 +3,10 @@ namespace Engine;
 /// <summary>A copy of the graphic beside it, offset and tinted, drawn beneath it.</summary>
 public class Shadow : Behaviour, IMeshModifier
 {
-    private Color effectColor = new(0f, 0f, 0f, 0.5f);
-    private Vector2 effectDistance = new(1f, -1f);
-    private bool useGraphicAlpha = true;
+    [SerializeField] private Color effectColor = new(0f, 0f, 0f, 0.5f);
+    [SerializeField] private Vector2 effectDistance = new(1f, -1f);
+    [SerializeField] private bool useGraphicAlpha = true;
 
-    [NonSerialized]
     private bool changed = true;
 
     public Color EffectColor

@@ -7,38 +7,31 @@ namespace Engine;
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
-    private string text = string.Empty;
-    private int fontSize = 14;
-    private FontStyle fontStyle = FontStyle.Normal;
-    private TextAnchor alignment = TextAnchor.UpperLeft;
-    private HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
-    private VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
-    private bool resizeTextForBestFit;
-    private int resizeTextMinSize = 10;
-    private int resizeTextMaxSize = 40;
-    private float lineSpacing = 1f;
-    private bool supportRichText = true;
-    private bool plainTextOnly;
+    [SerializeField] private string text = string.Empty;
+    [SerializeField] private int fontSize = 14;
+    [SerializeField] private FontStyle fontStyle = FontStyle.Normal;
+    [SerializeField] private TextAnchor alignment = TextAnchor.UpperLeft;
+    [SerializeField] private HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+    [SerializeField] private VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
+    [SerializeField] private bool resizeTextForBestFit;
+    [SerializeField] private int resizeTextMinSize = 10;
+    [SerializeField] private int resizeTextMaxSize = 40;
+    [SerializeField] private float lineSpacing = 1f;
+    [SerializeField] private bool supportRichText = true;
+    [SerializeField] private bool plainTextOnly;
 
-    [NonSerialized]
     private TextLayout? layout;
 
-    [NonSerialized]
     private TextLayout? measureLayout;
 
-    [NonSerialized]
     private List<TextSpan>? spans;
 
-    [NonSerialized]
     private bool layoutDirty = true;
 
-    [NonSerialized]
     private Rect laidRect;
 
-    [NonSerialized]
     private float laidScale;
 
-    [NonSerialized]
     private int bestFitSize;
 
     /// <summary>The string shown (named so because a member cannot share its type's name).</summary>

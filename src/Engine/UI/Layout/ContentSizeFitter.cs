@@ -10,8 +10,8 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutSelfController
         PreferredSize = 2,
     }
 
-    private FitMode horizontalFit;
-    private FitMode verticalFit;
+    [SerializeField] private FitMode horizontalFit;
+    [SerializeField] private FitMode verticalFit;
 
     public FitMode HorizontalFit
     {

@@ -24,12 +24,12 @@ public sealed class GridLayoutGroup : LayoutGroup
         FixedRowCount = 2,
     }
 
-    private Corner startCorner;
-    private Axis startAxis;
-    private Vector2 cellSize = new(100f, 100f);
-    private Vector2 spacing;
-    private Constraint constraint;
-    private int constraintCount = 2;
+    [SerializeField] private Corner startCorner;
+    [SerializeField] private Axis startAxis;
+    [SerializeField] private Vector2 cellSize = new(100f, 100f);
+    [SerializeField] private Vector2 spacing;
+    [SerializeField] private Constraint constraint;
+    [SerializeField] private int constraintCount = 2;
 
     public Corner StartCorner
     {

@@ -3,14 +3,14 @@ namespace Engine;
 /// <summary>Lays children out in a row or a column: spacing, alignment, and whether it sizes and stretches them.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    private float spacing;
-    private bool childForceExpandWidth = true;
-    private bool childForceExpandHeight = true;
-    private bool childControlWidth = true;
-    private bool childControlHeight = true;
-    private bool childScaleWidth;
-    private bool childScaleHeight;
-    private bool reverseArrangement;
+    [SerializeField] private float spacing;
+    [SerializeField] private bool childForceExpandWidth = true;
+    [SerializeField] private bool childForceExpandHeight = true;
+    [SerializeField] private bool childControlWidth = true;
+    [SerializeField] private bool childControlHeight = true;
+    [SerializeField] private bool childScaleWidth;
+    [SerializeField] private bool childScaleHeight;
+    [SerializeField] private bool reverseArrangement;
 
     public float Spacing
     {

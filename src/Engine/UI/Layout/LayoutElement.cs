@@ -3,14 +3,14 @@ namespace Engine;
 /// <summary>Overrides the sizes a layout reads for its object; −1 leaves a size to the other elements.</summary>
 public sealed class LayoutElement : Behaviour, ILayoutElement, ILayoutIgnorer
 {
-    private bool ignoreLayout;
-    private float minWidth = -1f;
-    private float minHeight = -1f;
-    private float preferredWidth = -1f;
-    private float preferredHeight = -1f;
-    private float flexibleWidth = -1f;
-    private float flexibleHeight = -1f;
-    private int layoutPriority = 1;
+    [SerializeField] private bool ignoreLayout;
+    [SerializeField] private float minWidth = -1f;
+    [SerializeField] private float minHeight = -1f;
+    [SerializeField] private float preferredWidth = -1f;
+    [SerializeField] private float preferredHeight = -1f;
+    [SerializeField] private float flexibleWidth = -1f;
+    [SerializeField] private float flexibleHeight = -1f;
+    [SerializeField] private int layoutPriority = 1;
 
     public bool IgnoreLayout
     {

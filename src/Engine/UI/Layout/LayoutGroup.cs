@@ -7,19 +7,15 @@ namespace Engine;
 public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
 {
     private readonly List<RectTransform> rectChildren = new();
-    private RectOffset padding = new();
-    private TextAnchor childAlignment = TextAnchor.UpperLeft;
+    [SerializeField] private RectOffset padding = new();
+    [SerializeField] private TextAnchor childAlignment = TextAnchor.UpperLeft;
 
-    [NonSerialized]
     private Vector2 totalMin;
 
-    [NonSerialized]
     private Vector2 totalPreferred;
 
-    [NonSerialized]
     private Vector2 totalFlexible;
 
-    [NonSerialized]
     private int childrenSignature;
 
     public RectOffset Padding

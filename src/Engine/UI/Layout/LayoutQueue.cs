@@ -157,7 +157,7 @@ internal sealed class LayoutQueue
         var list = go.ComponentList;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is T && list[i] is not Behaviour { IsActiveAndEnabled: false } && !list[i].IsDestroyed)
+            if (list[i] is T && list[i].IsLive)
             {
                 return true;
             }

@@ -6,7 +6,7 @@ public static class LayoutRebuilder
     /// <summary>Rebuilds, before the next pointer events or drawing, the layout that <paramref name="rect"/> is part of.</summary>
     public static void MarkLayoutForRebuild(RectTransform rect)
     {
-        if (rect is null || !rect || !Runtime.HasCurrent)
+        if (!Object.IsAlive(rect) || !Runtime.HasCurrent)
         {
             return;
         }
@@ -34,7 +34,7 @@ public static class LayoutRebuilder
     /// <summary>Lays out <paramref name="rect"/> and everything under it now.</summary>
     public static void ForceRebuildLayoutImmediate(RectTransform rect)
     {
-        if (rect is null || !rect)
+        if (!Object.IsAlive(rect))
         {
             return;
         }

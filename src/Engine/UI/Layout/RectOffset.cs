@@ -15,12 +15,16 @@ public sealed class RectOffset
         Bottom = bottom;
     }
 
+    [field: SerializeField]
     public int Left { get; set; }
 
+    [field: SerializeField]
     public int Right { get; set; }
 
+    [field: SerializeField]
     public int Top { get; set; }
 
+    [field: SerializeField]
     public int Bottom { get; set; }
 
     public int Horizontal => Left + Right;

@@ -6,6 +6,7 @@ public sealed class RectMask2D : Behaviour
     private static readonly Vector3[] Corners = new Vector3[4];
 
     /// <summary>Inset of the clip from the rectangle's edges, in local units: left, bottom, right, top.</summary>
+    [field: SerializeField]
     public Vector4 Padding { get; set; }
 
     public RectTransform RectTransform => (RectTransform)Transform;

@@ -10,17 +10,14 @@ public sealed class SoftMask : Behaviour, IMeshModifier, ICanvasRaycastFilter
 {
     private static readonly Vector3[] Corners = new Vector3[4];
 
-    [NonSerialized]
     private Rect lastHole;
 
-    [NonSerialized]
     private bool lastHadHole;
 
-    [NonSerialized]
     private bool changed = true;
 
-    private RectTransform? separateMask;
-    private float softness = 24f;
+    [SerializeField] private RectTransform? separateMask;
+    [SerializeField] private float softness = 24f;
 
     /// <summary>The rectangle the hole follows; no hole when not set.</summary>
     public RectTransform? SeparateMask
@@ -33,6 +30,7 @@ public sealed class SoftMask : Behaviour, IMeshModifier, ICanvasRaycastFilter
         }
     }
 
+    [field: SerializeField]
     public IUISprite? Shape { get; set; }
 
     public float Softness
@@ -137,7 +135,7 @@ public sealed class SoftMask : Behaviour, IMeshModifier, ICanvasRaycastFilter
     private bool TryGetHole(Graphic graphic, out Rect hole)
     {
         hole = default;
-        if (separateMask is null || !separateMask || !separateMask.GameObject.ActiveInHierarchy)
+        if (!IsAlive(separateMask) || !separateMask.GameObject.ActiveInHierarchy)
         {
             return false;
         }

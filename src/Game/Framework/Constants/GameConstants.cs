@@ -19,7 +19,7 @@ public static partial class GameConstants
     /// <summary>Flight time of an item to the top bar, in seconds.</summary>
     public const float ItemTopbarMovementDuration = 1.3f;
 
-    private static readonly Corvane.RuntimeScoped<bool> playSoundAndHaptic = new(static () => false);
+    private static readonly RuntimeLocal<bool> playSoundAndHaptic = new(static () => false);
 
     /// <summary>Gate for the board's contact sounds and vibrations: on from a launch or a play-on, off when the level ends. Off at the start of each run.</summary>
     public static bool PlaySoundAndHaptic

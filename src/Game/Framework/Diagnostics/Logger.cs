@@ -6,7 +6,7 @@ namespace Corvane;
 /// </summary>
 public sealed class Logger : Behaviour
 {
-    private static readonly RuntimeScoped<Logger?> instance = new(static () => null);
+    private static readonly RuntimeLocal<Logger?> instance = new(static () => null);
 
     public IEditableText? logText;
     public bool enableTextColor;

@@ -33,12 +33,22 @@ public sealed class CrvEffectManager : SingletonComponent<CrvEffectManager>
         return effect;
     }
 
+    private readonly EventSubscriptions subscriptions;
+
+    public CrvEffectManager()
+    {
+        subscriptions = new()
+        {
+            { Events.EFFECT_PLAY, OnEffectPlay },
+            { Events.EFFECT_STOPPED, OnEffectStopped },
+        };
+    }
+
     protected override void OnEnable()
     {
         if (!listening)
         {
-            EventManager.StartListening(Events.EFFECT_PLAY, OnEffectPlay);
-            EventManager.StartListening(Events.EFFECT_STOPPED, OnEffectStopped);
+            subscriptions.Listen();
             listening = true;
         }
     }
@@ -47,8 +57,7 @@ public sealed class CrvEffectManager : SingletonComponent<CrvEffectManager>
     {
         if (listening)
         {
-            EventManager.StopListening(Events.EFFECT_PLAY, OnEffectPlay);
-            EventManager.StopListening(Events.EFFECT_STOPPED, OnEffectStopped);
+            subscriptions.Stop();
             listening = false;
         }
     }

@@ -8,7 +8,7 @@ public sealed class EventManager : Behaviour
 {
     internal const string MissingBusMessage = "There needs to be one active EventManger component on an object in your scene.";
 
-    private static readonly RuntimeScoped<EventManager?> eventManager = new(static () => null);
+    private static readonly RuntimeLocal<EventManager?> eventManager = new(static () => null);
 
     // Each chain is replaced, never changed in place, so a raise keeps the chain it began with
     // while listeners subscribe or unsubscribe, and raising allocates nothing.

@@ -3,7 +3,7 @@ namespace Corvane;
 /// <summary>One step of a highlight or explanation tutorial.</summary>
 public sealed class TutorialModel
 {
-    public static float initialDistance = 1.3f;
+    public const float initialDistance = 1.3f;
 
     public TutorialName tutorialName;
     public GameObject? target;

@@ -9,7 +9,7 @@ namespace Corvane;
 /// </summary>
 public static class RemoteConfigLoader
 {
-    private static readonly RuntimeScoped<Holder> holder = new(static () => new Holder());
+    private static readonly RuntimeLocal<Holder> holder = new(static () => new Holder());
 
     public static CrvRemoteConfirmed remoteConfirmed
     {

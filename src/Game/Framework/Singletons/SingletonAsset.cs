@@ -9,7 +9,7 @@ namespace Corvane;
 public abstract class SingletonAsset<T>
     where T : SingletonAsset<T>, new()
 {
-    private static readonly RuntimeScoped<T?> instance = new(static () => null);
+    private static readonly RuntimeLocal<T?> instance = new(static () => null);
 
     public static T Instance
     {

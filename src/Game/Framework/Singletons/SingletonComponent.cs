@@ -7,7 +7,7 @@ namespace Corvane;
 public abstract class SingletonComponent<T> : Behaviour
     where T : SingletonComponent<T>
 {
-    private static readonly RuntimeScoped<T?> instance = new(static () => null);
+    private static readonly RuntimeLocal<T?> instance = new(static () => null);
 
     /// <summary>While on, the registered instance survives scene loads.</summary>
     public bool dontDestroyOnLoad = true;
@@ -37,6 +37,16 @@ public abstract class SingletonComponent<T> : Behaviour
 
     /// <summary>True when a live instance is registered. Never searches, never logs.</summary>
     public static bool Exists() => instance.Value != null;
+
+    /// <summary>The registered instance while it is alive, else null; never searches, never logs. Use it as <c>X.InstanceOrNull?.Member</c>.</summary>
+    public static T? InstanceOrNull
+    {
+        get
+        {
+            var current = instance.Value;
+            return current != null ? current : null;
+        }
+    }
 
     /// <summary>Registers this object's component of type T unless another live one is registered already.</summary>
     public bool SetInstance()

@@ -19,9 +19,6 @@ public sealed class ButtonSound : Behaviour
 
     private void OnClicked()
     {
-        if (SoundManager.Exists())
-        {
-            SoundManager.Instance!.Play(soundId);
-        }
+        SoundManager.InstanceOrNull?.Play(soundId);
     }
 }

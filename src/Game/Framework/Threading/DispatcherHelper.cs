@@ -4,19 +4,14 @@
 /// </summary>
 public class DispatcherHelper : Engine.Behaviour
 {
-    // One lock for both lists: the lists swap roles, so locking "the current backlog" would let a thread
-    // that read the old reference add to the list the main thread is running.
-    private static readonly object gate = new();
-    private static DispatcherHelper? instance;
-    private static bool queued;
-    private static List<Action> backlog = new(8);
-    private static List<Action> actions = new(8);
+    private static readonly Engine.RuntimeLocal<Queues> queues = new(static () => new Queues());
 
     public static void Initialize()
     {
-        lock (gate)
+        var run = queues.Value;
+        lock (run.Gate)
         {
-            if (instance != null)
+            if (run.Instance != null)
             {
                 return;
             }
@@ -25,19 +20,20 @@ public class DispatcherHelper : Engine.Behaviour
         var go = new Engine.GameObject("DispatcherHelper");
         var created = go.AddComponent<DispatcherHelper>();
         DontDestroyOnLoad(go);
-        lock (gate)
+        lock (run.Gate)
         {
-            instance = created;
+            run.Instance = created;
         }
     }
 
     /// <summary>Queues <paramref name="action"/> for the main thread's next pass. Any thread may call it.</summary>
     public static void RunOnMainThread(Action action)
     {
-        lock (gate)
+        var run = queues.Value;
+        lock (run.Gate)
         {
-            backlog.Add(action);
-            Volatile.Write(ref queued, true);
+            run.Backlog.Add(action);
+            Volatile.Write(ref run.Queued, true);
         }
     }
 
@@ -49,18 +45,19 @@ public class DispatcherHelper : Engine.Behaviour
 
     protected override void Update()
     {
-        if (!Volatile.Read(ref queued))
+        var run = queues.Value;
+        if (!Volatile.Read(ref run.Queued))
         {
             return;
         }
 
         List<Action> toRun;
-        lock (gate)
+        lock (run.Gate)
         {
-            toRun = backlog;
-            backlog = actions;
-            actions = toRun;
-            Volatile.Write(ref queued, false);
+            toRun = run.Backlog;
+            run.Backlog = run.Running;
+            run.Running = toRun;
+            Volatile.Write(ref run.Queued, false);
         }
 
         foreach (var action in toRun)
@@ -80,14 +77,15 @@ public class DispatcherHelper : Engine.Behaviour
 
     protected override void OnDestroy()
     {
-        lock (gate)
+        var run = queues.Value;
+        lock (run.Gate)
         {
-            if (ReferenceEquals(instance, this))
+            if (ReferenceEquals(run.Instance, this))
             {
-                // The run is over: work still waiting belongs to it and must not run in the next one.
-                instance = null;
-                backlog.Clear();
-                Volatile.Write(ref queued, false);
+                // The run is over: work still waiting belongs to it.
+                run.Instance = null;
+                run.Backlog.Clear();
+                Volatile.Write(ref run.Queued, false);
             }
         }
     }
@@ -105,4 +103,16 @@ public class DispatcherHelper : Engine.Behaviour
     }
 
     private static void Guarded(Action<object?> action, object? state) => Guarded(() => action(state));
+
+    /// <summary>One run's dispatcher object and its two lists.</summary>
+    private sealed class Queues
+    {
+        // One lock for both lists: the lists swap roles, so locking "the current backlog" would let a thread
+        // that read the old reference add to the list the main thread is running.
+        public readonly object Gate = new();
+        public DispatcherHelper? Instance;
+        public bool Queued;
+        public List<Action> Backlog = new(8);
+        public List<Action> Running = new(8);
+    }
 }

@@ -2,12 +2,11 @@ namespace Corvane;
 
 /// <summary>
 /// A queue of one-argument callbacks, filled from any thread and drained on the main thread each frame. The pass runs
-/// under the class-wide lock, so a callback queued by a callback runs in the same pass.
+/// under the run's one lock, so a callback queued by a callback runs in the same pass.
 /// </summary>
 public sealed class InvokeOnMainThread : Behaviour
 {
-    private static readonly object lockObj = new();
-    private static InvokeOnMainThread? instance;
+    private static readonly RuntimeLocal<Registration> registration = new(static () => new Registration());
 
     private List<Action<object?>> actions = new();
     private List<object?> args = new();
@@ -16,18 +15,20 @@ public sealed class InvokeOnMainThread : Behaviour
     {
         get
         {
-            lock (lockObj)
+            var run = registration.Value;
+            lock (run.Gate)
             {
-                return instance != null ? instance : null;
+                return run.Instance != null ? run.Instance : null;
             }
         }
     }
 
     public static void CreateInstance()
     {
-        lock (lockObj)
+        var run = registration.Value;
+        lock (run.Gate)
         {
-            if (instance != null)
+            if (run.Instance != null)
             {
                 return;
             }
@@ -36,32 +37,33 @@ public sealed class InvokeOnMainThread : Behaviour
         var go = new GameObject("InvokeOnMainThread");
         var created = go.AddComponent<InvokeOnMainThread>();
         DontDestroyOnLoad(go);
-        lock (lockObj)
+        lock (run.Gate)
         {
             created.actions = new List<Action<object?>>();
             created.args = new List<object?>();
-            instance = created;
+            run.Instance = created;
         }
     }
 
     /// <summary>Queues <paramref name="callback"/> with <paramref name="arg"/> for the main thread. Any thread may call it.</summary>
     public static void Action(Action<object?> callback, object? arg)
     {
-        lock (lockObj)
+        var run = registration.Value;
+        lock (run.Gate)
         {
-            if (instance == null)
+            if (run.Instance == null)
             {
                 Debug.LogWarning("[InvokeOnMainThread] No instance to queue on; call CreateInstance first.");
                 return;
             }
 
-            instance.QueueAction(callback, arg);
+            run.Instance.QueueAction(callback, arg);
         }
     }
 
     public void QueueAction(Action<object?> callback, object? arg)
     {
-        lock (lockObj)
+        lock (registration.Value.Gate)
         {
             actions.Add(callback);
             args.Add(arg);
@@ -70,7 +72,7 @@ public sealed class InvokeOnMainThread : Behaviour
 
     protected override void Update()
     {
-        lock (lockObj)
+        lock (registration.Value.Gate)
         {
             // The count is read each turn: callbacks queued by callbacks join this pass.
             for (var i = 0; i < actions.Count; i++)
@@ -93,12 +95,20 @@ public sealed class InvokeOnMainThread : Behaviour
 
     protected override void OnDestroy()
     {
-        lock (lockObj)
+        var run = registration.Value;
+        lock (run.Gate)
         {
-            if (ReferenceEquals(instance, this))
+            if (ReferenceEquals(run.Instance, this))
             {
-                instance = null;
+                run.Instance = null;
             }
         }
+    }
+
+    /// <summary>One run's queue object and the lock its lists share.</summary>
+    private sealed class Registration
+    {
+        public readonly object Gate = new();
+        public InvokeOnMainThread? Instance;
     }
 }

@@ -31,19 +31,21 @@ public sealed class ItemColorPickManager : SingletonComponent<ItemColorPickManag
         }
     }
 
-    protected override void OnEnable()
+    private readonly EventSubscriptions subscriptions;
+
+    public ItemColorPickManager()
     {
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted);
-        EventManager.StartListening(TARGETS_CREATED, TargetsCreated);
-        EventManager.StartListening(TARGET_CLEARED, TargetCleared);
+        subscriptions = new()
+        {
+            { GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted },
+            { TARGETS_CREATED, TargetsCreated },
+            { TARGET_CLEARED, TargetCleared },
+        };
     }
 
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted);
-        EventManager.StopListening(TARGETS_CREATED, TargetsCreated);
-        EventManager.StopListening(TARGET_CLEARED, TargetCleared);
-    }
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     protected override void Start()
     {

@@ -12,10 +12,7 @@ public static class BoardFeedback
 
     public static void PlaySound(string soundId)
     {
-        if (SoundManager.Exists())
-        {
-            SoundManager.Instance!.Play(soundId);
-        }
+        SoundManager.InstanceOrNull?.Play(soundId);
     }
 
     /// <summary>A constant vibration; vibrations go to the haptics stand-in, which only records them.</summary>

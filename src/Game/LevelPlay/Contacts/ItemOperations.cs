@@ -6,9 +6,13 @@ public sealed class ItemOperations : Behaviour
     public ItemContainer? lastMainContainer;
     public ItemContainer? lastCollidedContainer;
 
-    protected override void OnEnable() => EventManager.StartListening(GameConstants.PUZZLE_GAME.ITEM_EXCHANGE, ItemExchange);
+    private readonly EventSubscriptions subscriptions;
 
-    protected override void OnDisable() => EventManager.StopListening(GameConstants.PUZZLE_GAME.ITEM_EXCHANGE, ItemExchange);
+    public ItemOperations() => subscriptions = new() { { GameConstants.PUZZLE_GAME.ITEM_EXCHANGE, ItemExchange } };
+
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     public void ItemExchange(EventParam p)
     {

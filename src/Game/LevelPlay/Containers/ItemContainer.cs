@@ -133,7 +133,7 @@ public sealed partial class ItemContainer : Behaviour, IExchangeParty<Item>
             Random.Range(-spawnOffset, spawnOffset),
             0f);
         var item = itemObject.GetComponent<Item>()!;
-        var colorModel = ItemColorPickManager.Exists() ? ItemColorPickManager.Instance!.FindColorModel(itemColor) : null;
+        var colorModel = ItemColorPickManager.InstanceOrNull?.FindColorModel(itemColor);
         if (colorModel is null || colorModel.itemColor != itemColor)
         {
             // A colour the table lacks looks like the table's first entry, yet stays grouped under its own colour.

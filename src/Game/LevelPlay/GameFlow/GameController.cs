@@ -122,7 +122,7 @@ public sealed class GameController : BaseController, IGameController
 
     public void showActionMenu()
     {
-        var manager = GameManager.Exists() ? GameManager.Instance : null;
+        var manager = GameManager.InstanceOrNull;
         if ((manager != null && manager.videoMode) || actionMenuControllers.Length == 0)
         {
             return;
@@ -134,24 +134,27 @@ public sealed class GameController : BaseController, IGameController
         }
     }
 
+    private readonly EventSubscriptions subscriptions;
+
+    public GameController()
+    {
+        subscriptions = new()
+        {
+            { GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, onLevelCompleted },
+            { GameConstants.LEVEL_EVENTS.LEVEL_FAILED, onLevelFailed },
+            { GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, onLevelPlayOn },
+            { GameConstants.MENU_EVENTS.ACTION_MENU_CLICKED, onActionMenuClicked },
+            { GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_PLAY_CLICKED, ChallengePlayClicked },
+        };
+    }
+
     protected override void OnEnable()
     {
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, onLevelCompleted);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, onLevelFailed);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, onLevelPlayOn);
-        EventManager.StartListening(GameConstants.MENU_EVENTS.ACTION_MENU_CLICKED, onActionMenuClicked);
-        EventManager.StartListening(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_PLAY_CLICKED, ChallengePlayClicked);
+        subscriptions.Listen();
         Tweens.SetTweensCapacity(1000, 100);
     }
 
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, onLevelCompleted);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, onLevelFailed);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, onLevelPlayOn);
-        EventManager.StopListening(GameConstants.MENU_EVENTS.ACTION_MENU_CLICKED, onActionMenuClicked);
-        EventManager.StopListening(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_PLAY_CLICKED, ChallengePlayClicked);
-    }
+    protected override void OnDisable() => subscriptions.Stop();
 
     protected override void Start()
     {
@@ -221,7 +224,7 @@ public sealed class GameController : BaseController, IGameController
                 new EventParam { paramInt = index + 1, paramFloat = manager.currSubLevelIndex + 1 });
         }
 
-        var game = GameManager.Exists() ? GameManager.Instance : null;
+        var game = GameManager.InstanceOrNull;
         if (!musicOn && game != null && game.MusicOn)
         {
             musicOn = true;
@@ -258,7 +261,7 @@ public sealed class GameController : BaseController, IGameController
             Haptics.LightImpact();
             PlaySound("level_completed");
             manager.LevelCompleted();
-            var game = GameManager.Exists() ? GameManager.Instance : null;
+            var game = GameManager.InstanceOrNull;
             if (game != null)
             {
                 game.PlayOnCurrentLevelMultiplier = 0;
@@ -297,7 +300,7 @@ public sealed class GameController : BaseController, IGameController
 
         SaveManager.SaveProgress();
 
-        var popups = PopupManager.Exists() ? PopupManager.Instance : null;
+        var popups = PopupManager.InstanceOrNull;
         if (popups != null)
         {
             popups.Show(nameof(GameConstants.PopupId.level_failed), new object?[] { p.paramStr });
@@ -345,23 +348,17 @@ public sealed class GameController : BaseController, IGameController
 
     private static void PlaySound(string id)
     {
-        if (SoundManager.Exists())
-        {
-            SoundManager.Instance!.Play(id);
-        }
+        SoundManager.InstanceOrNull?.Play(id);
     }
 
     private void StopMusic()
     {
-        if (SoundManager.Exists())
-        {
-            SoundManager.Instance!.Stop(BackgroundMusic);
-        }
+        SoundManager.InstanceOrNull?.Stop(BackgroundMusic);
 
         musicOn = false;
     }
 
-    private LevelManager? Levels() => levelManager ??= LevelManager.Exists() ? LevelManager.Instance : FindObjectOfType<LevelManager>();
+    private LevelManager? Levels() => levelManager ??= LevelManager.InstanceOrNull ?? FindObjectOfType<LevelManager>();
 
     private ILevelMenuSystem? MenuSystemOrNull() => menuSystem != null ? menuSystem.GetComponent<ILevelMenuSystem>() : null;
 

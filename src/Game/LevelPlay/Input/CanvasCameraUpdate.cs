@@ -3,9 +3,13 @@ namespace Corvane;
 /// <summary>Makes this object's canvas follow the camera the input manager was last bound to.</summary>
 public sealed class CanvasCameraUpdate : Behaviour
 {
-    protected override void OnEnable() => EventManager.StartListening(GameConstants.PUZZLE_GAME.CAMERA_UPDATED, CameraUpdated);
+    private readonly EventSubscriptions subscriptions;
 
-    protected override void OnDisable() => EventManager.StopListening(GameConstants.PUZZLE_GAME.CAMERA_UPDATED, CameraUpdated);
+    public CanvasCameraUpdate() => subscriptions = new() { { GameConstants.PUZZLE_GAME.CAMERA_UPDATED, CameraUpdated } };
+
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     private void CameraUpdated(EventParam p)
     {

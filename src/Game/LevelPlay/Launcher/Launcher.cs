@@ -127,18 +127,23 @@ public sealed class Launcher : Behaviour
         launcherPredict?.SetPredict(false);
     }
 
-    protected override void OnEnable()
+    private readonly EventSubscriptions subscriptions;
+
+    public Launcher()
     {
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.LAUNCHER_SWAP_TUTORIAL, SwapTutorial);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.LAUNCHER_SWAP_CLICKED, SwapClicked);
-        EventManager.StartListening(POWERUP_SWAP_CLICKED, PowerupSwapClicked);
+        subscriptions = new()
+        {
+            { GameConstants.PUZZLE_GAME.LAUNCHER_SWAP_TUTORIAL, SwapTutorial },
+            { GameConstants.PUZZLE_GAME.LAUNCHER_SWAP_CLICKED, SwapClicked },
+            { POWERUP_SWAP_CLICKED, PowerupSwapClicked },
+        };
     }
+
+    protected override void OnEnable() => subscriptions.Listen();
 
     protected override void OnDisable()
     {
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.LAUNCHER_SWAP_TUTORIAL, SwapTutorial);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.LAUNCHER_SWAP_CLICKED, SwapClicked);
-        EventManager.StopListening(POWERUP_SWAP_CLICKED, PowerupSwapClicked);
+        subscriptions.Stop();
         GetbackupToCurrCor = null;
     }
 

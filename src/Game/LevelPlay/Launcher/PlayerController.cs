@@ -50,26 +50,27 @@ public sealed class PlayerController : Behaviour, ILauncherLane
 
     public ItemContainer? CurrentContainer => launcher != null ? launcher.currItemContainer : null;
 
-    protected override void OnEnable()
+    private readonly EventSubscriptions subscriptions;
+
+    public PlayerController()
     {
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.UPDATE_PLAYER_CONTROLLER, UpdatePlayerController);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER, CreateNewContainerListener);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.CONTAINER_RELEASED, ContainerReleased);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.CONTAINER_SWAPED, ContainerSwaped);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.LAUNCHER_CONTAINER_CHANGED, LauncherContainerChanged);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.START_TOP_BAR_REWARD_ANIMATION, StartTopBarRewardAnimation);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.TARGET_COMPLETED, TargetCompleted);
+        subscriptions = new()
+        {
+            { GameConstants.PUZZLE_GAME.UPDATE_PLAYER_CONTROLLER, UpdatePlayerController },
+            { GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER, CreateNewContainerListener },
+            { GameConstants.PUZZLE_GAME.CONTAINER_RELEASED, ContainerReleased },
+            { GameConstants.PUZZLE_GAME.CONTAINER_SWAPED, ContainerSwaped },
+            { GameConstants.PUZZLE_GAME.LAUNCHER_CONTAINER_CHANGED, LauncherContainerChanged },
+            { GameConstants.LEVEL_EVENTS.START_TOP_BAR_REWARD_ANIMATION, StartTopBarRewardAnimation },
+            { GameConstants.PUZZLE_GAME.TARGET_COMPLETED, TargetCompleted },
+        };
     }
+
+    protected override void OnEnable() => subscriptions.Listen();
 
     protected override void OnDisable()
     {
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.UPDATE_PLAYER_CONTROLLER, UpdatePlayerController);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER, CreateNewContainerListener);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.CONTAINER_RELEASED, ContainerReleased);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.CONTAINER_SWAPED, ContainerSwaped);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.LAUNCHER_CONTAINER_CHANGED, LauncherContainerChanged);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.START_TOP_BAR_REWARD_ANIMATION, StartTopBarRewardAnimation);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.TARGET_COMPLETED, TargetCompleted);
+        subscriptions.Stop();
         newContainerBackup = null;
     }
 

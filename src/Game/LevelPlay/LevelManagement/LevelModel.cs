@@ -44,7 +44,7 @@ public sealed class LevelModel : BaseModel
     /// and play passes over it.
     /// </summary>
     [JsonIgnore]
-    public bool IsMissing { get; init; }
+    internal bool IsMissing { get; init; }
 
     /// <summary>The record kept in the save: only the position and the type, every other field at its default.</summary>
     internal LevelModel ToSaveRecord() => new() { levelOrderIndex = levelOrderIndex, levelType = levelType };

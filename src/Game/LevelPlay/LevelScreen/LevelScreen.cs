@@ -65,27 +65,25 @@ public sealed partial class LevelScreen : Behaviour, ILevelRoot, ILaunchingLevel
         GetLevelData();
     }
 
-    protected override void OnEnable()
+    private readonly EventSubscriptions subscriptions;
+
+    public LevelScreen()
     {
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.LAUNCHER_CREATED, LauncherCreated);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_SUB_STARTED, LevelSubStarted);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, LevelCompleted);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, LevelFailed);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, LevelPlayOn);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.START_LEVEL_DIFFICULTY_ANIMATION, LevelDifficultyAnimListener);
+        subscriptions = new()
+        {
+            { GameConstants.PUZZLE_GAME.LAUNCHER_CREATED, LauncherCreated },
+            { GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted },
+            { GameConstants.LEVEL_EVENTS.LEVEL_SUB_STARTED, LevelSubStarted },
+            { GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, LevelCompleted },
+            { GameConstants.LEVEL_EVENTS.LEVEL_FAILED, LevelFailed },
+            { GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, LevelPlayOn },
+            { GameConstants.LEVEL_EVENTS.START_LEVEL_DIFFICULTY_ANIMATION, LevelDifficultyAnimListener },
+        };
     }
 
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.LAUNCHER_CREATED, LauncherCreated);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_SUB_STARTED, LevelSubStarted);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, LevelCompleted);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, LevelFailed);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, LevelPlayOn);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.START_LEVEL_DIFFICULTY_ANIMATION, LevelDifficultyAnimListener);
-    }
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     protected override void Start()
     {

@@ -119,15 +119,13 @@ public sealed class ItemTargetManager : SingletonComponent<ItemTargetManager>
         }
     }
 
-    protected override void OnEnable()
-    {
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted);
-    }
+    private readonly EventSubscriptions subscriptions;
 
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted);
-    }
+    public ItemTargetManager() => subscriptions = new() { { GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted } };
+
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     private void LevelStarted(EventParam param)
     {

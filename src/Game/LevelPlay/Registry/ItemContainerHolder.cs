@@ -28,27 +28,25 @@ public sealed partial class ItemContainerHolder : Behaviour, ISpawnBoard
         }
     }
 
-    protected override void OnEnable()
+    private readonly EventSubscriptions subscriptions;
+
+    public ItemContainerHolder()
     {
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.CONTAINER_RELEASED, ContainerReleased);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.CONTAINER_EXPLODING, ContainerExploding);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.CONTAINER_EXPLODED, ContainerExploded);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.ADD_LOCKED_OBJECT, AddLockedObject);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.UPDATE_LOCKED_OBJECTS, UpdateLockedObjects);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.ADD_BREAKABLE, AddBreakable);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.BREAKABLE_EXPLODED, BreakableExploded);
+        subscriptions = new()
+        {
+            { GameConstants.PUZZLE_GAME.CONTAINER_RELEASED, ContainerReleased },
+            { GameConstants.PUZZLE_GAME.CONTAINER_EXPLODING, ContainerExploding },
+            { GameConstants.PUZZLE_GAME.CONTAINER_EXPLODED, ContainerExploded },
+            { GameConstants.PUZZLE_GAME.ADD_LOCKED_OBJECT, AddLockedObject },
+            { GameConstants.PUZZLE_GAME.UPDATE_LOCKED_OBJECTS, UpdateLockedObjects },
+            { GameConstants.PUZZLE_GAME.ADD_BREAKABLE, AddBreakable },
+            { GameConstants.PUZZLE_GAME.BREAKABLE_EXPLODED, BreakableExploded },
+        };
     }
 
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.CONTAINER_RELEASED, ContainerReleased);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.CONTAINER_EXPLODING, ContainerExploding);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.CONTAINER_EXPLODED, ContainerExploded);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.ADD_LOCKED_OBJECT, AddLockedObject);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.UPDATE_LOCKED_OBJECTS, UpdateLockedObjects);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.ADD_BREAKABLE, AddBreakable);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.BREAKABLE_EXPLODED, BreakableExploded);
-    }
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     private void ContainerReleased(EventParam p)
     {

@@ -13,8 +13,8 @@ public sealed class ObjectiveIconTable : Behaviour
 
     private static void Fill()
     {
-        var targets = ItemTargetManager.Exists() ? ItemTargetManager.Instance : FindObjectOfType<ItemTargetManager>();
-        var colours = ItemColorPickManager.Exists() ? ItemColorPickManager.Instance : FindObjectOfType<ItemColorPickManager>();
+        var targets = ItemTargetManager.InstanceOrNull ?? FindObjectOfType<ItemTargetManager>();
+        var colours = ItemColorPickManager.InstanceOrNull ?? FindObjectOfType<ItemColorPickManager>();
         if (targets == null || colours == null || targets.targetIcons.Length > 0)
         {
             return;

@@ -159,10 +159,7 @@ public sealed partial class TopbarController
         {
             var container = containers[i];
             pitch = Math.Min(pitch + 0.1f, 2f);
-            if (SoundManager.Exists())
-            {
-                SoundManager.Instance!.Play("sparkle", false, 0f, pitch, 1f, false);
-            }
+            SoundManager.InstanceOrNull?.Play("sparkle", false, 0f, pitch, 1f, false);
 
             trails.Add(SendTrail(container.Transform.Position, () =>
             {
@@ -258,16 +255,13 @@ public sealed partial class TopbarController
 
     private static void PlayCoinSound()
     {
-        if (SoundManager.Exists())
-        {
-            SoundManager.Instance!.Play(RewardManager.CoinSound, false, 0f, 1f, 1f, false);
-        }
+        SoundManager.InstanceOrNull?.Play(RewardManager.CoinSound, false, 0f, 1f, 1f, false);
     }
 
     /// <summary>Turns a reached container into coins: one more coin for each size below the largest.</summary>
     private void PlaceContainerCoins(ItemContainer container, List<RectTransform> coins)
     {
-        var sizes = ItemContainerManager.Exists() ? ItemContainerManager.Instance! : null;
+        var sizes = ItemContainerManager.InstanceOrNull;
         var n = sizes != null ? sizes.GetContainerCount() - sizes.FindItemContainerSize(container.maxItemCount) + 1 : 1;
         var positions = GetAllItemPositions(container);
         while (positions.Count < n)
@@ -283,7 +277,7 @@ public sealed partial class TopbarController
 
     private void PlaceCoin(Vector3 worldPoint, List<RectTransform> coins)
     {
-        var rewards = RewardManager.Exists() ? RewardManager.Instance : null;
+        var rewards = RewardManager.InstanceOrNull;
         var coin = rewards?.GetItemFromPool(RewardManager.CoinPool, ToCoinLayer(worldPoint), Quaternion.Identity);
         if (coin != null)
         {
@@ -383,9 +377,8 @@ public sealed partial class TopbarController
     private IEnumerator HandOver(float delay)
     {
         yield return new WaitForSeconds(delay + 0.1f);
-        if (RewardManager.Exists())
+        if (RewardManager.InstanceOrNull is { } rewards)
         {
-            var rewards = RewardManager.Instance!;
             var panel = targetController != null ? targetController.containerTargetVisuals as RectTransform : null;
             foreach (var model in rewards.GetRewardModels())
             {

@@ -62,29 +62,26 @@ public sealed partial class TopbarController : Behaviour, ILevelTopbar, IObjecti
         LevelEventTrigger(0f, false);
     }
 
-    protected override void OnEnable()
+    private readonly EventSubscriptions subscriptions;
+
+    public TopbarController()
     {
-        EventManager.StartListening(ItemTargetManager.Events.TARGETS_CREATED, TargetsCreated);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, ItemMoveToTopbar);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT, DecreaseMoveCount);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED_CHECK, LevelCompletedCheck);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.FAILED_CROSSED_THE_BORDER, FailedCrossedTheBorder);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, LevelPlayOn);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.TOPBAR_START_ANIMATION_END, TopbarStartAnimationEnd);
+        subscriptions = new()
+        {
+            { ItemTargetManager.Events.TARGETS_CREATED, TargetsCreated },
+            { GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, ItemMoveToTopbar },
+            { GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT, DecreaseMoveCount },
+            { GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted },
+            { GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED_CHECK, LevelCompletedCheck },
+            { GameConstants.LEVEL_EVENTS.FAILED_CROSSED_THE_BORDER, FailedCrossedTheBorder },
+            { GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, LevelPlayOn },
+            { GameConstants.PUZZLE_GAME.TOPBAR_START_ANIMATION_END, TopbarStartAnimationEnd },
+        };
     }
 
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(ItemTargetManager.Events.TARGETS_CREATED, TargetsCreated);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, ItemMoveToTopbar);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT, DecreaseMoveCount);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED_CHECK, LevelCompletedCheck);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.FAILED_CROSSED_THE_BORDER, FailedCrossedTheBorder);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, LevelPlayOn);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.TOPBAR_START_ANIMATION_END, TopbarStartAnimationEnd);
-    }
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     protected override void Update() => ReadDeveloperKeys();
 

@@ -82,7 +82,7 @@ public sealed class TopbarTarget : Behaviour
             return;
         }
 
-        var icons = ItemTargetManager.Exists() ? ItemTargetManager.Instance : null;
+        var icons = ItemTargetManager.InstanceOrNull;
         var icon = icons != null ? icons.GetIcon(targetModel.targetType, targetModel.itemColor, targetModel.extraTarget) : null;
         currVisual.SetIcon(icon?.itemIcon);
         currVisual.SetVisual(0, maxProgress, false);

@@ -106,10 +106,7 @@ public sealed class TopbarTargetVisual : Behaviour
 
     private static void PlaySound(string id)
     {
-        if (SoundManager.Exists())
-        {
-            SoundManager.Instance!.Play(id, false, 0f, 1f, 1f, false);
-        }
+        SoundManager.InstanceOrNull?.Play(id, false, 0f, 1f, 1f, false);
 
         Haptics.LightImpact();
     }

@@ -40,21 +40,22 @@ public sealed class TopbarUIController : Behaviour
         }
     }
 
-    protected override void OnEnable()
+    private readonly EventSubscriptions subscriptions;
+
+    public TopbarUIController()
     {
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.TOPBAR_START_ANIMATION_PLAY, StartAnimationPlay);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.TOPBAR_HIDE, HideTopbar);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.TOPBAR_SHOW, ShowTopbar);
-        EventManager.StartListening(DebugHideTheUi, DebugHide);
+        subscriptions = new()
+        {
+            { GameConstants.PUZZLE_GAME.TOPBAR_START_ANIMATION_PLAY, StartAnimationPlay },
+            { GameConstants.PUZZLE_GAME.TOPBAR_HIDE, HideTopbar },
+            { GameConstants.PUZZLE_GAME.TOPBAR_SHOW, ShowTopbar },
+            { DebugHideTheUi, DebugHide },
+        };
     }
 
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.TOPBAR_START_ANIMATION_PLAY, StartAnimationPlay);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.TOPBAR_HIDE, HideTopbar);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.TOPBAR_SHOW, ShowTopbar);
-        EventManager.StopListening(DebugHideTheUi, DebugHide);
-    }
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     private void StartAnimationPlay(EventParam p)
     {

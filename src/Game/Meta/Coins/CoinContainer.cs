@@ -27,9 +27,13 @@ public sealed class CoinContainer : Behaviour
 
     protected override void Start() => CheckCoinCount();
 
-    protected override void OnEnable() => EventManager.StartListening(CoinManager.Events.COIN_UPDATED, CoinUpdated);
+    private readonly EventSubscriptions subscriptions;
 
-    protected override void OnDisable() => EventManager.StopListening(CoinManager.Events.COIN_UPDATED, CoinUpdated);
+    public CoinContainer() => subscriptions = new() { { CoinManager.Events.COIN_UPDATED, CoinUpdated } };
+
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     // Developer keys: X adds 20 coins, V takes 20; both may fire in one frame.
     protected override void Update()

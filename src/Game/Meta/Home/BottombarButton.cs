@@ -117,11 +117,14 @@ public sealed class BottombarButton : Behaviour, IPanelButton
         active = false;
     }
 
-    protected override void OnEnable() =>
-        EventManager.StartListening(GameConstants.MENU_SYSTEM_EVENTS.BOTTOMBAR_NOTIFICATION_COUNT, OnNotificationCount);
+    private readonly EventSubscriptions subscriptions;
 
-    protected override void OnDisable() =>
-        EventManager.StopListening(GameConstants.MENU_SYSTEM_EVENTS.BOTTOMBAR_NOTIFICATION_COUNT, OnNotificationCount);
+    public BottombarButton() =>
+        subscriptions = new() { { GameConstants.MENU_SYSTEM_EVENTS.BOTTOMBAR_NOTIFICATION_COUNT, OnNotificationCount } };
+
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     private void OnNotificationCount(EventParam p)
     {

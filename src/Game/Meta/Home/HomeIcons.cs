@@ -8,7 +8,7 @@ public static class HomeIcons
 {
     private const int Size = 128;
 
-    private static readonly RuntimeScoped<Dictionary<GameConstants.ScreenID, Sprite>> made = new(static () => new Dictionary<GameConstants.ScreenID, Sprite>());
+    private static readonly RuntimeLocal<Dictionary<GameConstants.ScreenID, Sprite>> made = new(static () => new Dictionary<GameConstants.ScreenID, Sprite>());
 
     /// <summary>The picture of the page <paramref name="id"/>; null for a page that has none.</summary>
     public static Sprite? For(GameConstants.ScreenID id)

@@ -28,19 +28,18 @@ public sealed class HomeOfferController : Behaviour
 
     protected override void Start() => ShowButton(RemoteConfigLoader.remoteConfirmed.leaderboard_enabled && LeaderboardReached());
 
-    protected override void OnEnable()
-    {
-        EventManager.StartListening(GameConstants.GameEvents.COMPLETE_HOME_COIN_ANIMATION, OnHomeCoinFlightEnded);
-    }
+    private readonly EventSubscriptions subscriptions;
 
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GameConstants.GameEvents.COMPLETE_HOME_COIN_ANIMATION, OnHomeCoinFlightEnded);
-    }
+    public HomeOfferController() =>
+        subscriptions = new() { { GameConstants.GameEvents.COMPLETE_HOME_COIN_ANIMATION, OnHomeCoinFlightEnded } };
+
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     private static bool LeaderboardReached()
     {
-        var manager = LevelManager.Exists() ? LevelManager.Instance : null;
+        var manager = LevelManager.InstanceOrNull;
         return manager != null && manager.totalLevelIndex >= RemoteConfigLoader.remoteConfirmed.leaderboard_level_start;
     }
 
@@ -62,7 +61,7 @@ public sealed class HomeOfferController : Behaviour
             return;
         }
 
-        var game = GameManager.Exists() ? GameManager.Instance : null;
+        var game = GameManager.InstanceOrNull;
         if (game == null)
         {
             return;

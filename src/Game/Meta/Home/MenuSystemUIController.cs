@@ -57,17 +57,20 @@ public sealed class MenuSystemUIController : Behaviour
         }
     }
 
-    protected override void OnEnable()
+    private readonly EventSubscriptions subscriptions;
+
+    public MenuSystemUIController()
     {
-        EventManager.StartListening(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_UNLOCK_CLICKED, OnChallengeUnlockClicked);
-        EventManager.StartListening(GameConstants.MENU_SYSTEM_EVENTS.GO_TO_PANEL, OnGoToPanel);
+        subscriptions = new()
+        {
+            { GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_UNLOCK_CLICKED, OnChallengeUnlockClicked },
+            { GameConstants.MENU_SYSTEM_EVENTS.GO_TO_PANEL, OnGoToPanel },
+        };
     }
 
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_UNLOCK_CLICKED, OnChallengeUnlockClicked);
-        EventManager.StopListening(GameConstants.MENU_SYSTEM_EVENTS.GO_TO_PANEL, OnGoToPanel);
-    }
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     private void OnChallengeUnlockClicked(EventParam p) => GoToPanel(ChallengePanel);
 

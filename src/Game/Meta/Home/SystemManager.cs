@@ -34,8 +34,8 @@ public sealed class SystemManager : SingletonComponent<SystemManager>, IMenuSyst
     }
 
     /// <summary>The live system manager's flag; off when the scene has none.</summary>
-    public static bool IsMenuSystemActive() => Exists() && Instance!.MenuSystemActive;
+    public static bool IsMenuSystemActive() => InstanceOrNull is { MenuSystemActive: true };
 
     /// <summary>The live system manager's scene switch; off when the scene has none.</summary>
-    public static bool ReturnsHomeEveryTime() => Exists() && Instance!.EveryTimeReturnToHome;
+    public static bool ReturnsHomeEveryTime() => InstanceOrNull is { EveryTimeReturnToHome: true };
 }

@@ -35,9 +35,13 @@ public sealed class SubLevelController : Behaviour
         }
     }
 
-    protected override void OnEnable() => EventManager.StartListening(PopupManager.Events.POPUP_OPENED, OnPopupOpened);
+    private readonly EventSubscriptions subscriptions;
 
-    protected override void OnDisable() => EventManager.StopListening(PopupManager.Events.POPUP_OPENED, OnPopupOpened);
+    public SubLevelController() => subscriptions = new() { { PopupManager.Events.POPUP_OPENED, OnPopupOpened } };
+
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     private void OnPopupOpened(EventParam p)
     {

@@ -137,11 +137,13 @@ public sealed class LifeRefillPopup : Popup
         Hide(true);
     }
 
-    protected override void OnEnable() =>
-        EventManager.StartListening(LifeManager.Events.LIFE_UPDATED, LifeUpdated);
+    private readonly EventSubscriptions subscriptions;
 
-    protected override void OnDisable() =>
-        EventManager.StopListening(LifeManager.Events.LIFE_UPDATED, LifeUpdated);
+    public LifeRefillPopup() => subscriptions = new() { { LifeManager.Events.LIFE_UPDATED, LifeUpdated } };
+
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     protected override void Update()
     {

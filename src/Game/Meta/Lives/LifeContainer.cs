@@ -99,21 +99,22 @@ public sealed class LifeContainer : Behaviour
         LifeUpdated(null);
     }
 
-    protected override void OnEnable()
+    private readonly EventSubscriptions subscriptions;
+
+    public LifeContainer()
     {
-        EventManager.StartListening(LifeManager.Events.PLAY_LIFE_ADD_ANIM, OnPlayLifeAddAnim);
-        EventManager.StartListening(LifeManager.Events.LIFE_UPDATED, LifeUpdated);
-        EventManager.StartListening(GameConstants.MENU_SYSTEM_EVENTS.MENU_SYSTEM_ACTIVE, OnMenuSystemActive);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.LEADERBOARD_SHOWED, OnLeaderboardShowed);
+        subscriptions = new()
+        {
+            { LifeManager.Events.PLAY_LIFE_ADD_ANIM, OnPlayLifeAddAnim },
+            { LifeManager.Events.LIFE_UPDATED, LifeUpdated },
+            { GameConstants.MENU_SYSTEM_EVENTS.MENU_SYSTEM_ACTIVE, OnMenuSystemActive },
+            { GameConstants.PUZZLE_GAME.LEADERBOARD_SHOWED, OnLeaderboardShowed },
+        };
     }
 
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(LifeManager.Events.PLAY_LIFE_ADD_ANIM, OnPlayLifeAddAnim);
-        EventManager.StopListening(LifeManager.Events.LIFE_UPDATED, LifeUpdated);
-        EventManager.StopListening(GameConstants.MENU_SYSTEM_EVENTS.MENU_SYSTEM_ACTIVE, OnMenuSystemActive);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.LEADERBOARD_SHOWED, OnLeaderboardShowed);
-    }
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     protected override void Update()
     {

@@ -43,17 +43,20 @@ public sealed partial class LifeManager
         InfiniteTimeModel = ElapsedTimeManager?.GetModel(InfiniteLifeElapsedTimeType);
     }
 
-    protected override void OnEnable()
+    private readonly EventSubscriptions subscriptions;
+
+    public LifeManager()
     {
-        EventManager.StartListening(GameConstants.GameEvents.ELAPSED_TIME_COMPLETED, OnElapsedTimeCompleted);
-        EventManager.StartListening(GameConstants.MENU_SYSTEM_EVENTS.MENU_SYSTEM_ACTIVE, OnMenuSystemActive);
+        subscriptions = new()
+        {
+            { GameConstants.GameEvents.ELAPSED_TIME_COMPLETED, OnElapsedTimeCompleted },
+            { GameConstants.MENU_SYSTEM_EVENTS.MENU_SYSTEM_ACTIVE, OnMenuSystemActive },
+        };
     }
 
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GameConstants.GameEvents.ELAPSED_TIME_COMPLETED, OnElapsedTimeCompleted);
-        EventManager.StopListening(GameConstants.MENU_SYSTEM_EVENTS.MENU_SYSTEM_ACTIVE, OnMenuSystemActive);
-    }
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     protected override void OnApplicationQuit()
     {
@@ -67,12 +70,11 @@ public sealed partial class LifeManager
 
     private static bool IsWonLevelPopupOpen()
     {
-        if (!PopupManager.Exists())
+        if (PopupManager.InstanceOrNull is not { } popups)
         {
             return false;
         }
 
-        var popups = PopupManager.Instance!;
         foreach (var popup in popups.activePopups)
         {
             if (popup != null && Array.IndexOf(WonLevelPopups, popups.GetPopupId(popup)) >= 0)

@@ -43,7 +43,7 @@ public sealed class LevelCompletedPopup : Popup
         if (!setted)
         {
             setted = true;
-            levelManager = LevelManager.Exists() ? LevelManager.Instance : FindObjectOfType<LevelManager>();
+            levelManager = LevelManager.InstanceOrNull ?? FindObjectOfType<LevelManager>();
             buttonClaim?.OnClick.AddListener(ClaimClicked);
             buttonClaimDouble?.OnClick.AddListener(ClaimDoubleClicked);
         }
@@ -176,7 +176,7 @@ public sealed class LevelCompletedPopup : Popup
         var goesHome = ClaimGoesHome();
         if (!goesHome)
         {
-            var rewards = RewardManager.Exists() ? RewardManager.Instance : null;
+            var rewards = RewardManager.InstanceOrNull;
             var landing = coinContainer != null && coinContainer.GetCoinPos() is { } pos ? pos.Position : Transform.Position;
             foreach (var line in items)
             {
@@ -202,7 +202,7 @@ public sealed class LevelCompletedPopup : Popup
 
         Hide(false);
         yield return new WaitForSeconds(animDuration - 0.1f);
-        var manager = levelManager ?? (LevelManager.Exists() ? LevelManager.Instance : null);
+        var manager = levelManager ?? LevelManager.InstanceOrNull;
         if (manager == null)
         {
             yield break;

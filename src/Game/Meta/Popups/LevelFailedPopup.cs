@@ -35,7 +35,7 @@ public sealed class LevelFailedPopup : Popup
         if (!setted)
         {
             setted = true;
-            levelManager = LevelManager.Exists() ? LevelManager.Instance : FindObjectOfType<LevelManager>();
+            levelManager = LevelManager.InstanceOrNull ?? FindObjectOfType<LevelManager>();
             buttonKeepPlaying?.OnClick.AddListener(KeepPlayingClicked);
             buttonPlayOn?.OnClick.AddListener(PlayOnClicked);
             buttonExit?.OnClick.AddListener(TryAgainClicked);
@@ -157,7 +157,7 @@ public sealed class LevelFailedPopup : Popup
         }
 
         buttonCanClick = false;
-        var lives = LifeManager.Exists() ? LifeManager.Instance : null;
+        var lives = LifeManager.InstanceOrNull;
         if (!RemoteConfigLoader.remoteConfirmed.life_system_active || (lives != null && lives.InfiniteLife))
         {
             FindObjectOfType<ILevelFinishedReport>()?.SentLevelFinishedEvent();
@@ -169,7 +169,7 @@ public sealed class LevelFailedPopup : Popup
             return;
         }
 
-        var popups = PopupManager.Exists() ? PopupManager.Instance! : null;
+        var popups = PopupManager.InstanceOrNull;
         var lifeFail = nameof(GameConstants.PopupId.life_fail);
         if (popups == null || popups.GetPopupById(lifeFail) == null)
         {
@@ -189,7 +189,7 @@ public sealed class LevelFailedPopup : Popup
     {
         Hide(true);
         yield return new WaitForSeconds(animDuration - 0.1f);
-        var manager = levelManager ?? (LevelManager.Exists() ? LevelManager.Instance : null);
+        var manager = levelManager ?? LevelManager.InstanceOrNull;
         if (manager == null)
         {
             yield break;
@@ -209,7 +209,7 @@ public sealed class LevelFailedPopup : Popup
     private void RaisePlayOn(bool byVideo) =>
         EventManager.TriggerEvent(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, new EventParam { paramInt = playOnPrice, paramStr = currFailReason, paramBool = byVideo });
 
-    private static GameManager? Game() => GameManager.Exists() ? GameManager.Instance : null;
+    private static GameManager? Game() => GameManager.InstanceOrNull;
 
     private static void SetText(Text? text, string value)
     {

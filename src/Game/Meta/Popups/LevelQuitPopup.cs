@@ -14,7 +14,7 @@ public sealed class LevelQuitPopup : Popup
 
     protected override void Start()
     {
-        levelManager = LevelManager.Exists() ? LevelManager.Instance : FindObjectOfType<LevelManager>();
+        levelManager = LevelManager.InstanceOrNull ?? FindObjectOfType<LevelManager>();
         returnToHomeBtn?.OnClick.AddListener(ReturnToHomeClicked);
     }
 
@@ -32,14 +32,14 @@ public sealed class LevelQuitPopup : Popup
 
     private IEnumerator ReturnToHome()
     {
-        if (returnToHomeBtn != null && UIAnimationManager.Exists())
+        if (returnToHomeBtn != null)
         {
-            UIAnimationManager.Instance!.AnimationScale(returnToHomeBtn.Transform, 0.8f, 0.1f, Ease.Linear);
+            UIAnimationManager.InstanceOrNull?.AnimationScale(returnToHomeBtn.Transform, 0.8f, 0.1f, Ease.Linear);
         }
 
         Hide(true);
         yield return new WaitForSeconds(animDuration - 0.1f);
-        var manager = levelManager ?? (LevelManager.Exists() ? LevelManager.Instance : null);
+        var manager = levelManager ?? LevelManager.InstanceOrNull;
         manager?.ReturnToHome(false, manager.currLevelType, 0);
     }
 }

@@ -11,7 +11,7 @@ public sealed class PopupSelfRegistration : Behaviour
 
     protected override void Start()
     {
-        var manager = PopupManager.Exists() ? PopupManager.Instance : FindObjectOfType<PopupManager>();
+        var manager = PopupManager.InstanceOrNull ?? FindObjectOfType<PopupManager>();
         if (popup == null || manager == null)
         {
             Logger.LogWarning(nameof(PopupSelfRegistration), "No popup manager for popup " + popupId + "; it stays unregistered");

@@ -207,9 +207,6 @@ public sealed partial class RewardManager
 
     private static void PlayCoinSound()
     {
-        if (SoundManager.Exists())
-        {
-            SoundManager.Instance!.Play(CoinSound, false, 0f, 1f, 1f, false);
-        }
+        SoundManager.InstanceOrNull?.Play(CoinSound, false, 0f, 1f, 1f, false);
     }
 }

@@ -152,17 +152,20 @@ public sealed partial class RewardManager : SingletonComponent<RewardManager>
         return new[] { startPos, mid, targetPos };
     }
 
-    protected override void OnEnable()
+    private readonly EventSubscriptions subscriptions;
+
+    public RewardManager()
     {
-        EventManager.StartListening(GameConstants.GameEvents.OPEN_POPUP, OpenPopup);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted);
+        subscriptions = new()
+        {
+            { GameConstants.GameEvents.OPEN_POPUP, OpenPopup },
+            { GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted },
+        };
     }
 
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GameConstants.GameEvents.OPEN_POPUP, OpenPopup);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted);
-    }
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     protected override void Start() => BuildPools();
 

@@ -1,6 +1,7 @@
+using Corvane;
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class ItemColorPickManagerTests
 {
@@ -17,7 +18,7 @@ public sealed class ItemColorPickManagerTests
     };
 
     [Fact]
-    public void Colour_table_comes_from_content_and_unknown_colours_resolve_to_its_first_entry()
+    public void ColourTableComesFromContentAndUnknownColoursResolveToItsFirstEntry()
     {
         using var rt = new TestRuntime();
         var pick = MakePick();
@@ -28,7 +29,7 @@ public sealed class ItemColorPickManagerTests
     }
 
     [Fact]
-    public void Binding_draws_distinct_colours_and_writes_them_into_unlocked_definitions_only()
+    public void BindingDrawsDistinctColoursAndWritesThemIntoUnlockedDefinitionsOnly()
     {
         using var rt = new TestRuntime(4);
         var pick = MakePick();
@@ -51,7 +52,7 @@ public sealed class ItemColorPickManagerTests
     }
 
     [Fact]
-    public void Two_preparations_draw_other_colours_but_a_seed_replays_them()
+    public void TwoPreparationsDrawOtherColoursButASeedReplaysThem()
     {
         List<List<ItemColors>> Prepare(int seed)
         {
@@ -77,7 +78,7 @@ public sealed class ItemColorPickManagerTests
     [InlineData(ColorNumber.None)]
     [InlineData(ColorNumber.AllColors)]
     [InlineData((ColorNumber)0)]
-    public void A_slot_the_level_lacks_logs_and_gives_None(ColorNumber slot)
+    public void ASlotTheLevelLacksLogsAndGivesNone(ColorNumber slot)
     {
         using var rt = new TestRuntime();
         var pick = MakePick();
@@ -92,7 +93,7 @@ public sealed class ItemColorPickManagerTests
     }
 
     [Fact]
-    public void More_colours_than_the_table_holds_logs_and_stops_at_the_table()
+    public void MoreColoursThanTheTableHoldsLogsAndStopsAtTheTable()
     {
         using var rt = new TestRuntime();
         var pick = MakePick();
@@ -105,7 +106,7 @@ public sealed class ItemColorPickManagerTests
     }
 
     [Fact]
-    public void Objective_colours_are_listed_once_gain_weight_and_clear_with_their_first_objective()
+    public void ObjectiveColoursAreListedOnceGainWeightAndClearWithTheirFirstObjective()
     {
         using var rt = new TestRuntime();
         var pick = MakePick();
@@ -131,7 +132,7 @@ public sealed class ItemColorPickManagerTests
     }
 
     [Fact]
-    public void Weighted_colour_lookup_walks_closed_ranges()
+    public void WeightedColourLookupWalksClosedRanges()
     {
         using var rt = new TestRuntime();
         var pick = MakePick();
@@ -147,7 +148,7 @@ public sealed class ItemColorPickManagerTests
     }
 
     [Fact]
-    public void A_new_possibility_model_holds_six_colours_of_weight_25()
+    public void ANewPossibilityModelHoldsSixColoursOfWeight25()
     {
         var model = new ItemPossibilityModel();
 
@@ -161,7 +162,7 @@ public sealed class ItemColorPickManagerTests
     [InlineData(0, typeof(DefaultSpawnAlgorithm))]
     [InlineData(1, typeof(ESpawnAlgorithm))]
     [InlineData(7, typeof(ESpawnAlgorithm))]
-    public void The_remote_index_picks_the_spawn_algorithm(int index, Type expected)
+    public void TheRemoteIndexPicksTheSpawnAlgorithm(int index, Type expected)
     {
         using var rt = new TestRuntime();
         var pick = MakePick();
@@ -173,7 +174,7 @@ public sealed class ItemColorPickManagerTests
     }
 
     [Fact]
-    public void Level_start_takes_the_level_colours_and_prepares_the_spawn_algorithm()
+    public void LevelStartTakesTheLevelColoursAndPreparesTheSpawnAlgorithm()
     {
         using var rt = new TestRuntime();
         var pick = MakePick();

@@ -1,4 +1,6 @@
-namespace Corvane.Tests.LevelPlay;
+using Corvane;
+
+namespace Game.Tests.LevelPlay;
 
 public sealed class ExchangeRuleTests
 {
@@ -16,7 +18,7 @@ public sealed class ExchangeRuleTests
     [InlineData(0, 2, 1.0f, 1.0f, ExchangeReceiver.None)]
     [InlineData(2, 0, 1.0f, 1.0f, ExchangeReceiver.None)]
     [InlineData(0, 0, 1.0f, 1.0f, ExchangeReceiver.None)]
-    public void Receiver_follows_the_colour_counts_and_scales(int cm, int cc, float mainScale, float collidedScale, ExchangeReceiver expected)
+    public void ReceiverFollowsTheColourCountsAndScales(int cm, int cc, float mainScale, float collidedScale, ExchangeReceiver expected)
     {
         Assert.Equal(expected, ExchangeRule.ReceiverOf(cm, cc, mainScale, collidedScale));
     }
@@ -44,7 +46,7 @@ public sealed class ExchangeRuleTests
     [InlineData("R2 B2", "R1 B1", 1f, 1f, "B3", "R3")]
     // Larger count first whatever the entry order (blue 3 before red 1).
     [InlineData("R1 B3", "R1 B1", 1f, 1f, "B4", "R2")]
-    public void Exchange_moves_every_shared_colour_to_its_receiver(string main, string collided, float mainScale, float collidedScale, string mainAfter, string collidedAfter)
+    public void ExchangeMovesEverySharedColourToItsReceiver(string main, string collided, float mainScale, float collidedScale, string mainAfter, string collidedAfter)
     {
         var m = new MapParty(main, mainScale);
         var c = new MapParty(collided, collidedScale);
@@ -56,7 +58,7 @@ public sealed class ExchangeRuleTests
     }
 
     [Fact]
-    public void Colour_order_is_by_count_with_later_entries_first_on_ties()
+    public void ColourOrderIsByCountWithLaterEntriesFirstOnTies()
     {
         var map = MapParty.Parse("R2 B3 G2 Y1 P3");
 
@@ -66,7 +68,7 @@ public sealed class ExchangeRuleTests
     }
 
     [Fact]
-    public void Received_items_keep_their_identity_and_join_the_end_of_the_list()
+    public void ReceivedItemsKeepTheirIdentityAndJoinTheEndOfTheList()
     {
         var m = new MapParty("R3 B2");
         var c = new MapParty("R4");

@@ -1,6 +1,8 @@
+using Corvane;
 using Engine.Tests.Support;
+using Game.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class ContainerStateTests
 {
@@ -13,7 +15,7 @@ public sealed class ContainerStateTests
     };
 
     [Fact]
-    public void Ready_container_is_kinematic_and_holds_three_or_four_alternating_items()
+    public void ReadyContainerIsKinematicAndHoldsThreeOrFourAlternatingItems()
     {
         using var rt = new TestRuntime(3);
         var board = BoardScene.Create(rt);
@@ -36,7 +38,7 @@ public sealed class ContainerStateTests
     }
 
     [Fact]
-    public void Full_container_gets_its_maximum_and_equal_colours_give_one_colour()
+    public void FullContainerGetsItsMaximumAndEqualColoursGiveOneColour()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt);
@@ -49,11 +51,11 @@ public sealed class ContainerStateTests
     }
 
     [Fact]
-    public void Launch_makes_the_body_dynamic_and_raises_its_release_once()
+    public void LaunchMakesTheBodyDynamicAndRaisesItsReleaseOnce()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt);
-        var recorder = new EventRecorder(PhaseEvents);
+        var recorder = EventRecorder.Add(PhaseEvents);
         var container = board.Spawn(2, new Vector2(0f, 3f), ContainerStates.ReadyToLaunchState, ItemColors.Red, ItemColors.Blue);
 
         container.ChangeState(ContainerStates.LaunchedState, false);
@@ -69,7 +71,7 @@ public sealed class ContainerStateTests
     }
 
     [Fact]
-    public void A_landed_container_stops_once_and_becomes_lighter()
+    public void ALandedContainerStopsOnceAndBecomesLighter()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt);
@@ -84,11 +86,11 @@ public sealed class ContainerStateTests
     }
 
     [Fact]
-    public void Locked_container_holds_no_items_and_never_leaves_its_state()
+    public void LockedContainerHoldsNoItemsAndNeverLeavesItsState()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt);
-        var recorder = new EventRecorder(PhaseEvents);
+        var recorder = EventRecorder.Add(PhaseEvents);
 
         var locked = board.Spawn(1, new Vector2(0f, -3f), ContainerStates.LockedState, ItemColors.Red, ItemColors.Blue, threshold: 50);
         rt.Seconds(4f);
@@ -105,7 +107,7 @@ public sealed class ContainerStateTests
     }
 
     [Fact]
-    public void Each_state_exits_before_the_next_enters_and_unknown_names_change_nothing()
+    public void EachStateExitsBeforeTheNextEntersAndUnknownNamesChangeNothing()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt);
@@ -131,7 +133,7 @@ public sealed class ContainerStateTests
     }
 
     [Fact]
-    public void Factory_selects_by_exact_name()
+    public void FactorySelectsByExactName()
     {
         var factory = new StateMachineFactory();
         var data = new StateData(null!, null);

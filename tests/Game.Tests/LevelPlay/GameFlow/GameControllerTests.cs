@@ -1,6 +1,5 @@
 using System.Collections;
 using Corvane;
-using LevelManagerScene = Corvane.Tests.LevelPlay.LevelManagerScene;
 using Engine.Tests.Support;
 using Game.Tests.Support;
 

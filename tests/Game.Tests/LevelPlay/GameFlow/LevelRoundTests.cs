@@ -53,7 +53,7 @@ public sealed class LevelRoundTests : IDisposable
             new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
             new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
             new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();
-            Corvane.Tests.LevelPlay.InputManagerTests.FullScreenInput();
+            InputManagerTests.FullScreenInput();
 
             controller = new GameObject("GameController").AddComponent<GameController>();
             controller.levelContainer = new GameObject("LevelContainer");

@@ -1,6 +1,8 @@
+using Corvane;
 using Engine.Tests.Support;
+using Game.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class CameraControllerTests
 {
@@ -17,14 +19,14 @@ public sealed class CameraControllerTests
     }
 
     [Fact]
-    public void A_level_camera_binds_the_input_canvas_zooms_from_1_25_times_its_size_and_then_starts_the_top_bar_once()
+    public void ALevelCameraBindsTheInputCanvasZoomsFrom1Point25TimesItsSizeAndThenStartsTheTopBarOnce()
     {
         using var rt = new TestRuntime();
         var input = InputManagerTests.FullScreenInput();
         var follower = new GameObject("TopbarCanvas", typeof(RectTransform));
         var followerCanvas = follower.AddComponent<Canvas>();
         follower.AddComponent<CanvasCameraUpdate>();
-        var recorder = new EventRecorder("CUT_SCENE_SET", "CAMERA_UPDATED", "TOPBAR_START_ANIMATION_PLAY");
+        var recorder = EventRecorder.Add("CUT_SCENE_SET", "CAMERA_UPDATED", "TOPBAR_START_ANIMATION_PLAY");
         object? updatedWith = null;
         EventManager.StartListening("CAMERA_UPDATED", p => updatedWith = p.paramobject);
         var (camera, _) = LevelCamera(true);
@@ -50,11 +52,11 @@ public sealed class CameraControllerTests
     }
 
     [Fact]
-    public void A_camera_without_start_initialisation_only_clears_the_cut_scene()
+    public void ACameraWithoutStartInitialisationOnlyClearsTheCutScene()
     {
         using var rt = new TestRuntime();
         var input = InputManagerTests.FullScreenInput();
-        var recorder = new EventRecorder("CUT_SCENE_SET", "CAMERA_UPDATED", "TOPBAR_START_ANIMATION_PLAY");
+        var recorder = EventRecorder.Add("CUT_SCENE_SET", "CAMERA_UPDATED", "TOPBAR_START_ANIMATION_PLAY");
         var cutScene = new List<bool>();
         EventManager.StartListening("CUT_SCENE_SET", p => cutScene.Add(p.paramBool));
         var (camera, controller) = LevelCamera(false);

@@ -1,6 +1,7 @@
+using Corvane;
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class InputManagerTests
 {
@@ -41,7 +42,7 @@ public sealed class InputManagerTests
     }
 
     [Fact]
-    public void A_tap_raises_down_then_up_and_click_each_for_the_updates_of_its_own_frame()
+    public void ATapRaisesDownThenUpAndClickEachForTheUpdatesOfItsOwnFrame()
     {
         using var rt = new TestRuntime();
         var input = FullScreenInput();
@@ -59,7 +60,7 @@ public sealed class InputManagerTests
     }
 
     [Fact]
-    public void A_drag_keeps_IsDrag_across_frames_while_begin_and_end_last_one_frame_each()
+    public void ADragKeepsIsDragAcrossFramesWhileBeginAndEndLastOneFrameEach()
     {
         using var rt = new TestRuntime();
         var input = FullScreenInput();

@@ -52,17 +52,20 @@ internal sealed class LaunchLevelRoot : Behaviour, ILaunchingLevel, ILevelTopbar
 
     public IManager? GetManager(GameConstants.ManagerIds managerId) => managers?.GetManager(managerId);
 
-    protected override void OnEnable()
+    private readonly EventSubscriptions subscriptions;
+
+    public LaunchLevelRoot()
     {
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT, TakeMove);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.LAUNCHER_CREATED, LauncherCreated);
+        subscriptions = new()
+        {
+            { GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT, TakeMove },
+            { GameConstants.PUZZLE_GAME.LAUNCHER_CREATED, LauncherCreated },
+        };
     }
 
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT, TakeMove);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.LAUNCHER_CREATED, LauncherCreated);
-    }
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     private void TakeMove(EventParam p) => moves -= p.paramInt;
 

@@ -1,13 +1,14 @@
+using Corvane;
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class LevelEntryPointTests
 {
     [Theory]
     [InlineData(0, "SetupGame 0 Normal")]
     [InlineData(2, "SetupMenuSystem 2 True")]
-    public void Before_the_first_frame_the_manager_hands_itself_over_and_starts_the_level_or_the_home_screen(int total, string expected)
+    public void BeforeTheFirstFrameTheManagerHandsItselfOverAndStartsTheLevelOrTheHomeScreen(int total, string expected)
     {
         var folder = LevelManagerScene.DataFolder();
         Directory.CreateDirectory(folder);
@@ -29,7 +30,7 @@ public sealed class LevelEntryPointTests
     }
 
     [Fact]
-    public void A_win_that_reaches_the_home_screen_sets_it_up_once_without_showing_it()
+    public void AWinThatReachesTheHomeScreenSetsItUpOnceWithoutShowingIt()
     {
         using var rt = new TestRuntime();
         var gate = new TestMenuGate();
@@ -47,7 +48,7 @@ public sealed class LevelEntryPointTests
     }
 
     [Fact]
-    public void A_level_with_three_templates_plays_them_in_turn_before_the_win_step()
+    public void ALevelWithThreeTemplatesPlaysThemInTurnBeforeTheWinStep()
     {
         using var rt = new TestRuntime();
         var levels = LevelManagerScene.Levels(3);
@@ -70,7 +71,7 @@ public sealed class LevelEntryPointTests
     }
 
     [Fact]
-    public void Lookups_fall_back_to_the_last_or_first_entry_when_no_level_plays_at_the_position()
+    public void LookupsFallBackToTheLastOrFirstEntryWhenNoLevelPlaysAtThePosition()
     {
         using var rt = new TestRuntime();
         RemoteConfigLoader.remoteConfirmed = new CrvRemoteConfirmed { level_order = "2-3", progress_order = "" };
@@ -93,7 +94,7 @@ public sealed class LevelEntryPointTests
     }
 
     [Fact]
-    public void Retry_next_level_and_start_by_index_drive_the_game_controller()
+    public void RetryNextLevelAndStartByIndexDriveTheGameController()
     {
         using var rt = new TestRuntime();
         var scene = LevelManagerScene.Create(LevelManagerScene.Levels(5), new TestMenuGate());
@@ -125,7 +126,7 @@ public sealed class LevelEntryPointTests
     }
 
     [Fact]
-    public void Approving_marks_the_numbered_range_and_new_levels_leave_the_order_without_new_level_active()
+    public void ApprovingMarksTheNumberedRangeAndNewLevelsLeaveTheOrderWithoutNewLevelActive()
     {
         using var rt = new TestRuntime();
         var scene = LevelManagerScene.Create(LevelManagerScene.Levels(5));

@@ -1,6 +1,7 @@
+using Corvane;
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 /// <summary>
 /// The main-scene managers the level manager works with (bus, save, colour pick, an objectives table, a game controller and

@@ -1,6 +1,7 @@
+using Corvane;
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class LevelOrderTests
 {
@@ -11,7 +12,7 @@ public sealed class LevelOrderTests
     [InlineData(15, "Color1=20-Color2=20-Color3=20-Ice=3", 55)]
     [InlineData(61, "Color1=20-Color2=20-Color3=20-Color4=20", 40 + 61 % 7)]
     [InlineData(90, "Color1=20-Color2=20-Color3=10-Ice=2", 40 + 90 % 7)]
-    public void Built_in_texts_give_a_new_player_levels_1_to_90_in_order_with_their_objectives_and_moves(int number, string objectives, int moves)
+    public void BuiltInTextsGiveANewPlayerLevels1To90InOrderWithTheirObjectivesAndMoves(int number, string objectives, int moves)
     {
         using var rt = new TestRuntime(seed: number);
         var scene = LevelManagerScene.Create(LevelManagerScene.Levels(90));
@@ -38,7 +39,7 @@ public sealed class LevelOrderTests
     }
 
     [Fact]
-    public void Built_in_texts_over_a_short_list_log_the_levels_it_lacks_once_per_text_and_keep_the_rest()
+    public void BuiltInTextsOverAShortListLogTheLevelsItLacksOncePerTextAndKeepTheRest()
     {
         using var rt = new TestRuntime();
         var scene = LevelManagerScene.Create(LevelManagerScene.Levels(3));
@@ -58,7 +59,7 @@ public sealed class LevelOrderTests
     [InlineData("3--1", new[] { 1, -1, 0, -1, -1 }, 1)]
     [InlineData("5-x-2- 4 -99-0-2", new[] { -1, 1, -1, 2, 0 }, 2)]
     [InlineData("", new[] { -1, -1, -1, -1, -1 }, -1)]
-    public void A_first_pass_order_places_the_named_levels_and_skips_broken_pieces(string order, int[] positions, int max)
+    public void AFirstPassOrderPlacesTheNamedLevelsAndSkipsBrokenPieces(string order, int[] positions, int max)
     {
         using var rt = new TestRuntime();
         RemoteConfigLoader.remoteConfirmed = new CrvRemoteConfirmed { level_order = order, progress_order = "" };
@@ -72,7 +73,7 @@ public sealed class LevelOrderTests
     }
 
     [Fact]
-    public void A_progress_order_entry_replaces_the_objectives_of_its_play_position()
+    public void AProgressOrderEntryReplacesTheObjectivesOfItsPlayPosition()
     {
         using var rt = new TestRuntime();
         RemoteConfigLoader.remoteConfirmed = new CrvRemoteConfirmed { level_order = "1-2-3-4", progress_order = "\"Level 2: Color1=20-Ice=3\"" };
@@ -91,7 +92,7 @@ public sealed class LevelOrderTests
     [InlineData("Level 2:+Level 2: Color2=4", "Color2=4", "has no value")]
     [InlineData("Level 2: Pink=5", "Color1=14", "keeps its objectives")]
     [InlineData("Level 9: Color1=5+Level 2: 3=8", "Color3=8", "no level plays at position 9")]
-    public void Broken_progress_order_entries_are_logged_and_skipped_while_the_rest_applies(string text, string objectives, string logged)
+    public void BrokenProgressOrderEntriesAreLoggedAndSkippedWhileTheRestApplies(string text, string objectives, string logged)
     {
         using var rt = new TestRuntime();
         RemoteConfigLoader.remoteConfirmed = new CrvRemoteConfirmed { level_order = "1-2-3", progress_order = text };
@@ -102,7 +103,7 @@ public sealed class LevelOrderTests
     }
 
     [Fact]
-    public void A_level_insert_puts_an_unplaced_entry_at_the_position_and_moves_every_later_level_back()
+    public void ALevelInsertPutsAnUnplacedEntryAtThePositionAndMovesEveryLaterLevelBack()
     {
         using var rt = new TestRuntime();
         RemoteConfigLoader.remoteRvTiles = new CrvRemoteRvTiles { level_insert = "Level 5: 91" };
@@ -120,7 +121,7 @@ public sealed class LevelOrderTests
     }
 
     [Fact]
-    public void Inserting_an_entry_that_already_plays_leaves_its_old_position_empty()
+    public void InsertingAnEntryThatAlreadyPlaysLeavesItsOldPositionEmpty()
     {
         using var rt = new TestRuntime();
         RemoteConfigLoader.remoteConfirmed = new CrvRemoteConfirmed { level_order = "1-2-3-4-5", progress_order = "" };
@@ -135,7 +136,7 @@ public sealed class LevelOrderTests
     }
 
     [Fact]
-    public void Overrides_of_colour_count_objective_count_order_and_data_reach_their_levels()
+    public void OverridesOfColourCountObjectiveCountOrderAndDataReachTheirLevels()
     {
         using var rt = new TestRuntime();
         RemoteConfigLoader.remoteConfirmed = new CrvRemoteConfirmed { level_order = "1-2-3", progress_order = "" };

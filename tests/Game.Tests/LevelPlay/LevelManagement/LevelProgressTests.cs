@@ -1,12 +1,13 @@
 using System.Text.Json.Nodes;
+using Corvane;
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class LevelProgressTests
 {
     [Fact]
-    public void Each_win_stores_the_won_index_as_Level_ID_and_advances_the_counters()
+    public void EachWinStoresTheWonIndexAsLevelIdAndAdvancesTheCounters()
     {
         using var rt = new TestRuntime();
         var scene = LevelManagerScene.Create(LevelManagerScene.Levels(90));
@@ -22,7 +23,7 @@ public sealed class LevelProgressTests
     }
 
     [Fact]
-    public void Winning_the_last_position_starts_a_shuffled_pass_with_new_colours_and_no_move_overrides()
+    public void WinningTheLastPositionStartsAShuffledPassWithNewColoursAndNoMoveOverrides()
     {
         using var rt = new TestRuntime(seed: 5);
         var scene = LevelManagerScene.Create(LevelManagerScene.Levels(90));
@@ -54,7 +55,7 @@ public sealed class LevelProgressTests
     }
 
     [Fact]
-    public void Renumbering_for_a_new_pass_drops_tutorials_and_keeps_bosses_and_unplaced_entries()
+    public void RenumberingForANewPassDropsTutorialsAndKeepsBossesAndUnplacedEntries()
     {
         using var rt = new TestRuntime(seed: 3);
         RemoteConfigLoader.remoteConfirmed = new CrvRemoteConfirmed { level_order = "1-2-3-4-5", progress_order = "", levels_move_count = "" };
@@ -73,7 +74,7 @@ public sealed class LevelProgressTests
     }
 
     [Fact]
-    public void A_later_pass_rereads_only_level_order_and_plays_the_changed_levels_next()
+    public void ALaterPassRereadsOnlyLevelOrderAndPlaysTheChangedLevelsNext()
     {
         var folder = LevelManagerScene.DataFolder();
         int[] shuffled;
@@ -110,7 +111,7 @@ public sealed class LevelProgressTests
     }
 
     [Fact]
-    public void The_save_section_round_trips_counters_order_and_entry_types_and_keeps_editor_data()
+    public void TheSaveSectionRoundTripsCountersOrderAndEntryTypesAndKeepsEditorData()
     {
         var folder = LevelManagerScene.DataFolder();
         int[] saved;
@@ -152,7 +153,7 @@ public sealed class LevelProgressTests
     }
 
     [Fact]
-    public void A_damaged_level_record_keeps_the_editor_entry()
+    public void ADamagedLevelRecordKeepsTheEditorEntry()
     {
         var folder = LevelManagerScene.DataFolder();
         Directory.CreateDirectory(folder);

@@ -1,11 +1,12 @@
+using Corvane;
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class LevelRunTimeDataTests
 {
     [Fact]
-    public void Two_levels_made_from_one_data_file_keep_their_own_colours()
+    public void TwoLevelsMadeFromOneDataFileKeepTheirOwnColours()
     {
         using var rt = new TestRuntime(seed: 21);
         var shared = LevelManagerScene.Data(1);
@@ -32,7 +33,7 @@ public sealed class LevelRunTimeDataTests
     [InlineData(false, 3, true, 2, new[] { 2, 1, 1 }, true)]
     [InlineData(false, 0, false, -1, new[] { 5, 4, 3 }, false)]
     [InlineData(false, 0, false, 0, new[] { 4, 3, 2 }, false)]
-    public void Container_overrides_come_from_the_remote_switch_or_else_from_each_level(
+    public void ContainerOverridesComeFromTheRemoteSwitchOrElseFromEachLevel(
         bool remoteMax, int remoteOffset, bool levelMax, int levelOffset, int[] sizes, bool filled)
     {
         using var rt = new TestRuntime();

@@ -1,6 +1,7 @@
+using Corvane;
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class MissingLevelTests
 {

@@ -1,6 +1,8 @@
+using Corvane;
 using Engine.Tests.Support;
+using Game.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class LevelScreenTests
 {
@@ -25,7 +27,7 @@ public sealed class LevelScreenTests
     private static Level SetUpFirstLevel(TestRuntime rt, bool breakables = true)
     {
         new GameObject("EventManager").AddComponent<EventManager>();
-        var recorder = new EventRecorder("LAUNCHER_CREATED", "CUT_SCENE_SET", "CAMERA_UPDATED", "TOPBAR_START_ANIMATION_PLAY", "COIN_UPDATED", "TARGETS_CREATED");
+        var recorder = EventRecorder.Add("LAUNCHER_CREATED", "CUT_SCENE_SET", "CAMERA_UPDATED", "TOPBAR_START_ANIMATION_PLAY", "COIN_UPDATED", "TARGETS_CREATED");
         new GameObject("SaveManager").AddComponent<SaveManager>();
         new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
         new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
@@ -54,7 +56,7 @@ public sealed class LevelScreenTests
     }
 
     [Fact]
-    public void A_level_from_its_file_places_its_starting_containers_and_breakables_and_zooms_its_camera()
+    public void ALevelFromItsFilePlacesItsStartingContainersAndBreakablesAndZoomsItsCamera()
     {
         using var rt = new TestRuntime(seed: 11);
         var level = SetUpFirstLevel(rt);
@@ -117,7 +119,7 @@ public sealed class LevelScreenTests
     }
 
     [Fact]
-    public void The_level_timer_stops_at_an_outcome_and_goes_on_after_a_play_on()
+    public void TheLevelTimerStopsAtAnOutcomeAndGoesOnAfterAPlayOn()
     {
         using var rt = new TestRuntime();
         var level = SetUpFirstLevel(rt, breakables: false);
@@ -144,7 +146,7 @@ public sealed class LevelScreenTests
     }
 
     [Fact]
-    public void The_debug_keys_raise_the_outcomes_only_in_a_developer_run()
+    public void TheDebugKeysRaiseTheOutcomesOnlyInADeveloperRun()
     {
         foreach (var developer in new[] { false, true })
         {

@@ -1,13 +1,15 @@
+using Corvane;
 using Engine.Tests.Support;
 using Game.Tests.LevelPlay.Launching;
+using Game.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay.Obstacles;
+namespace Game.Tests.LevelPlay.Obstacles;
 
 /// <summary>Breakables on a real board: bursts next to them, and launched containers landing on them.</summary>
 public sealed class BreakableBoardTests
 {
     [Fact]
-    public void Bursts_next_to_an_ice_block_take_it_through_every_look_then_break_it_and_count_its_objective_once()
+    public void BurstsNextToAnIceBlockTakeItThroughEveryLookThenBreakItAndCountItsObjectiveOnce()
     {
         using var rt = new TestRuntime(3);
         var board = BoardScene.Create(rt, true, GameConstants.PUZZLE_GAME.BREAKABLE_EXPLODED, CrvEffectManager.Events.EFFECT_PLAY);
@@ -47,7 +49,7 @@ public sealed class BreakableBoardTests
     }
 
     [Fact]
-    public void A_placed_block_falls_and_settles_on_the_floor_instead_of_hanging_where_it_was_placed()
+    public void APlacedBlockFallsAndSettlesOnTheFloorInsteadOfHangingWhereItWasPlaced()
     {
         using var rt = new TestRuntime(5);
         var board = BoardScene.Create(rt, true);
@@ -64,11 +66,11 @@ public sealed class BreakableBoardTests
     }
 
     [Fact]
-    public void A_launched_container_whose_first_contact_is_a_breakable_brings_the_next_container_once()
+    public void ALaunchedContainerWhoseFirstContactIsABreakableBringsTheNextContainerOnce()
     {
         using var t = new TestRuntime();
         var scene = LaunchScene.Create(t, start: false);
-        var recorder = Game.Tests.Support.EventRecorder.Add(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
+        var recorder = EventRecorder.Add(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
         scene.StartLevel();
         var manager = new GameObject("BreakablesManager").AddComponent<BreakablesManager>();
         var box = Object.Instantiate(manager.GetBreakableTemplate(GameConstants.BreakableType.Box)!, scene.Root.Transform);

@@ -1,6 +1,8 @@
+using Corvane;
 using Engine.Tests.Support;
+using Game.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay.Obstacles;
+namespace Game.Tests.LevelPlay.Obstacles;
 
 /// <summary>Ice blocks and boxes: their hits, looks and sounds, what breaking does, and the table they come from.</summary>
 public sealed class BreakableTests
@@ -44,7 +46,7 @@ public sealed class BreakableTests
             new GameObject("SoundManager").AddComponent<SoundManager>();
             root = new GameObject("Level");
         });
-        recorder = new EventRecorder(
+        recorder = EventRecorder.Add(
             GameConstants.PUZZLE_GAME.ADD_BREAKABLE,
             GameConstants.PUZZLE_GAME.BREAKABLE_EXPLODED,
             GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER,
@@ -90,7 +92,7 @@ public sealed class BreakableTests
 
     [Theory]
     [MemberData(nameof(Hits))]
-    public void Each_hit_shows_the_next_frame_and_plays_the_next_sound_until_it_breaks(
+    public void EachHitShowsTheNextFrameAndPlaysTheNextSoundUntilItBreaks(
         string title, int health, string[] frames, string[] sounds, int hits, string[] looks, string[] played)
     {
         using var rt = new TestRuntime(1);
@@ -115,7 +117,7 @@ public sealed class BreakableTests
     }
 
     [Fact]
-    public void A_broken_one_flies_to_its_objective_counting_it_at_once_and_showing_it_on_arrival()
+    public void ABrokenOneFliesToItsObjectiveCountingItAtOnceAndShowingItOnArrival()
     {
         using var rt = new TestRuntime(1);
         var level = MakeLevel(rt, true, ExtraTarget.Box);
@@ -130,8 +132,8 @@ public sealed class BreakableTests
         Assert.False(box.GetComponent<Collider2D>()!.Enabled);
         Assert.Equal(RigidbodyType2D.Kinematic, box.GetComponent<Rigidbody2D>()!.BodyType);
         Assert.Equal(new[] { GameConstants.PUZZLE_GAME.ADD_BREAKABLE, CrvEffectManager.Events.EFFECT_PLAY, GameConstants.PUZZLE_GAME.BREAKABLE_EXPLODED }, level.Recorder.Names());
-        Assert.Equal("box-break", level.Recorder.Raised[1].Str);
-        Assert.Same(box.GameObject, level.Recorder.Raised[1].Obj);
+        Assert.Equal("box-break", level.Recorder.Heard[1].Param.paramStr);
+        Assert.Same(box.GameObject, level.Recorder.Heard[1].Param.paramObj);
 
         rt.Seconds(0.9f);
         Assert.True(box.GameObject.ActiveSelf);
@@ -148,7 +150,7 @@ public sealed class BreakableTests
     [InlineData("without the flight it counts and shows at once", true, true, false, 1, 1, false)]
     [InlineData("with no such objective it vanishes without progress", true, false, true, 0, 0, false)]
     [InlineData("in a level without a top bar it stays where it is", false, false, true, 0, 0, true)]
-    public void Breaking_without_a_flight(string title, bool topbar, bool held, bool fly, int real, int shown, bool staysOn)
+    public void BreakingWithoutAFlight(string title, bool topbar, bool held, bool fly, int real, int shown, bool staysOn)
     {
         using var rt = new TestRuntime(1);
         var level = topbar ? MakeLevel(rt, true, held ? new[] { ExtraTarget.Ice } : Array.Empty<ExtraTarget>()) : MakeLevel(rt, false);
@@ -166,7 +168,7 @@ public sealed class BreakableTests
     }
 
     [Fact]
-    public void A_breakable_without_sounds_frames_or_effect_logs_each_and_still_breaks()
+    public void ABreakableWithoutSoundsFramesOrEffectLogsEachAndStillBreaks()
     {
         using var rt = new TestRuntime(1);
         var level = MakeLevel(rt, true, ExtraTarget.Ice);
@@ -196,7 +198,7 @@ public sealed class BreakableTests
     }
 
     [Fact]
-    public void Touch_brings_the_next_container_only_on_the_touching_containers_first_contact()
+    public void TouchBringsTheNextContainerOnlyOnTheTouchingContainersFirstContact()
     {
         using var rt = new TestRuntime(1);
         var level = MakeLevel(rt, true);
@@ -221,7 +223,7 @@ public sealed class BreakableTests
     }
 
     [Fact]
-    public void The_table_gives_the_first_template_of_a_kind_and_nothing_for_a_kind_it_lacks()
+    public void TheTableGivesTheFirstTemplateOfAKindAndNothingForAKindItLacks()
     {
         using var rt = new TestRuntime(1);
         MakeLevel(rt, false);

@@ -1,6 +1,6 @@
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay.Obstacles;
+namespace Game.Tests.LevelPlay.Obstacles;
 
 /// <summary>The danger line's count under real triggers: when it fails the level, and when it must not.</summary>
 public sealed class DangerLineTests
@@ -27,7 +27,7 @@ public sealed class DangerLineTests
 
     [Theory]
     [MemberData(nameof(Scripts))]
-    public void Line_fails_the_level_after_3_s_without_a_moment_empty(string title, string script, float until, float[] failures)
+    public void LineFailsTheLevelAfterThreeSecondsWithoutAMomentEmpty(string title, string script, float until, float[] failures)
     {
         using var rt = new TestRuntime(1);
         var scene = LineScene.Create(rt);
@@ -42,7 +42,7 @@ public sealed class DangerLineTests
     }
 
     [Fact]
-    public void Line_is_deaf_after_firing_and_counts_from_nothing_after_the_rest()
+    public void LineIsDeafAfterFiringAndCountsFromNothingAfterTheRest()
     {
         using var rt = new TestRuntime(1);
         var scene = LineScene.Create(rt);
@@ -68,7 +68,7 @@ public sealed class DangerLineTests
     }
 
     [Fact]
-    public void Line_blinks_while_containers_are_inside_and_takes_its_colour_back_when_the_last_leaves()
+    public void LineBlinksWhileContainersAreInsideAndTakesItsColourBackWhenTheLastLeaves()
     {
         using var rt = new TestRuntime(1);
         var scene = LineScene.Create(rt);
@@ -95,7 +95,7 @@ public sealed class DangerLineTests
     }
 
     [Fact]
-    public void Line_keeps_blinking_after_it_fires_until_a_play_on()
+    public void LineKeepsBlinkingAfterItFiresUntilAPlayOn()
     {
         using var rt = new TestRuntime(1);
         var scene = LineScene.Create(rt);
@@ -113,7 +113,7 @@ public sealed class DangerLineTests
     [InlineData(0f)]
     [InlineData(0.5f)]
     [InlineData(1.25f)]
-    public void Line_offset_moves_the_line_and_its_band_down(float offset)
+    public void LineOffsetMovesTheLineAndItsBandDown(float offset)
     {
         using var rt = new TestRuntime(1);
         var scene = LineScene.Create(rt, offset);
@@ -131,7 +131,7 @@ public sealed class DangerLineTests
     }
 
     [Fact]
-    public void Line_counts_only_containers()
+    public void LineCountsOnlyContainers()
     {
         using var rt = new TestRuntime(1);
         var scene = LineScene.Create(rt);

@@ -1,6 +1,7 @@
+using Corvane;
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay.Obstacles;
+namespace Game.Tests.LevelPlay.Obstacles;
 
 /// <summary>
 /// A danger line under real physics, with weightless containers that a script moves into and out of its band, and the

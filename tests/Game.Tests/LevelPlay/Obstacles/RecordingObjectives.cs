@@ -1,4 +1,6 @@
-namespace Corvane.Tests.LevelPlay.Obstacles;
+using Corvane;
+
+namespace Game.Tests.LevelPlay.Obstacles;
 
 /// <summary>The top bar's objectives panel as a recorder of the extra objectives: which it holds, the real and shown progress it got.</summary>
 internal sealed class RecordingObjectives : IObjectivesPanel

@@ -1,6 +1,8 @@
+using Corvane;
 using Engine.Tests.Support;
+using Game.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 /// <summary>Exchanges and bursts on a board under real physics.</summary>
 public sealed class BoardPlayTests
@@ -17,7 +19,7 @@ public sealed class BoardPlayTests
     };
 
     [Fact]
-    public void Dropped_container_exchanges_on_first_touch_and_the_filled_one_bursts_in_order()
+    public void DroppedContainerExchangesOnFirstTouchAndTheFilledOneBurstsInOrder()
     {
         using var rt = new TestRuntime(5);
         var board = BoardScene.Create(rt, true, Watched);
@@ -25,7 +27,7 @@ public sealed class BoardPlayTests
         var below = board.SpawnWith(1, new Vector2(0f, -3.6f), "R3 B2");
         rt.Seconds(1.5f);
         var recorder = board.Recorder;
-        recorder.Raised.Clear();
+        recorder.Heard.Clear();
 
         var dropped = board.SpawnWith(2, new Vector2(0f, 2.5f), "R4");
         rt.Seconds(2f);
@@ -58,7 +60,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Burst_test_runs_only_on_the_receiving_side()
+    public void BurstTestRunsOnlyOnTheReceivingSide()
     {
         using var rt = new TestRuntime(2);
         var board = BoardScene.Create(rt, floor: false);
@@ -78,7 +80,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Fourteen_items_of_one_colour_burst_together_four_of_them_unseen()
+    public void FourteenItemsOfOneColourBurstTogetherFourOfThemUnseen()
     {
         using var rt = new TestRuntime(8);
         var board = BoardScene.Create(rt, floor: false);
@@ -100,11 +102,11 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void A_pair_exchanges_once_even_after_its_colours_change()
+    public void APairExchangesOnceEvenAfterItsColoursChange()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, floor: false);
-        var recorder = new EventRecorder(GameConstants.PUZZLE_GAME.ITEM_EXCHANGE, GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
+        var recorder = EventRecorder.Add(GameConstants.PUZZLE_GAME.ITEM_EXCHANGE, GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
         var a = board.SpawnWith(1, new Vector2(-6f, 0f), "R3 B2");
         var b = board.SpawnWith(1, new Vector2(6f, 0f), "R1 G3");
 
@@ -122,11 +124,11 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Locked_and_counted_containers_exchange_nothing()
+    public void LockedAndCountedContainersExchangeNothing()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, floor: false);
-        var recorder = new EventRecorder(GameConstants.PUZZLE_GAME.ITEM_EXCHANGE, GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
+        var recorder = EventRecorder.Add(GameConstants.PUZZLE_GAME.ITEM_EXCHANGE, GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
         var locked = board.Spawn(1, new Vector2(-6f, 0f), ContainerStates.LockedState, ItemColors.Red, ItemColors.Red, threshold: 50);
         var popping = board.SpawnWith(1, new Vector2(6f, 0f), "R10");
         popping.PopTheContainer(0.5f, false, false);
@@ -142,12 +144,12 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Emptied_giver_shrinks_then_leaves_without_bursting()
+    public void EmptiedGiverShrinksThenLeavesWithoutBursting()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, floor: false);
         board.Objectives.Taken.Add(ItemColors.Red);
-        var recorder = new EventRecorder(Watched);
+        var recorder = EventRecorder.Add(Watched);
         var giver = board.SpawnWith(2, new Vector2(-6f, 0f), "R3");
         var taker = board.SpawnWith(2, new Vector2(6f, 0f), "R2");
 
@@ -164,7 +166,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Bursts_run_one_second_apart_in_board_order()
+    public void BurstsRunOneSecondApartInBoardOrder()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, floor: false);
@@ -192,7 +194,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Burst_sends_each_closed_locked_object_a_token_with_the_board_total()
+    public void BurstSendsEachClosedLockedObjectATokenWithTheBoardTotal()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt);
@@ -224,7 +226,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Board_questions_on_empty_and_mixed_boards()
+    public void BoardQuestionsOnEmptyAndMixedBoards()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, floor: false);
@@ -247,7 +249,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Top_board_colours_come_from_the_containers_under_the_lane()
+    public void TopBoardColoursComeFromTheContainersUnderTheLane()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt);
@@ -259,7 +261,7 @@ public sealed class BoardPlayTests
     }
 
     [Fact]
-    public void Play_on_pops_the_containers_below_the_launcher_without_progress_or_tokens()
+    public void PlayOnPopsTheContainersBelowTheLauncherWithoutProgressOrTokens()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, true, GameConstants.PUZZLE_GAME.UPDATE_LOCKED_OBJECTS);
@@ -278,11 +280,11 @@ public sealed class BoardPlayTests
         Assert.True(low.GameObject.ActiveSelf);
         Assert.Empty(board.Objectives.Real);
         Assert.Empty(board.Objectives.Shown);
-        Assert.Empty(board.Recorder.Raised);
+        Assert.Empty(board.Recorder.Heard);
     }
 
     [Fact]
-    public void Overlap_touch_reaches_neighbours_as_a_contact_would()
+    public void OverlapTouchReachesNeighboursAsAContactWould()
     {
         using var rt = new TestRuntime();
         var board = BoardScene.Create(rt, floor: false);

@@ -1,6 +1,7 @@
+using Corvane;
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class BoardReplayTests
 {
@@ -30,7 +31,7 @@ public sealed class BoardReplayTests
     }
 
     [Fact]
-    public void A_seed_replays_the_whole_board()
+    public void ASeedReplaysTheWholeBoard()
     {
         var first = PlayBoard(17);
 

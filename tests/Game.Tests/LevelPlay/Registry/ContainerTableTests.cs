@@ -1,11 +1,12 @@
+using Corvane;
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class ContainerTableTests
 {
     [Fact]
-    public void Table_comes_from_content_smallest_bubble_first()
+    public void TableComesFromContentSmallestBubbleFirst()
     {
         using var rt = new TestRuntime();
         var table = new GameObject("table").AddComponent<ItemContainerManager>();
@@ -28,7 +29,7 @@ public sealed class ContainerTableTests
     [InlineData(7, 3.2f, 3)]
     [InlineData(2, 3.65f, 1)]
     [InlineData(3, 1.7f, 1)]
-    public void Bound_and_size_by_capacity_fall_back_when_no_template_has_it(int capacity, float bound, int size)
+    public void BoundAndSizeByCapacityFallBackWhenNoTemplateHasIt(int capacity, float bound, int size)
     {
         using var rt = new TestRuntime();
         var table = new GameObject("table").AddComponent<ItemContainerManager>();
@@ -41,7 +42,7 @@ public sealed class ContainerTableTests
     [InlineData(-1, 0)]
     [InlineData(4, 3)]
     [InlineData(9, 3)]
-    public void A_size_outside_the_table_logs_and_takes_the_nearest_end(int index, int expected)
+    public void ASizeOutsideTheTableLogsAndTakesTheNearestEnd(int index, int expected)
     {
         using var rt = new TestRuntime();
         var table = new GameObject("table").AddComponent<ItemContainerManager>();
@@ -51,7 +52,7 @@ public sealed class ContainerTableTests
     }
 
     [Fact]
-    public void Weighted_pick_gives_boundaries_to_the_earlier_entry()
+    public void WeightedPickGivesBoundariesToTheEarlierEntry()
     {
         using var rt = new TestRuntime();
         var table = new GameObject("table").AddComponent<ItemContainerManager>();

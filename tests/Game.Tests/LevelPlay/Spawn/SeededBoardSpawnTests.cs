@@ -1,6 +1,7 @@
+using Corvane;
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class SeededBoardSpawnTests
 {
@@ -35,7 +36,7 @@ public sealed class SeededBoardSpawnTests
     }
 
     [Fact]
-    public void Same_seed_over_the_same_board_draws_the_same_containers()
+    public void SameSeedOverTheSameBoardDrawsTheSameContainers()
     {
         var first = DrawOverBoard(31);
 

@@ -1,6 +1,7 @@
+using Corvane;
 using Engine.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 public sealed class SpawnAlgorithmTests
 {
@@ -34,7 +35,7 @@ public sealed class SpawnAlgorithmTests
     [InlineData(99f, 0f, 0, 0, ItemSpawnAlgorithm.DistanceStates.FarOff)]
     // Nearest 3.5 is not below 3.4 in the default algorithm.
     [InlineData(3.5f, 3.6f, 8, 0, ItemSpawnAlgorithm.DistanceStates.FarOff)]
-    public void Default_board_test_scores_distance_and_crowding(float nearest, float farthest, int border, int breakables, ItemSpawnAlgorithm.DistanceStates expected)
+    public void DefaultBoardTestScoresDistanceAndCrowding(float nearest, float farthest, int border, int breakables, ItemSpawnAlgorithm.DistanceStates expected)
     {
         using var rt = new TestRuntime();
         var (algorithm, board, _, _) = Make(p => new DefaultSpawnAlgorithm(p), ItemColors.Red);
@@ -46,7 +47,7 @@ public sealed class SpawnAlgorithmTests
     }
 
     [Fact]
-    public void Alternative_board_test_counts_a_nearest_of_3_5_as_distant()
+    public void AlternativeBoardTestCountsANearestOf3Point5AsDistant()
     {
         using var rt = new TestRuntime();
         var (algorithm, board, _, _) = Make(p => new ESpawnAlgorithm(p), ItemColors.Red);
@@ -57,7 +58,7 @@ public sealed class SpawnAlgorithmTests
     }
 
     [Fact]
-    public void First_two_draws_use_FarOff_whatever_the_board_then_the_board_test_applies()
+    public void FirstTwoDrawsUseFarOffWhateverTheBoardThenTheBoardTestApplies()
     {
         using var rt = new TestRuntime();
         var (algorithm, board, _, _) = Make(p => new DefaultSpawnAlgorithm(p), ItemColors.Red, ItemColors.Blue);
@@ -84,7 +85,7 @@ public sealed class SpawnAlgorithmTests
     [InlineData(5, 10f, 65f, 25f, 10f, 55f, 45f, 0f, 0f, "ChanceMultiplier: 1.5", "Chance: 7.5")]
     [InlineData(30, 80f, 35f, 40f, 25f, 70f, 30f, 0f, 0f, "ChanceMultiplier: 0.8", "Chance: 4")]
     [InlineData(30, 10f, 20f, 40f, 40f, 70f, 30f, 0f, 0f, "ChanceMultiplier: 1", "Chance: 5")]
-    public void Default_chances_follow_moves_and_progress(
+    public void DefaultChancesFollowMovesAndProgress(
         int moves, float progress, float target, float boardChance, float different, float s1, float s2, float s3, float s4, string multiplierLine, string chanceText)
     {
         using var rt = new TestRuntime();
@@ -104,7 +105,7 @@ public sealed class SpawnAlgorithmTests
     }
 
     [Fact]
-    public void Alternative_chances_never_depend_on_the_moves_left()
+    public void AlternativeChancesNeverDependOnTheMovesLeft()
     {
         foreach (var progress in new[] { 10f, 90f })
         {
@@ -126,7 +127,7 @@ public sealed class SpawnAlgorithmTests
     }
 
     [Fact]
-    public void Alternative_distant_row_depends_on_three_open_target_colours()
+    public void AlternativeDistantRowDependsOnThreeOpenTargetColours()
     {
         using var rt = new TestRuntime();
         var (algorithm, board, topbar, pick) = Make(p => new ESpawnAlgorithm(p), ItemColors.Red, ItemColors.Blue, ItemColors.Green);
@@ -145,7 +146,7 @@ public sealed class SpawnAlgorithmTests
     }
 
     [Fact]
-    public void Same_seed_draws_the_same_containers()
+    public void SameSeedDrawsTheSameContainers()
     {
         List<string> Run(int seed)
         {
@@ -172,7 +173,7 @@ public sealed class SpawnAlgorithmTests
     }
 
     [Fact]
-    public void About_a_third_of_pairs_from_several_candidates_hold_one_colour()
+    public void AboutAThirdOfPairsFromSeveralCandidatesHoldOneColour()
     {
         using var rt = new TestRuntime(3);
         var (algorithm, _, _, _) = Make(p => new DefaultSpawnAlgorithm(p), ItemColors.Red);
@@ -194,7 +195,7 @@ public sealed class SpawnAlgorithmTests
     }
 
     [Fact]
-    public void Target_group_with_no_open_target_falls_back_to_board_colours_and_removes_nothing()
+    public void TargetGroupWithNoOpenTargetFallsBackToBoardColoursAndRemovesNothing()
     {
         using var rt = new TestRuntime();
         var (algorithm, board, _, pick) = Make(p => new DefaultSpawnAlgorithm(p), ItemColors.Red, ItemColors.Blue);
@@ -209,7 +210,7 @@ public sealed class SpawnAlgorithmTests
     }
 
     [Fact]
-    public void Board_group_leaves_out_target_colours()
+    public void BoardGroupLeavesOutTargetColours()
     {
         using var rt = new TestRuntime(5);
         var (algorithm, board, _, pick) = Make(p => new DefaultSpawnAlgorithm(p), ItemColors.Red, ItemColors.Blue, ItemColors.Green);
@@ -224,7 +225,7 @@ public sealed class SpawnAlgorithmTests
     }
 
     [Fact]
-    public void Different_group_draws_the_level_colours_missing_from_the_board()
+    public void DifferentGroupDrawsTheLevelColoursMissingFromTheBoard()
     {
         using var rt = new TestRuntime(2);
         var (algorithm, board, _, _) = Make(p => new DefaultSpawnAlgorithm(p), ItemColors.Red, ItemColors.Blue, ItemColors.Green, ItemColors.Yellow);
@@ -238,7 +239,7 @@ public sealed class SpawnAlgorithmTests
     }
 
     [Fact]
-    public void A_one_colour_level_showing_its_colour_ends_the_restarts_with_that_colour()
+    public void AOneColourLevelShowingItsColourEndsTheRestartsWithThatColour()
     {
         using var rt = new TestRuntime();
         var (algorithm, board, _, _) = Make(p => new DefaultSpawnAlgorithm(p), ItemColors.Aqua);
@@ -251,7 +252,7 @@ public sealed class SpawnAlgorithmTests
     }
 
     [Fact]
-    public void An_all_colours_objective_never_becomes_a_container_colour()
+    public void AnAllColoursObjectiveNeverBecomesAContainerColour()
     {
         using var rt = new TestRuntime(9);
         var (algorithm, board, _, pick) = Make(p => new DefaultSpawnAlgorithm(p), ItemColors.Red, ItemColors.Blue);
@@ -273,7 +274,7 @@ public sealed class SpawnAlgorithmTests
     [InlineData(30.01f, "c")]
     [InlineData(60f, "c")]
     [InlineData(60.5f, "none")]
-    public void Weighted_lookup_gives_a_shared_boundary_to_the_earlier_entry(float r, string expected)
+    public void WeightedLookupGivesASharedBoundaryToTheEarlierEntry(float r, string expected)
     {
         var weights = new[]
         {

@@ -1,6 +1,8 @@
+using Corvane;
 using Engine.Tests.Support;
+using Game.Tests.Support;
 
-namespace Corvane.Tests.LevelPlay;
+namespace Game.Tests.LevelPlay;
 
 /// <summary>
 /// A board under real physics for tests: the bus, the colour and container tables, a level root with its touch manager and
@@ -33,7 +35,7 @@ internal sealed class BoardScene
     {
         var board = new BoardScene(runtime);
         new GameObject("EventManager").AddComponent<EventManager>();
-        board.Recorder = new EventRecorder(record);
+        board.Recorder = EventRecorder.Add(record);
         board.Pick = new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
         var tableObject = new GameObject("ItemContainerManager");
         tableObject.SetActive(false);

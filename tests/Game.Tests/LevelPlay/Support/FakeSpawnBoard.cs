@@ -1,4 +1,6 @@
-namespace Corvane.Tests.LevelPlay;
+using Corvane;
+
+namespace Game.Tests.LevelPlay;
 
 /// <summary>Board answers set by hand, for the spawn draw.</summary>
 internal sealed class FakeSpawnBoard : ISpawnBoard

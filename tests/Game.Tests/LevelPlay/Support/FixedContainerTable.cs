@@ -1,4 +1,6 @@
-namespace Corvane.Tests.LevelPlay;
+using Corvane;
+
+namespace Game.Tests.LevelPlay;
 
 /// <summary>
 /// The board tests' own container sizes, largest bubble first, fixed here so that retuning the game's table in content

@@ -1,4 +1,6 @@
-namespace Corvane.Tests.LevelPlay;
+using Corvane;
+
+namespace Game.Tests.LevelPlay;
 
 /// <summary>A side of an exchange over a bare colour map; items are strings such as "R0".</summary>
 internal sealed class MapParty : IExchangeParty<string>

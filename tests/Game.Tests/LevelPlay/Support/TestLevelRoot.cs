@@ -1,4 +1,6 @@
-namespace Corvane.Tests.LevelPlay;
+using Corvane;
+
+namespace Game.Tests.LevelPlay;
 
 /// <summary>
 /// A level root for board tests: forwards manager lookups to its manager controller, and plays the top bar's part in a burst
@@ -18,9 +20,13 @@ internal sealed class TestLevelRoot : Behaviour, ILevelRoot, ILevelTopbar
 
     public Vector2 GetTargetCondition() => new(100f, 0f);
 
-    protected override void OnEnable() => EventManager.StartListening(GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, ItemMoveToTopbar);
+    private readonly EventSubscriptions subscriptions;
 
-    protected override void OnDisable() => EventManager.StopListening(GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, ItemMoveToTopbar);
+    public TestLevelRoot() => subscriptions = new() { { GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, ItemMoveToTopbar } };
+
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     private void ItemMoveToTopbar(EventParam p)
     {

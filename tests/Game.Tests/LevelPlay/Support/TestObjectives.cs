@@ -1,4 +1,6 @@
-namespace Corvane.Tests.LevelPlay;
+using Corvane;
+
+namespace Game.Tests.LevelPlay;
 
 /// <summary>The objectives panel as a recorder: which colours it takes, the real and shown progress it received.</summary>
 internal sealed class TestObjectives : IBoardObjectives

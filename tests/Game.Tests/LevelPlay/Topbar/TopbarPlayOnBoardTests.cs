@@ -1,5 +1,4 @@
 using Corvane;
-using Corvane.Tests.LevelPlay;
 using Engine.Tests.Support;
 
 namespace Game.Tests.LevelPlay.Topbar;

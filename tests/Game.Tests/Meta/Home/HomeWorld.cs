@@ -1,7 +1,8 @@
+using Corvane;
 using Engine.Tests.Support;
-using Corvane.Tests.LevelPlay;
+using Game.Tests.LevelPlay;
 
-namespace Corvane.Tests.Meta;
+namespace Game.Tests.Meta;
 
 /// <summary>
 /// The main scene as far as the home screen needs it: lives and timers, coins, popups, the system manager, the game

@@ -32,7 +32,7 @@ internal sealed class LevelEndScene : IDisposable
             new GameObject("PopupManager").AddComponent<PopupManager>();
             new GameObject("LifeManager").AddComponent<LifeManager>();
             MainSceneBuilder.BuildManagers(scene);
-            Corvane.Tests.LevelPlay.InputManagerTests.FullScreenInput();
+            LevelPlay.InputManagerTests.FullScreenInput();
 
             Controller = new GameObject("GameController").AddComponent<GameController>();
             Controller.levelContainer = new GameObject("LevelContainer");

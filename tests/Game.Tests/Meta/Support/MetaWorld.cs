@@ -1,6 +1,8 @@
+using Corvane;
 using Engine.Tests.Support;
+using Game.Tests.Support;
 
-namespace Corvane.Tests.Meta;
+namespace Game.Tests.Meta;
 
 /// <summary>
 /// One run of the game's meta layer over a data folder that outlives it: the bus, the save manager, the timer service and
@@ -11,7 +13,7 @@ internal sealed class MetaWorld : IDisposable
 {
     public static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    private readonly List<(string Name, EventParam Param)> raised = new();
+    private EventRecorder? recorder;
 
     public MetaWorld(string dataDirectory, DateTime? startUtc = null, Action? beforeBuild = null, Action<Scene>? extra = null)
     {
@@ -43,17 +45,10 @@ internal sealed class MetaWorld : IDisposable
     public ElapsedTimeModel Register(string name) => Timers.GetModel(name)!;
 
     /// <summary>Starts recording these events.</summary>
-    public void Listen(params string[] names)
-    {
-        foreach (var name in names)
-        {
-            EventManager.StartListening(name, p => raised.Add((name, p)));
-        }
-    }
+    public void Listen(params string[] names) => recorder = EventRecorder.Add(names);
 
-    public List<EventParam> Raised(string name) => raised.Where(r => r.Name == name).Select(r => r.Param).ToList();
-
-    public List<string> RaisedNames() => raised.Select(r => r.Name).ToList();
+    /// <summary>What <see cref="Listen"/> has recorded of <paramref name="name"/>; nothing before it is called.</summary>
+    public List<EventParam> Raised(string name) => recorder?.Of(name) ?? new();
 
     /// <summary>Runs frames until <paramref name="seconds"/> of play have passed.</summary>
     public void Play(float seconds) => T.Seconds(seconds);
@@ -75,7 +70,7 @@ internal sealed class EarlyListener : Behaviour
     {
         foreach (var name in Names)
         {
-            EventManager.StartListening(name, p => Heard.Add((name, p.paramStr, p.paramInt, ElapsedTimeManager.Exists() && ElapsedTimeManager.Instance!.countdown)));
+            EventManager.StartListening(name, p => Heard.Add((name, p.paramStr, p.paramInt, ElapsedTimeManager.InstanceOrNull is { countdown: true })));
         }
     }
 }

@@ -1,7 +1,8 @@
-using Corvane.Tests.LevelPlay;
+using Corvane;
+using Game.Tests.LevelPlay;
 using PublisherSdk;
 
-namespace Corvane.Tests.Meta;
+namespace Game.Tests.Meta;
 
 /// <summary>
 /// The meta world with the life popups on a canvas under a popup manager (and a plain "shop"), coins, the game manager,

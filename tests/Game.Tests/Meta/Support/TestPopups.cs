@@ -1,4 +1,6 @@
-namespace Corvane.Tests.Meta;
+using Corvane;
+
+namespace Game.Tests.Meta;
 
 /// <summary>A popup manager with plain popups under the given ids, for tests that only need popups to be open or closed.</summary>
 internal static class TestPopups

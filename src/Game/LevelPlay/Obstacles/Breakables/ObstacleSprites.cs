@@ -9,7 +9,7 @@ public static class ObstacleSprites
     public const int FrameCount = 3;
     private const int Size = 128;
 
-    private static readonly RuntimeScoped<Dictionary<string, Sprite>> made = new(static () => new Dictionary<string, Sprite>(StringComparer.Ordinal));
+    private static readonly RuntimeLocal<Dictionary<string, Sprite>> made = new(static () => new Dictionary<string, Sprite>(StringComparer.Ordinal));
 
     // Crack segments in 0..1 picture coordinates; each further hit shows more of them.
     private static readonly (Vector2 A, Vector2 B)[] Cracks =

@@ -42,11 +42,13 @@ public sealed class LineController : Behaviour, IDangerLine
     /// <summary>True while the 2 s after a play-on run: the line is still deaf to the board.</summary>
     public bool WaitingAfterPlayOn => watchAgain.IsActive();
 
-    protected override void OnEnable() =>
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, LevelPlayOn);
+    private readonly EventSubscriptions subscriptions;
 
-    protected override void OnDisable() =>
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, LevelPlayOn);
+    public LineController() => subscriptions = new() { { GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, LevelPlayOn } };
+
+    protected override void OnEnable() => subscriptions.Listen();
+
+    protected override void OnDisable() => subscriptions.Stop();
 
     protected override void Start()
     {

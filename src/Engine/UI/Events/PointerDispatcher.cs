@@ -3,30 +3,27 @@ namespace Engine;
 /// <summary>
 /// The event system's dispatch, run right after input is read: finds the topmost UI element under the pointer and sends
 /// enter and exit, press, release, click, the drag events (after the drag threshold) and scroll to the handlers above it.
-/// Also owns the runtime's UI state.
 /// </summary>
 internal sealed class PointerDispatcher
 {
     private readonly List<RaycastResult> hits = new();
+    private readonly UISystem ui;
+    private readonly EventSystem eventSystem;
     private bool wasHeld;
     private Vector2 lastPosition;
 
-    public PointerDispatcher()
+    public PointerDispatcher(UISystem ui, EventSystem eventSystem)
     {
-        UI = new UISystem();
-        EventSystem = new EventSystem(UI);
+        this.ui = ui;
+        this.eventSystem = eventSystem;
     }
-
-    public UISystem UI { get; }
-
-    public EventSystem EventSystem { get; }
 
     public void Process(InputState input)
     {
         var screen = Runtime.Current.ScreenSize;
-        UI.Prepare(new Vector2(screen.Width, screen.Height));
+        ui.Prepare(new Vector2(screen.Width, screen.Height));
 
-        var events = EventSystem;
+        var events = eventSystem;
         var data = events.PointerData;
         var frame = input.Current;
         if (!events.Enabled)
@@ -57,7 +54,7 @@ internal sealed class PointerDispatcher
         var hit = default(RaycastResult);
         if (present)
         {
-            UI.Raycaster.RaycastAll(UI.Canvases, position, hits);
+            ui.Raycaster.RaycastAll(ui.Canvases, position, hits);
             if (hits.Count > 0)
             {
                 hit = hits[0];
@@ -104,9 +101,9 @@ internal sealed class PointerDispatcher
 
         // Pressing somewhere that cannot take the selection clears it (a text field loses focus).
         var selectHandler = ExecuteEvents.GetEventHandler<ISelectHandler>(target);
-        if (!ReferenceEquals(selectHandler, EventSystem.CurrentSelectedGameObject))
+        if (!ReferenceEquals(selectHandler, eventSystem.CurrentSelectedGameObject))
         {
-            EventSystem.SetSelectedGameObject(null);
+            eventSystem.SetSelectedGameObject(null);
         }
 
         // Touch-style: the pressed element is entered before it is pressed.
@@ -182,7 +179,7 @@ internal sealed class PointerDispatcher
 
     private void DragStep(PointerEventData data, Vector2? beginAt)
     {
-        if (data.PointerDrag is null || !data.PointerDrag || !data.IsPointerMoving())
+        if (!Object.IsAlive(data.PointerDrag) || !data.IsPointerMoving())
         {
             return;
         }
@@ -220,20 +217,20 @@ internal sealed class PointerDispatcher
             return true;
         }
 
-        var threshold = EventSystem.PixelDragThreshold;
+        var threshold = eventSystem.PixelDragThreshold;
         return (data.PressPosition - data.Position).LengthSquared() >= threshold * threshold;
     }
 
     /// <summary>Sends exit to the objects the pointer left and enter to those it entered, sharing the common ancestors.</summary>
     private static void Move(PointerEventData data, GameObject? newEnter)
     {
-        if (newEnter is not null && !newEnter)
+        if (!Object.IsAlive(newEnter))
         {
             newEnter = null;
         }
 
         var old = data.PointerEnter;
-        if (old is not null && !old)
+        if (old is not null && !Object.IsAlive(old))
         {
             old = null;
             data.PointerEnter = null;

@@ -4,39 +4,24 @@ namespace Engine;
 /// A line through points, in world space or the object's local space, with a width and a colour that change along its
 /// length (start to end values, or a curve and a gradient over 0 to 1 of the length).
 /// </summary>
-public sealed class LineRenderer : Drawable
+public sealed class LineRenderer : StripRenderer
 {
-    private Vector3[] positions = new Vector3[2];
-    private int positionCount = 2;
+    [SerializeField] private Vector3[] positions = new Vector3[2];
+    [SerializeField] private int positionCount = 2;
 
-    [NonSerialized]
     private float[] lengthScratch = new float[16];
 
+    public LineRenderer()
+        : base(0.1f, 0.1f, Color.White)
+    {
+    }
+
+    [field: SerializeField]
     public bool UseWorldSpace { get; set; } = true;
 
     /// <summary>Joins the last point back to the first.</summary>
+    [field: SerializeField]
     public bool Loop { get; set; }
-
-    public float StartWidth { get; set; } = 0.1f;
-
-    public float EndWidth { get; set; } = 0.1f;
-
-    public float WidthMultiplier { get; set; } = 1f;
-
-    /// <summary>Width over 0 to 1 of the length (times <see cref="WidthMultiplier"/>); when set it replaces the start and end widths.</summary>
-    public AnimationCurve? WidthCurve { get; set; }
-
-    public Color StartColor { get; set; } = Color.White;
-
-    public Color EndColor { get; set; } = Color.White;
-
-    /// <summary>Colour over 0 to 1 of the length; when set it replaces the start and end colours.</summary>
-    public Gradient? ColorGradient { get; set; }
-
-    /// <summary>The strip the line is drawn with; the built-in soft line when not set.</summary>
-    public Sprite? Sprite { get; set; }
-
-    public bool Additive { get; set; }
 
     public int PositionCount
     {
@@ -88,10 +73,6 @@ public sealed class LineRenderer : Drawable
         return positionCount;
     }
 
-    public float WidthAt(float t) => (WidthCurve?.Evaluate(t) ?? Mathf.LerpUnclamped(StartWidth, EndWidth, t)) * WidthMultiplier;
-
-    public Color ColorAt(float t) => ColorGradient?.Evaluate(t) ?? Color.LerpUnclamped(StartColor, EndColor, t);
-
     protected internal override void Emit(DrawList list, in RenderContext context, int treeOrder)
     {
         var n = positionCount;
@@ -130,6 +111,6 @@ public sealed class LineRenderer : Drawable
         }
 
         // A loop is drawn as an open strip that returns to its first point, so the colour runs once round it.
-        StripBuilder.Emit(list, SortKey(treeOrder), Sprite ?? Sprites.SoftLine, Additive, count, false);
+        EmitStrip(list, treeOrder, count);
     }
 }

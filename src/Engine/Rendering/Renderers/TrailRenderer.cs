@@ -4,47 +4,31 @@ namespace Engine;
 /// A ribbon left behind a moving object: a point is kept each time the object has moved <see cref="MinVertexDistance"/>,
 /// and each point lives <see cref="Time"/> seconds. Width and colour run from the head (0) to the oldest end (1) by age.
 /// </summary>
-public sealed class TrailRenderer : Drawable
+public sealed class TrailRenderer : StripRenderer
 {
-    [NonSerialized]
     private Vector3[] points = new Vector3[32];
 
-    [NonSerialized]
     private float[] births = new float[32];
 
-    [NonSerialized]
     private int head;
 
-    [NonSerialized]
     private int count;
 
+    public TrailRenderer()
+        : base(0.2f, 0f, Color.White.WithAlpha(0f))
+    {
+    }
+
     /// <summary>How long each point lives, in seconds.</summary>
+    [field: SerializeField]
     public float Time { get; set; } = 5f;
 
+    [field: SerializeField]
     public float MinVertexDistance { get; set; } = 0.1f;
 
     /// <summary>While on, the object's movement adds points; when off, the trail only ages away.</summary>
+    [field: SerializeField]
     public bool Emitting { get; set; } = true;
-
-    public float StartWidth { get; set; } = 0.2f;
-
-    public float EndWidth { get; set; }
-
-    public float WidthMultiplier { get; set; } = 1f;
-
-    /// <summary>Width from head (0) to tail (1); when set it replaces the start and end widths.</summary>
-    public AnimationCurve? WidthCurve { get; set; }
-
-    public Color StartColor { get; set; } = Color.White;
-
-    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
-
-    /// <summary>Colour from head (0) to tail (1); when set it replaces the start and end colours.</summary>
-    public Gradient? ColorGradient { get; set; }
-
-    public Sprite? Sprite { get; set; }
-
-    public bool Additive { get; set; }
 
     /// <summary>Points kept now (the moving head is drawn in addition while emitting).</summary>
     public int PositionCount => count;
@@ -61,10 +45,6 @@ public sealed class TrailRenderer : Drawable
 
     /// <summary>Adds a point now, as if the object had passed there.</summary>
     public void AddPosition(Vector3 position) => Push(position, Now);
-
-    public float WidthAt(float t) => (WidthCurve?.Evaluate(t) ?? Mathf.LerpUnclamped(StartWidth, EndWidth, t)) * WidthMultiplier;
-
-    public Color ColorAt(float t) => ColorGradient?.Evaluate(t) ?? Color.LerpUnclamped(StartColor, EndColor, t);
 
     protected internal override void OnEnable() => Clear();
 
@@ -113,7 +93,7 @@ public sealed class TrailRenderer : Drawable
             colors[count] = ColorAt(0f);
         }
 
-        StripBuilder.Emit(list, SortKey(treeOrder), Sprite ?? Sprites.SoftLine, Additive, total, false);
+        EmitStrip(list, treeOrder, total);
     }
 
     private static float Now => Engine.Time.TimeSinceStart;

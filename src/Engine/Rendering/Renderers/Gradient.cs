@@ -33,9 +33,10 @@ public enum GradientMode
 /// <summary>Colours along 0 to 1: colour keys and alpha keys, blended between keys or held until the next one.</summary>
 public sealed class Gradient
 {
-    private GradientColorKey[] colorKeys = { new(Color.White, 0f), new(Color.White, 1f) };
-    private GradientAlphaKey[] alphaKeys = { new(1f, 0f), new(1f, 1f) };
+    [SerializeField] private GradientColorKey[] colorKeys = { new(Color.White, 0f), new(Color.White, 1f) };
+    [SerializeField] private GradientAlphaKey[] alphaKeys = { new(1f, 0f), new(1f, 1f) };
 
+    [field: SerializeField]
     public GradientMode Mode { get; set; }
 
     public GradientColorKey[] ColorKeys

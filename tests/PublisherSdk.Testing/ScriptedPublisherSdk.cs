@@ -1,4 +1,4 @@
-namespace PublisherSdk;
+namespace PublisherSdk.Testing;
 
 /// <summary>
 /// The publisher for the game's tests: no waiting and no screens. It initialises on the first frame, ads are loaded at

@@ -5,7 +5,7 @@ public sealed class SpriteRenderer : Drawable
 {
     private static readonly int[] SlicedIndices = BuildSlicedIndices();
 
-    private Sprite? sprite;
+    [SerializeField] private Sprite? sprite;
 
     public Sprite? Sprite
     {
@@ -20,18 +20,24 @@ public sealed class SpriteRenderer : Drawable
         }
     }
 
+    [field: SerializeField]
     public Color Color { get; set; } = Color.White;
 
+    [field: SerializeField]
     public bool FlipX { get; set; }
 
+    [field: SerializeField]
     public bool FlipY { get; set; }
 
+    [field: SerializeField]
     public SpriteDrawMode DrawMode { get; set; }
 
     /// <summary>The drawn size in local units when sliced; the sprite's own size until set.</summary>
+    [field: SerializeField]
     public Vector2 Size { get; set; }
 
     /// <summary>Adds light instead of covering (glows, sparks).</summary>
+    [field: SerializeField]
     public bool Additive { get; set; }
 
     /// <summary>The drawn rectangle in the object's local units, pivot at the origin.</summary>
@@ -52,7 +58,7 @@ public sealed class SpriteRenderer : Drawable
     protected internal override void Emit(DrawList list, in RenderContext context, int treeOrder)
     {
         var s = sprite;
-        if (s is null || s.IsDestroyed || Color.A <= 0f)
+        if (!IsAlive(s) || Color.A <= 0f)
         {
             return;
         }
@@ -83,27 +89,9 @@ public sealed class SpriteRenderer : Drawable
 
     private void EmitSliced(DrawList list, DrawSortKey sort, Sprite s, Rect bounds, Matrix m)
     {
-        var ppu = s.PixelsPerUnit;
-        var left = s.Border.X / ppu;
-        var bottom = s.Border.Y / ppu;
-        var right = s.Border.Z / ppu;
-        var top = s.Border.W / ppu;
-        if (left + right > bounds.Width && left + right > 0f)
-        {
-            var k = bounds.Width / (left + right);
-            left *= k;
-            right *= k;
-        }
-
-        if (bottom + top > bounds.Height && bottom + top > 0f)
-        {
-            var k = bounds.Height / (bottom + top);
-            bottom *= k;
-            top *= k;
-        }
-
-        Span<float> xs = stackalloc float[] { bounds.XMin, bounds.XMin + left, bounds.XMax - right, bounds.XMax };
-        Span<float> ys = stackalloc float[] { bounds.YMin, bounds.YMin + bottom, bounds.YMax - top, bounds.YMax };
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        NineSlice.Lines(bounds, s.Border, s.PixelsPerUnit, xs, ys);
         var uv = s.Uv;
         Span<float> us = stackalloc float[] { uv.XMin, uv.XMin + s.Border.X / s.TextureWidth, uv.XMax - s.Border.Z / s.TextureWidth, uv.XMax };
         Span<float> vs = stackalloc float[] { uv.YMax, uv.YMax - s.Border.Y / s.TextureHeight, uv.YMin + s.Border.W / s.TextureHeight, uv.YMin };

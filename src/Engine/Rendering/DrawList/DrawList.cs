@@ -50,25 +50,15 @@ public sealed class DrawList
         vertices[v + 1] = new DrawVertex(br, new Vector2(uv.XMax, uv.YMax), color);
         vertices[v + 2] = new DrawVertex(tr, new Vector2(uv.XMax, uv.YMin), color);
         vertices[v + 3] = new DrawVertex(tl, new Vector2(uv.XMin, uv.YMin), color);
-        var first = ReserveIndices(6);
-        indices[first] = v;
-        indices[first + 1] = v + 1;
-        indices[first + 2] = v + 2;
-        indices[first + 3] = v;
-        indices[first + 4] = v + 2;
-        indices[first + 5] = v + 3;
-        AddItem(new DrawItem { Kind = DrawItemKind.Triangles, Sort = sort, Texture = texture, FirstIndex = first, IndexCount = 6, Clip = clip, Additive = additive, Stencil = stencil });
+        var first = ReserveIndices(QuadIndices.PerQuad);
+        QuadIndices.Write(indices.AsSpan(first), v);
+        AddItem(new DrawItem { Kind = DrawItemKind.Triangles, Sort = sort, Texture = texture, FirstIndex = first, IndexCount = QuadIndices.PerQuad, Clip = clip, Additive = additive, Stencil = stencil });
     }
 
     /// <summary>Adds triangles over caller-filled vertices: reserve with <see cref="ReserveVertices"/>, then pass local indices.</summary>
     public void AddTriangles(DrawSortKey sort, string? texture, int firstVertex, ReadOnlySpan<int> localIndices, Rect? clip = null, bool additive = false, int stencil = 0)
     {
-        var first = ReserveIndices(localIndices.Length);
-        for (var i = 0; i < localIndices.Length; i++)
-        {
-            indices[first + i] = firstVertex + localIndices[i];
-        }
-
+        var first = AppendIndices(firstVertex, localIndices);
         AddItem(new DrawItem { Kind = DrawItemKind.Triangles, Sort = sort, Texture = texture, FirstIndex = first, IndexCount = localIndices.Length, Clip = clip, Additive = additive, Stencil = stencil });
     }
 
@@ -81,27 +71,12 @@ public sealed class DrawList
     /// </summary>
     public void AddStencilMask(DrawSortKey sort, string? texture, int firstVertex, ReadOnlySpan<int> localIndices, int writeValue, Rect? clip = null)
     {
-        var first = ReserveIndices(localIndices.Length);
-        for (var i = 0; i < localIndices.Length; i++)
-        {
-            indices[first + i] = firstVertex + localIndices[i];
-        }
-
+        var first = AppendIndices(firstVertex, localIndices);
         AddItem(new DrawItem { Kind = DrawItemKind.StencilMask, Sort = sort, Texture = texture, FirstIndex = first, IndexCount = localIndices.Length, Clip = clip, Stencil = writeValue });
     }
 
     /// <summary>Makes room for <paramref name="count"/> vertices and returns the first one's index; fill them through <see cref="VertexAt"/>.</summary>
-    public int ReserveVertices(int count)
-    {
-        if (vertexCount + count > vertices.Length)
-        {
-            Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + count));
-        }
-
-        var first = vertexCount;
-        vertexCount += count;
-        return first;
-    }
+    public int ReserveVertices(int count) => Reserve(ref vertices, ref vertexCount, count);
 
     public ref DrawVertex VertexAt(int index) => ref vertices[index];
 
@@ -180,15 +155,30 @@ public sealed class DrawList
         }
     }
 
-    private int ReserveIndices(int count)
+    /// <summary>Appends <paramref name="localIndices"/> offset by <paramref name="firstVertex"/>; returns where they start.</summary>
+    private int AppendIndices(int firstVertex, ReadOnlySpan<int> localIndices)
     {
-        if (indexCount + count > indices.Length)
+        var first = ReserveIndices(localIndices.Length);
+        for (var i = 0; i < localIndices.Length; i++)
         {
-            Array.Resize(ref indices, Math.Max(indices.Length * 2, indexCount + count));
+            indices[first + i] = firstVertex + localIndices[i];
         }
 
-        var first = indexCount;
-        indexCount += count;
+        return first;
+    }
+
+    private int ReserveIndices(int count) => Reserve(ref indices, ref indexCount, count);
+
+    /// <summary>Takes <paramref name="count"/> more entries of <paramref name="buffer"/>, growing it by doubling; returns the first.</summary>
+    private static int Reserve<T>(ref T[] buffer, ref int used, int count)
+    {
+        if (used + count > buffer.Length)
+        {
+            Array.Resize(ref buffer, Math.Max(buffer.Length * 2, used + count));
+        }
+
+        var first = used;
+        used += count;
         return first;
     }
 

@@ -4,12 +4,13 @@ namespace Engine;
 public abstract class Drawable : Behaviour
 {
     /// <summary>Set after the first failure to draw, so a broken drawable logs once rather than every frame.</summary>
-    [NonSerialized]
     internal bool EmitFailed;
 
     /// <summary>The sorting layer's value (see <see cref="SortingLayers"/>); 0 is "Default".</summary>
+    [field: SerializeField]
     public int SortingLayer { get; set; }
 
+    [field: SerializeField]
     public int SortingOrder { get; set; }
 
     /// <summary>The sorting layer by name.</summary>

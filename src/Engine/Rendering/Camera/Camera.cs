@@ -8,10 +8,9 @@ public sealed class Camera : Behaviour, ICanvasCamera
 {
     public const string MainCameraTag = "MainCamera";
 
-    [NonSerialized]
     internal int EnableSerial;
 
-    private float orthographicSize = 5f;
+    [SerializeField] private float orthographicSize = 5f;
 
     public float OrthographicSize
     {
@@ -19,19 +18,25 @@ public sealed class Camera : Behaviour, ICanvasCamera
         set => orthographicSize = MathF.Max(value, 1e-4f);
     }
 
+    [field: SerializeField]
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
     /// <summary>Cameras of greater depth win the world pass.</summary>
+    [field: SerializeField]
     public float Depth { get; set; }
 
     /// <summary>Bit mask of the object layers drawn through this camera.</summary>
+    [field: SerializeField]
     public int CullingMask { get; set; } = -1;
 
     /// <summary>The part of the screen the camera draws into, 0 to 1 on both axes.</summary>
+    [field: SerializeField]
     public Rect Rect { get; set; } = new(0f, 0f, 1f, 1f);
 
+    [field: SerializeField]
     public float NearClipPlane { get; set; } = 0.3f;
 
+    [field: SerializeField]
     public float FarClipPlane { get; set; } = 1000f;
 
     public bool Orthographic => true;

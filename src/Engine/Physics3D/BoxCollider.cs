@@ -5,8 +5,8 @@ namespace Engine;
 /// <summary>A 3D box of <see cref="Size"/> around <see cref="Center"/> in the object's local space (so it turns and scales with it).</summary>
 public sealed class BoxCollider : Collider
 {
-    private Vector3 center;
-    private Vector3 size = Vector3.One;
+    [SerializeField] private Vector3 center;
+    [SerializeField] private Vector3 size = Vector3.One;
 
     public Vector3 Center
     {

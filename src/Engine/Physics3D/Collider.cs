@@ -5,12 +5,10 @@ namespace Engine;
 /// <summary>A 3D shape that 3D rays can hit (the aiming plane). 3D colliders take part in ray casts only, not in simulation.</summary>
 public abstract class Collider : Behaviour
 {
-    private bool isTrigger;
+    [SerializeField] private bool isTrigger;
 
-    [NonSerialized]
     internal int RegistryIndex = -1;
 
-    [NonSerialized]
     internal Aiming3D? Registry;
 
     public bool IsTrigger
