@@ -19,8 +19,8 @@ public class StressFrameBenchmark
     {
         dataDirectory = Directory.CreateTempSubdirectory("bd-bench").FullName;
         runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, LogToFile = false, LogToStandardError = false });
-        SceneManager.Register(StressScene.Name, StressScene.Build);
-        SceneManager.LoadScene(StressScene.Name);
+        SceneManager.Register(StressSceneBuilder.Name, StressSceneBuilder.Build);
+        SceneManager.LoadScene(StressSceneBuilder.Name);
 
         // Warm up: particles reach their steady count, trails their length, buffers their size.
         for (var i = 0; i < 300; i++)

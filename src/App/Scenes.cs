@@ -15,18 +15,18 @@ internal static class Scenes
 
     public static void RegisterAll()
     {
-        Register(Empty, _ => { });
-        Register(StressScene.Name, StressScene.Build);
-        Register(RenderProbeScene.Name, RenderProbeScene.Build);
-        Register(BoardSandboxScene.Name, BoardSandboxScene.Build);
-        Register(ObstaclesSandboxScene.Name, ObstaclesSandboxScene.Build);
-        Register(SdkScreensScene.VideoName, SdkScreensScene.BuildVideo);
-        Register(SdkScreensScene.DebugName, SdkScreensScene.BuildDebug);
-        Register(SdkScreensScene.StoreName, SdkScreensScene.BuildStore);
-        Register(UiSampleScene.Name, UiSampleScene.Build);
-        Register(LifePopupsScene.FailName, LifePopupsScene.BuildFail);
-        Register(LifePopupsScene.RefillName, LifePopupsScene.BuildRefill);
-        Register(LifePopupsScene.GiftName, LifePopupsScene.BuildGift);
+        Register(Empty, () => { });
+        Register(StressSceneBuilder.Name, StressSceneBuilder.Build);
+        Register(RenderProbeSceneBuilder.Name, RenderProbeSceneBuilder.Build);
+        Register(BoardSandboxSceneBuilder.Name, BoardSandboxSceneBuilder.Build);
+        Register(ObstaclesSandboxSceneBuilder.Name, ObstaclesSandboxSceneBuilder.Build);
+        Register(SdkScreensSceneBuilder.VideoName, SdkScreensSceneBuilder.BuildVideo);
+        Register(SdkScreensSceneBuilder.DebugName, SdkScreensSceneBuilder.BuildDebug);
+        Register(SdkScreensSceneBuilder.StoreName, SdkScreensSceneBuilder.BuildStore);
+        Register(UiSampleSceneBuilder.Name, UiSampleSceneBuilder.Build);
+        Register(LifePopupScreensSceneBuilder.FailName, LifePopupScreensSceneBuilder.BuildFail);
+        Register(LifePopupScreensSceneBuilder.RefillName, LifePopupScreensSceneBuilder.BuildRefill);
+        Register(LifePopupScreensSceneBuilder.GiftName, LifePopupScreensSceneBuilder.BuildGift);
         GameScenes.RegisterAll();
         foreach (var name in GameScenes.Names)
         {
@@ -36,7 +36,7 @@ internal static class Scenes
 
     public static bool Exists(string name) => Names.Contains(name);
 
-    private static void Register(string name, Action<Scene> builder)
+    private static void Register(string name, Action builder)
     {
         Names.Add(name);
         SceneManager.Register(name, builder);

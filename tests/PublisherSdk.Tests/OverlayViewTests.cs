@@ -72,15 +72,10 @@ public sealed class OverlayViewTests
     {
         using var bed = new SdkTestBed();
         var sdk = bed.InstallDesktop();
-        var canvasGo = new GameObject("GameCanvas", typeof(RectTransform));
-        canvasGo.AddComponent<Canvas>();
-        canvasGo.AddComponent<CanvasScaler>();
-        var gameButton = new GameObject("GameButton", typeof(RectTransform));
-        gameButton.Transform.SetParent(canvasGo.Transform, false);
-        ((RectTransform)gameButton.Transform).SizeDelta = new Vector2(1080f, 1920f);
-        gameButton.AddComponent<Image>();
+        var canvas = UIBuild.OverlayCanvas("GameCanvas");
+        var gameButton = UIBuild.Button(UIBuild.Image(canvas.Transform, "GameButton", Vector2.Zero, new Vector2(1080f, 1920f), Color.White));
         var clicks = 0;
-        gameButton.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        gameButton.OnClick.AddListener(() => clicks++);
         bed.Frames(2);
 
         sdk.Ads.ShowRewardedVideo("rv_powerup", null);

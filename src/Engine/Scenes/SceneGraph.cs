@@ -4,7 +4,7 @@ namespace Engine;
 internal sealed class SceneGraph
 {
     private readonly Runtime runtime;
-    private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
     private readonly List<AsyncOperation> loads = new();
     private Scene? building;
 
@@ -26,7 +26,7 @@ internal sealed class SceneGraph
 
     public bool HasPendingLoads => loads.Count > 0;
 
-    public void Register(string name, Action<Scene> builder) => builders[name] = builder;
+    public void Register(string name, Action builder) => builders[name] = builder;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
@@ -146,7 +146,7 @@ internal sealed class SceneGraph
         building = scene;
         try
         {
-            builders[name](scene);
+            builders[name]();
         }
         catch (Exception e)
         {

@@ -10,8 +10,11 @@ public static class SceneManager
         remove => Runtime.Current.Scenes.SceneLoaded -= value;
     }
 
-    /// <summary>Makes <paramref name="name"/> loadable; the builder fills the new, empty scene.</summary>
-    public static void Register(string name, Action<Scene> builder) => Runtime.Current.Scenes.Register(name, builder);
+    /// <summary>
+    /// Makes <paramref name="name"/> loadable. The builder fills the new, empty scene: while it runs, every root object it
+    /// makes joins that scene, so it needs no handle on it.
+    /// </summary>
+    public static void Register(string name, Action builder) => Runtime.Current.Scenes.Register(name, builder);
 
     /// <summary>Replaces the loaded scenes with <paramref name="name"/> at the start of the next frame.</summary>
     public static void LoadScene(string name) => Runtime.Current.Scenes.BeginLoad(name, true);

@@ -9,24 +9,17 @@ public static class BootSceneBuilder
     public static readonly Color BarBack = new(0.05f, 0.09f, 0.18f, 1f);
     public static readonly Color BarFill = new(0.36f, 0.8f, 0.95f, 1f);
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
-        var canvas = UiBuild.OverlayCanvas("BootCanvas");
-        UiBuild.Stretched<Image>(canvas.Transform, "Background").Color = Background;
+        var canvas = UIBuild.OverlayCanvas("BootCanvas");
+        UIBuild.Stretched<Image>(canvas.Transform, "Background").Color = Background;
 
-        var title = UiBuild.Child<Text>(canvas.Transform, "Title", new Vector2(0f, 260f), new Vector2(1000f, 200f));
-        title.FontSize = 130;
-        title.FontStyle = FontStyle.Bold;
-        title.Alignment = TextAnchor.MiddleCenter;
-        title.Value = "Bubble Drop";
+        UIBuild.Label(canvas.Transform, "Title", "Bubble Drop", new Vector2(0f, 260f), new Vector2(1000f, 200f),
+            new TextStyle(130) { Bold = true, Alignment = TextAnchor.MiddleCenter });
 
         // Left-aligned in a rectangle about the width of "Loading...", so the word stays put while the dots grow.
-        var text = UiBuild.Child<Text>(canvas.Transform, "LoadingText", new Vector2(0f, -260f), new Vector2(300f, 120f));
-        text.FontSize = 64;
-        text.Alignment = TextAnchor.MiddleLeft;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        text.Value = "Loading";
+        var text = UIBuild.Label(canvas.Transform, "LoadingText", "Loading", new Vector2(0f, -260f), new Vector2(300f, 120f),
+            new TextStyle(64) { Alignment = TextAnchor.MiddleLeft, HorizontalOverflow = HorizontalWrapMode.Overflow });
 
         var splash = canvas.GameObject.AddComponent<SplashController>();
         splash.textLoading = text;
@@ -35,9 +28,8 @@ public static class BootSceneBuilder
 
     private static Slider ProgressBar(Transform parent)
     {
-        var back = UiBuild.Child<Image>(parent, "ProgressBar", new Vector2(0f, -400f), new Vector2(760f, 36f));
-        back.Color = BarBack;
-        var fill = UiBuild.Stretched<Image>(back.Transform, "Fill");
+        var back = UIBuild.Image(parent, "ProgressBar", new Vector2(0f, -400f), new Vector2(760f, 36f), BarBack);
+        var fill = UIBuild.Stretched<Image>(back.Transform, "Fill");
         fill.Color = BarFill;
         var slider = back.GameObject.AddComponent<Slider>();
         slider.Interactable = false;

@@ -8,17 +8,16 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         new GameObject("EventManager").AddComponent<EventManager>();
-        BuildManagers(scene);
-        LevelPlayBuilder.Build();
+        BuildManagers();
+        LevelPlaySceneBuilder.Build();
     }
 
     /// <summary>Every main-scene object except the event bus.</summary>
-    public static void BuildManagers(Scene scene)
+    public static void BuildManagers()
     {
-        _ = scene;
         new GameObject("Logger").AddComponent<Logger>();
         new GameObject("SaveManager").AddComponent<SaveManager>();
         new GameObject("SoundManager").AddComponent<SoundManager>().soundInfos = SoundTable.Instance.CreateSoundInfos();
@@ -32,22 +31,20 @@ public static class MainSceneBuilder
         new GameObject("LifeManager").AddComponent<LifeManager>();
         BuildCoinCounter();
         RewardSceneBuilder.Build();
-        LevelEndPopupsBuilder.Build();
+        LevelEndPopupsSceneBuilder.Build();
     }
 
     // The balance text of the coin manager, top right over everything until the home screen brings its own counters.
     private static void BuildCoinCounter()
     {
-        var canvas = UiBuild.OverlayCanvas("CoinCanvas", 50);
-        var text = UiBuild.Child<Text>(canvas.Transform, "CoinCountText", Vector2.Zero, new Vector2(320f, 90f));
+        var canvas = UIBuild.OverlayCanvas("CoinCanvas", 50);
+        var text = UIBuild.Label(canvas.Transform, "CoinCountText", string.Empty, Vector2.Zero, new Vector2(320f, 90f),
+            new TextStyle(56) { Alignment = TextAnchor.MiddleRight, HorizontalOverflow = HorizontalWrapMode.Overflow });
         var rect = text.RectTransform;
         rect.AnchorMin = Vector2.One;
         rect.AnchorMax = Vector2.One;
         rect.Pivot = Vector2.One;
         rect.AnchoredPosition = new Vector2(-40f, -40f);
-        text.FontSize = 56;
-        text.Alignment = TextAnchor.MiddleRight;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         var coins = new GameObject("CoinManager").AddComponent<CoinManager>();
         coins.coinCountTxt = text;
     }

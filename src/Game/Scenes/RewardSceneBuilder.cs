@@ -9,7 +9,7 @@ public static class RewardSceneBuilder
 
     public static readonly Template CoinTemplate = new("RewardCoin", root =>
     {
-        var rect = UiBuild.Rect(root);
+        var rect = UIBuild.Rect(root);
         rect.SizeDelta = new Vector2(72f, 72f);
         var image = root.AddComponent<Image>();
         image.Sprite = Sprites.ShadedCircle;
@@ -20,17 +20,17 @@ public static class RewardSceneBuilder
 
     public static RewardManager Build()
     {
-        var canvas = UiBuild.OverlayCanvas("RewardCoinCanvas", CoinLayerSortingOrder);
-        var layer = UiBuild.Stretched<CanvasGroup>(canvas.Transform, "CoinContainer");
+        var canvas = UIBuild.OverlayCanvas("RewardCoinCanvas", CoinLayerSortingOrder);
+        var layer = UIBuild.Stretched<CanvasGroup>(canvas.Transform, "CoinContainer");
         layer.BlocksRaycasts = false;
-        var shopCoin = UiBuild.Rect(new GameObject("ShopCoinPos", typeof(RectTransform)));
+        var shopCoin = UIBuild.Rect(new GameObject("ShopCoinPos", typeof(RectTransform)));
         shopCoin.SetParent(canvas.Transform, false);
         shopCoin.AnchoredPosition = new Vector2(380f, 880f);
 
         var go = new GameObject("RewardManager");
         go.SetActive(false);
         var manager = go.AddComponent<RewardManager>();
-        manager.coinContainer = UiBuild.Rect(layer.GameObject);
+        manager.coinContainer = UIBuild.Rect(layer.GameObject);
         manager.shopCoinPos = shopCoin;
         manager.items = new[] { new RewardPoolItem { type = RewardManager.CoinPool, templateObject = CoinTemplate, size = CoinPoolSize } };
         manager.rewardModels = new[] { new RewardModel { rewardType = RewardType.Coin, sprite = Sprites.ShadedCircle, count = 0, hasTarget = true } };

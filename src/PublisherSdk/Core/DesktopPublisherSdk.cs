@@ -40,7 +40,7 @@ public class DesktopPublisherSdk : IPublisherSdk, IDisposable
         Store = new StoreService(this, purchaseOverlay, DataDirectory);
         Analytics = new AnalyticsService(AnalyticsLog);
         DebugPanel = new DebugPanel(screen => SdkDebugScreen.Build(this, screen));
-        canvasObject = SdkCanvas.Build(this);
+        canvasObject = SdkOverlayViews.Create(this);
         initSecondsLeft = Options.InitSeconds;
         Debug.Log("[PublisherSdk] Initialising");
     }

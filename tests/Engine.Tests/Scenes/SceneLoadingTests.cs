@@ -14,7 +14,7 @@ public sealed class SceneLoadingTests : IDisposable
     [Fact]
     public void A_held_scene_gets_no_callbacks_and_is_invisible_until_allowed()
     {
-        SceneManager.Register("next", _ => new GameObject("n").AddComponent<LifecycleRecorder>());
+        SceneManager.Register("next", () => new GameObject("n").AddComponent<LifecycleRecorder>());
         var op = SceneManager.LoadSceneAsync("next");
         op.AllowSceneActivation = false;
         t.Frames(5);
@@ -34,13 +34,13 @@ public sealed class SceneLoadingTests : IDisposable
     [Fact]
     public void Loading_replaces_the_old_scene_but_keeps_persistent_objects()
     {
-        t.LoadScene("first", _ =>
+        t.LoadScene("first", () =>
         {
             new GameObject("old").AddComponent<LifecycleRecorder>();
             var kept = new GameObject("kept");
             Object.DontDestroyOnLoad(kept);
         });
-        t.LoadScene("second", _ => { });
+        t.LoadScene("second", () => { });
         Assert.Null(GameObject.Find("old"));
         Assert.NotNull(GameObject.Find("kept"));
         Assert.Contains("old.OnDestroy", LifecycleRecorder.Journal);
@@ -50,12 +50,28 @@ public sealed class SceneLoadingTests : IDisposable
     public void A_scene_is_whole_before_its_first_awake()
     {
         var seen = -1;
-        t.LoadScene("whole", scene =>
+        t.LoadScene("whole", () =>
         {
             new GameObject("probe").AddComponent<Probe>().OnAwake = () => seen = GameObject.Find("late") is null ? 0 : 1;
             new GameObject("late");
         });
         Assert.Equal(1, seen);
+    }
+
+    [Fact]
+    public void An_object_made_persistent_while_a_scene_is_held_wakes_at_once()
+    {
+        SceneManager.Register("next", () =>
+        {
+            var kept = new GameObject("kept");
+            Object.DontDestroyOnLoad(kept);
+            kept.AddComponent<LifecycleRecorder>();
+            new GameObject("held").AddComponent<LifecycleRecorder>();
+        });
+        SceneManager.LoadSceneAsync("next").AllowSceneActivation = false;
+        t.Frames();
+        Assert.Contains("kept.Awake", LifecycleRecorder.Journal);
+        Assert.DoesNotContain("held.Awake", LifecycleRecorder.Journal);
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed class TestRuntime : IDisposable
     public void Seconds(float seconds) => Frames((int)Math.Ceiling(seconds * 60f - 1e-3));
 
     /// <summary>Loads a scene built by <paramref name="build"/> and runs the frame that activates it.</summary>
-    public Scene LoadScene(string name, Action<Scene> build)
+    public Scene LoadScene(string name, Action build)
     {
         SceneManager.Register(name, build);
         SceneManager.LoadScene(name);

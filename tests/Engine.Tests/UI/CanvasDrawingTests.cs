@@ -47,7 +47,7 @@ public sealed class CanvasDrawingTests
     public void The_scaler_matches_the_reference_width_or_height(int width, int height, float match, float expected)
     {
         using var t = new TestRuntime(configure: o => o with { ScreenSize = (width, height) });
-        var canvas = Ui.Canvas();
+        var canvas = UIBuild.OverlayCanvas("Canvas");
         canvas.GameObject.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = match;
         t.Frames();
 
@@ -60,8 +60,8 @@ public sealed class CanvasDrawingTests
     public void An_image_is_drawn_in_viewport_pixels_on_the_overlay_pass_in_its_canvas_order()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas(sortingOrder: 7);
-        var image = Ui.Image("img", canvas.Transform, new Vector2(100, -200), new Vector2(200, 100), new Color(1f, 0f, 0f, 0.5f));
+        var canvas = UIBuild.OverlayCanvas("Canvas", 7);
+        var image = UIBuild.Image(canvas.Transform, "img", new Vector2(100, -200), new Vector2(200, 100), new Color(1f, 0f, 0f, 0.5f));
         image.Sprite = new UISprite("atlas", new Vector2(64, 64), new Rect(0.5f, 0f, 0.5f, 0.5f));
         t.Frames();
 
@@ -85,12 +85,12 @@ public sealed class CanvasDrawingTests
     public void Later_siblings_and_children_draw_over_earlier_ones_and_canvases_by_sort_order()
     {
         using var t = new TestRuntime();
-        var top = Ui.Canvas("top", sortingOrder: 10);
-        var bottom = Ui.Canvas("bottom", sortingOrder: -1);
-        Ui.Image("t", top.Transform, Vector2.Zero, new Vector2(10, 10), Color.Red);
-        var parent = Ui.Image("p", bottom.Transform, Vector2.Zero, new Vector2(10, 10), Color.Green);
-        Ui.Image("c", parent.Transform, Vector2.Zero, new Vector2(10, 10), Color.Blue);
-        Ui.Image("s", bottom.Transform, Vector2.Zero, new Vector2(10, 10), Color.Cyan);
+        var top = UIBuild.OverlayCanvas("top", 10);
+        var bottom = UIBuild.OverlayCanvas("bottom", -1);
+        UIBuild.Image(top.Transform, "t", Vector2.Zero, new Vector2(10, 10), Color.Red);
+        var parent = UIBuild.Image(bottom.Transform, "p", Vector2.Zero, new Vector2(10, 10), Color.Green);
+        UIBuild.Image(parent.Transform, "c", Vector2.Zero, new Vector2(10, 10), Color.Blue);
+        UIBuild.Image(bottom.Transform, "s", Vector2.Zero, new Vector2(10, 10), Color.Cyan);
         t.Frames();
 
         var list = t.Runtime.DrawList;
@@ -102,11 +102,11 @@ public sealed class CanvasDrawingTests
     public void A_nested_canvas_draws_inside_its_parent_unless_it_overrides_sorting()
     {
         using var t = new TestRuntime();
-        var root = Ui.Canvas("root", sortingOrder: 0);
-        var popup = Ui.Stretch("popup", root.Transform);
+        var root = UIBuild.OverlayCanvas("root", 0);
+        var popup = UIBuild.Stretched<RectTransform>(root.Transform, "popup");
         var nested = popup.GameObject.AddComponent<Canvas>();
-        var inPopup = Ui.Image("inPopup", popup, Vector2.Zero, new Vector2(300, 300), Color.Red).GameObject.AddComponent<EventLog>();
-        var later = Ui.Image("later", root.Transform, Vector2.Zero, new Vector2(300, 300), Color.Blue).GameObject.AddComponent<EventLog>();
+        var inPopup = UIBuild.Image(popup, "inPopup", Vector2.Zero, new Vector2(300, 300), Color.Red).GameObject.AddComponent<EventLog>();
+        var later = UIBuild.Image(root.Transform, "later", Vector2.Zero, new Vector2(300, 300), Color.Blue).GameObject.AddComponent<EventLog>();
         t.Frames();
 
         var list = t.Runtime.DrawList;
@@ -131,13 +131,13 @@ public sealed class CanvasDrawingTests
     public void Canvas_group_alpha_multiplies_down_the_tree_and_zero_draws_nothing()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var panel = Ui.Stretch("panel", canvas.Transform);
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var panel = UIBuild.Stretched<RectTransform>(canvas.Transform, "panel");
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0.5f;
-        var inner = Ui.Stretch("inner", panel);
+        var inner = UIBuild.Stretched<RectTransform>(panel, "inner");
         inner.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
-        Ui.Image("img", inner, Vector2.Zero, new Vector2(10, 10));
+        UIBuild.Image(inner, "img", Vector2.Zero, new Vector2(10, 10), Color.White);
         t.Frames();
         Assert.Equal(0.25f, t.Runtime.DrawList.Vertices[0].Color.A, 3);
 
@@ -150,11 +150,11 @@ public sealed class CanvasDrawingTests
     public void A_rect_mask_clips_what_it_holds_and_skips_what_lies_wholly_outside()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var view = Ui.Rect("view", canvas.Transform, Vector2.Zero, new Vector2(200, 200));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var view = UIBuild.Child<RectTransform>(canvas.Transform, "view", Vector2.Zero, new Vector2(200, 200));
         view.GameObject.AddComponent<RectMask2D>();
-        Ui.Image("inside", view, Vector2.Zero, new Vector2(400, 50));
-        Ui.Image("outside", view, new Vector2(0, 1000), new Vector2(50, 50));
+        UIBuild.Image(view, "inside", Vector2.Zero, new Vector2(400, 50), Color.White);
+        UIBuild.Image(view, "outside", new Vector2(0, 1000), new Vector2(50, 50), Color.White);
         t.Frames();
 
         var item = Assert.Single(Items(t.Runtime.DrawList, DrawItemKind.Triangles));
@@ -165,27 +165,27 @@ public sealed class CanvasDrawingTests
     public void Filled_sliced_and_tiled_images_build_their_meshes()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas(scaler: false);
+        var canvas = Ui.UnscaledCanvas();
         var sprite = new UISprite("s", new Vector2(100, 100), border: new Microsoft.Xna.Framework.Vector4(10, 20, 30, 40));
         var plain = new UISprite("p", new Vector2(100, 100));
 
-        var horizontal = Ui.Image("h", canvas.Transform, Vector2.Zero, new Vector2(200, 100));
+        var horizontal = UIBuild.Image(canvas.Transform, "h", Vector2.Zero, new Vector2(200, 100), Color.White);
         horizontal.Sprite = plain;
         horizontal.Type = Image.ImageType.Filled;
         horizontal.FillMethodType = Image.FillMethod.Horizontal;
         horizontal.FillOrigin = (int)Image.OriginHorizontal.Right;
         horizontal.FillAmount = 0.25f;
 
-        var radial = Ui.Image("r", canvas.Transform, Vector2.Zero, new Vector2(200, 100));
+        var radial = UIBuild.Image(canvas.Transform, "r", Vector2.Zero, new Vector2(200, 100), Color.White);
         radial.Sprite = plain;
         radial.Type = Image.ImageType.Filled;
         radial.FillAmount = 0.25f;
 
-        var sliced = Ui.Image("sl", canvas.Transform, Vector2.Zero, new Vector2(300, 300));
+        var sliced = UIBuild.Image(canvas.Transform, "sl", Vector2.Zero, new Vector2(300, 300), Color.White);
         sliced.Sprite = sprite;
         sliced.Type = Image.ImageType.Sliced;
 
-        var tiled = Ui.Image("t", canvas.Transform, Vector2.Zero, new Vector2(250, 100));
+        var tiled = UIBuild.Image(canvas.Transform, "t", Vector2.Zero, new Vector2(250, 100), Color.White);
         tiled.Sprite = plain;
         tiled.Type = Image.ImageType.Tiled;
         t.Frames();
@@ -221,8 +221,8 @@ public sealed class CanvasDrawingTests
     public void Radial_fills_cover_their_share_of_the_rectangle_from_any_origin(Image.FillMethod method, int origin, bool clockwise)
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas(scaler: false);
-        var image = Ui.Image("r", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+        var canvas = Ui.UnscaledCanvas();
+        var image = UIBuild.Image(canvas.Transform, "r", Vector2.Zero, new Vector2(100, 100), Color.White);
         image.Type = Image.ImageType.Filled;
         image.FillMethodType = method;
         image.FillOrigin = origin;
@@ -240,8 +240,8 @@ public sealed class CanvasDrawingTests
     public void Preserve_aspect_fits_the_sprite_inside_the_rectangle()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas(scaler: false);
-        var image = Ui.Image("img", canvas.Transform, Vector2.Zero, new Vector2(300, 100));
+        var canvas = Ui.UnscaledCanvas();
+        var image = UIBuild.Image(canvas.Transform, "img", Vector2.Zero, new Vector2(300, 100), Color.White);
         image.Sprite = new UISprite("s", new Vector2(50, 50));
         image.PreserveAspect = true;
         t.Frames();
@@ -258,11 +258,11 @@ public sealed class CanvasDrawingTests
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.OrthographicSize = 5f;
         camera.Transform.Position = new Vector3(0, 0, -10);
-        var canvas = Ui.Canvas();
+        var canvas = UIBuild.OverlayCanvas("Canvas");
         canvas.RenderMode = RenderMode.ScreenSpaceCamera;
         canvas.WorldCamera = camera;
         canvas.PlaneDistance = 10;
-        var button = Ui.Button("b", canvas.Transform, new Vector2(200, 0), new Vector2(100, 100));
+        var button = UIBuild.Button(UIBuild.Image(canvas.Transform, "b", new Vector2(200, 0), new Vector2(100, 100), Color.White));
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         t.Frames();

@@ -15,8 +15,8 @@ public sealed class ControlTests
     public void A_button_tints_its_graphic_by_state_and_shrinks_while_pressed_when_asked()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var button = Ui.Button("b", canvas.Transform, Vector2.Zero, new Vector2(200, 200));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var button = UIBuild.Button(UIBuild.Image(canvas.Transform, "b", Vector2.Zero, new Vector2(200, 200), Color.White));
         button.PressedScale = 0.9f;
         var image = (Image)button.TargetGraphic!;
         t.Frames();
@@ -43,12 +43,12 @@ public sealed class ControlTests
     public void A_toggle_flips_on_click_and_its_group_keeps_one_on()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var groupObject = Ui.Rect("group", canvas.Transform, Vector2.Zero, new Vector2(10, 10));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var groupObject = UIBuild.Child<RectTransform>(canvas.Transform, "group", Vector2.Zero, new Vector2(10, 10));
         var group = groupObject.GameObject.AddComponent<ToggleGroup>();
-        var a = Ui.Image("a", canvas.Transform, new Vector2(-300, 0), new Vector2(200, 200)).GameObject.AddComponent<Toggle>();
-        var b = Ui.Image("b", canvas.Transform, new Vector2(300, 0), new Vector2(200, 200)).GameObject.AddComponent<Toggle>();
-        var check = Ui.Image("check", a.Transform, Vector2.Zero, new Vector2(50, 50));
+        var a = UIBuild.Image(canvas.Transform, "a", new Vector2(-300, 0), new Vector2(200, 200), Color.White).GameObject.AddComponent<Toggle>();
+        var b = UIBuild.Image(canvas.Transform, "b", new Vector2(300, 0), new Vector2(200, 200), Color.White).GameObject.AddComponent<Toggle>();
+        var check = UIBuild.Image(a.Transform, "check", Vector2.Zero, new Vector2(50, 50), Color.White);
         a.Graphic = check;
         a.ToggleTransitionType = Toggle.ToggleTransition.None;
         a.Group = group;
@@ -82,14 +82,14 @@ public sealed class ControlTests
     public void A_slider_clamps_rounds_and_moves_its_fill_and_handle()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var slider = Ui.Rect("slider", canvas.Transform, Vector2.Zero, new Vector2(400, 40)).GameObject.AddComponent<Slider>();
-        Ui.Stretch("background", slider.Transform).GameObject.AddComponent<Image>();
-        var fillArea = Ui.Stretch("fill area", slider.Transform);
-        var fill = Ui.Stretch("fill", fillArea);
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var slider = UIBuild.Child<Slider>(canvas.Transform, "slider", Vector2.Zero, new Vector2(400, 40));
+        UIBuild.Stretched<RectTransform>(slider.Transform, "background").GameObject.AddComponent<Image>();
+        var fillArea = UIBuild.Stretched<RectTransform>(slider.Transform, "fill area");
+        var fill = UIBuild.Stretched<RectTransform>(fillArea, "fill");
         fill.GameObject.AddComponent<Image>();
-        var handleArea = Ui.Stretch("handle area", slider.Transform);
-        var handle = Ui.Rect("handle", handleArea, Vector2.Zero, new Vector2(40, 40));
+        var handleArea = UIBuild.Stretched<RectTransform>(slider.Transform, "handle area");
+        var handle = UIBuild.Child<RectTransform>(handleArea, "handle", Vector2.Zero, new Vector2(40, 40));
         handle.GameObject.AddComponent<Image>();
         slider.FillRect = fill;
         slider.HandleRect = handle;
@@ -118,9 +118,9 @@ public sealed class ControlTests
     public void A_reversed_vertical_slider_fills_from_the_top()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var slider = Ui.Rect("slider", canvas.Transform, Vector2.Zero, new Vector2(40, 400)).GameObject.AddComponent<Slider>();
-        var fill = Ui.Stretch("fill", Ui.Stretch("area", slider.Transform));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var slider = UIBuild.Child<Slider>(canvas.Transform, "slider", Vector2.Zero, new Vector2(40, 400));
+        var fill = UIBuild.Stretched<RectTransform>(UIBuild.Stretched<RectTransform>(slider.Transform, "area"), "fill");
         slider.FillRect = fill;
         slider.Direction = Slider.SliderDirection.TopToBottom;
         slider.Value = 0.25f;
@@ -134,8 +134,8 @@ public sealed class ControlTests
     public void Copying_a_button_copies_its_settings_but_not_its_listeners()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var button = Ui.Button("b", canvas.Transform, new Vector2(-300, 0), new Vector2(200, 200));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var button = UIBuild.Button(UIBuild.Image(canvas.Transform, "b", new Vector2(-300, 0), new Vector2(200, 200), Color.White));
         button.PressedScale = 0.8f;
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
@@ -157,8 +157,8 @@ public sealed class ControlTests
     public void A_copy_of_a_held_button_is_not_held()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var button = Ui.Button("b", canvas.Transform, new Vector2(-300, 0), new Vector2(200, 200));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var button = UIBuild.Button(UIBuild.Image(canvas.Transform, "b", new Vector2(-300, 0), new Vector2(200, 200), Color.White));
         var at = Ui.Screen(new Vector2(-300, 0));
         t.Input.Press(at.X, at.Y);
         t.Frames(2);

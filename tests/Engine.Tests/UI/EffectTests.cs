@@ -32,22 +32,22 @@ public sealed class EffectTests
 
     private static (ScrollSnap Snap, RectTransform Content, RectTransform Bar) BuildSnap(int panels)
     {
-        var canvas = Ui.Canvas();
-        var view = Ui.Stretch("view", canvas.Transform);
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var view = UIBuild.Stretched<RectTransform>(canvas.Transform, "view");
         view.GameObject.AddComponent<Image>();
         view.GameObject.AddComponent<RectMask2D>();
-        var content = Ui.Rect("content", view, Vector2.Zero, Vector2.Zero);
+        var content = UIBuild.Child<RectTransform>(view, "content", Vector2.Zero, Vector2.Zero);
         for (var i = 0; i < panels; i++)
         {
-            Ui.Rect("panel" + i, content, Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Screen>();
+            UIBuild.Child<Screen>(content, "panel" + i, Vector2.Zero, Vector2.Zero);
         }
 
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
         scroll.Vertical = false;
-        var bar = Ui.Rect("bar", canvas.Transform, new Vector2(0, -900), new Vector2(1080, 120));
+        var bar = UIBuild.Child<RectTransform>(canvas.Transform, "bar", new Vector2(0, -900), new Vector2(1080, 120));
         bar.GameObject.AddComponent<HorizontalLayoutGroup>();
-        var template = Ui.Rect("template", bar, Vector2.Zero, new Vector2(100, 100)).GameObject;
+        var template = UIBuild.Child<RectTransform>(bar, "template", Vector2.Zero, new Vector2(100, 100)).GameObject;
         template.AddComponent<Image>();
         template.AddComponent<Button>();
         template.AddComponent<PanelButton>();
@@ -167,11 +167,11 @@ public sealed class EffectTests
     public void The_soft_mask_cuts_a_soft_hole_where_its_mask_is_and_lets_the_pointer_through_it()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var target = Ui.Button("target", canvas.Transform, new Vector2(0, 300), new Vector2(200, 100));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var target = UIBuild.Button(UIBuild.Image(canvas.Transform, "target", new Vector2(0, 300), new Vector2(200, 100), Color.White));
         var clicks = 0;
         target.OnClick.AddListener(() => clicks++);
-        var dim = Ui.Stretch("dim", canvas.Transform).GameObject.AddComponent<Image>();
+        var dim = UIBuild.Stretched<RectTransform>(canvas.Transform, "dim").GameObject.AddComponent<Image>();
         dim.Color = new Color(0, 0, 0, 0.7f);
         var mask = dim.GameObject.AddComponent<SoftMask>();
         mask.SeparateMask = target.RectTransformOf();
@@ -209,8 +209,8 @@ public sealed class EffectTests
     public void UI_particles_start_emitting_on_request_and_die_out()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var particles = Ui.Rect("fx", canvas.Transform, Vector2.Zero, new Vector2(10, 10)).GameObject.AddComponent<UIParticleSystem>();
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var particles = UIBuild.Child<UIParticleSystem>(canvas.Transform, "fx", Vector2.Zero, new Vector2(10, 10));
         particles.BurstCount = 12;
         particles.EmissionRate = 60;
         particles.Duration = 0.5f;
@@ -234,8 +234,8 @@ public sealed class EffectTests
     public void The_shine_band_moves_with_its_location_and_stays_inside_its_element()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas(scaler: false);
-        var image = Ui.Image("button", canvas.Transform, Vector2.Zero, new Vector2(200, 100));
+        var canvas = Ui.UnscaledCanvas();
+        var image = UIBuild.Image(canvas.Transform, "button", Vector2.Zero, new Vector2(200, 100), Color.White);
         var shine = image.GameObject.AddComponent<UIShine>();
         var centres = new List<float>();
         foreach (var location in new[] { 0f, 0.3f, 0.7f, 1f })

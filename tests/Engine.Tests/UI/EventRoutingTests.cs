@@ -8,9 +8,9 @@ public sealed class EventRoutingTests
     public void A_tap_clicks_the_topmost_element_under_the_pointer_only()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var below = Ui.Image("below", canvas.Transform, Vector2.Zero, new Vector2(400, 400)).GameObject.AddComponent<EventLog>();
-        var above = Ui.Image("above", canvas.Transform, Vector2.Zero, new Vector2(200, 200)).GameObject.AddComponent<EventLog>();
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var below = UIBuild.Image(canvas.Transform, "below", Vector2.Zero, new Vector2(400, 400), Color.White).GameObject.AddComponent<EventLog>();
+        var above = UIBuild.Image(canvas.Transform, "above", Vector2.Zero, new Vector2(200, 200), Color.White).GameObject.AddComponent<EventLog>();
         t.Frames();
 
         t.Input.Tap(Ui.Screen(Vector2.Zero).X, Ui.Screen(Vector2.Zero).Y);
@@ -32,9 +32,9 @@ public sealed class EventRoutingTests
     public void A_child_graphic_without_a_handler_passes_the_click_to_the_control_above_it()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var button = Ui.Button("button", canvas.Transform, Vector2.Zero, new Vector2(300, 120));
-        Ui.Text("label", button.Transform, "Play", new Vector2(300, 120));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var button = UIBuild.Button(UIBuild.Image(canvas.Transform, "button", Vector2.Zero, new Vector2(300, 120), Color.White));
+        UIBuild.Label(button.Transform, "label", "Play", Vector2.Zero, new Vector2(300, 120), new TextStyle(40));
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         t.Frames();
@@ -53,12 +53,12 @@ public sealed class EventRoutingTests
     public void A_canvas_group_that_blocks_or_not_decides_which_button_is_clicked(bool blocksRaycasts, bool topActive, string expected)
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var bottom = Ui.Button("bottom", canvas.Transform, Vector2.Zero, new Vector2(400, 400));
-        var panel = Ui.Stretch("panel", canvas.Transform);
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var bottom = UIBuild.Button(UIBuild.Image(canvas.Transform, "bottom", Vector2.Zero, new Vector2(400, 400), Color.White));
+        var panel = UIBuild.Stretched<RectTransform>(canvas.Transform, "panel");
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = blocksRaycasts;
-        var top = Ui.Button("top", panel, Vector2.Zero, new Vector2(200, 200));
+        var top = UIBuild.Button(UIBuild.Image(panel, "top", Vector2.Zero, new Vector2(200, 200), Color.White));
         top.GameObject.SetActive(topActive);
         var clicked = new List<string>();
         bottom.OnClick.AddListener(() => clicked.Add("bottom"));
@@ -76,11 +76,11 @@ public sealed class EventRoutingTests
     public void A_group_that_is_not_interactable_still_takes_the_hit_but_its_buttons_do_not_click()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var bottom = Ui.Button("bottom", canvas.Transform, Vector2.Zero, new Vector2(400, 400));
-        var panel = Ui.Stretch("panel", canvas.Transform);
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var bottom = UIBuild.Button(UIBuild.Image(canvas.Transform, "bottom", Vector2.Zero, new Vector2(400, 400), Color.White));
+        var panel = UIBuild.Stretched<RectTransform>(canvas.Transform, "panel");
         panel.GameObject.AddComponent<CanvasGroup>().Interactable = false;
-        var top = Ui.Button("top", panel, Vector2.Zero, new Vector2(200, 200));
+        var top = UIBuild.Button(UIBuild.Image(panel, "top", Vector2.Zero, new Vector2(200, 200), Color.White));
         var clicked = new List<string>();
         bottom.OnClick.AddListener(() => clicked.Add("bottom"));
         top.OnClick.AddListener(() => clicked.Add("top"));
@@ -98,10 +98,10 @@ public sealed class EventRoutingTests
     public void The_canvas_with_the_higher_sort_order_is_on_top_whatever_the_creation_order()
     {
         using var t = new TestRuntime();
-        var high = Ui.Canvas("high", sortingOrder: 5);
-        var low = Ui.Canvas("low", sortingOrder: 1);
-        var onHigh = Ui.Image("a", high.Transform, Vector2.Zero, new Vector2(200, 200)).GameObject.AddComponent<EventLog>();
-        var onLow = Ui.Image("b", low.Transform, Vector2.Zero, new Vector2(200, 200)).GameObject.AddComponent<EventLog>();
+        var high = UIBuild.OverlayCanvas("high", 5);
+        var low = UIBuild.OverlayCanvas("low", 1);
+        var onHigh = UIBuild.Image(high.Transform, "a", Vector2.Zero, new Vector2(200, 200), Color.White).GameObject.AddComponent<EventLog>();
+        var onLow = UIBuild.Image(low.Transform, "b", Vector2.Zero, new Vector2(200, 200), Color.White).GameObject.AddComponent<EventLog>();
         t.Frames();
 
         var p = Ui.Screen(Vector2.Zero);
@@ -117,11 +117,12 @@ public sealed class EventRoutingTests
     public void A_rect_mask_keeps_the_pointer_from_what_it_clips()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var behind = Ui.Image("behind", canvas.Transform, Vector2.Zero, new Vector2(1000, 1000)).GameObject.AddComponent<EventLog>();
-        var viewport = Ui.Rect("viewport", canvas.Transform, Vector2.Zero, new Vector2(200, 200));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var behind = UIBuild.Image(canvas.Transform, "behind", Vector2.Zero, new Vector2(1000, 1000), Color.White)
+            .GameObject.AddComponent<EventLog>();
+        var viewport = UIBuild.Child<RectTransform>(canvas.Transform, "viewport", Vector2.Zero, new Vector2(200, 200));
         viewport.GameObject.AddComponent<RectMask2D>();
-        var wide = Ui.Image("wide", viewport, Vector2.Zero, new Vector2(800, 200)).GameObject.AddComponent<EventLog>();
+        var wide = UIBuild.Image(viewport, "wide", Vector2.Zero, new Vector2(800, 200), Color.White).GameObject.AddComponent<EventLog>();
         t.Frames();
 
         var inside = Ui.Screen(new Vector2(50, 0));
@@ -137,11 +138,12 @@ public sealed class EventRoutingTests
     public void Raycast_targets_off_and_hidden_objects_are_not_hit()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var behind = Ui.Image("behind", canvas.Transform, Vector2.Zero, new Vector2(1000, 1000)).GameObject.AddComponent<EventLog>();
-        var glass = Ui.Image("glass", canvas.Transform, Vector2.Zero, new Vector2(400, 400));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var behind = UIBuild.Image(canvas.Transform, "behind", Vector2.Zero, new Vector2(1000, 1000), Color.White)
+            .GameObject.AddComponent<EventLog>();
+        var glass = UIBuild.Image(canvas.Transform, "glass", Vector2.Zero, new Vector2(400, 400), Color.White);
         glass.RaycastTarget = false;
-        var hidden = Ui.Image("hidden", canvas.Transform, Vector2.Zero, new Vector2(400, 400));
+        var hidden = UIBuild.Image(canvas.Transform, "hidden", Vector2.Zero, new Vector2(400, 400), Color.White);
         hidden.GameObject.SetActive(false);
         t.Frames();
 
@@ -161,9 +163,9 @@ public sealed class EventRoutingTests
     public void A_press_becomes_a_drag_past_the_threshold_and_then_does_not_click(float moveInPixels, bool expectClick)
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var list = Ui.Image("list", canvas.Transform, Vector2.Zero, new Vector2(800, 800)).GameObject.AddComponent<EventLog>();
-        var item = Ui.Button("item", list.Transform, Vector2.Zero, new Vector2(200, 200));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var list = UIBuild.Image(canvas.Transform, "list", Vector2.Zero, new Vector2(800, 800), Color.White).GameObject.AddComponent<EventLog>();
+        var item = UIBuild.Button(UIBuild.Image(list.Transform, "item", Vector2.Zero, new Vector2(200, 200), Color.White));
         var clicks = 0;
         item.OnClick.AddListener(() => clicks++);
         t.Frames();
@@ -185,8 +187,8 @@ public sealed class EventRoutingTests
     public void Releasing_off_the_pressed_control_does_not_click_it()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var button = Ui.Button("b", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var button = UIBuild.Button(UIBuild.Image(canvas.Transform, "b", Vector2.Zero, new Vector2(100, 100), Color.White));
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         t.Frames();
@@ -203,8 +205,8 @@ public sealed class EventRoutingTests
     public void Switching_the_event_system_off_mid_press_ends_the_press_without_a_click()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var log = Ui.Image("log", canvas.Transform, Vector2.Zero, new Vector2(400, 400)).GameObject.AddComponent<EventLog>();
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var log = UIBuild.Image(canvas.Transform, "log", Vector2.Zero, new Vector2(400, 400), Color.White).GameObject.AddComponent<EventLog>();
         t.Frames();
 
         var p = Ui.Screen(Vector2.Zero);
@@ -227,8 +229,8 @@ public sealed class EventRoutingTests
     public void The_scroll_wheel_goes_to_the_scroll_handler_under_the_pointer()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var log = Ui.Image("log", canvas.Transform, Vector2.Zero, new Vector2(400, 400)).GameObject.AddComponent<EventLog>();
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var log = UIBuild.Image(canvas.Transform, "log", Vector2.Zero, new Vector2(400, 400), Color.White).GameObject.AddComponent<EventLog>();
         t.Frames();
 
         var p = Ui.Screen(Vector2.Zero);
@@ -242,8 +244,8 @@ public sealed class EventRoutingTests
     public void An_exception_in_a_click_listener_is_logged_and_other_listeners_still_run()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var button = Ui.Button("b", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var button = UIBuild.Button(UIBuild.Image(canvas.Transform, "b", Vector2.Zero, new Vector2(100, 100), Color.White));
         var second = 0;
         button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
         button.OnClick.AddListener(() => second++);

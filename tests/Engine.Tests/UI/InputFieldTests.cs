@@ -6,9 +6,9 @@ public sealed class InputFieldTests
 {
     private static InputField Build(out Text label)
     {
-        var canvas = Ui.Canvas();
-        var box = Ui.Image("field", canvas.Transform, Vector2.Zero, new Vector2(600, 120));
-        label = Ui.Text("text", box.Transform, string.Empty, new Vector2(560, 100));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var box = UIBuild.Image(canvas.Transform, "field", Vector2.Zero, new Vector2(600, 120), Color.White);
+        label = UIBuild.Label(box.Transform, "text", string.Empty, Vector2.Zero, new Vector2(560, 100), new TextStyle(40));
         var field = box.GameObject.AddComponent<InputField>();
         field.TextComponent = label;
         return field;

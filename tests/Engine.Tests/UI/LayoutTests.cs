@@ -6,7 +6,7 @@ public sealed class LayoutTests
 {
     private static RectTransform Child(RectTransform parent, string name, float preferredWidth, float preferredHeight)
     {
-        var rt = Ui.Rect(name, parent, Vector2.Zero, new Vector2(10, 10));
+        var rt = UIBuild.Child<RectTransform>(parent, name, Vector2.Zero, new Vector2(10, 10));
         var element = rt.GameObject.AddComponent<LayoutElement>();
         element.PreferredWidth = preferredWidth;
         element.PreferredHeight = preferredHeight;
@@ -24,8 +24,8 @@ public sealed class LayoutTests
     public void A_vertical_group_stacks_children_from_the_top_with_padding_and_spacing()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var box = Ui.Rect("box", canvas.Transform, Vector2.Zero, new Vector2(400, 1000));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var box = UIBuild.Child<RectTransform>(canvas.Transform, "box", Vector2.Zero, new Vector2(400, 1000));
         var group = box.GameObject.AddComponent<VerticalLayoutGroup>();
         group.Padding = new RectOffset(10, 10, 10, 10);
         group.Spacing = 5;
@@ -51,8 +51,8 @@ public sealed class LayoutTests
     public void A_horizontal_group_shares_spare_width_between_children_that_expand()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var bar = Ui.Rect("bar", canvas.Transform, Vector2.Zero, new Vector2(600, 100));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var bar = UIBuild.Child<RectTransform>(canvas.Transform, "bar", Vector2.Zero, new Vector2(600, 100));
         var group = bar.GameObject.AddComponent<HorizontalLayoutGroup>();
         group.ChildForceExpandWidth = true;
         var children = new[] { Child(bar, "a", 100, 100), Child(bar, "b", 100, 100), Child(bar, "c", 100, 100) };
@@ -73,12 +73,12 @@ public sealed class LayoutTests
     public void A_grid_fills_rows_of_fixed_cells()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var box = Ui.Rect("grid", canvas.Transform, Vector2.Zero, new Vector2(330, 500));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var box = UIBuild.Child<RectTransform>(canvas.Transform, "grid", Vector2.Zero, new Vector2(330, 500));
         var grid = box.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(100, 100);
         grid.Spacing = new Vector2(10, 10);
-        var cells = Enumerable.Range(0, 5).Select(i => Ui.Rect("cell" + i, box, Vector2.Zero, new Vector2(1, 1))).ToArray();
+        var cells = Enumerable.Range(0, 5).Select(i => UIBuild.Child<RectTransform>(box, "cell" + i, Vector2.Zero, new Vector2(1, 1))).ToArray();
         t.Frames();
 
         // Three columns fit in 330 units; the fifth cell is the second of the second row.
@@ -92,13 +92,13 @@ public sealed class LayoutTests
     public void A_size_fitter_grows_a_list_to_its_content_and_follows_text_changes()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var list = Ui.Rect("list", canvas.Transform, Vector2.Zero, new Vector2(400, 10));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var list = UIBuild.Child<RectTransform>(canvas.Transform, "list", Vector2.Zero, new Vector2(400, 10));
         var group = list.GameObject.AddComponent<VerticalLayoutGroup>();
         group.ChildForceExpandHeight = false;
         list.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
         Child(list, "a", 10, 120);
-        var label = Ui.Text("label", list, "one", new Vector2(400, 10), fontSize: 40);
+        var label = UIBuild.Label(list, "label", "one", Vector2.Zero, new Vector2(400, 10), new TextStyle(40));
         t.Frames();
         var oneLine = list.Rect.Height;
         Assert.True(oneLine > 120f + 30f);
@@ -113,8 +113,8 @@ public sealed class LayoutTests
     public void A_forced_rebuild_lays_out_at_once_and_ignored_children_are_left_alone()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var box = Ui.Rect("box", canvas.Transform, Vector2.Zero, new Vector2(400, 400));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var box = UIBuild.Child<RectTransform>(canvas.Transform, "box", Vector2.Zero, new Vector2(400, 400));
         var group = box.GameObject.AddComponent<VerticalLayoutGroup>();
         group.ChildForceExpandHeight = false;
         t.Frames();

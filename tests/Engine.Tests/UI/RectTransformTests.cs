@@ -26,8 +26,8 @@ public sealed class RectTransformTests
         Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchored, Vector2 sizeDelta, Rect expectedRect, Vector2 expectedLocal)
     {
         using var t = new TestRuntime();
-        var parent = Ui.Rect("parent", new GameObject("root").Transform, Vector2.Zero, new Vector2(400, 300));
-        var child = Ui.Rect("child", parent, Vector2.Zero, Vector2.Zero);
+        var parent = UIBuild.Child<RectTransform>(new GameObject("root").Transform, "parent", Vector2.Zero, new Vector2(400, 300));
+        var child = UIBuild.Child<RectTransform>(parent, "child", Vector2.Zero, Vector2.Zero);
         child.AnchorMin = anchorMin;
         child.AnchorMax = anchorMax;
         child.Pivot = pivot;
@@ -44,12 +44,12 @@ public sealed class RectTransformTests
     public void Resizing_the_parent_moves_anchored_children_and_stretches_stretched_ones()
     {
         using var t = new TestRuntime();
-        var parent = Ui.Rect("parent", new GameObject("root").Transform, Vector2.Zero, new Vector2(400, 300));
-        var corner = Ui.Rect("corner", parent, new Vector2(10, 10), new Vector2(20, 20));
+        var parent = UIBuild.Child<RectTransform>(new GameObject("root").Transform, "parent", Vector2.Zero, new Vector2(400, 300));
+        var corner = UIBuild.Child<RectTransform>(parent, "corner", new Vector2(10, 10), new Vector2(20, 20));
         corner.AnchorMin = corner.AnchorMax = Vector2.Zero;
         corner.AnchoredPosition = new Vector2(10, 10);
-        var fill = Ui.Stretch("fill", parent);
-        var grandchild = Ui.Rect("grandchild", fill, Vector2.Zero, new Vector2(10, 10));
+        var fill = UIBuild.Stretched<RectTransform>(parent, "fill");
+        var grandchild = UIBuild.Child<RectTransform>(fill, "grandchild", Vector2.Zero, new Vector2(10, 10));
         grandchild.AnchorMin = grandchild.AnchorMax = Vector2.One;
         grandchild.AnchoredPosition = Vector2.Zero;
 
@@ -65,8 +65,8 @@ public sealed class RectTransformTests
     public void A_direct_local_position_write_is_read_back_as_the_anchored_position()
     {
         using var t = new TestRuntime();
-        var parent = Ui.Rect("parent", new GameObject("root").Transform, Vector2.Zero, new Vector2(400, 300));
-        var child = Ui.Rect("child", parent, Vector2.Zero, new Vector2(50, 50));
+        var parent = UIBuild.Child<RectTransform>(new GameObject("root").Transform, "parent", Vector2.Zero, new Vector2(400, 300));
+        var child = UIBuild.Child<RectTransform>(parent, "child", Vector2.Zero, new Vector2(50, 50));
         child.AnchorMin = child.AnchorMax = new Vector2(0.5f, 1f);
         child.AnchoredPosition = new Vector2(0, -25);
 
@@ -81,8 +81,8 @@ public sealed class RectTransformTests
     public void Offsets_move_the_corners_and_keep_the_other_corner()
     {
         using var t = new TestRuntime();
-        var parent = Ui.Rect("parent", new GameObject("root").Transform, Vector2.Zero, new Vector2(400, 300));
-        var child = Ui.Stretch("child", parent);
+        var parent = UIBuild.Child<RectTransform>(new GameObject("root").Transform, "parent", Vector2.Zero, new Vector2(400, 300));
+        var child = UIBuild.Stretched<RectTransform>(parent, "child");
         child.OffsetMin = new Vector2(10, 20);
         child.OffsetMax = new Vector2(-30, -40);
 
@@ -96,9 +96,9 @@ public sealed class RectTransformTests
     {
         using var t = new TestRuntime();
         var root = new GameObject("root").Transform;
-        var a = Ui.Rect("a", root, Vector2.Zero, new Vector2(400, 300));
-        var b = Ui.Rect("b", root, new Vector2(1000, 0), new Vector2(200, 100));
-        var child = Ui.Rect("child", a, Vector2.Zero, new Vector2(10, 10));
+        var a = UIBuild.Child<RectTransform>(root, "a", Vector2.Zero, new Vector2(400, 300));
+        var b = UIBuild.Child<RectTransform>(root, "b", new Vector2(1000, 0), new Vector2(200, 100));
+        var child = UIBuild.Child<RectTransform>(a, "child", Vector2.Zero, new Vector2(10, 10));
         child.AnchorMin = child.AnchorMax = Vector2.One;
         child.AnchoredPosition = new Vector2(-5, -5);
 
@@ -117,9 +117,9 @@ public sealed class RectTransformTests
     {
         using var t = new TestRuntime();
         var root = new GameObject("root").Transform;
-        var small = Ui.Rect("small", root, Vector2.Zero, new Vector2(100, 100));
-        var big = Ui.Rect("big", root, Vector2.Zero, new Vector2(1000, 1000));
-        var item = Ui.Rect("item", small, Vector2.Zero, new Vector2(10, 10));
+        var small = UIBuild.Child<RectTransform>(root, "small", Vector2.Zero, new Vector2(100, 100));
+        var big = UIBuild.Child<RectTransform>(root, "big", Vector2.Zero, new Vector2(1000, 1000));
+        var item = UIBuild.Child<RectTransform>(small, "item", Vector2.Zero, new Vector2(10, 10));
         item.AnchorMin = item.AnchorMax = new Vector2(0f, 1f);
         item.AnchoredPosition = new Vector2(5, -5);
 
@@ -134,7 +134,7 @@ public sealed class RectTransformTests
     public void World_corners_follow_scale_and_rotation()
     {
         using var t = new TestRuntime();
-        var rt = Ui.Rect("r", new GameObject("root").Transform, Vector2.Zero, new Vector2(100, 50));
+        var rt = UIBuild.Child<RectTransform>(new GameObject("root").Transform, "r", Vector2.Zero, new Vector2(100, 50));
         rt.LocalScale = new Vector3(2, 2, 1);
         rt.LocalEulerAngles = new Vector3(0, 0, 90);
         var corners = new Vector3[4];
@@ -151,8 +151,8 @@ public sealed class RectTransformTests
     public void Screen_points_convert_to_rect_local_points_and_back_on_an_overlay()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var rt = Ui.Rect("r", canvas.Transform, new Vector2(100, 200), new Vector2(300, 100));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var rt = UIBuild.Child<RectTransform>(canvas.Transform, "r", new Vector2(100, 200), new Vector2(300, 100));
         t.Frames();
 
         Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(rt, Ui.Screen(new Vector2(130, 210)), null, out var local));

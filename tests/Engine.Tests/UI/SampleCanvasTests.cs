@@ -9,7 +9,7 @@ public sealed class SampleCanvasTests
     public void A_tap_on_the_button_changes_the_label_while_the_slider_list_and_rich_text_keep_working()
     {
         using var t = new TestRuntime();
-        t.LoadScene("sample", _ => Build());
+        t.LoadScene("sample", () => Build());
         var status = GameObject.Find("status")!.GetComponent<Text>()!;
         var slider = Object.FindObjectOfType<Slider>()!;
         var list = Object.FindObjectOfType<ScrollRect>()!;
@@ -53,15 +53,14 @@ public sealed class SampleCanvasTests
 
     private static void Build()
     {
-        var canvas = Ui.Canvas();
-        var title = Ui.Text("title", canvas.Transform, "<b>UI</b> sample: <color=#FFBF25>rich</color> <size=84>text</size>", new Vector2(1000, 160), 64);
-        title.RectTransform.AnchoredPosition = new Vector2(0, 800);
-        var status = Ui.Text("status", canvas.Transform, "Not pressed yet", new Vector2(1000, 120), 56);
-        status.RectTransform.AnchoredPosition = new Vector2(0, 620);
-        status.RaycastTarget = false;
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        UIBuild.Label(canvas.Transform, "title", "<b>UI</b> sample: <color=#FFBF25>rich</color> <size=84>text</size>", new Vector2(0, 800),
+            new Vector2(1000, 160), new TextStyle(64));
+        var status = UIBuild.Label(canvas.Transform, "status", "Not pressed yet", new Vector2(0, 620), new Vector2(1000, 120),
+            new TextStyle(56) { RaycastTarget = false });
 
-        var button = Ui.Button("button", canvas.Transform, new Vector2(0, 420), new Vector2(560, 180));
-        Ui.Text("label", button.Transform, "Press me", new Vector2(560, 180), 64);
+        var button = UIBuild.Button(UIBuild.Image(canvas.Transform, "button", new Vector2(0, 420), new Vector2(560, 180), Color.White));
+        UIBuild.Label(button.Transform, "label", "Press me", Vector2.Zero, new Vector2(560, 180), new TextStyle(64));
         var presses = 0;
         button.OnClick.AddListener(() =>
         {
@@ -69,18 +68,18 @@ public sealed class SampleCanvasTests
             status.Value = presses == 1 ? "Pressed <b>once</b>" : $"Pressed <b>{presses}</b> times";
         });
 
-        var sliderRect = Ui.Rect("slider", canvas.Transform, new Vector2(0, 200), new Vector2(800, 60));
+        var sliderRect = UIBuild.Child<RectTransform>(canvas.Transform, "slider", new Vector2(0, 200), new Vector2(800, 60));
         var slider = sliderRect.GameObject.AddComponent<Slider>();
-        Ui.Stretch("background", sliderRect).GameObject.AddComponent<Image>();
-        var fill = Ui.Stretch("fill", Ui.Stretch("fill area", sliderRect));
+        UIBuild.Stretched<RectTransform>(sliderRect, "background").GameObject.AddComponent<Image>();
+        var fill = UIBuild.Stretched<RectTransform>(UIBuild.Stretched<RectTransform>(sliderRect, "fill area"), "fill");
         fill.GameObject.AddComponent<Image>();
         slider.FillRect = fill;
         slider.MaxValue = 100;
         slider.WholeNumbers = true;
 
-        var view = Ui.Image("list", canvas.Transform, new Vector2(0, -380), new Vector2(900, 800)).RectTransform;
+        var view = UIBuild.Image(canvas.Transform, "list", new Vector2(0, -380), new Vector2(900, 800), Color.White).RectTransform;
         view.GameObject.AddComponent<RectMask2D>();
-        var content = Ui.Rect("content", view, Vector2.Zero, Vector2.Zero);
+        var content = UIBuild.Child<RectTransform>(view, "content", Vector2.Zero, Vector2.Zero);
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = Vector2.One;
         content.Pivot = new Vector2(0.5f, 1);
@@ -92,9 +91,9 @@ public sealed class SampleCanvasTests
         scroll.Horizontal = false;
         for (var i = 1; i <= 20; i++)
         {
-            var row = Ui.Image("row" + i, content, Vector2.Zero, new Vector2(0, 110));
+            var row = UIBuild.Image(content, "row" + i, Vector2.Zero, new Vector2(0, 110), Color.White);
             row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 110;
-            Ui.Text("label", row.Transform, $"Row {i}", new Vector2(800, 100), 48).RaycastTarget = false;
+            UIBuild.Label(row.Transform, "label", $"Row {i}", Vector2.Zero, new Vector2(800, 100), new TextStyle(48) { RaycastTarget = false });
         }
     }
 }

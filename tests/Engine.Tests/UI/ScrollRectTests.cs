@@ -7,10 +7,10 @@ public sealed class ScrollRectTests
     /// <summary>A 400×400 vertical scroll view with 1200 units of content anchored to its top.</summary>
     private static (ScrollRect Scroll, RectTransform Content) Build(ScrollRect.MovementType movement, bool inertia = false)
     {
-        var canvas = Ui.Canvas();
-        var view = Ui.Image("view", canvas.Transform, Vector2.Zero, new Vector2(400, 400)).RectTransform;
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var view = UIBuild.Image(canvas.Transform, "view", Vector2.Zero, new Vector2(400, 400), Color.White).RectTransform;
         view.GameObject.AddComponent<RectMask2D>();
-        var content = Ui.Rect("content", view, Vector2.Zero, new Vector2(0, 1200));
+        var content = UIBuild.Child<RectTransform>(view, "content", Vector2.Zero, new Vector2(0, 1200));
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = new Vector2(1, 1);
         content.Pivot = new Vector2(0.5f, 1);
@@ -107,7 +107,7 @@ public sealed class ScrollRectTests
     {
         using var t = new TestRuntime();
         var (scroll, content) = Build(ScrollRect.MovementType.Clamped);
-        var row = Ui.Button("row", content, new Vector2(0, -100), new Vector2(400, 200));
+        var row = UIBuild.Button(UIBuild.Image(content, "row", new Vector2(0, -100), new Vector2(400, 200), Color.White));
         var rowRect = (RectTransform)row.Transform;
         rowRect.AnchorMin = rowRect.AnchorMax = new Vector2(0.5f, 1);
         rowRect.AnchoredPosition = new Vector2(0, -100);

@@ -22,8 +22,8 @@ public sealed class TextTests
     public void Text_is_measured_with_the_real_font_and_drawn_at_font_size_times_canvas_scale()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var text = Ui.Text("label", canvas.Transform, "Hello", new Vector2(600, 100), fontSize: 64);
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var text = UIBuild.Label(canvas.Transform, "label", "Hello", Vector2.Zero, new Vector2(600, 100), new TextStyle(64));
         text.Alignment = TextAnchor.UpperLeft;
         t.Frames();
 
@@ -50,8 +50,9 @@ public sealed class TextTests
     public void Long_text_wraps_at_the_rectangle_width_and_short_lines_align()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var text = Ui.Text("label", canvas.Transform, "one two three four five six seven eight nine ten", new Vector2(400, 1000), fontSize: 40);
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var text = UIBuild.Label(canvas.Transform, "label", "one two three four five six seven eight nine ten", Vector2.Zero, new Vector2(400, 1000),
+            new TextStyle(40));
         text.Alignment = TextAnchor.UpperRight;
         t.Frames();
 
@@ -74,8 +75,8 @@ public sealed class TextTests
     public void Lines_that_do_not_fit_are_dropped_when_truncating_and_kept_when_overflowing()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var text = Ui.Text("label", canvas.Transform, "a\nb\nc\nd", new Vector2(400, 100), fontSize: 40);
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var text = UIBuild.Label(canvas.Transform, "label", "a\nb\nc\nd", Vector2.Zero, new Vector2(400, 100), new TextStyle(40));
         t.Frames();
         var truncated = text.CurrentLayout(0.5f).Lines.Count;
 
@@ -89,8 +90,9 @@ public sealed class TextTests
     public void Best_fit_picks_the_largest_size_that_fits()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var text = Ui.Text("label", canvas.Transform, "A fairly long sentence that needs room", new Vector2(300, 80), fontSize: 80);
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var text = UIBuild.Label(canvas.Transform, "label", "A fairly long sentence that needs room", Vector2.Zero, new Vector2(300, 80),
+            new TextStyle(80));
         text.ResizeTextForBestFit = true;
         text.ResizeTextMinSize = 10;
         text.ResizeTextMaxSize = 80;
@@ -109,8 +111,9 @@ public sealed class TextTests
     public void Bold_tags_use_the_bold_face_and_size_tags_their_own_pixel_size()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var text = Ui.Text("label", canvas.Transform, "Collect <color=#ffbf25><b>140</b></color> <size=80>fish</size>", new Vector2(1000, 200), fontSize: 40);
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var text = UIBuild.Label(canvas.Transform, "label", "Collect <color=#ffbf25><b>140</b></color> <size=80>fish</size>", Vector2.Zero,
+            new Vector2(1000, 200), new TextStyle(40));
         t.Frames();
 
         var runs = Runs(t.Runtime.DrawList);
@@ -125,8 +128,8 @@ public sealed class TextTests
     public void Rich_text_off_shows_tags_as_written()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var text = Ui.Text("label", canvas.Transform, "<b>hi</b>", new Vector2(1000, 200));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var text = UIBuild.Label(canvas.Transform, "label", "<b>hi</b>", Vector2.Zero, new Vector2(1000, 200), new TextStyle(40));
         text.SupportRichText = false;
         t.Frames();
 
@@ -137,8 +140,8 @@ public sealed class TextTests
     public void Shadow_draws_a_copy_first_and_outline_sets_the_stroke()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var text = Ui.Text("label", canvas.Transform, "Hi", new Vector2(1000, 200));
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var text = UIBuild.Label(canvas.Transform, "label", "Hi", Vector2.Zero, new Vector2(1000, 200), new TextStyle(40));
         var shadow = text.GameObject.AddComponent<Shadow>();
         shadow.EffectDistance = new Vector2(4, -4);
         var outline = text.GameObject.AddComponent<Outline>();
@@ -158,8 +161,8 @@ public sealed class TextTests
     public void Preferred_size_reports_the_unwrapped_width_and_the_wrapped_height()
     {
         using var t = new TestRuntime();
-        var canvas = Ui.Canvas();
-        var text = Ui.Text("label", canvas.Transform, "word word word word", new Vector2(100, 100), fontSize: 40);
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var text = UIBuild.Label(canvas.Transform, "label", "word word word word", Vector2.Zero, new Vector2(100, 100), new TextStyle(40));
         t.Frames();
 
         var oneLine = text.PreferredWidth;

@@ -36,7 +36,7 @@ public sealed class CrvEffectManagerTests
     private static CrvEffectManager Build(TestRuntime t, params CrvEffectModel[] rows)
     {
         CrvEffectManager? manager = null;
-        t.LoadScene("main", _ =>
+        t.LoadScene("main", () =>
         {
             new GameObject("events").AddComponent<EventManager>();
             manager = new GameObject("effects").AddComponent<CrvEffectManager>();

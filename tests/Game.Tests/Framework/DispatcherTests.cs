@@ -205,7 +205,7 @@ public sealed class DispatcherTests
         using var rt = new TestRuntime();
         DispatcherHelper.Initialize();
         InvokeOnMainThread.CreateInstance();
-        rt.LoadScene("next", _ => { });
+        rt.LoadScene("next", () => { });
 
         Assert.Single(Object.FindObjectsOfType<DispatcherHelper>());
         Assert.NotNull(InvokeOnMainThread.Instance);

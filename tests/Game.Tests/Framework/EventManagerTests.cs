@@ -10,7 +10,7 @@ public sealed class EventManagerTests : IDisposable
 
     public EventManagerTests()
     {
-        rt.LoadScene("main", _ => new GameObject("events").AddComponent<EventManager>());
+        rt.LoadScene("main", () => new GameObject("events").AddComponent<EventManager>());
     }
 
     public void Dispose() => rt.Dispose();
@@ -158,7 +158,7 @@ public sealed class EventManagerTests : IDisposable
         EventManager.StopListening("PING", a.Hear);
         Assert.Empty(rt.Logs);
 
-        rt.LoadScene("again", _ => new GameObject("events").AddComponent<EventManager>());
+        rt.LoadScene("again", () => new GameObject("events").AddComponent<EventManager>());
         EventManager.TriggerEvent("PING", new EventParam());
         Assert.Empty(heard);
         Assert.Empty(rt.Logs);

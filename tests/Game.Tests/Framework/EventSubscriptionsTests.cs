@@ -10,7 +10,7 @@ public sealed class EventSubscriptionsTests : IDisposable
 
     public EventSubscriptionsTests()
     {
-        rt.LoadScene("main", _ => new GameObject("events").AddComponent<EventManager>());
+        rt.LoadScene("main", () => new GameObject("events").AddComponent<EventManager>());
     }
 
     public void Dispose() => rt.Dispose();

@@ -102,7 +102,7 @@ public sealed class GameConstantsTests
     public void AnEventRaisedUnderOneTableReachesAListenerOfAnEqualNameInAnother()
     {
         using var rt = new TestRuntime();
-        rt.LoadScene("main", _ => new GameObject("events").AddComponent<EventManager>());
+        rt.LoadScene("main", () => new GameObject("events").AddComponent<EventManager>());
         var heard = 0;
         EventManager.StartListening(GameConstants.GameEvents.POWERUP_BOUGHT, _ => heard++);
 

@@ -27,7 +27,7 @@ public sealed class LoggerTests
     {
         using var rt = new TestRuntime();
         var text = new FakeText();
-        rt.LoadScene("main", _ =>
+        rt.LoadScene("main", () =>
         {
             var logger = new GameObject("logger").AddComponent<Logger>();
             logger.logText = text;
@@ -47,7 +47,7 @@ public sealed class LoggerTests
     {
         using var rt = new TestRuntime();
         var text = new FakeText();
-        rt.LoadScene("main", _ => new GameObject("logger").AddComponent<Logger>().logText = text);
+        rt.LoadScene("main", () => new GameObject("logger").AddComponent<Logger>().logText = text);
 
         Exception caught;
         try
@@ -72,7 +72,7 @@ public sealed class LoggerTests
         using var rt = new TestRuntime();
         var first = new FakeText();
         var second = new FakeText();
-        rt.LoadScene("main", _ =>
+        rt.LoadScene("main", () =>
         {
             new GameObject("a").AddComponent<Logger>().logText = first;
             new GameObject("b").AddComponent<Logger>().logText = second;
@@ -90,7 +90,7 @@ public sealed class LoggerTests
     {
         using var rt = new TestRuntime();
         var text = new FakeText();
-        rt.LoadScene("main", _ => new GameObject("logger").AddComponent<Logger>().logText = text);
+        rt.LoadScene("main", () => new GameObject("logger").AddComponent<Logger>().logText = text);
         Object.Destroy(Logger.Instance!.GameObject);
         rt.Frames();
 

@@ -23,11 +23,11 @@ public sealed class SingletonComponentTests
     {
         using var rt = new TestRuntime();
         TestManager? manager = null;
-        rt.LoadScene("first", _ => manager = new GameObject("manager").AddComponent<TestManager>());
+        rt.LoadScene("first", () => manager = new GameObject("manager").AddComponent<TestManager>());
 
         Assert.True(TestManager.Exists());
         Assert.Same(manager, TestManager.Instance);
-        rt.LoadScene("second", _ => { });
+        rt.LoadScene("second", () => { });
 
         Assert.True(manager != null);
         Assert.Same(manager, TestManager.Instance);
@@ -40,7 +40,7 @@ public sealed class SingletonComponentTests
         using var rt = new TestRuntime();
         TestManager? first = null;
         TestManager? second = null;
-        rt.LoadScene("main", _ =>
+        rt.LoadScene("main", () =>
         {
             first = new GameObject("first").AddComponent<TestManager>();
             second = new GameObject("second").AddComponent<TestManager>();
@@ -61,7 +61,7 @@ public sealed class SingletonComponentTests
         using var rt = new TestRuntime();
         TestManager? manager = null;
         EarlyReader? reader = null;
-        rt.LoadScene("main", _ =>
+        rt.LoadScene("main", () =>
         {
             reader = new GameObject("reader").AddComponent<EarlyReader>();
             manager = new GameObject("manager").AddComponent<TestManager>();
@@ -73,7 +73,7 @@ public sealed class SingletonComponentTests
         Assert.DoesNotContain(rt.Logs, l => l.Type == LogType.Warning);
 
         // Registered by its own creation step, so it also took the scene-load survival then.
-        rt.LoadScene("next", _ => { });
+        rt.LoadScene("next", () => { });
         Assert.True(manager != null);
     }
 
@@ -81,11 +81,11 @@ public sealed class SingletonComponentTests
     public void WithDontDestroyOnLoadOffTheInstanceEndsWithItsSceneAndTheNextReadSearchesTheNewScene()
     {
         using var rt = new TestRuntime();
-        rt.LoadScene("first", _ => new GameObject("manager").AddComponent<TestManager>().dontDestroyOnLoad = false);
+        rt.LoadScene("first", () => new GameObject("manager").AddComponent<TestManager>().dontDestroyOnLoad = false);
         var firstManager = TestManager.Instance;
 
         TestManager? secondManager = null;
-        rt.LoadScene("second", _ =>
+        rt.LoadScene("second", () =>
         {
             var go = new GameObject("manager");
             go.SetActive(false);
@@ -102,7 +102,7 @@ public sealed class SingletonComponentTests
     public void ExistsIsFalseWhileAComponentIsPresentButNotRegistered()
     {
         using var rt = new TestRuntime();
-        rt.LoadScene("main", _ =>
+        rt.LoadScene("main", () =>
         {
             var go = new GameObject("manager");
             go.SetActive(false);
@@ -119,7 +119,7 @@ public sealed class SingletonComponentTests
         using var rt = new TestRuntime();
         TestManager? first = null;
         TestManager? second = null;
-        rt.LoadScene("main", _ =>
+        rt.LoadScene("main", () =>
         {
             first = new GameObject("first").AddComponent<TestManager>();
             second = new GameObject("second").AddComponent<TestManager>();
@@ -139,7 +139,7 @@ public sealed class SingletonComponentTests
     {
         using (var rt = new TestRuntime())
         {
-            rt.LoadScene("main", _ => new GameObject("manager").AddComponent<TestManager>());
+            rt.LoadScene("main", () => new GameObject("manager").AddComponent<TestManager>());
             Assert.True(TestManager.Exists());
         }
 
@@ -153,7 +153,7 @@ public sealed class SingletonComponentTests
         using var first = new TestRuntime();
         TestManager? firstManager = null;
         var heard = new List<string>();
-        first.LoadScene("main", _ =>
+        first.LoadScene("main", () =>
         {
             firstManager = new GameObject("manager").AddComponent<TestManager>();
             new GameObject("events").AddComponent<EventManager>();
@@ -163,7 +163,7 @@ public sealed class SingletonComponentTests
 
         using var second = new TestRuntime();
         TestManager? secondManager = null;
-        second.LoadScene("main", _ =>
+        second.LoadScene("main", () =>
         {
             secondManager = new GameObject("manager").AddComponent<TestManager>();
             new GameObject("events").AddComponent<EventManager>();
@@ -190,7 +190,7 @@ public sealed class SingletonComponentTests
     public void AnOverriddenCreationStepRunsItsOwnSetUpAfterTheBaseEvenForADuplicate()
     {
         using var rt = new TestRuntime();
-        rt.LoadScene("main", _ =>
+        rt.LoadScene("main", () =>
         {
             new GameObject("a").AddComponent<SetUpManager>();
             new GameObject("b").AddComponent<SetUpManager>();

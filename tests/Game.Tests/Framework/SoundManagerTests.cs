@@ -25,7 +25,7 @@ public sealed class SoundManagerTests
         }
 
         SoundManager? manager = null;
-        t.LoadScene("main", _ =>
+        t.LoadScene("main", () =>
         {
             new GameObject("save").AddComponent<SaveManager>();
             manager = new GameObject("sound").AddComponent<SoundManager>();

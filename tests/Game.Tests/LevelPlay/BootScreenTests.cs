@@ -13,7 +13,7 @@ public sealed class BootScreenTests
     {
         GameScenes.RegisterAll();
         SplashController? splash = null;
-        t.LoadScene(BootScene, _ =>
+        t.LoadScene(BootScene, () =>
         {
             splash = new GameObject("SplashController").AddComponent<SplashController>();
             splash.textLoading = withText ? UiTexts.Make("Loading") : null;

@@ -106,7 +106,7 @@ public sealed class GameManagerTests
     public void StartWithCoinsReplacesOnlyTheOlderCountInADeveloperBuild(bool developer, int expectedNumCoins)
     {
         using var t = new TestRuntime(developer: developer);
-        t.LoadScene("main", scene =>
+        t.LoadScene("main", () =>
         {
             new GameObject("EventManager").AddComponent<EventManager>();
             new GameObject("SaveManager").AddComponent<SaveManager>();

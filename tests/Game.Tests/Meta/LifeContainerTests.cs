@@ -6,11 +6,11 @@ public sealed class LifeContainerTests
 {
     private static LifeContainer? widget;
 
-    private static MetaWorld WithWidget(SaveFolder folder) => new(folder.Path, extra: _ =>
+    private static MetaWorld WithWidget(SaveFolder folder) => new(folder.Path, extra: () =>
     {
-        var canvas = UiBuild.OverlayCanvas("HomeCanvas");
-        var start = UiBuild.Child<Image>(canvas.Transform, "HeartsFrom", new Vector2(0f, -600f), new Vector2(10f, 10f));
-        widget = LifeWidgetView.Build(canvas.Transform, new Vector2(-300f, 800f), start.Transform);
+        var canvas = UIBuild.OverlayCanvas("HomeCanvas");
+        var start = UIBuild.Child<Image>(canvas.Transform, "HeartsFrom", new Vector2(0f, -600f), new Vector2(10f, 10f));
+        widget = LifeWidgetTemplate.Build(canvas.Transform, new Vector2(-300f, 800f), start.Transform);
     });
 
     private static (bool Count, bool Full, bool Plus, bool Infinite) Shown(LifeContainer w) =>
@@ -76,10 +76,10 @@ public sealed class LifeContainerTests
     public void TheWidgetHidesWhileTheLeaderboardShowsAndItsPlusOpensTheRefillPopup()
     {
         using var folder = new SaveFolder();
-        using var world = new MetaWorld(folder.Path, extra: _ =>
+        using var world = new MetaWorld(folder.Path, extra: () =>
         {
-            var canvas = UiBuild.OverlayCanvas("HomeCanvas");
-            widget = LifeWidgetView.Build(canvas.Transform, Vector2.Zero, null);
+            var canvas = UIBuild.OverlayCanvas("HomeCanvas");
+            widget = LifeWidgetTemplate.Build(canvas.Transform, Vector2.Zero, null);
             TestPopups.Build("life_refill");
         });
         world.T.Frames(1);

@@ -194,7 +194,7 @@ public sealed class LifeManagerTests
     {
         _ = where;
         using var folder = new SaveFolder();
-        using (var world = new MetaWorld(folder.Path, extra: _ => TestPopups.Build("level_failed", "level_completed", "level_completed_leaderboard")))
+        using (var world = new MetaWorld(folder.Path, extra: () => TestPopups.Build("level_failed", "level_completed", "level_completed_leaderboard")))
         {
             switch (state)
             {
@@ -256,7 +256,7 @@ public sealed class LifeManagerTests
         using (var world = new MetaWorld(
                    folder.Path,
                    beforeBuild: () => RemoteConfigLoader.remoteConfirmed.life_system_active = false,
-                   extra: _ =>
+                   extra: () =>
                    {
                        widget = new GameObject("Lives");
                        widget.AddComponent<LifeContainer>();

@@ -9,16 +9,16 @@ internal static class MainSceneFixture
     public static EventRecorder Load(TestRuntime t, params string[] events) => Load(t, null, events);
 
     /// <summary>As <see cref="Load(TestRuntime, string[])"/>, with <paramref name="more"/> building further objects into the scene.</summary>
-    public static EventRecorder Load(TestRuntime t, Action<Scene>? more, params string[] events)
+    public static EventRecorder Load(TestRuntime t, Action? more, params string[] events)
     {
         EventRecorder? recorder = null;
-        t.LoadScene(MainSceneBuilder.SceneName, scene =>
+        t.LoadScene(MainSceneBuilder.SceneName, () =>
         {
             // The recorder is built right after the bus so it hears what the managers raise at their creation.
             new GameObject("EventManager").AddComponent<EventManager>();
             recorder = EventRecorder.Add(events);
-            MainSceneBuilder.BuildManagers(scene);
-            more?.Invoke(scene);
+            MainSceneBuilder.BuildManagers();
+            more?.Invoke();
         });
         return recorder!;
     }

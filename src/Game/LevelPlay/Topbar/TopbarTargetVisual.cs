@@ -26,7 +26,7 @@ public sealed class TopbarTargetVisual : Behaviour
         }
 
         // An image without a sprite would draw a plain white square; an objective without an icon shows none.
-        Icon.Sprite = (object?)sprite as IUISprite;
+        Icon.Sprite = sprite;
         Icon.Enabled = sprite != null;
         if (sprite == null)
         {

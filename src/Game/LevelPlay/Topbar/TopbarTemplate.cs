@@ -14,16 +14,20 @@ public static class TopbarTemplate
     private static readonly Color Ink = new(1f, 1f, 1f, 1f);
     private static readonly Color Tick = new(0.45f, 0.95f, 0.45f, 1f);
 
+    private const float LineWidth = 260f;
+    private static readonly TextStyle Line = new(48)
+    {
+        Color = Ink, Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false, LineHeight = 1.4f,
+    };
+
     public static void Add(GameObject root)
     {
         var topbar = root.AddComponent<TopbarController>();
         var screen = root.GetComponent<LevelScreen>();
 
-        var canvasObject = new GameObject("TopbarCanvas", typeof(RectTransform));
+        var canvas = UIBuild.OverlayCanvas("TopbarCanvas", 10);
+        var canvasObject = canvas.GameObject;
         canvasObject.Transform.SetParent(root.Transform, false);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>();
-        canvas.SortingOrder = 10;
         if (screen != null && screen.MainCam != null)
         {
             canvas.RenderMode = RenderMode.ScreenSpaceCamera;
@@ -33,22 +37,22 @@ public static class TopbarTemplate
 
         canvasObject.AddComponent<CanvasCameraUpdate>();
 
-        var dim = UiBuild.Stretched<Image>(canvasObject.Transform, "EntranceDim");
+        var dim = UIBuild.Stretched<Image>(canvasObject.Transform, "EntranceDim");
         dim.Color = new Color(0.02f, 0.04f, 0.1f, 0f);
         dim.RaycastTarget = false;
         dim.GameObject.SetActive(false);
 
-        var bar = UiBuild.Child<RectTransform>(canvasObject.Transform, "TopbarContainer", Vector2.Zero, Vector2.Zero);
+        var bar = UIBuild.Child<RectTransform>(canvasObject.Transform, "TopbarContainer", Vector2.Zero, Vector2.Zero);
         bar.AnchorMin = new Vector2(0f, 1f);
         bar.AnchorMax = new Vector2(1f, 1f);
         bar.Pivot = new Vector2(0.5f, 1f);
         bar.SizeDelta = new Vector2(0f, BarHeight);
         bar.AnchoredPosition = new Vector2(0f, -110f);
 
-        var backgroundGroup = UiBuild.Stretched<RectTransform>(bar, "Background");
-        var background = UiBuild.Stretched<Image>(backgroundGroup, "TopbarBG");
+        var backgroundGroup = UIBuild.Stretched<RectTransform>(bar, "Background");
+        var background = UIBuild.Stretched<Image>(backgroundGroup, "TopbarBG");
         background.Color = Panel;
-        background.Sprite = (object)Sprites.RoundedRect as IUISprite;
+        background.Sprite = Sprites.RoundedRect;
         background.RaycastTarget = false;
 
         var moves = BuildMoveCounter(bar);
@@ -66,40 +70,39 @@ public static class TopbarTemplate
         ui.bgImg = dim;
         ui.OutOfScreenPos = new Vector3(1200f, -110f, 0f);
         ui.textAlphaZeros = new[] { moves.textMoveCount! };
-        LevelEndTemplate.Add(root, bar);
+        LevelEndTemplate.Add(root, topbar, bar);
     }
 
     private static TopbarMoveCountController BuildMoveCounter(RectTransform bar)
     {
-        var group = UiBuild.Child<RectTransform>(bar, "MoveCounterGroup", Vector2.Zero, new Vector2(280f, 260f));
+        var group = UIBuild.Child<RectTransform>(bar, "MoveCounterGroup", Vector2.Zero, new Vector2(280f, 260f));
         group.AnchorMin = group.AnchorMax = new Vector2(0f, 0.5f);
         group.Pivot = new Vector2(0f, 0.5f);
         group.AnchoredPosition = new Vector2(30f, 0f);
-        var slot = UiBuild.Stretched<Image>(group, "MovesSlot");
+        var slot = UIBuild.Stretched<Image>(group, "MovesSlot");
         slot.Color = Slot;
-        slot.Sprite = (object)Sprites.RoundedRect as IUISprite;
+        slot.Sprite = Sprites.RoundedRect;
 
-        var counter = UiBuild.Stretched<RectTransform>(group, "MoveCounter").GameObject.AddComponent<TopbarMoveCountController>();
-        var label = Label(counter.Transform, "MovesLabel", "Moves", new Vector2(0f, 80f), 48);
-        label.Color = new Color(0.8f, 0.9f, 1f, 1f);
-        counter.textMoveCount = Label(counter.Transform, "MoveCountText", "0", new Vector2(0f, -25f), 120);
-        counter.textMoveCount.FontStyle = FontStyle.Bold;
-        counter.textAddedCount = Label(counter.Transform, "AddedCountText", string.Empty, new Vector2(110f, 90f), 56);
-        counter.textAddedCount.Color = Tick;
+        var counter = UIBuild.Stretched<RectTransform>(group, "MoveCounter").GameObject.AddComponent<TopbarMoveCountController>();
+        UIBuild.Label(counter.Transform, "MovesLabel", "Moves", new Vector2(0f, 80f), LineWidth, Line with { Color = new Color(0.8f, 0.9f, 1f, 1f) });
+        counter.textMoveCount = UIBuild.Label(counter.Transform, "MoveCountText", "0", new Vector2(0f, -25f), LineWidth,
+            Line with { FontSize = 120, Bold = true });
+        counter.textAddedCount = UIBuild.Label(counter.Transform, "AddedCountText", string.Empty, new Vector2(110f, 90f), LineWidth,
+            Line with { FontSize = 56, Color = Tick });
         counter.textAddedCount.GameObject.SetActive(false);
         return counter;
     }
 
     private static TopbarTargetController BuildObjectives(RectTransform bar)
     {
-        var panel = UiBuild.Child<RectTransform>(bar, "Objectives", Vector2.Zero, new Vector2(700f, 260f));
+        var panel = UIBuild.Child<RectTransform>(bar, "Objectives", Vector2.Zero, new Vector2(700f, 260f));
         panel.AnchorMin = panel.AnchorMax = new Vector2(1f, 0.5f);
         panel.Pivot = new Vector2(1f, 0.5f);
         panel.AnchoredPosition = new Vector2(-30f, 0f);
         var controller = panel.GameObject.AddComponent<TopbarTargetController>();
 
-        var entries = UiBuild.Stretched<RectTransform>(panel, "Entries");
-        var visuals = UiBuild.Stretched<RectTransform>(panel, "Visuals");
+        var entries = UIBuild.Stretched<RectTransform>(panel, "Entries");
+        var visuals = UIBuild.Stretched<RectTransform>(panel, "Visuals");
         var row = visuals.GameObject.AddComponent<HorizontalLayoutGroup>();
         // Four objectives, the most a level has, fit the panel side by side.
         row.Spacing = 12f;
@@ -109,7 +112,7 @@ public static class TopbarTemplate
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
 
-        var templates = UiBuild.Stretched<RectTransform>(panel, "Templates");
+        var templates = UIBuild.Stretched<RectTransform>(panel, "Templates");
         templates.GameObject.SetActive(false);
         var entry = new GameObject("TopbarTarget", typeof(RectTransform));
         entry.Transform.SetParent(templates, false);
@@ -123,35 +126,19 @@ public static class TopbarTemplate
 
     private static GameObject BuildVisual(Transform parent)
     {
-        var visual = UiBuild.Child<TopbarTargetVisual>(parent, "TopbarTargetVisual", Vector2.Zero, new Vector2(164f, 240f));
+        var visual = UIBuild.Child<TopbarTargetVisual>(parent, "TopbarTargetVisual", Vector2.Zero, new Vector2(164f, 240f));
         visual.VisualType = TopbarTargetVisual.TargetVisualType.Color;
 
         // The first child pulses when an item arrives.
-        var body = UiBuild.Stretched<RectTransform>(visual.Transform, "Body");
-        var slot = UiBuild.Stretched<Image>(body, "Slot");
+        var body = UIBuild.Stretched<RectTransform>(visual.Transform, "Body");
+        var slot = UIBuild.Stretched<Image>(body, "Slot");
         slot.Color = Slot;
-        slot.Sprite = (object)Sprites.RoundedRect as IUISprite;
-        visual.Icon = UiBuild.Child<Image>(body, "Icon", new Vector2(0f, 30f), new Vector2(132f, 132f));
-        visual.Icon.Sprite = (object)Sprites.Jelly as IUISprite;
+        slot.Sprite = Sprites.RoundedRect;
+        visual.Icon = UIBuild.Image(body, "Icon", new Vector2(0f, 30f), new Vector2(132f, 132f), Color.White, Sprites.Jelly);
         visual.AnimPoint = visual.Icon.Transform;
-        visual.colorTextProgress = Label(body, "Remaining", "0", new Vector2(0f, -80f), 72);
-        visual.colorTextProgress.FontStyle = FontStyle.Bold;
-        visual.iconTick = UiBuild.Child<Image>(body, "Tick", new Vector2(0f, -80f), new Vector2(80f, 80f));
-        visual.iconTick.Sprite = (object)Sprites.Check as IUISprite;
-        visual.iconTick.Color = Tick;
+        visual.colorTextProgress = UIBuild.Label(body, "Remaining", "0", new Vector2(0f, -80f), LineWidth, Line with { FontSize = 72, Bold = true });
+        visual.iconTick = UIBuild.Image(body, "Tick", new Vector2(0f, -80f), new Vector2(80f, 80f), Tick, Sprites.Check);
         visual.iconTick.GameObject.SetActive(false);
         return visual.GameObject;
-    }
-
-    private static Text Label(Transform parent, string name, string value, Vector2 position, int size)
-    {
-        var text = UiBuild.Child<Text>(parent, name, position, new Vector2(260f, size * 1.4f));
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = Ink;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        text.RaycastTarget = false;
-        return text;
     }
 }

@@ -18,29 +18,34 @@ internal sealed class AdOverlayView : ISdkView
     public AdOverlayView(AdOverlay overlay, Transform canvas)
     {
         this.overlay = overlay;
-        var rootRect = UiParts.Stretch("AdScreen", canvas);
+        var rootRect = UIBuild.Stretched<RectTransform>(canvas, "AdScreen");
         root = rootRect.GameObject;
-        UiParts.Cover("Backdrop", rootRect, new Color(0.02f, 0.02f, 0.05f, 0.94f));
-        var card = UiParts.Box("Video", rootRect, new Vector2(0f, 80f), new Vector2(920f, 1180f), UiParts.Card).Transform;
-        UiParts.Box("Stripe", card, new Vector2(0f, 560f), new Vector2(920f, 60f), UiParts.Accent);
-        kind = UiParts.Label("Kind", card, string.Empty, new Vector2(0f, 560f), new Vector2(880f, 60f), 34, bold: true);
-        title = UiParts.Label("Title", card, string.Empty, new Vector2(0f, 300f), new Vector2(860f, 110f), 64, bold: true);
+        SdkUi.Cover(rootRect, "Backdrop", new Color(0.02f, 0.02f, 0.05f, 0.94f));
+        var card = UIBuild.Image(rootRect, "Video", new Vector2(0f, 80f), new Vector2(920f, 1180f), SdkUi.Card).Transform;
+        UIBuild.Image(card, "Stripe", new Vector2(0f, 560f), new Vector2(920f, 60f), SdkUi.Accent);
+        kind = UIBuild.Label(card, "Kind", string.Empty, new Vector2(0f, 560f), new Vector2(880f, 60f),
+            SdkUi.Plain with { FontSize = 34, Bold = true });
+        title = UIBuild.Label(card, "Title", string.Empty, new Vector2(0f, 300f), new Vector2(860f, 110f),
+            SdkUi.Plain with { FontSize = 64, Bold = true });
         title.ResizeTextForBestFit = true;
         title.ResizeTextMinSize = 28;
         title.ResizeTextMaxSize = 64;
-        UiParts.Label("Sponsor", card, "A word from our sponsor", new Vector2(0f, 140f), new Vector2(860f, 80f), 36, color: UiParts.Muted);
-        countdown = UiParts.Label("Countdown", card, string.Empty, new Vector2(0f, -120f), new Vector2(400f, 260f), 180, bold: true);
-        UiParts.Box("Bar", card, new Vector2(0f, -380f), new Vector2(BarWidth, 28f), UiParts.Neutral);
-        fill = UiParts.Box("Fill", card, new Vector2(-BarWidth / 2f, -380f), new Vector2(0f, 28f), UiParts.Accent).RectTransform;
+        UIBuild.Label(card, "Sponsor", "A word from our sponsor", new Vector2(0f, 140f), new Vector2(860f, 80f),
+            SdkUi.Plain with { FontSize = 36, Color = SdkUi.Muted });
+        countdown = UIBuild.Label(card, "Countdown", string.Empty, new Vector2(0f, -120f), new Vector2(400f, 260f),
+            SdkUi.Plain with { FontSize = 180, Bold = true });
+        UIBuild.Image(card, "Bar", new Vector2(0f, -380f), new Vector2(BarWidth, 28f), SdkUi.Neutral);
+        fill = UIBuild.Image(card, "Fill", new Vector2(-BarWidth / 2f, -380f), new Vector2(0f, 28f), SdkUi.Accent).RectTransform;
         fill.Pivot = new Vector2(0f, 0.5f);
-        hint = UiParts.Label("Hint", card, string.Empty, new Vector2(0f, -470f), new Vector2(860f, 80f), 32, color: UiParts.Muted);
-        UiParts.Button("Close", rootRect, "Close", new Vector2(360f, 820f), new Vector2(260f, 110f), UiParts.Danger, overlay.Close);
+        hint = UIBuild.Label(card, "Hint", string.Empty, new Vector2(0f, -470f), new Vector2(860f, 80f),
+            SdkUi.Plain with { FontSize = 32, Color = SdkUi.Muted });
+        SdkUi.Button(rootRect, "Close", "Close", new Vector2(360f, 820f), new Vector2(260f, 110f), SdkUi.Danger, overlay.Close);
         root.SetActive(false);
     }
 
     public void Sync()
     {
-        UiParts.Show(root, overlay.IsOpen);
+        SdkUi.Show(root, overlay.IsOpen);
         if (!overlay.IsOpen)
         {
             shownSeconds = -1;
@@ -48,9 +53,9 @@ internal sealed class AdOverlayView : ISdkView
         }
 
         var rewarded = overlay.Kind == AdKind.RewardedVideo;
-        UiParts.Set(kind, rewarded ? "REWARDED VIDEO" : "ADVERTISEMENT");
-        UiParts.Set(title, overlay.Title);
-        UiParts.Set(hint, rewarded ? "Watch to the end to get your reward" : "The game goes on when this ends");
+        SdkUi.Set(kind, rewarded ? "REWARDED VIDEO" : "ADVERTISEMENT");
+        SdkUi.Set(title, overlay.Title);
+        SdkUi.Set(hint, rewarded ? "Watch to the end to get your reward" : "The game goes on when this ends");
         var seconds = Math.Clamp(overlay.RemainingWholeSeconds, 0, Seconds.Length - 1);
         if (seconds != shownSeconds)
         {

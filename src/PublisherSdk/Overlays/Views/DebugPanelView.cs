@@ -25,21 +25,22 @@ internal sealed class DebugPanelView : ISdkView
     public DebugPanelView(DebugPanel panel, Transform canvas)
     {
         this.panel = panel;
-        var rootRect = UiParts.Stretch("DebugPanel", canvas);
+        var rootRect = UIBuild.Stretched<RectTransform>(canvas, "DebugPanel");
         root = rootRect.GameObject;
-        UiParts.Cover("Backdrop", rootRect, new Color(0.06f, 0.07f, 0.09f, 0.96f));
-        UiParts.Box("Header", rootRect, new Vector2(0f, 870f), new Vector2(1080f, 140f), UiParts.Card);
-        UiParts.Button("Previous", rootRect, "<", new Vector2(-450f, 870f), new Vector2(140f, 110f), UiParts.Neutral, () => Step(-1));
-        title = UiParts.Label("Title", rootRect, string.Empty, new Vector2(0f, 870f), new Vector2(720f, 110f), 48, bold: true);
-        UiParts.Button("Next", rootRect, ">", new Vector2(450f, 870f), new Vector2(140f, 110f), UiParts.Neutral, () => Step(1));
-        body = UiParts.Stretch("Body", rootRect);
-        UiParts.Button("Close", rootRect, "Close (F1)", new Vector2(0f, -870f), new Vector2(420f, 110f), UiParts.Danger, panel.Close);
+        SdkUi.Cover(rootRect, "Backdrop", new Color(0.06f, 0.07f, 0.09f, 0.96f));
+        UIBuild.Image(rootRect, "Header", new Vector2(0f, 870f), new Vector2(1080f, 140f), SdkUi.Card);
+        SdkUi.Button(rootRect, "Previous", "<", new Vector2(-450f, 870f), new Vector2(140f, 110f), SdkUi.Neutral, () => Step(-1));
+        title = UIBuild.Label(rootRect, "Title", string.Empty, new Vector2(0f, 870f), new Vector2(720f, 110f),
+            SdkUi.Plain with { FontSize = 48, Bold = true });
+        SdkUi.Button(rootRect, "Next", ">", new Vector2(450f, 870f), new Vector2(140f, 110f), SdkUi.Neutral, () => Step(1));
+        body = UIBuild.Stretched<RectTransform>(rootRect, "Body");
+        SdkUi.Button(rootRect, "Close", "Close (F1)", new Vector2(0f, -870f), new Vector2(420f, 110f), SdkUi.Danger, panel.Close);
         root.SetActive(false);
     }
 
     public void Sync()
     {
-        UiParts.Show(root, panel.IsOpen);
+        SdkUi.Show(root, panel.IsOpen);
         if (!panel.IsOpen)
         {
             return;
@@ -92,8 +93,8 @@ internal sealed class DebugPanelView : ISdkView
             Object.Destroy(rows);
         }
 
-        rows = UiParts.Stretch("Rows", body).GameObject;
-        UiParts.Set(title, screen is null ? string.Empty : $"{screen.Title}  ({panel.CurrentIndex + 1}/{panel.Screens.Count})");
+        rows = UIBuild.Stretched<RectTransform>(body, "Rows").GameObject;
+        SdkUi.Set(title, screen is null ? string.Empty : $"{screen.Title}  ({panel.CurrentIndex + 1}/{panel.Screens.Count})");
         if (screen is null)
         {
             return;
@@ -117,18 +118,21 @@ internal sealed class DebugPanelView : ISdkView
         switch (widget)
         {
             case DebugButton button:
-                UiParts.Button("Button", parent, button.Title, new Vector2(0f, y), size, UiParts.Accent, button.Click);
+                SdkUi.Button(parent, "Button", button.Title, new Vector2(0f, y), size, SdkUi.Accent, button.Click);
                 break;
             case DebugLabel label:
-                labels.Add(new LabelRow(label, UiParts.Label("Label", parent, string.Empty, new Vector2(0f, y), size, 32, TextAnchor.MiddleLeft, color: UiParts.Muted)));
+                var labelText = UIBuild.Label(parent, "Label", string.Empty, new Vector2(0f, y), size,
+                    SdkUi.Plain with { FontSize = 32, Alignment = TextAnchor.MiddleLeft, Color = SdkUi.Muted });
+                labels.Add(new LabelRow(label, labelText));
                 break;
             case DebugInputButton input:
-                UiParts.Label("Title", parent, input.Title, new Vector2(-350f, y), new Vector2(300f, RowHeight), 30, TextAnchor.MiddleLeft);
-                var field = UiParts.Input("Input", parent, new Vector2(20f, y), new Vector2(400f, RowHeight));
+                UIBuild.Label(parent, "Title", input.Title, new Vector2(-350f, y), new Vector2(300f, RowHeight),
+                    SdkUi.Plain with { FontSize = 30, Alignment = TextAnchor.MiddleLeft });
+                var field = SdkUi.Input(parent, "Input", new Vector2(20f, y), new Vector2(400f, RowHeight));
                 field.SetTextWithoutNotify(input.Input);
                 field.OnValueChanged.AddListener(text => input.Input = text);
                 field.OnSubmit.AddListener(_ => input.Submit());
-                UiParts.Button("Submit", parent, input.ButtonText, new Vector2(370f, y), new Vector2(260f, RowHeight), UiParts.Confirm, input.Submit);
+                SdkUi.Button(parent, "Submit", input.ButtonText, new Vector2(370f, y), new Vector2(260f, RowHeight), SdkUi.Confirm, input.Submit);
                 inputs.Add((input, field));
                 break;
         }

@@ -11,29 +11,30 @@ internal sealed class PrivacyOverlayView : ISdkView
     public PrivacyOverlayView(PrivacyOverlay overlay, Transform canvas)
     {
         this.overlay = overlay;
-        var rootRect = UiParts.Stretch("PrivacyScreen", canvas);
+        var rootRect = UIBuild.Stretched<RectTransform>(canvas, "PrivacyScreen");
         root = rootRect.GameObject;
-        UiParts.Cover("Backdrop", rootRect, UiParts.Backdrop);
-        var card = UiParts.Box("Card", rootRect, Vector2.Zero, new Vector2(920f, 820f), UiParts.Card).Transform;
-        UiParts.Label("Title", card, overlay.Title, new Vector2(0f, 320f), new Vector2(860f, 100f), 56, bold: true);
-        UiParts.Label("About", card, "Choose what the publisher may do with your data.", new Vector2(0f, 220f), new Vector2(840f, 80f), 32, color: UiParts.Muted);
-        UiParts.Button("Analytics", card, string.Empty, new Vector2(0f, 80f), new Vector2(800f, 120f), UiParts.Accent,
+        SdkUi.Cover(rootRect, "Backdrop", SdkUi.Backdrop);
+        var card = UIBuild.Image(rootRect, "Card", Vector2.Zero, new Vector2(920f, 820f), SdkUi.Card).Transform;
+        UIBuild.Label(card, "Title", overlay.Title, new Vector2(0f, 320f), new Vector2(860f, 100f), SdkUi.Plain with { FontSize = 56, Bold = true });
+        UIBuild.Label(card, "About", "Choose what the publisher may do with your data.", new Vector2(0f, 220f), new Vector2(840f, 80f),
+            SdkUi.Plain with { FontSize = 32, Color = SdkUi.Muted });
+        SdkUi.Button(card, "Analytics", string.Empty, new Vector2(0f, 80f), new Vector2(800f, 120f), SdkUi.Accent,
             () => overlay.SetAnalyticsAllowed(!overlay.AnalyticsAllowed), out analytics);
-        UiParts.Button("Ads", card, string.Empty, new Vector2(0f, -70f), new Vector2(800f, 120f), UiParts.Accent,
+        SdkUi.Button(card, "Ads", string.Empty, new Vector2(0f, -70f), new Vector2(800f, 120f), SdkUi.Accent,
             () => overlay.SetPersonalizedAdsAllowed(!overlay.PersonalizedAdsAllowed), out ads);
-        UiParts.Button("Close", card, "Close", new Vector2(0f, -290f), new Vector2(360f, 120f), UiParts.Neutral, overlay.Close);
+        SdkUi.Button(card, "Close", "Close", new Vector2(0f, -290f), new Vector2(360f, 120f), SdkUi.Neutral, overlay.Close);
         root.SetActive(false);
     }
 
     public void Sync()
     {
-        UiParts.Show(root, overlay.IsOpen);
+        SdkUi.Show(root, overlay.IsOpen);
         if (!overlay.IsOpen)
         {
             return;
         }
 
-        UiParts.Set(analytics, overlay.AnalyticsAllowed ? "Analytics: allowed" : "Analytics: refused");
-        UiParts.Set(ads, overlay.PersonalizedAdsAllowed ? "Personalised ads: allowed" : "Personalised ads: refused");
+        SdkUi.Set(analytics, overlay.AnalyticsAllowed ? "Analytics: allowed" : "Analytics: refused");
+        SdkUi.Set(ads, overlay.PersonalizedAdsAllowed ? "Personalised ads: allowed" : "Personalised ads: refused");
     }
 }

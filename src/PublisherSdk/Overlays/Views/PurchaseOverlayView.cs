@@ -10,24 +10,25 @@ internal sealed class PurchaseOverlayView : ISdkView
     public PurchaseOverlayView(PurchaseOverlay overlay, Transform canvas)
     {
         this.overlay = overlay;
-        var rootRect = UiParts.Stretch("PurchaseScreen", canvas);
+        var rootRect = UIBuild.Stretched<RectTransform>(canvas, "PurchaseScreen");
         root = rootRect.GameObject;
-        UiParts.Cover("Backdrop", rootRect, UiParts.Backdrop);
-        var card = UiParts.Box("Card", rootRect, Vector2.Zero, new Vector2(900f, 640f), UiParts.Card).Transform;
-        UiParts.Label("Title", card, overlay.Title, new Vector2(0f, 220f), new Vector2(840f, 100f), 56, bold: true);
-        UiParts.Label("Store", card, "Simulated store: no payment is taken", new Vector2(0f, 140f), new Vector2(840f, 60f), 30, color: UiParts.Muted);
-        message = UiParts.Label("Message", card, string.Empty, new Vector2(0f, 10f), new Vector2(820f, 180f), 44);
-        UiParts.Button("Cancel", card, "Cancel", new Vector2(-200f, -210f), new Vector2(340f, 120f), UiParts.Neutral, overlay.Cancel);
-        UiParts.Button("Buy", card, "Buy", new Vector2(200f, -210f), new Vector2(340f, 120f), UiParts.Confirm, overlay.Confirm);
+        SdkUi.Cover(rootRect, "Backdrop", SdkUi.Backdrop);
+        var card = UIBuild.Image(rootRect, "Card", Vector2.Zero, new Vector2(900f, 640f), SdkUi.Card).Transform;
+        UIBuild.Label(card, "Title", overlay.Title, new Vector2(0f, 220f), new Vector2(840f, 100f), SdkUi.Plain with { FontSize = 56, Bold = true });
+        UIBuild.Label(card, "Store", "Simulated store: no payment is taken", new Vector2(0f, 140f), new Vector2(840f, 60f),
+            SdkUi.Plain with { FontSize = 30, Color = SdkUi.Muted });
+        message = UIBuild.Label(card, "Message", string.Empty, new Vector2(0f, 10f), new Vector2(820f, 180f), SdkUi.Plain with { FontSize = 44 });
+        SdkUi.Button(card, "Cancel", "Cancel", new Vector2(-200f, -210f), new Vector2(340f, 120f), SdkUi.Neutral, overlay.Cancel);
+        SdkUi.Button(card, "Buy", "Buy", new Vector2(200f, -210f), new Vector2(340f, 120f), SdkUi.Confirm, overlay.Confirm);
         root.SetActive(false);
     }
 
     public void Sync()
     {
-        UiParts.Show(root, overlay.IsOpen);
+        SdkUi.Show(root, overlay.IsOpen);
         if (overlay.IsOpen)
         {
-            UiParts.Set(message, overlay.Message);
+            SdkUi.Set(message, overlay.Message);
         }
     }
 }

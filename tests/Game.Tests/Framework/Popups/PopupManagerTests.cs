@@ -13,7 +13,7 @@ public sealed class PopupManagerTests : IDisposable
 
     public PopupManagerTests()
     {
-        rt.LoadScene("main", _ =>
+        rt.LoadScene("main", () =>
         {
             new GameObject("events").AddComponent<EventManager>();
             var canvas = new GameObject("canvas", typeof(RectTransform));

@@ -13,7 +13,7 @@ public sealed class BaseControllerTests : IDisposable
     public void AnEnabledControllerStandsOnceInTheProviderListAndEachEnablingRelocalises()
     {
         BaseController controller = null!;
-        rt.LoadScene("main", _ => controller = new GameObject("c").AddComponent<BaseController>());
+        rt.LoadScene("main", () => controller = new GameObject("c").AddComponent<BaseController>());
         var before = Localization.LocalizeAllCount;
 
         Assert.Single(Localization.ParameterProviders, p => ReferenceEquals(p, controller));

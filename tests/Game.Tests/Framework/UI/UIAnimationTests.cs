@@ -11,7 +11,7 @@ public sealed class UIAnimationTests : IDisposable
 
     public UIAnimationTests()
     {
-        rt.LoadScene("main", _ =>
+        rt.LoadScene("main", () =>
         {
             var canvas = new GameObject("canvas", typeof(RectTransform));
             canvas.AddComponent<Canvas>();

@@ -134,7 +134,7 @@ public sealed class UtilitiesTests : IDisposable
     {
         var runs = 0;
         GameObject host = null!;
-        rt.LoadScene("main", _ => host = new GameObject("host"));
+        rt.LoadScene("main", () => host = new GameObject("host"));
         var runner = host.AddComponent<RoutineRunner>();
         runner.StartCoroutine(Corvane.Utilities.ExecuteAfterTime(0.5f, () => runs++));
         rt.Seconds(0.4f);
@@ -149,7 +149,7 @@ public sealed class UtilitiesTests : IDisposable
     public void ClearDestroysEveryChildAndChains()
     {
         GameObject parent = null!;
-        rt.LoadScene("main", _ =>
+        rt.LoadScene("main", () =>
         {
             parent = new GameObject("parent");
             new GameObject("a").Transform.SetParent(parent.Transform);

@@ -187,7 +187,7 @@ public sealed class GameControllerTests : IDisposable
 
     private void Load(LevelModel[] levels)
     {
-        rt.LoadScene("main", _ =>
+        rt.LoadScene("main", () =>
         {
             new GameObject("EventManager").AddComponent<EventManager>();
             recorder = EventRecorder.Add(Watched);

@@ -45,7 +45,7 @@ public sealed class LevelRoundTests : IDisposable
 
     private void Load()
     {
-        rt.LoadScene("main", _ =>
+        rt.LoadScene("main", () =>
         {
             new GameObject("EventManager").AddComponent<EventManager>();
             recorder = EventRecorder.Add(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, GameConstants.LEVEL_EVENTS.LEVEL_FAILED);

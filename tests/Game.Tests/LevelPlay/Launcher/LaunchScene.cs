@@ -103,7 +103,7 @@ internal sealed class LaunchScene
     public static LaunchScene Create(TestRuntime t, LevelDataModel? level = null, int moves = 60, bool start = true)
     {
         var scene = new LaunchScene { T = t };
-        t.LoadScene("launch", _ =>
+        t.LoadScene("launch", () =>
         {
             new GameObject("EventManager").AddComponent<EventManager>();
             scene.Pick = new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();

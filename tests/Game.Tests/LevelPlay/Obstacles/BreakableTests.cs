@@ -39,7 +39,7 @@ public sealed class BreakableTests
         RecordingObjectives? objectives = null;
         GameObject root = null!;
         EventRecorder recorder = null!;
-        rt.LoadScene("obstacles", _ =>
+        rt.LoadScene("obstacles", () =>
         {
             new GameObject("EventManager").AddComponent<EventManager>();
             new GameObject("SaveManager").AddComponent<SaveManager>();

@@ -37,7 +37,7 @@ internal sealed class TopbarScene
     public static TopbarScene Create(TestRuntime rt, int moves, params (ItemColors Color, int Count)[] objectives)
     {
         var scene = new TopbarScene(rt);
-        rt.LoadScene("main", _ =>
+        rt.LoadScene("main", () =>
         {
             new GameObject("EventManager").AddComponent<EventManager>();
             scene.Recorder = EventRecorder.Add(Watched);

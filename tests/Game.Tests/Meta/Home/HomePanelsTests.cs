@@ -30,7 +30,7 @@ public sealed class HomePanelsTests
         Assert.Equal(new[] { "Shop", "Home", "Challenge" }, Bar(world).Select(b => b.ContentName));
         Assert.Equal(new[] { false, true, false }, Bar(world).Select(b => b.active));
         Assert.Equal(new[] { false, true, false }, Bar(world).Select(b => b.nameTxt!.GameObject.ActiveSelf));
-        Assert.Equal(HomeScreenBuilder.SelectedColor, Bar(world)[1].bgColor!.Color);
+        Assert.Equal(HomeSceneBuilder.SelectedColor, Bar(world)[1].bgColor!.Color);
     }
 
     [Theory]

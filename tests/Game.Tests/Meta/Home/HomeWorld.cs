@@ -16,7 +16,7 @@ internal sealed class HomeWorld : IDisposable
 
     public HomeWorld(string dataDirectory, bool everyTimeHome = false, Action? remote = null, int? levelCount = null)
     {
-        Meta = new MetaWorld(dataDirectory, beforeBuild: remote, extra: _ =>
+        Meta = new MetaWorld(dataDirectory, beforeBuild: remote, extra: () =>
         {
             new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
             new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();
@@ -24,13 +24,13 @@ internal sealed class HomeWorld : IDisposable
             new GameObject("CoinManager").AddComponent<CoinManager>();
             new GameObject("UIAnimationManager").AddComponent<UIAnimationManager>();
             var rewards = RewardSceneBuilder.Build();
-            rewards.midPointPos = UiBuild.Rect(new GameObject("MidPoint", typeof(RectTransform)));
-            rewards.menuCoinPos = UiBuild.Rect(new GameObject("MenuCoinPoint", typeof(RectTransform)));
-            LevelEndPopupsBuilder.Build();
+            rewards.midPointPos = UIBuild.Rect(new GameObject("MidPoint", typeof(RectTransform)));
+            rewards.menuCoinPos = UIBuild.Rect(new GameObject("MenuCoinPoint", typeof(RectTransform)));
+            LevelEndPopupsSceneBuilder.Build();
             Popups = TestPopups.Build(nameof(GameConstants.PopupId.life_refill), nameof(GameConstants.PopupId.noads));
             System = new GameObject("SystemManager").AddComponent<SystemManager>();
             System.EveryTimeReturnToHome = everyTimeHome;
-            Menu = HomeScreenBuilder.Build();
+            Menu = HomeSceneBuilder.BuildMenu();
             Controller = new GameObject("GameController").AddComponent<GameController>();
             Controller.levelContainer = new GameObject("LevelContainer");
             Controller.menuSystem = Menu.GameObject;

@@ -120,7 +120,7 @@ public sealed class LevelPathTests
     public void ANodeWithoutAViewForItsTypeLogsStateNotFound()
     {
         using var t = new Engine.Tests.Support.TestRuntime();
-        var item = Object.Instantiate(HomeScreenBuilder.NodeTemplate).GetComponent<LevelProgressItem>()!;
+        var item = Object.Instantiate(HomeSceneBuilder.NodeTemplate).GetComponent<LevelProgressItem>()!;
         Object.DestroyImmediate(item.GetComponentsInChildren<LevelProgressItemState>(true)[2].GameObject);
         item.SetItem(4, new LevelDataModel(), GameConstants.LevelProgressType.locked, true);
 

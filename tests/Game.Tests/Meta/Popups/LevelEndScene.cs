@@ -25,13 +25,13 @@ internal sealed class LevelEndScene : IDisposable
     {
         T = new TestRuntime(seed);
         SdkInstance = Sdk.Install(new ScriptedPublisherSdk());
-        T.LoadScene(MainSceneBuilder.SceneName, scene =>
+        T.LoadScene(MainSceneBuilder.SceneName, () =>
         {
             new GameObject("EventManager").AddComponent<EventManager>();
             Recorder = EventRecorder.Add(Events);
             new GameObject("PopupManager").AddComponent<PopupManager>();
             new GameObject("LifeManager").AddComponent<LifeManager>();
-            MainSceneBuilder.BuildManagers(scene);
+            MainSceneBuilder.BuildManagers();
             LevelPlay.InputManagerTests.FullScreenInput();
 
             Controller = new GameObject("GameController").AddComponent<GameController>();

@@ -15,19 +15,19 @@ internal sealed class MetaWorld : IDisposable
 
     private EventRecorder? recorder;
 
-    public MetaWorld(string dataDirectory, DateTime? startUtc = null, Action? beforeBuild = null, Action<Scene>? extra = null)
+    public MetaWorld(string dataDirectory, DateTime? startUtc = null, Action? beforeBuild = null, Action? extra = null)
     {
         DateSource = new SimulatedDateSource(startUtc ?? Start, () => Time.UnscaledTime);
         T = new TestRuntime(configure: o => o with { DateSource = DateSource }, dataDirectory: dataDirectory);
         beforeBuild?.Invoke();
-        T.LoadScene("meta", scene =>
+        T.LoadScene("meta", () =>
         {
             new GameObject("EventManager").AddComponent<EventManager>();
             new GameObject("SaveManager").AddComponent<SaveManager>();
             new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
             new GameObject("LifeManager").AddComponent<LifeManager>();
             Heard = new GameObject("EarlyListener").AddComponent<EarlyListener>().Heard;
-            extra?.Invoke(scene);
+            extra?.Invoke();
         });
     }
 

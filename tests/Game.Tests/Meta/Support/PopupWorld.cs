@@ -16,7 +16,7 @@ internal sealed class PopupWorld : IDisposable
         World = new MetaWorld(
             dataDirectory,
             beforeBuild: () => sdk = PublisherSdk.Sdk.Install(new ScriptedPublisherSdk()),
-            extra: _ =>
+            extra: () =>
             {
                 new GameObject("CoinManager").AddComponent<CoinManager>();
                 new GameObject("GameManager").AddComponent<GameManager>();
@@ -26,9 +26,9 @@ internal sealed class PopupWorld : IDisposable
                 var levels = new GameObject("LevelManager").AddComponent<LevelManager>();
                 levels.levels = LevelManagerScene.Levels(3);
 
-                var canvas = UiBuild.OverlayCanvas("PopupCanvas", 100);
-                Fail = LifePopupViews.BuildLifeFailPopup(canvas.Transform);
-                Refill = LifePopupViews.BuildLifeRefillPopup(canvas.Transform);
+                var canvas = UIBuild.OverlayCanvas("PopupCanvas", 100);
+                Fail = LifePopupsSceneBuilder.BuildLifeFailPopup(canvas.Transform);
+                Refill = LifePopupsSceneBuilder.BuildLifeRefillPopup(canvas.Transform);
                 Shop = TestPopups.Plain("shop");
                 Failed = LevelFailed(canvas.Transform);
                 var popups = new GameObject("PopupManager").AddComponent<PopupManager>();
@@ -97,10 +97,10 @@ internal sealed class PopupWorld : IDisposable
     // The level-failed popup with just its three buttons.
     private static LevelFailedPopup LevelFailed(Transform parent)
     {
-        var popup = UiBuild.Stretched<Image>(parent, "LevelFailedPopup").GameObject.AddComponent<LevelFailedPopup>();
-        popup.buttonExit = UiBuild.Child<Image>(popup.Transform, "TryAgain", Vector2.Zero, new Vector2(200f, 100f)).GameObject.AddComponent<Button>();
-        popup.buttonPlayOn = UiBuild.Child<Image>(popup.Transform, "PlayOn", new Vector2(0f, 200f), new Vector2(200f, 100f)).GameObject.AddComponent<Button>();
-        popup.buttonKeepPlaying = UiBuild.Child<Image>(popup.Transform, "KeepPlaying", new Vector2(0f, 400f), new Vector2(200f, 100f)).GameObject.AddComponent<Button>();
+        var popup = UIBuild.Stretched<Image>(parent, "LevelFailedPopup").GameObject.AddComponent<LevelFailedPopup>();
+        popup.buttonExit = UIBuild.Child<Image>(popup.Transform, "TryAgain", Vector2.Zero, new Vector2(200f, 100f)).GameObject.AddComponent<Button>();
+        popup.buttonPlayOn = UIBuild.Child<Image>(popup.Transform, "PlayOn", new Vector2(0f, 200f), new Vector2(200f, 100f)).GameObject.AddComponent<Button>();
+        popup.buttonKeepPlaying = UIBuild.Child<Image>(popup.Transform, "KeepPlaying", new Vector2(0f, 400f), new Vector2(200f, 100f)).GameObject.AddComponent<Button>();
         return popup;
     }
 }

@@ -5,7 +5,7 @@ using Engine;
 namespace App.TestScenes;
 
 /// <summary>What the board sandboxes share: their camera, the board's managers, and a walled tray.</summary>
-internal static class SandboxTray
+internal static class SandboxSceneBuilder
 {
     public static void AddCameraAndManagers()
     {

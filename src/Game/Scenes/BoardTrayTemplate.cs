@@ -4,7 +4,7 @@ namespace Corvane;
 /// The tray every level's board sits in: a floor and two side walls drawn as soft rounded bars, the water behind them, and
 /// the aiming plane.
 /// </summary>
-public static class BoardTray
+public static class BoardTrayTemplate
 {
     public const float HalfWidth = 4.6f;
     public const float FloorY = -8.85f;

@@ -6,7 +6,7 @@ namespace App.TestScenes;
 /// The drawing stress test: 60 bubbles of mixed sizes holding 10 jellyfish each (every one with its shadow), aim and
 /// danger lines, ten trails, five particle systems keeping about 500 particles alive, and a full canvas on top.
 /// </summary>
-internal static class StressScene
+internal static class StressSceneBuilder
 {
     public const string Name = "stress";
 
@@ -17,7 +17,7 @@ internal static class StressScene
         new(1f, 0.36f, 0.42f), new(0.35f, 0.75f, 1f), new(1f, 0.82f, 0.25f), new(0.5f, 0.9f, 0.45f), new(0.8f, 0.5f, 1f),
     };
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -38,7 +38,7 @@ internal static class StressScene
         }
 
         AddParticles();
-        StressCanvas.Build();
+        StressCanvasSceneBuilder.Build();
     }
 
     private static void AddBackdrop()

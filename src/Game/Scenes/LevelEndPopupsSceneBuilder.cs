@@ -4,7 +4,7 @@ namespace Corvane;
 /// Builds the level-end popups on their own overlay canvas: "level_completed" (also registered as
 /// "level_completed_leaderboard" until the leaderboard panel exists), "level_failed" and "level_quit".
 /// </summary>
-public static class LevelEndPopupsBuilder
+public static class LevelEndPopupsSceneBuilder
 {
     public const int SortingOrder = 200;
 
@@ -16,20 +16,25 @@ public static class LevelEndPopupsBuilder
     private static readonly Color Grey = new(0.45f, 0.5f, 0.6f, 1f);
     private static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
 
+    private const float LineWidth = 860f;
+    private static readonly TextStyle Line = new(48)
+    {
+        Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false, LineHeight = 1.6f,
+    };
+
     public static readonly Template RewardLineTemplate = new("RewardItem", root =>
     {
-        var rect = UiBuild.Rect(root);
+        var rect = UIBuild.Rect(root);
         rect.SizeDelta = new Vector2(260f, 200f);
         var line = root.AddComponent<RewardItem>();
-        line.icon = UiBuild.Child<Image>(root.Transform, "Icon", new Vector2(0f, 30f), new Vector2(130f, 130f));
+        line.icon = UIBuild.Image(root.Transform, "Icon", new Vector2(0f, 30f), new Vector2(130f, 130f), Gold);
         line.icon.RaycastTarget = false;
-        line.icon.Color = Gold;
-        line.countTxt = Label(root.Transform, "Count", "0", new Vector2(0f, -70f), 64, bold: true);
+        line.countTxt = UIBuild.Label(root.Transform, "Count", "0", new Vector2(0f, -70f), LineWidth, Line with { FontSize = 64, Bold = true });
     });
 
     public static void Build()
     {
-        var canvas = UiBuild.OverlayCanvas("LevelEndPopupCanvas", SortingOrder);
+        var canvas = UIBuild.OverlayCanvas("LevelEndPopupCanvas", SortingOrder);
         var completed = BuildCompleted(canvas.Transform);
         Register(canvas.GameObject, nameof(GameConstants.PopupId.level_completed), completed);
         Register(canvas.GameObject, nameof(GameConstants.PopupId.level_completed_leaderboard), completed);
@@ -40,17 +45,17 @@ public static class LevelEndPopupsBuilder
     private static LevelCompletedPopup BuildCompleted(Transform parent)
     {
         var popup = Shell<LevelCompletedPopup>(parent, "LevelCompletedPopup", out var panel);
-        Label(panel, "Title", "LEVEL COMPLETED!", new Vector2(0f, 330f), 76, bold: true).Color = Gold;
-        popup.textLevelIndex = Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 230f), 60);
-        popup.textInfo = Label(panel, "Info", string.Empty, new Vector2(0f, 150f), 48);
+        UIBuild.Label(panel, "Title", "LEVEL COMPLETED!", new Vector2(0f, 330f), LineWidth, Line with { FontSize = 76, Bold = true, Color = Gold });
+        popup.textLevelIndex = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 230f), LineWidth, Line with { FontSize = 60 });
+        popup.textInfo = UIBuild.Label(panel, "Info", string.Empty, new Vector2(0f, 150f), LineWidth, Line);
 
-        var rewards = UiBuild.Child<HorizontalLayoutGroup>(panel, "Rewards", new Vector2(0f, 0f), new Vector2(700f, 220f));
+        var rewards = UIBuild.Child<HorizontalLayoutGroup>(panel, "Rewards", new Vector2(0f, 0f), new Vector2(700f, 220f));
         rewards.ChildAlignment = TextAnchor.MiddleCenter;
         rewards.ChildControlWidth = false;
         rewards.ChildControlHeight = false;
         rewards.ChildForceExpandWidth = false;
         rewards.ChildForceExpandHeight = false;
-        popup.rewardItemsContainer = UiBuild.Rect(rewards.GameObject);
+        popup.rewardItemsContainer = UIBuild.Rect(rewards.GameObject);
         popup.templateObject = RewardLineTemplate;
 
         popup.buttonClaimDouble = MakeButton(panel, "ButtonClaimDouble", "CLAIM x2", new Vector2(0f, -210f), Purple);
@@ -64,13 +69,15 @@ public static class LevelEndPopupsBuilder
     private static LevelFailedPopup BuildFailed(Transform parent)
     {
         var popup = Shell<LevelFailedPopup>(parent, "LevelFailedPopup", out var panel);
-        popup.textLevelIndex = Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 340f), 64, bold: true);
-        popup.textFailReason = Label(panel, "FailReason", string.Empty, new Vector2(0f, 240f), 52);
-        popup.textFailReason.Color = Gold;
-        popup.textInfo = Label(panel, "Info", string.Empty, new Vector2(0f, 150f), 44);
+        popup.textLevelIndex = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 340f), LineWidth,
+            Line with { FontSize = 64, Bold = true });
+        popup.textFailReason = UIBuild.Label(panel, "FailReason", string.Empty, new Vector2(0f, 240f), LineWidth,
+            Line with { FontSize = 52, Color = Gold });
+        popup.textInfo = UIBuild.Label(panel, "Info", string.Empty, new Vector2(0f, 150f), LineWidth, Line with { FontSize = 44 });
 
         popup.buttonPlayOn = MakeButton(panel, "ButtonPlayOn", "PLAY ON", new Vector2(0f, 10f), Orange);
-        popup.textPrice = Label(popup.buttonPlayOn.Transform, "Price", "100", new Vector2(230f, 0f), 40, bold: true);
+        popup.textPrice = UIBuild.Label(popup.buttonPlayOn.Transform, "Price", "100", new Vector2(230f, 0f), LineWidth,
+            Line with { FontSize = 40, Bold = true });
         popup.buttonKeepPlaying = MakeButton(panel, "ButtonKeepPlaying", "KEEP PLAYING (VIDEO)", new Vector2(0f, -170f), Purple);
         popup.buttonExit = MakeButton(panel, "ButtonExit", "TRY AGAIN", new Vector2(0f, -340f), Grey);
         popup.textTryAgain = popup.buttonExit.GetComponentInChildren<Text>();
@@ -81,8 +88,8 @@ public static class LevelEndPopupsBuilder
     private static LevelQuitPopup BuildQuit(Transform parent)
     {
         var popup = Shell<LevelQuitPopup>(parent, "LevelQuitPopup", out var panel);
-        Label(panel, "Title", "LEAVE LEVEL?", new Vector2(0f, 250f), 72, bold: true);
-        Label(panel, "Info", "Your progress in this level will be lost.", new Vector2(0f, 120f), 40);
+        UIBuild.Label(panel, "Title", "LEAVE LEVEL?", new Vector2(0f, 250f), LineWidth, Line with { FontSize = 72, Bold = true });
+        UIBuild.Label(panel, "Info", "Your progress in this level will be lost.", new Vector2(0f, 120f), LineWidth, Line with { FontSize = 40 });
         popup.returnToHomeBtn = MakeButton(panel, "ReturnToHome", "HOME", new Vector2(0f, -120f), Orange);
         var close = MakeButton(panel, "Close", "KEEP PLAYING", new Vector2(0f, -280f), Green);
         close.OnClick.AddListener(() => popup.Hide(true));
@@ -91,16 +98,12 @@ public static class LevelEndPopupsBuilder
 
     private static T Shell<T>(Transform parent, string name, out RectTransform panel) where T : Popup, new()
     {
-        var dim = UiBuild.Stretched<Image>(parent, name);
+        var dim = UIBuild.Stretched<Image>(parent, name);
         dim.Color = Dim;
         // Hidden from the start: the popup manager initialises it when it registers.
         dim.GameObject.SetActive(false);
         var popup = dim.GameObject.AddComponent<T>();
-        var panelImage = UiBuild.Child<Image>(dim.Transform, "Panel", new Vector2(0f, -40f), new Vector2(900f, 1000f));
-        panelImage.Sprite = (object)Sprites.RoundedRect as IUISprite;
-        panelImage.Type = Image.ImageType.Sliced;
-        panelImage.Color = PanelColor;
-        panel = panelImage.RectTransform;
+        panel = UIBuild.RoundedBox(dim.Transform, "Panel", new Vector2(0f, -40f), new Vector2(900f, 1000f), PanelColor).RectTransform;
         popup.animContainer = panel;
         return popup;
     }
@@ -115,44 +118,23 @@ public static class LevelEndPopupsBuilder
     // The popup's own coin balance, top right; flying coins land on its icon.
     private static CoinContainer CoinCounter(Transform parent, out Vector2 defaultPos)
     {
-        var box = UiBuild.Child<Image>(parent, "CoinContainer", Vector2.Zero, new Vector2(300f, 100f));
-        box.Sprite = (object)Sprites.RoundedRect as IUISprite;
-        box.Type = Image.ImageType.Sliced;
-        box.Color = new Color(0f, 0f, 0f, 0.45f);
+        var box = UIBuild.RoundedBox(parent, "CoinContainer", Vector2.Zero, new Vector2(300f, 100f), new Color(0f, 0f, 0f, 0.45f));
         var rect = box.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         defaultPos = new Vector2(0f, -200f);
         rect.AnchoredPosition = new Vector2(0f, 120f);
-        var icon = UiBuild.Child<Image>(box.Transform, "CoinIcon", new Vector2(-100f, 0f), new Vector2(76f, 76f));
-        icon.Sprite = Sprites.ShadedCircle;
-        icon.Color = RewardSceneBuilder.CoinColor;
+        var icon = UIBuild.Image(box.Transform, "CoinIcon", new Vector2(-100f, 0f), new Vector2(76f, 76f), RewardSceneBuilder.CoinColor,
+            Sprites.ShadedCircle);
         var counter = box.GameObject.AddComponent<CoinContainer>();
-        counter.textCoin = Label(box.Transform, "CoinText", "0", new Vector2(40f, 0f), 56, bold: true);
+        counter.textCoin = UIBuild.Label(box.Transform, "CoinText", "0", new Vector2(40f, 0f), LineWidth, Line with { FontSize = 56, Bold = true });
         counter.coinPos = icon.Transform;
         return counter;
     }
 
     private static Button MakeButton(Transform parent, string name, string label, Vector2 position, Color color)
     {
-        var image = UiBuild.Child<Image>(parent, name, position, new Vector2(620f, 130f));
-        image.Sprite = (object)Sprites.RoundedRect as IUISprite;
-        image.Type = Image.ImageType.Sliced;
-        image.Color = color;
-        var button = image.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        Label(image.Transform, "Label", label, Vector2.Zero, 54, bold: true);
+        var button = UIBuild.Button(UIBuild.RoundedBox(parent, name, position, new Vector2(620f, 130f), color));
+        UIBuild.Label(button.Transform, "Label", label, Vector2.Zero, LineWidth, Line with { FontSize = 54, Bold = true });
         return button;
-    }
-
-    private static Text Label(Transform parent, string name, string value, Vector2 position, int size, bool bold = false)
-    {
-        var text = UiBuild.Child<Text>(parent, name, position, new Vector2(860f, size * 1.6f));
-        text.FontSize = size;
-        text.FontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        text.RaycastTarget = false;
-        text.Value = value;
-        return text;
     }
 }

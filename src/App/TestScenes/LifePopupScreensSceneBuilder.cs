@@ -8,17 +8,17 @@ namespace App.TestScenes;
 /// The life popups over a plain backdrop, for looking at them: "life-fail-popup" with 2 of 5 lives (the second heart
 /// blinks), "life-refill-popup" with 3 of 5 lives (coins and video), "life-gift-popup" with no lives and the gift unused.
 /// </summary>
-internal static class LifePopupsScene
+internal static class LifePopupScreensSceneBuilder
 {
     public const string FailName = "life-fail-popup";
     public const string RefillName = "life-refill-popup";
     public const string GiftName = "life-gift-popup";
 
-    public static void BuildFail(Scene scene) => Build("life_fail", 2);
+    public static void BuildFail() => Build("life_fail", 2);
 
-    public static void BuildRefill(Scene scene) => Build("life_refill", 3);
+    public static void BuildRefill() => Build("life_refill", 3);
 
-    public static void BuildGift(Scene scene) => Build("life_refill", 0);
+    public static void BuildGift() => Build("life_refill", 0);
 
     private static void Build(string popupId, int lives)
     {
@@ -33,7 +33,7 @@ internal static class LifePopupsScene
         new GameObject("LifeManager").AddComponent<LifeManager>();
         new GameObject("CoinManager").AddComponent<CoinManager>();
 
-        LifePopupViews.AddTo(new GameObject("PopupManager").AddComponent<PopupManager>());
+        LifePopupsSceneBuilder.Build(new GameObject("PopupManager").AddComponent<PopupManager>());
 
         var opener = new GameObject("Opener").AddComponent<LifePopupOpener>();
         opener.PopupId = popupId;

@@ -6,11 +6,11 @@ namespace App.TestScenes;
 /// Coloured squares at known world points under a known camera, for checking where drawing lands on the screen:
 /// camera half-height 5 at the origin, red at (2, 3), green at (−2, −4), blue at (0, 0), each half a unit across, on dark grey (the letterbox bars are black).
 /// </summary>
-internal static class RenderProbeScene
+internal static class RenderProbeSceneBuilder
 {
     public const string Name = "render-probe";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);

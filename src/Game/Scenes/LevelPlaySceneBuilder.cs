@@ -5,17 +5,17 @@ namespace Corvane;
 /// with its level container, and the level manager with one level per level file, each built with the board tray and
 /// the top bar.
 /// </summary>
-public static class LevelPlayBuilder
+public static class LevelPlaySceneBuilder
 {
     public static void Build()
     {
         BuildInput();
-        LifePopupViews.AddTo(new GameObject("PopupManager").AddComponent<PopupManager>());
+        LifePopupsSceneBuilder.Build(new GameObject("PopupManager").AddComponent<PopupManager>());
         new GameObject("ObjectiveIcons").AddComponent<ObjectiveIconTable>();
 
         var controller = new GameObject("GameController").AddComponent<GameController>();
         controller.levelContainer = new GameObject("LevelContainer");
-        controller.menuSystem = HomeScreenBuilder.AddToScene().GameObject;
+        controller.menuSystem = HomeSceneBuilder.Build().GameObject;
 
         // The level list is set before the level manager wakes, as an editor would have it.
         var managerObject = new GameObject("LevelManager");
@@ -28,15 +28,15 @@ public static class LevelPlayBuilder
 
     public static Template Level(int number) => LevelTemplates.Level("Level" + number, root =>
     {
-        BoardTray.Add(root);
+        BoardTrayTemplate.Add(root);
         TopbarTemplate.Add(root);
         DangerLineTemplate.Add(root);
     });
 
     private static void BuildInput()
     {
-        var canvas = UiBuild.OverlayCanvas("InputCanvas");
-        var area = UiBuild.Stretched<Image>(canvas.Transform, "InputArea");
+        var canvas = UIBuild.OverlayCanvas("InputCanvas");
+        var area = UIBuild.Stretched<Image>(canvas.Transform, "InputArea");
         area.Color = new Color(1f, 1f, 1f, 0f);
         area.GameObject.AddComponent<InputManager>();
     }

@@ -1,7 +1,7 @@
 using System.Collections;
 using Corvane;
 using Engine;
-using static App.TestScenes.SandboxTray;
+using static App.TestScenes.SandboxSceneBuilder;
 
 namespace App.TestScenes;
 
@@ -9,13 +9,13 @@ namespace App.TestScenes;
 /// The board on its own: bubbles of random sizes and two of four colours drop one after another into a walled tray,
 /// exchange on first touch and burst towards an icon at the top, which takes every colour.
 /// </summary>
-internal static class BoardSandboxScene
+internal static class BoardSandboxSceneBuilder
 {
     public const string Name = "board-sandbox";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        SandboxTray.AddCameraAndManagers();
+        SandboxSceneBuilder.AddCameraAndManagers();
 
         var level = new GameObject("Level");
         var sandbox = level.AddComponent<BoardSandbox>();
@@ -36,7 +36,7 @@ internal static class BoardSandboxScene
         holder.lockedObjReporter = ItemContainerTemplates.LockedObjReporterTemplate();
         sandbox.holder = holder;
 
-        SandboxTray.AddWalls(level);
+        SandboxSceneBuilder.AddWalls(level);
     }
 
     /// <summary>Level root, top bar and objectives panel of the sandbox in one, and the dropper.</summary>

@@ -1,7 +1,7 @@
 using System.Collections;
 using Corvane;
 using Engine;
-using static App.TestScenes.SandboxTray;
+using static App.TestScenes.SandboxSceneBuilder;
 
 namespace App.TestScenes;
 
@@ -10,13 +10,13 @@ namespace App.TestScenes;
 /// sizes and colours dropping in. Bursts crack and break the blocks, which fly to their icons; the stack reaches the line,
 /// which blinks and, after 3 s, reports the failure (logged).
 /// </summary>
-internal static class ObstaclesSandboxScene
+internal static class ObstaclesSandboxSceneBuilder
 {
     public const string Name = "obstacles-sandbox";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        SandboxTray.AddCameraAndManagers();
+        SandboxSceneBuilder.AddCameraAndManagers();
         new GameObject("BreakablesManager").AddComponent<BreakablesManager>();
 
         var level = new GameObject("Level");
@@ -34,7 +34,7 @@ internal static class ObstaclesSandboxScene
         var holder = Child(lane, "ItemContainerHolder").AddComponent<ItemContainerHolder>();
         holder.lockedObjReporter = ItemContainerTemplates.LockedObjReporterTemplate();
 
-        SandboxTray.AddWalls(level);
+        SandboxSceneBuilder.AddWalls(level);
 
         // Lower than in a level, so the stack reaches it within a minute.
         var settings = new DangerLineSettings { localY = 1.2f, width = 7.8f };

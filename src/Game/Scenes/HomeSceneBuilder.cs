@@ -4,7 +4,7 @@ namespace Corvane;
 /// Builds the home screen: the menu root with its swipeable panels (shop, home, challenges) and their bottom bar, the play
 /// button, and on the home panel the level path with its node and line templates.
 /// </summary>
-public static class HomeScreenBuilder
+public static class HomeSceneBuilder
 {
     public static readonly Color Background = new(0.16f, 0.36f, 0.55f, 1f);
     public static readonly Color BarColor = new(0.10f, 0.20f, 0.32f, 1f);
@@ -15,40 +15,42 @@ public static class HomeScreenBuilder
     public static readonly Color IvyEmpty = new(0.30f, 0.55f, 0.85f, 1f);
     public static readonly Color IvyFull = new(0.30f, 0.80f, 0.40f, 1f);
 
+    private static readonly TextStyle Centred = new(36) { Alignment = TextAnchor.MiddleCenter };
+
     private static readonly GameConstants.ScreenID[] PanelOrder =
     {
         GameConstants.ScreenID.Shop, GameConstants.ScreenID.Home, GameConstants.ScreenID.Challenge,
     };
 
     /// <summary>The system manager, the UI animation helper and the menu root, for the main scene.</summary>
-    public static MenuSystem AddToScene()
+    public static MenuSystem Build()
     {
         new GameObject("SystemManager").AddComponent<SystemManager>();
         new GameObject("UIAnimationManager").AddComponent<UIAnimationManager>();
-        return Build();
+        return BuildMenu();
     }
 
     /// <summary>The menu root, switched off; the game controller switches it on when the home screen shows.</summary>
-    public static MenuSystem Build(string name = "MenuSystem", int sortingOrder = 10)
+    public static MenuSystem BuildMenu(string name = "MenuSystem", int sortingOrder = 10)
     {
-        var canvas = UiBuild.OverlayCanvas(name, sortingOrder);
+        var canvas = UIBuild.OverlayCanvas(name, sortingOrder);
         var root = canvas.GameObject;
         root.SetActive(false);
 
-        var background = UiBuild.Stretched<Image>(canvas.Transform, "Background");
+        var background = UIBuild.Stretched<Image>(canvas.Transform, "Background");
         background.Color = Background;
 
-        var view = UiBuild.Stretched<Image>(canvas.Transform, "PanelView");
+        var view = UIBuild.Stretched<Image>(canvas.Transform, "PanelView");
         view.Color = Background;
         view.GameObject.AddComponent<RectMask2D>();
-        var content = UiBuild.Child<LayoutElement>(view.Transform, "Content", Vector2.Zero, Vector2.Zero).RectTransform();
+        var content = UIBuild.Child<LayoutElement>(view.Transform, "Content", Vector2.Zero, Vector2.Zero).RectTransform();
         var panels = new Dictionary<GameConstants.ScreenID, RectTransform>();
         foreach (var id in PanelOrder)
         {
-            var panel = UiBuild.Child<ContentScreen>(content, id + "Panel", Vector2.Zero, Vector2.Zero);
+            var panel = UIBuild.Child<ContentScreen>(content, id + "Panel", Vector2.Zero, Vector2.Zero);
             panel.screenID = id;
             panel.screenIcon = panel.activeIcon = HomeIcons.For(id);
-            panels[id] = UiBuild.Rect(panel.GameObject);
+            panels[id] = UIBuild.Rect(panel.GameObject);
         }
 
         var scroll = view.GameObject.AddComponent<ScrollRect>();
@@ -57,7 +59,7 @@ public static class HomeScreenBuilder
 
         var bar = BuildBottomBar(canvas.Transform);
         var snap = view.GameObject.AddComponent<ScrollSnap>();
-        snap.ButtonContainer = UiBuild.Rect(bar.GameObject);
+        snap.ButtonContainer = UIBuild.Rect(bar.GameObject);
         snap.ButtonTemplate = BuildBarButton(bar.Transform).GameObject;
         snap.StartingPanel = Array.IndexOf(PanelOrder, GameConstants.ScreenID.Home);
         snap.SelectedColor = SelectedColor;
@@ -87,7 +89,7 @@ public static class HomeScreenBuilder
 
     private static RectTransform Point(Transform parent, string name, Vector2 anchor, Vector2 position)
     {
-        var rect = UiBuild.Rect(new GameObject(name, typeof(RectTransform)));
+        var rect = UIBuild.Rect(new GameObject(name, typeof(RectTransform)));
         rect.SetParent(parent, false);
         rect.AnchorMin = anchor;
         rect.AnchorMax = anchor;
@@ -95,12 +97,11 @@ public static class HomeScreenBuilder
         return rect;
     }
 
-    private static RectTransform RectTransform(this Component component) => UiBuild.Rect(component.GameObject);
+    private static RectTransform RectTransform(this Component component) => UIBuild.Rect(component.GameObject);
 
     private static HorizontalLayoutGroup BuildBottomBar(Transform parent)
     {
-        var barImage = UiBuild.Child<Image>(parent, "BottomBar", Vector2.Zero, new Vector2(0f, 200f));
-        barImage.Color = BarColor;
+        var barImage = UIBuild.Image(parent, "BottomBar", Vector2.Zero, new Vector2(0f, 200f), BarColor);
         var rect = barImage.RectTransform;
         rect.AnchorMin = new Vector2(0f, 0f);
         rect.AnchorMax = new Vector2(1f, 0f);
@@ -116,15 +117,11 @@ public static class HomeScreenBuilder
 
     private static BottombarButton BuildBarButton(Transform bar)
     {
-        var bg = UiBuild.Child<Image>(bar, "BottomBarButton", Vector2.Zero, new Vector2(300f, 200f));
-        bg.Color = BarColor;
+        var bg = UIBuild.Image(bar, "BottomBarButton", Vector2.Zero, new Vector2(300f, 200f), BarColor);
         bg.GameObject.AddComponent<LayoutElement>();
         bg.GameObject.AddComponent<Button>();
-        var icon = UiBuild.Child<Image>(bg.Transform, "Icon", Vector2.Zero, new Vector2(90f, 90f));
-        icon.Color = Color.White;
-        var label = UiBuild.Child<Text>(bg.Transform, "Name", new Vector2(0f, -70f), new Vector2(300f, 50f));
-        label.FontSize = 36;
-        label.Alignment = TextAnchor.MiddleCenter;
+        var icon = UIBuild.Image(bg.Transform, "Icon", Vector2.Zero, new Vector2(90f, 90f), Color.White);
+        var label = UIBuild.Label(bg.Transform, "Name", string.Empty, new Vector2(0f, -70f), new Vector2(300f, 50f), Centred);
         var button = bg.GameObject.AddComponent<BottombarButton>();
         button.bgColor = bg;
         button.icon = icon;
@@ -133,27 +130,16 @@ public static class HomeScreenBuilder
         return button;
     }
 
-    private static void Rounded(Image image)
-    {
-        image.Sprite = (object)Sprites.RoundedRect as IUISprite;
-        image.Type = Image.ImageType.Sliced;
-    }
-
-    private static void PanelTitle(RectTransform panel, string title)
-    {
-        var text = UiBuild.Child<Text>(panel, "Title", new Vector2(0f, 600f), new Vector2(900f, 120f));
-        text.Value = title;
-        text.FontSize = 80;
-        text.Alignment = TextAnchor.MiddleCenter;
-    }
+    private static void PanelTitle(RectTransform panel, string title) =>
+        UIBuild.Label(panel, "Title", title, new Vector2(0f, 600f), new Vector2(900f, 120f), Centred with { FontSize = 80 });
 
     private static LevelProgressController BuildLevelPath(RectTransform panel)
     {
-        var path = UiBuild.Child<LevelProgressController>(panel, "LevelPath", new Vector2(0f, 200f), new Vector2(900f, 1200f));
-        var rect = UiBuild.Rect(path.GameObject);
-        path.contentLineBottom = UiBuild.Rect(UiBuild.Child<LayoutElement>(rect, "LinesBottom", Vector2.Zero, Vector2.Zero).GameObject);
-        path.contentLineTop = UiBuild.Rect(UiBuild.Child<LayoutElement>(rect, "LinesTop", Vector2.Zero, Vector2.Zero).GameObject);
-        path.contentItem = UiBuild.Rect(UiBuild.Child<LayoutElement>(rect, "Nodes", Vector2.Zero, Vector2.Zero).GameObject);
+        var path = UIBuild.Child<LevelProgressController>(panel, "LevelPath", new Vector2(0f, 200f), new Vector2(900f, 1200f));
+        var rect = UIBuild.Rect(path.GameObject);
+        path.contentLineBottom = UIBuild.Rect(UIBuild.Child<LayoutElement>(rect, "LinesBottom", Vector2.Zero, Vector2.Zero).GameObject);
+        path.contentLineTop = UIBuild.Rect(UIBuild.Child<LayoutElement>(rect, "LinesTop", Vector2.Zero, Vector2.Zero).GameObject);
+        path.contentItem = UIBuild.Rect(UIBuild.Child<LayoutElement>(rect, "Nodes", Vector2.Zero, Vector2.Zero).GameObject);
         path.itemTemplate = NodeTemplate;
         path.lineTemplate = LineTemplate;
         path.startingContentPoint = new Vector2(0f, -520f);
@@ -165,14 +151,10 @@ public static class HomeScreenBuilder
 
     private static BtnPlay BuildPlayButton(RectTransform panel)
     {
-        var holder = UiBuild.Child<Button>(panel, "BtnPlay", new Vector2(0f, -580f), new Vector2(520f, 150f));
-        var face = UiBuild.Child<Image>(holder.Transform, "Face", Vector2.Zero, new Vector2(520f, 150f));
-        face.Color = CurrentColor;
-        Rounded(face);
+        var holder = UIBuild.Child<Button>(panel, "BtnPlay", new Vector2(0f, -580f), new Vector2(520f, 150f));
+        var face = UIBuild.RoundedBox(holder.Transform, "Face", Vector2.Zero, new Vector2(520f, 150f), CurrentColor);
         holder.TargetGraphic = face;
-        var label = UiBuild.Child<Text>(face.Transform, "Label", Vector2.Zero, new Vector2(500f, 130f));
-        label.FontSize = 70;
-        label.Alignment = TextAnchor.MiddleCenter;
+        var label = UIBuild.Label(face.Transform, "Label", string.Empty, Vector2.Zero, new Vector2(500f, 130f), Centred with { FontSize = 70 });
         var play = holder.GameObject.AddComponent<BtnPlay>();
         play.textInfo = label;
         return play;
@@ -181,11 +163,11 @@ public static class HomeScreenBuilder
     /// <summary>A path node with a completed, a current and a locked view.</summary>
     public static readonly Template NodeTemplate = new("LevelProgressItem", root =>
     {
-        var rect = UiBuild.Rect(root);
+        var rect = UIBuild.Rect(root);
         rect.SizeDelta = new Vector2(300f, 200f);
-        var pivot = UiBuild.Child<LayoutElement>(rect, "Pivot", Vector2.Zero, new Vector2(300f, 200f)).GameObject;
+        var pivot = UIBuild.Child<LayoutElement>(rect, "Pivot", Vector2.Zero, new Vector2(300f, 200f)).GameObject;
         var item = root.AddComponent<LevelProgressItem>();
-        item.pivot = UiBuild.Rect(pivot);
+        item.pivot = UIBuild.Rect(pivot);
         item.iconHardLevel = Sprites.Star;
         item.iconSuperHardLevel = Sprites.Star;
         item.dirOffset = 140f;
@@ -197,13 +179,11 @@ public static class HomeScreenBuilder
     /// <summary>An ivy piece: the empty line with the filled one over it.</summary>
     public static readonly Template LineTemplate = new("LevelProgressLine", root =>
     {
-        var rect = UiBuild.Rect(root);
+        var rect = UIBuild.Rect(root);
         rect.SizeDelta = new Vector2(40f, 250f);
-        var mask = UiBuild.Child<Image>(rect, "Empty", Vector2.Zero, new Vector2(24f, 250f));
-        mask.Color = IvyEmpty;
+        var mask = UIBuild.Image(rect, "Empty", Vector2.Zero, new Vector2(24f, 250f), IvyEmpty);
         mask.RaycastTarget = false;
-        var fill = UiBuild.Child<Image>(rect, "Filled", Vector2.Zero, new Vector2(24f, 250f));
-        fill.Color = IvyFull;
+        var fill = UIBuild.Image(rect, "Filled", Vector2.Zero, new Vector2(24f, 250f), IvyFull);
         fill.RaycastTarget = false;
         fill.Type = Image.ImageType.Filled;
         fill.FillMethodType = Image.FillMethod.Vertical;
@@ -214,22 +194,19 @@ public static class HomeScreenBuilder
 
     private static void StateView(Transform parent, GameConstants.LevelProgressType type, Color color)
     {
-        var viewRect = UiBuild.Child<LayoutElement>(parent, type + "View", Vector2.Zero, new Vector2(300f, 200f));
+        var viewRect = UIBuild.Child<LayoutElement>(parent, type + "View", Vector2.Zero, new Vector2(300f, 200f));
         var state = viewRect.GameObject.AddComponent<LevelProgressItemState>();
         state.LevelProgressType = type;
         var current = type == GameConstants.LevelProgressType.current;
-        var container = UiBuild.Child<LayoutElement>(viewRect.Transform, "Container", Vector2.Zero, new Vector2(300f, 200f)).GameObject;
+        var container = UIBuild.Child<LayoutElement>(viewRect.Transform, "Container", Vector2.Zero, new Vector2(300f, 200f)).GameObject;
         container.SetActive(false);
         state.container = container;
-        var bg = UiBuild.Child<Image>(container.Transform, "Background", Vector2.Zero, current ? new Vector2(380f, 170f) : new Vector2(150f, 150f));
-        bg.Color = color;
-        Rounded(bg);
+        var bg = UIBuild.RoundedBox(container.Transform, "Background", Vector2.Zero, current ? new Vector2(380f, 170f) : new Vector2(150f, 150f),
+            color);
         state.buttonBG = bg;
         state.normalLevelSprite = state.hardLevelSprite = state.superHardLevelSprite = Sprites.RoundedRect;
-        var text = UiBuild.Child<Text>(bg.Transform, "TextLevel", current ? new Vector2(0f, 15f) : Vector2.Zero, new Vector2(380f, 110f));
-        text.FontSize = current ? 60 : 64;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        var text = UIBuild.Label(bg.Transform, "TextLevel", string.Empty, current ? new Vector2(0f, 15f) : Vector2.Zero, new Vector2(380f, 110f),
+            Centred with { FontSize = current ? 60 : 64, HorizontalOverflow = HorizontalWrapMode.Overflow });
         state.textLevel = text;
         state.outlineEffects = new[] { text.GameObject.AddComponent<Outline>() };
         state.textShadow = new[]
@@ -238,8 +215,8 @@ public static class HomeScreenBuilder
             new LevelProgressItemState.TextShadows { levelDifficulty = GameConstants.LevelDifficulty.hard, shadowColor = new Color(0.5f, 0.1f, 0.1f, 1f) },
             new LevelProgressItemState.TextShadows { levelDifficulty = GameConstants.LevelDifficulty.super_hard, shadowColor = new Color(0.35f, 0.05f, 0.4f, 1f) },
         };
-        var icon = UiBuild.Child<Image>(bg.Transform, "Difficulty", new Vector2(current ? 160f : 60f, 60f), new Vector2(60f, 60f));
-        icon.Color = new Color(0.9f, 0.2f, 0.2f, 1f);
+        var icon = UIBuild.Image(bg.Transform, "Difficulty", new Vector2(current ? 160f : 60f, 60f), new Vector2(60f, 60f),
+            new Color(0.9f, 0.2f, 0.2f, 1f));
         icon.GameObject.SetActive(false);
         state.imgDifficulty = icon;
         if (!current)
@@ -247,9 +224,8 @@ public static class HomeScreenBuilder
             return;
         }
 
-        var difficulty = UiBuild.Child<Text>(bg.Transform, "TextDifficulty", new Vector2(0f, -50f), new Vector2(360f, 50f));
-        difficulty.FontSize = 36;
-        difficulty.Alignment = TextAnchor.MiddleCenter;
+        var difficulty = UIBuild.Label(bg.Transform, "TextDifficulty", string.Empty, new Vector2(0f, -50f), new Vector2(360f, 50f),
+            Centred with { FontSize = 36 });
         difficulty.GameObject.SetActive(false);
         state.textDifficulty = difficulty;
         var button = bg.GameObject.AddComponent<Button>();

@@ -9,17 +9,17 @@ namespace App.TestScenes;
 /// The scene puts in an SDK that needs no time to initialise or load and whose video plays for 30 s, so a screenshot after
 /// a few frames shows the screen whatever the frame rate.
 /// </summary>
-internal static class SdkScreensScene
+internal static class SdkScreensSceneBuilder
 {
     public const string VideoName = "sdk-video";
     public const string DebugName = "sdk-debug";
     public const string StoreName = "sdk-store";
 
-    public static void BuildVideo(Scene scene) => Build(SdkScreen.Video);
+    public static void BuildVideo() => Build(SdkScreen.Video);
 
-    public static void BuildDebug(Scene scene) => Build(SdkScreen.DebugPanel);
+    public static void BuildDebug() => Build(SdkScreen.DebugPanel);
 
-    public static void BuildStore(Scene scene) => Build(SdkScreen.Store);
+    public static void BuildStore() => Build(SdkScreen.Store);
 
     private static void Build(SdkScreen screen)
     {
