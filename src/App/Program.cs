@@ -79,7 +79,15 @@ public static class Program
             }
 
             var summary = new HeadlessHost(runtime).Run(options.Frames ?? (autoplay is not null ? int.MaxValue : 600));
-            Console.Out.WriteLine(summary.ToJson());
+            try
+            {
+                Console.Out.WriteLine(summary.ToJson());
+            }
+            catch (IOException)
+            {
+                // The terminal went away (SIGHUP): the run ended in order all the same.
+            }
+
             return autoplay?.ExitCode ?? ExitCodes.Ok;
         }
 
