@@ -52,6 +52,10 @@ public static class Program
         {
             Debug.LogWarning($"[DataFolder] {dataDirectory} cannot be written ({folderLock.Problem}); nothing of this run will be saved");
         }
+        else
+        {
+            DataFolder.RemoveLeftoverTemporaryFiles(dataDirectory);
+        }
 
         using var quitSignals = QuitSignals.Install(runtime);
         PublisherSdk.Sdk.Install(new PublisherSdk.DesktopPublisherSdk());

@@ -38,4 +38,30 @@ public static class DataFolder
             return $"cannot create the data folder {folder}: {e.Message}";
         }
     }
+
+    /// <summary>
+    /// Deletes the temporary files of whole-file writes that an earlier run was killed in the middle of. Only for a folder
+    /// this run holds the lock of: then no other game is writing there.
+    /// </summary>
+    public static void RemoveLeftoverTemporaryFiles(string folder)
+    {
+        var removed = 0;
+        foreach (var file in Directory.EnumerateFiles(folder, ".*.tmp"))
+        {
+            try
+            {
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning($"[DataFolder] Could not remove {file}: {e.Message}");
+            }
+        }
+
+        if (removed > 0)
+        {
+            Debug.Log($"[DataFolder] Removed {removed} temporary file(s) an earlier run left behind");
+        }
+    }
 }

@@ -123,6 +123,18 @@ public sealed class DiskFaultTests
     }
 
     [Fact]
+    public void Temporary_files_a_killed_run_left_are_removed_and_nothing_else()
+    {
+        using var t = new TestRuntime();
+        File.WriteAllText(Path.Combine(t.DataDirectory, ".save.json.4242.tmp"), "{\"v\":");
+        File.WriteAllText(Path.Combine(t.DataDirectory, ".save.json.bak.4242.tmp"), "{");
+        File.WriteAllText(Path.Combine(t.DataDirectory, "save.json"), "{}");
+        DataFolder.RemoveLeftoverTemporaryFiles(t.DataDirectory);
+        Assert.Equal(new[] { "save.json" }, Directory.GetFiles(t.DataDirectory).Select(Path.GetFileName));
+        Assert.True(t.Logged(LogType.Log, "Removed 2 temporary file(s)"));
+    }
+
+    [Fact]
     public void A_data_folder_that_is_a_file_or_cannot_be_made_is_named_in_one_line()
     {
         using var t = new TestRuntime();
