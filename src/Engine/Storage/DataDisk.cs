@@ -8,7 +8,7 @@ public static class DataDisk
 {
     private static Func<string, FileMode, Stream> opener = OpenFile;
 
-    /// <summary>Opens <paramref name="path"/> for writing (Create or Append); the default opens the real file, unbuffered.</summary>
+    /// <summary>Opens a path for writing (Create or Append); the default opens the real file, unbuffered.</summary>
     public static Func<string, FileMode, Stream> Opener
     {
         get => opener;

@@ -13,7 +13,7 @@ public sealed class ReleaseTests
         physics.Floor();
         var pile = BuildPile(physics);
         physics.Steps(20);
-        DestroyAll(physics, pile);
+        DestroyAll(pile);
         physics.Steps(3);
 
         GC.Collect();
@@ -44,7 +44,7 @@ public sealed class ReleaseTests
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void DestroyAll(PhysicsFixture physics, List<WeakReference<GameObject>> pile)
+    private static void DestroyAll(List<WeakReference<GameObject>> pile)
     {
         foreach (var weak in pile)
         {
