@@ -155,6 +155,7 @@ public class Transform : Component, IEnumerable<Transform>
 
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        DrawOrderChanged();
         OnSiblingOrderChanged();
     }
 
@@ -191,6 +192,7 @@ public class Transform : Component, IEnumerable<Transform>
         }
 
         parent = newParent;
+        DrawOrderChanged();
         if (newParent is not null)
         {
             newParent.children.Add(this);
@@ -323,6 +325,7 @@ public class Transform : Component, IEnumerable<Transform>
         old.children.Clear();
         old.parent = null;
         Invalidate();
+        DrawOrderChanged();
     }
 
     /// <summary>Copies the local values (used by Instantiate).</summary>
@@ -342,7 +345,11 @@ public class Transform : Component, IEnumerable<Transform>
         children.Add(child);
         child.MoveToScene(GameObject.Scene);
         child.Invalidate();
+        DrawOrderChanged();
     }
+
+    /// <summary>The tree's order changed here: the frame's drawables are put back in scene order before the next draw.</summary>
+    internal static void DrawOrderChanged() => Runtime.CurrentOrNull?.Renderer.MarkOrderChanged();
 
     internal T? FindInTree<T>(bool includeInactive) where T : class
     {
