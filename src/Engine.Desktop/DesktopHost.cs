@@ -19,7 +19,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly MonoGameInput windowInput = new();
     private readonly int maxFrames;
     private readonly string? screenshotPath;
-    private readonly Stopwatch frameClock = Stopwatch.StartNew();
+    private readonly FramePacer pacer = new();
     private DrawListRenderer? renderer;
     private string? pendingScreenshot;
     private int framesRun;
@@ -176,7 +176,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             Exit();
         }
 
-        LimitFrameRate();
+        // Held to the frame rate the game asked for, when it asked for one.
+        pacer.Wait(runtime.TargetFrameRate);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -199,24 +200,4 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     }
 
     private static double ToMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-
-    /// <summary>Holds to the frame rate the game asked for, when it asked for one.</summary>
-    private void LimitFrameRate()
-    {
-        var target = runtime.TargetFrameRate;
-        if (target <= 0)
-        {
-            frameClock.Restart();
-            return;
-        }
-
-        var budget = 1000.0 / target;
-        var left = budget - frameClock.Elapsed.TotalMilliseconds;
-        if (left > 1.0)
-        {
-            Thread.Sleep(TimeSpan.FromMilliseconds(left - 0.5));
-        }
-
-        frameClock.Restart();
-    }
 }

@@ -155,7 +155,7 @@ public class Transform : Component, IEnumerable<Transform>
 
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
-        DrawOrderChanged();
+        HierarchyChanged();
         OnSiblingOrderChanged();
     }
 
@@ -192,7 +192,7 @@ public class Transform : Component, IEnumerable<Transform>
         }
 
         parent = newParent;
-        DrawOrderChanged();
+        HierarchyChanged();
         if (newParent is not null)
         {
             newParent.children.Add(this);
@@ -325,7 +325,7 @@ public class Transform : Component, IEnumerable<Transform>
         old.children.Clear();
         old.parent = null;
         Invalidate();
-        DrawOrderChanged();
+        HierarchyChanged();
     }
 
     /// <summary>Copies the local values (used by Instantiate).</summary>
@@ -345,11 +345,11 @@ public class Transform : Component, IEnumerable<Transform>
         children.Add(child);
         child.MoveToScene(GameObject.Scene);
         child.Invalidate();
-        DrawOrderChanged();
+        HierarchyChanged();
     }
 
-    /// <summary>The tree's order changed here: the frame's drawables are put back in scene order before the next draw.</summary>
-    internal static void DrawOrderChanged() => Runtime.CurrentOrNull?.Renderer.MarkOrderChanged();
+    /// <summary>The tree's shape or order changed here: drawing and physics look at the tree again.</summary>
+    internal static void HierarchyChanged() => Runtime.CurrentOrNull?.HierarchyChanged();
 
     internal T? FindInTree<T>(bool includeInactive) where T : class
     {

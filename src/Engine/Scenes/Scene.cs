@@ -46,7 +46,7 @@ public sealed class Scene
     {
         roots.Remove(go);
         roots.Insert(Math.Clamp(index, 0, roots.Count), go);
-        Transform.DrawOrderChanged();
+        Transform.HierarchyChanged();
     }
 
     public override string ToString() => Name;
