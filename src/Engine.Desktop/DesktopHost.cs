@@ -154,6 +154,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var allocatedBefore = FrameStats.AllocatedNow;
         var start = FrameStats.Now;
         var device = GraphicsDevice;
+        if (framesRun == 0)
+        {
+            // The window was made at the platform's default size and then resized: until one frame has been shown, the
+            // GL surface keeps the old size and the part of the picture beyond it is lost. Show a blank frame first.
+            device.Clear(XnaColor.Black);
+            device.Present();
+        }
+
         var pp = device.PresentationParameters;
         device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaColor.Black, 1f, 0);
