@@ -20,6 +20,6 @@ public sealed class MeasurementService
 
         IsInitialized = true;
         Debug.Log($"[{Tag}] Initialised");
-        log.Append("service_initialized", line => line["service"] = Tag);
+        log.Append(AnalyticsSink.Third, "service_initialized", null);
     }
 }

@@ -22,7 +22,7 @@ public sealed class SessionEventsService
 
         IsInitialized = true;
         Debug.Log($"[{Tag}] Initialised");
-        log.Append("service_initialized", line => line["service"] = Tag);
+        log.Append(AnalyticsSink.Session, "service_initialized", null);
     }
 
     /// <summary>Logs a named event without parameters; the service initialises itself on first use.</summary>
@@ -37,10 +37,6 @@ public sealed class SessionEventsService
         Initialize();
         EventCount++;
         Debug.Log($"[{Tag}] Event {eventName}");
-        log.Append("service_event", line =>
-        {
-            line["service"] = Tag;
-            line["name"] = eventName;
-        });
+        log.Append(AnalyticsSink.Session, "service_event", line => line["name"] = eventName);
     }
 }

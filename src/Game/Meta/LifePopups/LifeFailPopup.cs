@@ -138,6 +138,9 @@ public sealed class LifeFailPopup : Popup
             }
 
             Debug.Log(AdPlacements.VideoNotWatched);
+
+            // The level is tried again, so its failure is reported as on the try-again button.
+            FindObjectOfType<ILevelFinishedReport>()?.SentLevelFinishedEvent();
             Hide(true);
             TryAgainStep();
         });
@@ -151,7 +154,13 @@ public sealed class LifeFailPopup : Popup
             EventManager.TriggerEvent(LifeManager.Events.LIFE_LOST, new EventParam { paramInt = levelIndex });
             if (lifeManager.LifeCount <= 0)
             {
-                levelManager?.ReturnToHome(false, levelType, 0);
+                // Out of lives the retry waits on the home screen; the level starts again from its first sub-level.
+                if (levelManager != null)
+                {
+                    levelManager.currSubLevelIndex = 0;
+                    levelManager.ReturnToHome(false, levelType, 0);
+                }
+
                 PopupManager.Instance?.Show(nameof(GameConstants.PopupId.life_refill));
             }
             else

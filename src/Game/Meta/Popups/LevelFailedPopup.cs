@@ -140,6 +140,9 @@ public sealed class LevelFailedPopup : Popup
             }
 
             Debug.Log(AdPlacements.VideoNotWatched);
+
+            // The level is tried again, so its failure is reported as on the try-again button.
+            FindObjectOfType<ILevelFinishedReport>()?.SentLevelFinishedEvent();
             Hide(true);
             RoutineRunner.Run(TryAgainSequence());
         });

@@ -166,6 +166,25 @@ public sealed class LevelFailedPopupTests : IDisposable
     }
 
     [Fact]
+    public void TheTryAgainButtonSaysContinueForAChallengeLevelAndTryAgainForANormalOne()
+    {
+        var label = s.Failed.buttonExit!.GetComponentInChildren<Text>(true);
+        Assert.Same(label, s.Failed.textTryAgain);
+
+        s.Levels.currLevelType = GameConstants.LevelType.Challenge;
+        PopupManager.Instance!.Show("level_failed", new object?[] { "MoveCount" });
+        s.T.Seconds(0.5f);
+        Assert.Equal("CONTINUE", label!.Value);
+
+        s.Failed.Hide(true);
+        s.T.Seconds(0.5f);
+        s.Levels.currLevelType = GameConstants.LevelType.Normal;
+        PopupManager.Instance.Show("level_failed", new object?[] { "MoveCount" });
+        s.T.Seconds(0.5f);
+        Assert.Equal("TRY AGAIN", label.Value);
+    }
+
+    [Fact]
     public void QuittingFromTheQuitPopupGoesHomeAndCostsNoLife()
     {
         var lives = LifeManager.Instance!;
