@@ -171,6 +171,13 @@ public sealed class Runtime : IDisposable
     /// <summary>Asks the host to end the run after this frame; safe from any thread (the signal handlers call it).</summary>
     public void RequestQuit() => quitRequested = true;
 
+    /// <summary>Objects were reparented or reordered: the draw order is renewed and bodies find their place again.</summary>
+    internal void HierarchyChanged()
+    {
+        Renderer.MarkOrderChanged();
+        Physics.HierarchyChanged();
+    }
+
     /// <summary>The end of every run: OnApplicationQuit, then every object destroyed, then settings written, as at a real quit.</summary>
     public void Shutdown()
     {

@@ -155,6 +155,7 @@ public class Transform : Component, IEnumerable<Transform>
 
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        HierarchyChanged();
         OnSiblingOrderChanged();
     }
 
@@ -191,6 +192,7 @@ public class Transform : Component, IEnumerable<Transform>
         }
 
         parent = newParent;
+        HierarchyChanged();
         if (newParent is not null)
         {
             newParent.children.Add(this);
@@ -333,6 +335,7 @@ public class Transform : Component, IEnumerable<Transform>
         old.children.Clear();
         old.parent = null;
         Invalidate();
+        HierarchyChanged();
     }
 
     /// <summary>Copies the local values (used by Instantiate).</summary>
@@ -352,7 +355,11 @@ public class Transform : Component, IEnumerable<Transform>
         children.Add(child);
         child.MoveToScene(GameObject.Scene);
         child.Invalidate();
+        HierarchyChanged();
     }
+
+    /// <summary>The tree's shape or order changed here: drawing and physics look at the tree again.</summary>
+    internal static void HierarchyChanged() => Runtime.CurrentOrNull?.HierarchyChanged();
 
     internal T? FindInTree<T>(bool includeInactive) where T : class
     {
