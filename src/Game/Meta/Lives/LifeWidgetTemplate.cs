@@ -45,7 +45,7 @@ public static class LifeWidgetTemplate
             Sprites.Circle);
         UIBuild.Label(plus.Transform, "Sign", "+", Vector2.Zero, LineWidth, Line with { FontSize = 52 });
         widget.plusContainer = plus.GameObject;
-        widget.buttonPopup = plus.GameObject.AddComponent<Button>();
+        widget.buttonPopup = GameButtonTemplate.Add(plus);
 
         widget.lifeTemplate = FlyingHeart;
         widget.templateHolder = parent;
