@@ -64,6 +64,7 @@ public static class HomeSceneBuilder
         var snap = view.GameObject.AddComponent<ScrollSnap>();
         snap.ButtonContainer = UIBuild.Rect(bar.GameObject);
         snap.StartingPanel = Array.IndexOf(PanelOrder, GameConstants.ScreenID.Home);
+        barEdges[snap.StartingPanel].Color = BarEdge.WithAlpha(0f);
         snap.SelectedColor = SelectedColor;
         snap.SelectedMinWidth = 440f;
 

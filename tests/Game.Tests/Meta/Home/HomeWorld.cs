@@ -5,8 +5,8 @@ using Game.Tests.LevelPlay;
 namespace Game.Tests.Meta;
 
 /// <summary>
-/// The main scene as far as the home screen needs it: lives and timers, coins, popups, the system manager, the game
-/// controller with the home screen and a level manager over <c>levelCount</c> plain levels. Restarting over the same data
+/// The main scene as far as the home screen needs it: lives and timers, coins, popups, the input area, the system manager,
+/// the game controller with the home screen and a level manager over <c>levelCount</c> plain levels. Restarting over the same data
 /// folder is the next start of the game.
 /// </summary>
 internal sealed class HomeWorld : IDisposable
@@ -23,6 +23,7 @@ internal sealed class HomeWorld : IDisposable
             new GameObject("GameManager").AddComponent<GameManager>();
             new GameObject("CoinManager").AddComponent<CoinManager>();
             new GameObject("UIAnimationManager").AddComponent<UIAnimationManager>();
+            Input = UIBuild.Stretched<Image>(UIBuild.OverlayCanvas("InputCanvas").Transform, "InputArea").GameObject.AddComponent<InputManager>();
             var rewards = RewardSceneBuilder.Build();
             rewards.midPointPos = UIBuild.Rect(new GameObject("MidPoint", typeof(RectTransform)));
             rewards.menuCoinPos = UIBuild.Rect(new GameObject("MenuCoinPoint", typeof(RectTransform)));
@@ -48,6 +49,8 @@ internal sealed class HomeWorld : IDisposable
     public TestRuntime T => Meta.T;
 
     public PopupManager Popups { get; private set; } = null!;
+
+    public InputManager Input { get; private set; } = null!;
 
     public SystemManager System { get; private set; } = null!;
 
