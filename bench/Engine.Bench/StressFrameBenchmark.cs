@@ -12,13 +12,13 @@ namespace Engine.Bench;
 public class StressFrameBenchmark
 {
     private Runtime runtime = null!;
-    private string dataDirectory = null!;
+    private BenchRuntime bench = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Directory.CreateTempSubdirectory("bd-bench").FullName;
-        runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, LogToFile = false, LogToStandardError = false });
+        bench = new BenchRuntime();
+        runtime = bench.Runtime;
         SceneManager.Register(StressSceneBuilder.Name, StressSceneBuilder.Build);
         SceneManager.LoadScene(StressSceneBuilder.Name);
 
@@ -39,7 +39,6 @@ public class StressFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        runtime.Dispose();
-        Directory.Delete(dataDirectory, true);
+        bench.Dispose();
     }
 }

@@ -26,6 +26,7 @@ internal sealed class PopupWalker
     private bool walking;
 
     /// <param name="owner">Runs the walks as its routines.</param>
+    /// <param name="input">Plays the taps.</param>
     /// <param name="madeProgress">Called after each tap.</param>
     /// <param name="giveUp">Called with the reason when a popup never opens or has nothing to tap.</param>
     public PopupWalker(Behaviour owner, ScriptedInput input, Action madeProgress, Action<string> giveUp)
@@ -51,7 +52,7 @@ internal sealed class PopupWalker
             return false;
         }
 
-        var screen = LevelManager.Exists() ? LevelManager.Instance!.currInstantiatedLevelScreen : null;
+        var screen = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
         if (screen != null && screen.GameObject.ActiveInHierarchy)
         {
             return false;
@@ -67,7 +68,7 @@ internal sealed class PopupWalker
         var play = Object.FindObjectOfType<BtnPlay>();
         var button = play != null ? play.levelBtn : null;
         if (button == null || !button.GameObject.ActiveInHierarchy || !button.Interactable
-            || (PopupManager.Exists() && PopupManager.Instance!.activePopups.Count > 0))
+            || PopupManager.InstanceOrNull?.activePopups.Count > 0)
         {
             return false;
         }
@@ -93,7 +94,7 @@ internal sealed class PopupWalker
         Popup? popup = null;
         while (waited < StuckSeconds)
         {
-            popup = PopupManager.Exists() ? PopupManager.Instance!.GetPopupById(id) : null;
+            popup = PopupManager.InstanceOrNull?.GetPopupById(id);
             if (popup != null && popup.state == Popup.State.Shown)
             {
                 break;
@@ -175,7 +176,7 @@ internal sealed class PopupWalker
 
     private static Popup? ShownPopup(string id)
     {
-        var popup = PopupManager.Exists() ? PopupManager.Instance!.GetPopupById(id) : null;
+        var popup = PopupManager.InstanceOrNull?.GetPopupById(id);
         return popup != null && popup.state == Popup.State.Shown ? popup : null;
     }
 

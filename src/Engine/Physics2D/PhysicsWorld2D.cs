@@ -358,19 +358,7 @@ internal sealed class PhysicsWorld2D
             }
         }
 
-        // Insertion sort: stable, allocation-free and linear on the nearly sorted order of the last step.
-        for (var i = 1; i < writeOrder.Count; i++)
-        {
-            var item = writeOrder[i];
-            var j = i - 1;
-            while (j >= 0 && writeOrder[j].Depth > item.Depth)
-            {
-                writeOrder[j + 1] = writeOrder[j];
-                j--;
-            }
-
-            writeOrder[j + 1] = item;
-        }
+        StableSort.ByKey(writeOrder, static rb => rb.Depth);
 
         foreach (var rb in writeOrder)
         {

@@ -7,8 +7,9 @@ using System.Text.Json.Nodes;
 namespace PublisherSdk;
 
 /// <summary>
-/// <c>analytics.jsonl</c> in the data folder: one JSON object per line, each with its time and kind first, appended and
-/// flushed the moment it is raised, so the lines stand in the order raised. Nothing is written while the player has
+/// <c>analytics.jsonl</c> in the data folder: one JSON object per line, each with its time, sink and kind first, appended
+/// and flushed the moment it is raised, so the lines stand in the order raised. Numbers and dates are written in the
+/// invariant form, whatever the machine's culture. Nothing is written while the player has
 /// refused analytics on the privacy screen. Shared by the publisher and the outside services of one runtime.
 /// </summary>
 public sealed class AnalyticsLog
@@ -37,8 +38,8 @@ public sealed class AnalyticsLog
     /// <summary>Lines not written because analytics consent is off.</summary>
     public int LinesWithheld { get; private set; }
 
-    /// <summary>Appends one line of <paramref name="kind"/>; <paramref name="fill"/> adds its fields.</summary>
-    public void Append(string kind, Action<JsonObject>? fill)
+    /// <summary>Appends one line of <paramref name="kind"/> for <paramref name="sink"/>; <paramref name="fill"/> adds its fields.</summary>
+    public void Append(AnalyticsSink sink, string kind, Action<JsonObject>? fill)
     {
         if (!consent.Analytics)
         {
@@ -49,6 +50,7 @@ public sealed class AnalyticsLog
         var line = new JsonObject
         {
             ["time"] = Dates.UtcNow.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
+            ["sink"] = SinkName(sink),
             ["kind"] = kind,
         };
         fill?.Invoke(line);
@@ -73,4 +75,11 @@ public sealed class AnalyticsLog
             }
         }
     }
+
+    private static string SinkName(AnalyticsSink sink) => sink switch
+    {
+        AnalyticsSink.Session => "session",
+        AnalyticsSink.Third => "third",
+        _ => "publisher",
+    };
 }

@@ -23,8 +23,11 @@ public sealed class GameButtonTests
         using var t = MainSceneWithALevel();
         Object.Instantiate(HomeSceneBuilder.NodeTemplate, Object.FindObjectOfType<MenuSystem>(true)!.Transform);
 
-        // The publisher's own screens are not the game's buttons.
-        var buttons = Object.FindObjectsOfType<Button>(true).Where(b => Root(b).Name != "PublisherSdkCanvas").ToList();
+        // The publisher's own screens are not the game's buttons, and the swap tutorial's dim only stops taps.
+        var buttons = Object.FindObjectsOfType<Button>(true)
+            .Where(b => Root(b).Name != "PublisherSdkCanvas" && b.GetComponent<LauncherTutorialBackground>() == null)
+            .ToList();
+        Assert.Contains(buttons, b => b.GetComponent<LauncherSwapButton>() != null);
         Assert.Contains(buttons, b => Root(b).Name == "MenuSystem");
         Assert.Contains(buttons, b => Root(b).Name == "LifePopupCanvas");
         Assert.Contains(buttons, b => Root(b).Name == "LevelEndPopupCanvas");

@@ -286,11 +286,11 @@ public sealed class GameController : BaseController, IGameController
         }
 
         levelCheck = true;
+        // The sub-level stays as it is: a play-on goes on in it, and the retry paths start again from the first one.
         var manager = Levels();
         if (manager != null && manager.currSubLevelIndex > 0)
         {
             SendSubLevelEvent(SubLevelFailedEvent, manager);
-            manager.currSubLevelIndex = 0;
         }
 
         var popups = PopupManager.InstanceOrNull;

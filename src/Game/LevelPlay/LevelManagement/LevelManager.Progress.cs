@@ -164,9 +164,10 @@ public sealed partial class LevelManager
         GameControllerOrNull()?.SetupGame(totalLevelIndex, GameConstants.LevelType.Normal);
     }
 
-    /// <summary>Replays the level on screen.</summary>
+    /// <summary>Replays the level on screen, from its first sub-level.</summary>
     public void LevelTryAgainClicked()
     {
+        currSubLevelIndex = 0;
         var controller = GameControllerOrNull();
         if (controller is not null)
         {

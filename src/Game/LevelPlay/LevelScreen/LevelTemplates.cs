@@ -34,9 +34,11 @@ public static class LevelTemplates
         var player = Child(root, "PlayerController");
         screen.playerController = player.AddComponent<PlayerController>();
         screen.playerController.yStarting = LauncherHeight;
+        screen.playerController.launcherTemplate = LauncherTemplates.ForCamera(camera);
         var holder = Child(player, "ItemContainerHolder").AddComponent<ItemContainerHolder>();
         holder.lockedObjReporter = ItemContainerTemplates.LockedObjReporterTemplate();
-        holder.layerMask = (1 << BoardLayers.ItemContainer) | (1 << BoardLayers.ItemContainerLocked);
+        // The board's rays see launched containers only: a locked one is neither popped by a play-on nor read as the top of the board.
+        holder.layerMask = 1 << BoardLayers.ItemContainer;
         screen.itemContainerHolder = holder;
 
         addContent?.Invoke(root);
