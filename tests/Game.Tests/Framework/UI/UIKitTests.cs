@@ -83,34 +83,25 @@ public sealed class UIKitTests : IDisposable
         Assert.Equal(new Vector3(2f, 2f, 2f), element.Transform.LocalScale);
     }
 
+    // Same target: the running bump first ends at the scale it started from, so the second never remembers a shrunk one.
     [Theory]
-    [InlineData(0.05f)]
-    [InlineData(0.02f)]
-    [InlineData(0.12f)]
-    public void TwoQuickScaleBumpsEndAtTheScaleBeforeTheFirst(float gap)
+    [InlineData(0.05f, true, 1f)]
+    [InlineData(0.02f, true, 1f)]
+    [InlineData(0.12f, true, 1f)]
+    [InlineData(0.05f, false, 0.8f)]
+    public void TwoQuickScaleBumpsEndAtTheScaleBeforeTheFirst(float gap, bool sameTarget, float firstRightAfter)
     {
-        var element = Element();
-        manager.AnimationScale(element.Transform, 0.8f, 0.1f, Ease.Linear);
+        var first = Element("first").Transform;
+        var second = sameTarget ? first : Element("second").Transform;
+        manager.AnimationScale(first, 0.8f, 0.1f, Ease.Linear);
         rt.Seconds(gap);
-        manager.AnimationScale(element.Transform, 0.8f, 0.1f, Ease.Linear);
+        manager.AnimationScale(second, 0.8f, 0.1f, Ease.Linear);
+        Assert.Equal(firstRightAfter, first.LocalScale.X, 2);
         rt.Seconds(0.05f);
-        Assert.Equal(0.8f, element.Transform.LocalScale.X, 2);
+        Assert.Equal(0.8f, second.LocalScale.X, 2);
         rt.Seconds(0.2f);
-        Assert.Equal(Vector3.One, element.Transform.LocalScale);
-    }
-
-    [Fact]
-    public void ABumpOnAnotherTargetLeavesTheRunningOneAlone()
-    {
-        var first = Element("first");
-        var second = Element("second");
-        manager.AnimationScale(first.Transform, 0.8f, 0.2f, Ease.Linear);
-        rt.Seconds(0.05f);
-        manager.AnimationScale(second.Transform, 0.8f, 0.2f, Ease.Linear);
-        Assert.True(first.Transform.LocalScale.X < 0.95f);
-        rt.Seconds(0.5f);
-        Assert.Equal(Vector3.One, first.Transform.LocalScale);
-        Assert.Equal(Vector3.One, second.Transform.LocalScale);
+        Assert.Equal(Vector3.One, first.LocalScale);
+        Assert.Equal(Vector3.One, second.LocalScale);
     }
 
     [Fact]

@@ -5,26 +5,13 @@ namespace Game.Tests.Meta;
 /// <summary>What the home screen carries besides its panels: the top bar's lives widget, its own camera and the bar's panel controls.</summary>
 public sealed class HomeScreenTests
 {
-    private static HomeWorld AtHome(SaveFolder folder, Action? remote = null)
-    {
-        using (var first = new HomeWorld(folder.Path, remote: remote))
-        {
-            first.PlayThrough(2);
-        }
-
-        var world = new HomeWorld(folder.Path, remote: remote);
-        world.T.Seconds(0.5f);
-        Assert.True(world.HomeShown);
-        return world;
-    }
-
     private static LifeContainer Widget(HomeWorld world) => world.Menu.GetComponentInChildren<LifeContainer>(true)!;
 
     [Fact]
     public void TheTopBarsLivesWidgetCountsDownAtNoLivesAndItsPlusOpensTheRefillPopup()
     {
         using var folder = new SaveFolder();
-        using var world = AtHome(folder);
+        using var world = HomeWorld.AtHome(folder);
         var widget = Widget(world);
         Assert.NotNull(widget.GetComponentInParent<HeartContainer>());
         Assert.True(widget.GameObject.ActiveInHierarchy);
@@ -46,7 +33,7 @@ public sealed class HomeScreenTests
     {
         using var folder = new SaveFolder();
         static void LivesOff() => RemoteConfigLoader.remoteConfirmed = new CrvRemoteConfirmed { life_system_active = false };
-        using var world = AtHome(folder, LivesOff);
+        using var world = HomeWorld.AtHome(folder, LivesOff);
         var holder = world.Menu.GetComponentInChildren<HeartContainer>(true)!;
         Assert.NotNull(holder.GetComponent<ElementRemoteCheck>());
         Assert.False(holder.GameObject.ActiveSelf);
@@ -56,7 +43,7 @@ public sealed class HomeScreenTests
     public void HeartsFlyOnTheRewardManagersArcThroughThePointsMidway()
     {
         using var folder = new SaveFolder();
-        using var world = AtHome(folder);
+        using var world = HomeWorld.AtHome(folder);
         var widget = Widget(world);
         world.Meta.Lives.LoseLife(1);
         world.Meta.Lives.AddLife(1);
@@ -76,7 +63,7 @@ public sealed class HomeScreenTests
     public void TheHomeHandsItsOwnCameraToTheInputAreaWhenItShows()
     {
         using var folder = new SaveFolder();
-        using var world = AtHome(folder);
+        using var world = HomeWorld.AtHome(folder);
         var home = world.Menu.cameraController!;
         Assert.Same(home.cam, world.Input.MainCam);
         Assert.False(home.onStartInitialize);
@@ -91,7 +78,7 @@ public sealed class HomeScreenTests
     public void EachBottomBarButtonsTopEdgeFadesOutWhileItsPanelIsCurrent()
     {
         using var folder = new SaveFolder();
-        using var world = AtHome(folder);
+        using var world = HomeWorld.AtHome(folder);
         var controls = world.Menu.GetComponent<MenuSystemPanelListener>()!.panelControls;
         Assert.Equal(new[] { GameConstants.ScreenID.Shop, GameConstants.ScreenID.Home, GameConstants.ScreenID.Challenge }, controls.Select(c => c.screenID));
         var snap = world.Menu.menuSystemUIController!.scrollSnap!;

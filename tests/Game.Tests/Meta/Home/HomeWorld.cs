@@ -44,6 +44,20 @@ internal sealed class HomeWorld : IDisposable
         Meta.Listen(GameConstants.MENU_SYSTEM_EVENTS.MENU_SYSTEM_ACTIVE, GameConstants.GameEvents.COMPLETE_HOME_COIN_ANIMATION, GameConstants.LEVEL_EVENTS.LEVEL_STARTED, PopupManager.Events.POPUP_OPENED);
     }
 
+    /// <summary>The next start after two wins from a fresh save in <paramref name="folder"/>: the home screen is shown.</summary>
+    public static HomeWorld AtHome(SaveFolder folder, Action? remote = null)
+    {
+        using (var first = new HomeWorld(folder.Path, remote: remote))
+        {
+            first.PlayThrough(2);
+        }
+
+        var world = new HomeWorld(folder.Path, remote: remote);
+        world.T.Seconds(0.5f);
+        Assert.True(world.HomeShown);
+        return world;
+    }
+
     public MetaWorld Meta { get; }
 
     public TestRuntime T => Meta.T;
