@@ -68,6 +68,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         runtime.Audio.Backend = audio;
     }
 
+    /// <summary>True when a screenshot asked for could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>Frames drawn so far.</summary>
     public int FramesRun => framesRun;
 
@@ -166,9 +169,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var last = framesRun >= maxFrames;
         var shot = pendingScreenshot ?? (last ? screenshotPath : null);
         pendingScreenshot = null;
-        if (shot is not null)
+        if (shot is not null && !Screenshot.Save(device, shot))
         {
-            Screenshot.Save(device, shot);
+            ScreenshotFailed = true;
         }
 
         if (last)

@@ -281,6 +281,16 @@ public class Transform : Component, IEnumerable<Transform>
 
     public void Rotate(float x, float y, float z) => Rotate(new Vector3(x, y, z));
 
+    /// <summary>Turns the object so its forward (+z) axis faces <paramref name="worldPoint"/>; a point where it stands changes nothing.</summary>
+    public void LookAt(Vector3 worldPoint)
+    {
+        var forward = worldPoint - Position;
+        if (forward.LengthSquared() > 1e-12f)
+        {
+            Rotation = Rotations.LookRotation(forward);
+        }
+    }
+
     public IEnumerator<Transform> GetEnumerator()
     {
         // A copy, so code that reparents or destroys children while looping sees every child once.

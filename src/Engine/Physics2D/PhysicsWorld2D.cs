@@ -204,6 +204,19 @@ internal sealed class PhysicsWorld2D
         MarkCollidersUnder(t);
     }
 
+    /// <summary>
+    /// Cuts a body the world has let go of from the engine's objects. Aether's island keeps its buffers of bodies and
+    /// contacts from earlier steps; through the tags, a stale entry would keep a whole destroyed level alive.
+    /// </summary>
+    internal static void Untag(AetherBody body)
+    {
+        body.Tag = null;
+        foreach (var fixture in body.FixtureList)
+        {
+            fixture.Tag = null;
+        }
+    }
+
     public void RemoveBody(Rigidbody2D rb)
     {
         if (rb.RegistryIndex < 0)
@@ -225,12 +238,14 @@ internal sealed class PhysicsWorld2D
 
         // Removing the body ends its contacts (queued as exits) and drops its joints.
         World.Remove(body);
+        Untag(body);
         rb.ForgetBody();
         rb.World = null;
         foreach (var joint in joints)
         {
             if (joint.Built is not null && (ReferenceEquals(joint.Built.BodyA, body) || ReferenceEquals(joint.Built.BodyB, body)))
             {
+                joint.Built.Tag = null;
                 joint.Built = null;
                 joint.Dirty = true;
             }
