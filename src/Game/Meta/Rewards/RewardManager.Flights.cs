@@ -122,6 +122,7 @@ public sealed partial class RewardManager
             Debug.LogError("Purchase coins with placement \"" + placement + "\" have no landing point; " + amount + " coins are credited at once.");
             credit.Close();
             PlayCoinSound();
+            SaveManager.SaveProgress();
             yield break;
         }
 
@@ -161,6 +162,9 @@ public sealed partial class RewardManager
         credit.Close();
         PlayCoinSound();
         Haptics.LightImpact();
+
+        // Bought coins are kept at once, not only at the next level outcome or quit.
+        SaveManager.SaveProgress();
     }
 
     private Vector3? PurchaseLandingPoint(string placement)
