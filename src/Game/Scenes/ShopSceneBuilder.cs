@@ -86,7 +86,6 @@ public static class ShopSceneBuilder
         var element = popup.GameObject.AddComponent<PurchaseElement>();
         PurchaseElementTemplate.Build(element, offerFace.RectTransform, offer, NoAdsPlacement);
         popup.btnExit = CloseButton(panel, popup: null, "No thanks", new Vector2(0f, -400f));
-        popup.btnExit.GameObject.Name = "Close";
         return popup;
     }
 

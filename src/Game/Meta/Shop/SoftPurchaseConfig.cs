@@ -21,7 +21,6 @@ public sealed class SoftPurchaseConfig : PurchaseConfig
         var price = ShownPrice;
         if (coins == null || coins.CoinCount < price)
         {
-            Logger.Log(ShopManager.LogTag, "Not enough coins for " + ID + ": it costs " + PriceTexts.Digits(price));
             BackToCorrectShop();
             return;
         }
@@ -37,5 +36,10 @@ public sealed class SoftPurchaseConfig : PurchaseConfig
 
     public override string GetPrice() => PriceTexts.Digits(ShownPrice);
 
-    public override void BackToCorrectShop() => PopupManager.Instance?.Show(nameof(GameConstants.PopupId.shop));
+    /// <summary>The shop popup, where coins are sold.</summary>
+    public override void BackToCorrectShop()
+    {
+        Logger.Log(ShopManager.LogTag, "Not enough coins for " + ID + ": it costs " + PriceTexts.Digits(ShownPrice) + "; the shop opens");
+        PopupManager.Instance?.Show(nameof(GameConstants.PopupId.shop));
+    }
 }
