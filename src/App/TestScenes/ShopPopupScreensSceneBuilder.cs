@@ -1,6 +1,5 @@
 using Corvane;
 using Engine;
-using PublisherSdk;
 
 namespace App.TestScenes;
 
@@ -23,17 +22,8 @@ internal static class ShopPopupScreensSceneBuilder
 
     private static void Build(string popupId)
     {
-        Sdk.Install(new DesktopPublisherSdk(new PublisherSdkOptions { InitSeconds = 0f, AdLoadSeconds = 0f }));
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.28f, 0.55f, 0.78f, 1f);
-
-        new GameObject("EventManager").AddComponent<EventManager>();
-        new GameObject("SaveManager").AddComponent<SaveManager>().saveOnQuit = false;
+        PopupScreenBackdrop.Build();
         new GameObject("GameManager").AddComponent<GameManager>();
-        new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
-        new GameObject("LifeManager").AddComponent<LifeManager>();
-        new GameObject("CoinManager").AddComponent<CoinManager>();
         new GameObject("PopupManager").AddComponent<PopupManager>();
         ShopSceneBuilder.Build(RewardSceneBuilder.Build());
         new GameObject("Opener").AddComponent<ShopPopupOpener>().PopupId = popupId;

@@ -15,7 +15,6 @@ public static class ShopSceneBuilder
     private static readonly Color Dim = new(0.02f, 0.04f, 0.1f, 0.8f);
     private static readonly Color PanelColor = new(0.16f, 0.3f, 0.58f, 1f);
     private static readonly Color CloseColor = new(0.45f, 0.5f, 0.6f, 1f);
-    private static readonly Color Green = new(0.28f, 0.72f, 0.3f, 1f);
 
     private const float LineWidth = 860f;
     private static readonly TextStyle Line = new(48)
@@ -107,7 +106,7 @@ public static class ShopSceneBuilder
     public static RestorePurchasesPopup BuildRestorePopup(Transform parent)
     {
         var popup = Shell<RestorePurchasesPopup>(parent, "RestorePurchasesPopup", new Vector2(820f, 760f), out var panel);
-        popup.iconImage = UIBuild.Image(panel, "Icon", new Vector2(0f, 200f), new Vector2(170f, 170f), Green, Sprites.Check);
+        popup.iconImage = UIBuild.Image(panel, "Icon", new Vector2(0f, 200f), new Vector2(170f, 170f), Color.White, Sprites.Check);
         popup.iconImage.RaycastTarget = false;
         popup.completeSprite = Sprites.Check;
         popup.failedSprite = Sprites.Cross;

@@ -115,7 +115,7 @@ public static class PurchaseElementTemplate
     private readonly record struct Layout(
         Vector2 Title, int TitleSize, Vector2 Icon, float IconSize, Vector2 Quantity, int QuantitySize, Vector2 Price, Vector2 PriceSize, Vector2 OldPrice);
 
-    // Without coins to show, the picture takes their place as well.
+    // Without coins to show, the picture takes their place as well and the old price stands over the button.
     private static Layout Narrow(Vector2 size, bool grantsCoins)
     {
         var h = size.Y;
@@ -125,7 +125,7 @@ public static class PurchaseElementTemplate
             new Vector2(0f, grantsCoins ? h * 0.15f : h * 0.08f), grantsCoins ? h * 0.3f : h * 0.4f,
             new Vector2(0f, -h * 0.1f), h > 300f ? 46 : 42,
             price, new Vector2(size.X - 40f, h * 0.24f),
-            new Vector2(size.X * 0.3f, -h * 0.1f));
+            grantsCoins ? new Vector2(size.X * 0.3f, -h * 0.1f) : new Vector2(0f, -h * 0.175f));
     }
 
     private static Layout Wide(Vector2 size)
