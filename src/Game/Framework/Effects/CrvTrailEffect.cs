@@ -46,7 +46,7 @@ public sealed class CrvTrailEffect : CrvBaseEffect
             }
             else
             {
-                Transform.Position = assignedObj.Transform.Position;
+                Transform.Position = EffectAnchor.PositionOf(assignedObj);
             }
         }
 

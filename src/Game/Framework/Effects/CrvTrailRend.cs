@@ -58,7 +58,7 @@ public sealed class CrvTrailRend : CrvBaseEffect
             }
             else
             {
-                Transform.Position = assignedObj.Transform.Position;
+                Transform.Position = EffectAnchor.PositionOf(assignedObj);
             }
         }
 

@@ -6,8 +6,8 @@ namespace Corvane;
 /// </summary>
 public sealed class Item : Behaviour
 {
-    internal const string TrailName = "trail-bubble";
-    internal const string TrailName2 = "trail-bubble-2";
+    internal const string TrailName = EffectNames.TrailBubble;
+    internal const string TrailName2 = EffectNames.TrailBubble2;
 
     public SpriteRenderer? skin;
     public SpriteRenderer? shadow;
