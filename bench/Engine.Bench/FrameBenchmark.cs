@@ -8,7 +8,7 @@ namespace Engine.Bench;
 public class FrameBenchmark
 {
     private Runtime runtime = null!;
-    private string dataDirectory = null!;
+    private BenchRuntime bench = null!;
 
     [Params(1000)]
     public int Behaviours { get; set; }
@@ -16,8 +16,8 @@ public class FrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Directory.CreateTempSubdirectory("bd-bench").FullName;
-        runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, LogToFile = false, LogToStandardError = false });
+        bench = new BenchRuntime();
+        runtime = bench.Runtime;
         for (var i = 0; i < Behaviours; i++)
         {
             var b = new GameObject($"b{i}").AddComponent<Ticker>();
@@ -37,8 +37,7 @@ public class FrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        runtime.Dispose();
-        Directory.Delete(dataDirectory, true);
+        bench.Dispose();
     }
 
     public sealed class Ticker : Behaviour

@@ -20,14 +20,14 @@ public class PhysicsStepBenchmark
 
     private AetherWorld raw = null!;
     private Runtime runtime = null!;
-    private string dataDirectory = null!;
+    private BenchRuntime bench = null!;
     private StayCounter[] counters = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Directory.CreateTempSubdirectory("bd-bench").FullName;
-        runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, LogToFile = false, LogToStandardError = false });
+        bench = new BenchRuntime();
+        runtime = bench.Runtime;
         Physics2D.Gravity = Gravity;
         BuildEngineScene();
         BuildRawScene();
@@ -71,8 +71,7 @@ public class PhysicsStepBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        runtime.Dispose();
-        Directory.Delete(dataDirectory, true);
+        bench.Dispose();
     }
 
     private int TotalStays()

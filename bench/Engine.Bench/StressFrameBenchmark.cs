@@ -4,22 +4,27 @@ using BenchmarkDotNet.Attributes;
 namespace Engine.Bench;
 
 /// <summary>
-/// One headless frame of the drawing stress scene (60 bubbles with 10 jellyfish and their shadows each, lines, trails,
+/// One headless frame of the drawing stress scene (bubbles with 10 jellyfish and their shadows each, lines, trails,
 /// about 500 particles and a full overlay): the updates, the particle and trail simulation and the draw list's build
-/// and sort. The GPU side is measured by the window itself (see the frame statistics the desktop host logs at exit).
+/// and sort, at several numbers of bubbles so the cost per bubble can be compared. The GPU side is measured by the
+/// window itself (see the frame statistics the desktop host logs at exit).
 /// </summary>
 [MemoryDiagnoser]
 public class StressFrameBenchmark
 {
     private Runtime runtime = null!;
-    private string dataDirectory = null!;
+    private BenchRuntime bench = null!;
+
+    [Params(30, 60, 120, 240, 480)]
+    public int Bubbles { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Directory.CreateTempSubdirectory("bd-bench").FullName;
-        runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, LogToFile = false, LogToStandardError = false });
-        SceneManager.Register(StressSceneBuilder.Name, StressSceneBuilder.Build);
+        bench = new BenchRuntime();
+        runtime = bench.Runtime;
+        var bubbles = Bubbles;
+        SceneManager.Register(StressSceneBuilder.Name, () => StressSceneBuilder.Build(bubbles));
         SceneManager.LoadScene(StressSceneBuilder.Name);
 
         // Warm up: particles reach their steady count, trails their length, buffers their size.
@@ -39,7 +44,6 @@ public class StressFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        runtime.Dispose();
-        Directory.Delete(dataDirectory, true);
+        bench.Dispose();
     }
 }

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Engine;
 
 namespace Engine.Bench;
 
@@ -16,13 +15,13 @@ public class TweenFrameBenchmark
 
     private readonly float[] values = new float[TweenCount];
     private Runtime runtime = null!;
-    private string dataDirectory = null!;
+    private BenchRuntime bench = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Path.Combine(Path.GetTempPath(), "bd-bench", Guid.NewGuid().ToString("N"));
-        runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, LogToFile = false, LogToStandardError = false, Headless = true });
+        bench = new BenchRuntime();
+        runtime = bench.Runtime;
         var path = new[] { new Vector3(1f, 2f, 0f), new Vector3(2f, 0f, 0f), new Vector3(3f, 2f, 0f) };
 
         // 90 sequences of two tweens each (within the 100-sequence capacity), then 820 single tweens of seven kinds.
@@ -81,14 +80,7 @@ public class TweenFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        runtime.Dispose();
-        try
-        {
-            Directory.Delete(dataDirectory, true);
-        }
-        catch (IOException)
-        {
-        }
+        bench.Dispose();
     }
 
     /// <summary>The tween pass alone, as the frame runs it.</summary>

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Engine;
 
 namespace Engine.Bench;
 
@@ -15,21 +14,15 @@ public class UiCanvasBenchmark
     private Runtime runtime = null!;
     private Text changing = null!;
     private Canvas canvas = null!;
-    private string dataDirectory = null!;
+    private BenchRuntime bench = null!;
     private int counter;
     private readonly string[] labels = { "Level 12", "Level 13 <b>new</b>", "Level <color=#FFBF25>14</color>" };
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Path.Combine(Path.GetTempPath(), "bd-bench-" + Guid.NewGuid().ToString("N"));
-        runtime = new Runtime(new RuntimeOptions
-        {
-            DataDirectory = dataDirectory,
-            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
-            LogToFile = false,
-            LogToStandardError = false,
-        });
+        bench = new BenchRuntime();
+        runtime = bench.Runtime;
         changing = UiSampleCanvas.Build(rows: 24);
         for (var i = 0; i < 10; i++)
         {
@@ -48,14 +41,7 @@ public class UiCanvasBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        runtime.Dispose();
-        try
-        {
-            Directory.Delete(dataDirectory, true);
-        }
-        catch (IOException)
-        {
-        }
+        bench.Dispose();
     }
 
     [Benchmark(Description = "UI build: layout settle + canvas draw list (nothing changes)")]

@@ -1,4 +1,3 @@
-using FontStashSharp;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
@@ -88,7 +87,7 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
         batchStencil = 0;
         batchIsMask = false;
 
-        DrawBackground(list.ClearColor, library);
+        DrawBackground(list.ClearColor);
         for (var i = 0; i < list.ItemCount; i++)
         {
             ref readonly var item = ref list[i];
@@ -160,7 +159,7 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
         return XnaRectangle.Intersect(r, target);
     }
 
-    private void DrawBackground(EngineColor clear, TextureLibrary library)
+    private void DrawBackground(EngineColor clear)
     {
         var (texture, texel) = defaultWhite;
         SetState(texture, texel, viewport, 0, false);

@@ -1,5 +1,4 @@
 global using Engine;
 global using Object = Engine.Object;
 global using Vector2 = Microsoft.Xna.Framework.Vector2;
-global using Vector3 = Microsoft.Xna.Framework.Vector3;
 global using Color = Engine.Color;

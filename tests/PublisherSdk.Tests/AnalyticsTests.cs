@@ -27,7 +27,7 @@ public sealed class AnalyticsTests
         lines.Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
 
     [Fact]
-    public void Every_record_is_one_valid_json_line_in_the_order_raised_with_its_time_and_kind()
+    public void Every_record_is_one_valid_json_line_in_the_order_raised_with_its_time_sink_and_kind()
     {
         using var bed = new SdkTestBed();
         var analytics = bed.InstallScripted().Analytics;
@@ -52,7 +52,8 @@ public sealed class AnalyticsTests
         var lines = Parse(bed.AnalyticsLines());
         Assert.Equal(new[] { "game_started", "custom_event", "item_transaction", "game_finished" }, lines.Select(l => l.GetProperty("kind").GetString()));
         Assert.All(lines, l => Assert.True(DateTime.TryParse(l.GetProperty("time").GetString(), out _)));
-        Assert.All(lines, l => Assert.Equal("time", l.EnumerateObject().First().Name));
+        Assert.All(lines, l => Assert.Equal(new[] { "time", "sink", "kind" }, l.EnumerateObject().Take(3).Select(p => p.Name)));
+        Assert.All(lines, l => Assert.Equal("publisher", l.GetProperty("sink").GetString()));
 
         Assert.Equal(60, lines[0].GetProperty("levelMoves").GetInt32());
         Assert.Equal(50f, lines[0].GetProperty("numberOfObjectives").GetSingle());
@@ -90,7 +91,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void The_outside_services_write_to_the_same_log_with_their_own_tags()
+    public void The_outside_services_write_to_the_same_log_under_their_own_sinks()
     {
         using var bed = new SdkTestBed();
         bed.InstallScripted().Analytics.TrackCustomEvent("TotalPlayTime", null);
@@ -101,8 +102,8 @@ public sealed class AnalyticsTests
 
         var lines = Parse(bed.AnalyticsLines());
         Assert.Equal(
-            new[] { "custom_event", "service_initialized/SessionEvents", "service_event/SessionEvents", "service_initialized/Measurement", "service_event/SessionEvents" },
-            lines.Select(l => l.GetProperty("kind").GetString() + (l.TryGetProperty("service", out var s) ? "/" + s.GetString() : string.Empty)));
+            new[] { "publisher/custom_event", "session/service_initialized", "session/service_event", "third/service_initialized", "session/service_event" },
+            lines.Select(l => l.GetProperty("sink").GetString() + "/" + l.GetProperty("kind").GetString()));
         Assert.Equal("session_resume", lines[^1].GetProperty("name").GetString());
         Assert.True(bed.Runtime.Logged(LogType.Log, "[SessionEvents] Event session_start"));
         Assert.Equal(2, OutsideAnalytics.Sessions.EventCount);
@@ -144,5 +145,19 @@ public sealed class AnalyticsTests
         {
             Directory.Delete(data, true);
         }
+    }
+
+    [Fact]
+    public void After_a_file_cut_off_mid_line_the_next_record_starts_on_a_line_of_its_own()
+    {
+        using var bed = new SdkTestBed();
+        bed.WriteData(AnalyticsLog.FileName, "{\"time\":\"2026-01-01T00:00:00.000Z\",\"kind\":\"cu");
+        var sdk = bed.InstallScripted();
+        sdk.Analytics.TrackCustomEvent("first", null);
+        sdk.Analytics.TrackCustomEvent("second", null);
+        var lines = File.ReadAllLines(bed.AnalyticsPath);
+        Assert.Equal(3, lines.Length);
+        Assert.Equal(new[] { "first", "second" }, Parse(lines[1..]).Select(l => l.GetProperty("name").GetString()));
+        Assert.True(bed.Runtime.Logged(LogType.Warning, "analytics.jsonl ended mid-line"));
     }
 }

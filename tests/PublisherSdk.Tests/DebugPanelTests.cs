@@ -115,7 +115,7 @@ public sealed class DebugPanelTests
         using var bed = new SdkTestBed();
         var sdk = bed.InstallScripted();
         sdk.DebugPanel.Open();
-        sdk.DebugPanel.AddScreen(new FirstScreen());
+        sdk.DebugPanel.AddScreen(new FirstScreen("AAA first"));
         Assert.Equal("AAA first", sdk.DebugPanel.Screens[0].Title);
         sdk.DebugPanel.ShowScreen(sdk.DebugPanel.Screens.Count - 1);
         Assert.Equal(DebugPanel.SdkScreenTitle, sdk.DebugPanel.CurrentScreen!.Title);
@@ -123,13 +123,14 @@ public sealed class DebugPanelTests
         Assert.Equal(0, sdk.DebugPanel.CurrentIndex);
     }
 
+    // Without a parameterless constructor the panel's own search passes it by: it is there only when added by hand.
     private sealed class FirstScreen : DebugPanelCustomScreen
     {
-        public FirstScreen(int unused = 0)
-        {
-        }
+        private readonly string title;
 
-        public override string Title => "AAA first";
+        public FirstScreen(string title) => this.title = title;
+
+        public override string Title => title;
 
         public override int Order => -5;
 

@@ -1,6 +1,5 @@
 global using Engine;
 global using Engine.Tests.Support;
-global using PublisherSdk;
 global using Object = Engine.Object;
 global using Vector2 = Microsoft.Xna.Framework.Vector2;
 global using Color = Engine.Color;

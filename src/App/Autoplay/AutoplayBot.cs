@@ -23,6 +23,7 @@ internal sealed class AutoplayBot : Behaviour
     private const float RandomDropReach = 1.5f;
 
     private readonly OutcomeReporter reporter = new(Console.Out);
+    private readonly EventSubscriptions subscriptions;
     private ScriptedInput input = null!;
     private PopupWalker walker = null!;
     private AutoplayResult result = null!;
@@ -33,6 +34,18 @@ internal sealed class AutoplayBot : Behaviour
     private bool outcomeSeen;
     private int wins;
     private float lastProgressAt;
+
+    public AutoplayBot()
+    {
+        subscriptions = new()
+        {
+            { GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted },
+            { GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, LevelCompleted },
+            { GameConstants.LEVEL_EVENTS.LEVEL_FAILED, LevelFailed },
+            { GameConstants.PUZZLE_GAME.CONTAINER_EXPLODING, ContainerExploding },
+            { CoinManager.Events.COIN_UPDATED, CoinUpdated },
+        };
+    }
 
     /// <summary>Puts the bot in the game, playing through <paramref name="input"/>; the result fills in as the run goes.</summary>
     public static AutoplayResult Start(ScriptedInput input, int? outcomeLimit)
@@ -60,7 +73,7 @@ internal sealed class AutoplayBot : Behaviour
             return;
         }
 
-        if (walker.PlayFromHome())
+        if (walker.ClosePrivacyScreen() || walker.PlayFromHome())
         {
             return;
         }
@@ -70,7 +83,7 @@ internal sealed class AutoplayBot : Behaviour
             return;
         }
 
-        var screen = LevelManager.Exists() ? LevelManager.Instance!.currInstantiatedLevelScreen : null;
+        var screen = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
         var player = screen != null ? screen.GetComponentInChildren<PlayerController>() : null;
         var camera = screen != null ? screen.MainCam : null;
         if (player == null || camera == null || !player.canTouch || player.levelEnd || player.CurrentContainer == null)
@@ -88,11 +101,7 @@ internal sealed class AutoplayBot : Behaviour
             return;
         }
 
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, LevelCompleted);
-        EventManager.StopListening(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, LevelFailed);
-        EventManager.StopListening(GameConstants.PUZZLE_GAME.CONTAINER_EXPLODING, ContainerExploding);
-        EventManager.StopListening(CoinManager.Events.COIN_UPDATED, CoinUpdated);
+        subscriptions.Stop();
         listening = false;
     }
 
@@ -103,11 +112,7 @@ internal sealed class AutoplayBot : Behaviour
             return;
         }
 
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, LevelCompleted);
-        EventManager.StartListening(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, LevelFailed);
-        EventManager.StartListening(GameConstants.PUZZLE_GAME.CONTAINER_EXPLODING, ContainerExploding);
-        EventManager.StartListening(CoinManager.Events.COIN_UPDATED, CoinUpdated);
+        subscriptions.Listen();
         listening = true;
     }
 
@@ -161,10 +166,10 @@ internal sealed class AutoplayBot : Behaviour
 
         outcomeSeen = true;
         outcomes++;
-        var screen = LevelManager.Exists() ? LevelManager.Instance!.currInstantiatedLevelScreen : null;
+        var screen = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
         var topbar = screen != null ? screen.GetComponent<TopbarController>() : null;
         var movesLeft = topbar != null ? topbar.currMoveCount : 0;
-        var reward = won && RewardManager.Exists() ? RewardManager.Instance!.GetRewardModel(RewardType.Coin)?.count ?? 0 : 0;
+        var reward = won ? RewardManager.InstanceOrNull?.GetRewardModel(RewardType.Coin)?.count ?? 0 : 0;
         if (won)
         {
             wins++;
@@ -182,7 +187,7 @@ internal sealed class AutoplayBot : Behaviour
         walker.AfterOutcome(won, claimDoubled);
     }
 
-    private void FlushLine() => reporter.Flush(CoinManager.Exists() ? CoinManager.Instance!.CoinCount : 0);
+    private void FlushLine() => reporter.Flush(CoinManager.InstanceOrNull?.CoinCount ?? 0);
 
     private void MadeProgress() => lastProgressAt = Time.UnscaledTime;
 

@@ -26,6 +26,7 @@ internal sealed class PopupWalker
     private bool walking;
 
     /// <param name="owner">Runs the walks as its routines.</param>
+    /// <param name="input">Plays the taps.</param>
     /// <param name="madeProgress">Called after each tap.</param>
     /// <param name="giveUp">Called with the reason when a popup never opens or has nothing to tap.</param>
     public PopupWalker(Behaviour owner, ScriptedInput input, Action madeProgress, Action<string> giveUp)
@@ -51,7 +52,7 @@ internal sealed class PopupWalker
             return false;
         }
 
-        var screen = LevelManager.Exists() ? LevelManager.Instance!.currInstantiatedLevelScreen : null;
+        var screen = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
         if (screen != null && screen.GameObject.ActiveInHierarchy)
         {
             return false;
@@ -67,13 +68,35 @@ internal sealed class PopupWalker
         var play = Object.FindObjectOfType<BtnPlay>();
         var button = play != null ? play.levelBtn : null;
         if (button == null || !button.GameObject.ActiveInHierarchy || !button.Interactable
-            || (PopupManager.Exists() && PopupManager.Instance!.activePopups.Count > 0))
+            || PopupManager.InstanceOrNull?.activePopups.Count > 0)
         {
             return false;
         }
 
         Tap(button);
         nextHomeTapAt = Time.UnscaledTime + HomeTapSeconds;
+        return true;
+    }
+
+    /// <summary>
+    /// The publisher's privacy screen, which asks again when the player's choices were lost: closed as it stands, so
+    /// the choices stay refused. True when it tapped.
+    /// </summary>
+    public bool ClosePrivacyScreen()
+    {
+        if (input.Pending > 0 || PublisherSdk.Sdk.Current is not PublisherSdk.DesktopPublisherSdk { PrivacyOverlay.IsOpen: true })
+        {
+            return false;
+        }
+
+        var screen = GameObject.Find("PrivacyScreen");
+        var close = screen is null ? null : Array.Find(screen.GetComponentsInChildren<Button>(), b => b.GameObject.Name == "Close");
+        if (close == null || !close.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        Tap(close);
         return true;
     }
 
@@ -93,7 +116,7 @@ internal sealed class PopupWalker
         Popup? popup = null;
         while (waited < StuckSeconds)
         {
-            popup = PopupManager.Exists() ? PopupManager.Instance!.GetPopupById(id) : null;
+            popup = PopupManager.InstanceOrNull?.GetPopupById(id);
             if (popup != null && popup.state == Popup.State.Shown)
             {
                 break;
@@ -175,7 +198,7 @@ internal sealed class PopupWalker
 
     private static Popup? ShownPopup(string id)
     {
-        var popup = PopupManager.Exists() ? PopupManager.Instance!.GetPopupById(id) : null;
+        var popup = PopupManager.InstanceOrNull?.GetPopupById(id);
         return popup != null && popup.state == Popup.State.Shown ? popup : null;
     }
 

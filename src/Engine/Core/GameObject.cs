@@ -7,17 +7,12 @@ public sealed class GameObject : Object
     private bool activeSelf = true;
 
     public GameObject(string name = "GameObject")
-        : this(name, null, false)
+        : this(name, null)
     {
     }
 
-    /// <summary>Makes an object whose transform is of type <paramref name="transformType"/> (a <see cref="Transform"/> subclass).</summary>
-    public GameObject(string name, Type transformType)
-        : this(name, transformType, false)
-    {
-    }
-
-    internal GameObject(string name, Type? transformType, bool quiet)
+    /// <summary>Makes an object whose transform is of type <paramref name="transformType"/> (a <see cref="Transform"/> subclass; a plain one when null).</summary>
+    public GameObject(string name, Type? transformType)
     {
         Name = name;
         var runtime = Runtime.Current;
@@ -26,10 +21,6 @@ public sealed class GameObject : Object
         components.Add(Transform);
         Scene = runtime.Scenes.SceneForNewObjects;
         Scene.AddRoot(this);
-        if (!quiet)
-        {
-            runtime.Lifecycle.ObjectCreated(this);
-        }
     }
 
     public Transform Transform { get; private set; }

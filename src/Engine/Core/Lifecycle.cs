@@ -36,10 +36,6 @@ internal sealed class Lifecycle
 
     public void Resume() => suspended--;
 
-    public void ObjectCreated(GameObject go)
-    {
-    }
-
     public void ComponentAdded(Component component)
     {
         if (IsSuspended || component is not Behaviour b || !component.GameObject.ActiveInHierarchy)

@@ -3,7 +3,7 @@ using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 
 namespace Engine;
 
-/// <summary>Keeps the two anchors <see cref="Distance"/> apart, or at most that far with <see cref="MaxDistanceOnly"/> (a rope).</summary>
+/// <summary>Keeps the two anchors <see cref="LengthJoint2D.Distance"/> apart, or at most that far with <see cref="MaxDistanceOnly"/> (a rope).</summary>
 public sealed class DistanceJoint2D : LengthJoint2D
 {
     [SerializeField] private bool maxDistanceOnly;

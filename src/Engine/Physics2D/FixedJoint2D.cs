@@ -13,14 +13,14 @@ public sealed class FixedJoint2D : Joint2D
     public float Frequency
     {
         get => frequency;
-        set => SetLive(ref frequency, MathF.Max(0f, value));
+        set => SetLive(ref frequency, SpringFrequency(value));
     }
 
     /// <summary>0 leaves a springy hold bouncing, 1 damps it critically.</summary>
     public float DampingRatio
     {
         get => dampingRatio;
-        set => SetLive(ref dampingRatio, Math.Clamp(value, 0f, 1f));
+        set => SetLive(ref dampingRatio, SpringDampingRatio(value));
     }
 
     private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor) =>

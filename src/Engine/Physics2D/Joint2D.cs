@@ -133,6 +133,12 @@ public abstract class Joint2D : Behaviour
         }
     }
 
+    /// <summary>A spring's frequency in hertz, as the springy joints keep it: never below 0, which holds rigidly.</summary>
+    private protected static float SpringFrequency(float hertz) => MathF.Max(0f, hertz);
+
+    /// <summary>A spring's damping ratio, as the springy joints keep it: from 0 (bouncing) to 1 (critically damped).</summary>
+    private protected static float SpringDampingRatio(float ratio) => Math.Clamp(ratio, 0f, 1f);
+
     /// <summary>Stores a setting that only a new joint can take: the joint is made again at the next physics update.</summary>
     private protected void SetRebuild<T>(ref T field, T value)
     {
@@ -214,6 +220,8 @@ public abstract class Joint2D : Behaviour
                 WakeBodies(joint.BodyA, joint.BodyB);
                 world.World.Remove(joint);
             }
+
+            joint.Tag = null;
 
             Built = null;
         }

@@ -92,7 +92,7 @@ internal sealed class PhysicsQueries
         var before = results.Count;
         if (all)
         {
-            SortByDistance(rayHits);
+            StableSort.ByKey(rayHits, static hit => hit.Distance);
             foreach (var hit in rayHits)
             {
                 if (!Contains(results, before, hit.Collider!))
@@ -179,21 +179,5 @@ internal sealed class PhysicsQueries
         }
 
         return false;
-    }
-
-    private static void SortByDistance(List<RaycastHit2D> hits)
-    {
-        for (var i = 1; i < hits.Count; i++)
-        {
-            var item = hits[i];
-            var j = i - 1;
-            while (j >= 0 && hits[j].Distance > item.Distance)
-            {
-                hits[j + 1] = hits[j];
-                j--;
-            }
-
-            hits[j + 1] = item;
-        }
     }
 }

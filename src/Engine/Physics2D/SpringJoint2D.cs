@@ -3,7 +3,7 @@ using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 
 namespace Engine;
 
-/// <summary>A spring that pulls the two anchors towards <see cref="Distance"/> apart, oscillating at <see cref="Frequency"/> hertz.</summary>
+/// <summary>A spring that pulls the two anchors towards <see cref="LengthJoint2D.Distance"/> apart, oscillating at <see cref="Frequency"/> hertz.</summary>
 public sealed class SpringJoint2D : LengthJoint2D
 {
     [SerializeField] private float frequency = 1f;
@@ -18,14 +18,14 @@ public sealed class SpringJoint2D : LengthJoint2D
     public float Frequency
     {
         get => frequency;
-        set => SetLive(ref frequency, MathF.Max(0f, value));
+        set => SetLive(ref frequency, SpringFrequency(value));
     }
 
     /// <summary>0 leaves the spring bouncing, 1 damps it critically.</summary>
     public float DampingRatio
     {
         get => dampingRatio;
-        set => SetLive(ref dampingRatio, Math.Clamp(value, 0f, 1f));
+        set => SetLive(ref dampingRatio, SpringDampingRatio(value));
     }
 
     private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor) =>

@@ -79,7 +79,7 @@ internal sealed class Routine
     }
 
     /// <summary>Runs the routine until its next wait; false when it has ended.</summary>
-    public bool Step(RoutineScheduler scheduler, TimeState time, int frame)
+    public bool Step(TimeState time, int frame)
     {
         while (stack.Count > 0)
         {

@@ -129,7 +129,7 @@ internal sealed class RoutineScheduler
 
     private void Advance(Routine routine)
     {
-        if (!routine.Step(this, runtime.Time, runtime.Time.FrameCount) && routine.IsRunning)
+        if (!routine.Step(runtime.Time, runtime.Time.FrameCount) && routine.IsRunning)
         {
             End(routine);
         }

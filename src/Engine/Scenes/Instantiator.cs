@@ -25,7 +25,7 @@ internal sealed class Instantiator
         GameObject root;
         try
         {
-            root = new GameObject(template.Name, null, true);
+            root = new GameObject(template.Name);
             if (parent is not null)
             {
                 root.Transform.SetParent(parent, false);
@@ -122,7 +122,7 @@ internal sealed class Instantiator
     private GameObject CopyTree(Transform source, Dictionary<object, object> map)
     {
         var sourceGo = source.GameObject;
-        var copy = new GameObject(sourceGo.Name, source.GetType() == typeof(Transform) ? null : source.GetType(), true)
+        var copy = new GameObject(sourceGo.Name, source.GetType() == typeof(Transform) ? null : source.GetType())
         {
             Tag = sourceGo.Tag,
             Layer = sourceGo.Layer,
@@ -164,11 +164,11 @@ internal sealed class Instantiator
     {
         foreach (var field in FieldsOf(source.GetType()))
         {
-            field.SetValue(target, CopyValue(field.GetValue(source), map, field.FieldType));
+            field.SetValue(target, CopyValue(field.GetValue(source), map));
         }
     }
 
-    private static object? CopyValue(object? value, Dictionary<object, object> map, Type declared)
+    private static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -204,7 +204,7 @@ internal sealed class Instantiator
             map[value] = copy;
             for (var i = 0; i < array.Length; i++)
             {
-                copy.SetValue(CopyValue(array.GetValue(i), map, element), i);
+                copy.SetValue(CopyValue(array.GetValue(i), map), i);
             }
 
             return copy;
@@ -219,7 +219,7 @@ internal sealed class Instantiator
             {
                 foreach (var item in list)
                 {
-                    copy.Add(CopyValue(item, map, element));
+                    copy.Add(CopyValue(item, map));
                 }
             }
 
@@ -232,7 +232,7 @@ internal sealed class Instantiator
             map[value] = copy;
             foreach (DictionaryEntry entry in dictionary)
             {
-                copy[CopyValue(entry.Key, map, typeof(object))!] = CopyValue(entry.Value, map, typeof(object));
+                copy[CopyValue(entry.Key, map)!] = CopyValue(entry.Value, map);
             }
 
             return copy;

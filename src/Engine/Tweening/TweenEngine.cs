@@ -251,7 +251,7 @@ internal sealed class TweenEngine
         return count;
     }
 
-    /// <summary>Sends a tween to its end (running its callbacks when <paramref name="withCallbacks"/>), then kills it.</summary>
+    /// <summary>Kills a tween, first sending it to its end with its callbacks when <paramref name="complete"/>.</summary>
     public void Finish(TweenCore core, bool complete)
     {
         if (complete)

@@ -32,14 +32,16 @@ public static class LevelEndPopupsSceneBuilder
         line.countTxt = UIBuild.Label(root.Transform, "Count", "0", new Vector2(0f, -70f), LineWidth, Line with { FontSize = 64, Bold = true });
     });
 
-    public static void Build()
+    /// <summary>Builds the popups; returns the quit popup's level text, which the game controller writes at each level start.</summary>
+    public static Text Build()
     {
         var canvas = UIBuild.OverlayCanvas("LevelEndPopupCanvas", SortingOrder);
         var completed = BuildCompleted(canvas.Transform);
         Register(canvas.GameObject, nameof(GameConstants.PopupId.level_completed), completed);
         Register(canvas.GameObject, nameof(GameConstants.PopupId.level_completed_leaderboard), completed);
         Register(canvas.GameObject, nameof(GameConstants.PopupId.level_failed), BuildFailed(canvas.Transform));
-        Register(canvas.GameObject, nameof(GameConstants.PopupId.level_quit), BuildQuit(canvas.Transform));
+        Register(canvas.GameObject, nameof(GameConstants.PopupId.level_quit), BuildQuit(canvas.Transform, out var quitLevelText));
+        return quitLevelText;
     }
 
     private static LevelCompletedPopup BuildCompleted(Transform parent)
@@ -80,14 +82,16 @@ public static class LevelEndPopupsSceneBuilder
             Line with { FontSize = 40, Bold = true });
         popup.buttonKeepPlaying = MakeButton(panel, "ButtonKeepPlaying", "KEEP PLAYING (VIDEO)", new Vector2(0f, -170f), Purple);
         popup.buttonExit = MakeButton(panel, "ButtonExit", "TRY AGAIN", new Vector2(0f, -340f), Grey);
-        popup.textTryAgain = popup.buttonExit.GetComponentInChildren<Text>();
+        // The popup is built switched off, so its label is looked up among inactive objects too.
+        popup.textTryAgain = popup.buttonExit.GetComponentInChildren<Text>(true);
         CoinCounter(popup.Transform, out _);
         return popup;
     }
 
-    private static LevelQuitPopup BuildQuit(Transform parent)
+    private static LevelQuitPopup BuildQuit(Transform parent, out Text levelText)
     {
         var popup = Shell<LevelQuitPopup>(parent, "LevelQuitPopup", out var panel);
+        levelText = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 360f), LineWidth, Line with { FontSize = 56, Color = Gold });
         UIBuild.Label(panel, "Title", "LEAVE LEVEL?", new Vector2(0f, 250f), LineWidth, Line with { FontSize = 72, Bold = true });
         UIBuild.Label(panel, "Info", "Your progress in this level will be lost.", new Vector2(0f, 120f), LineWidth, Line with { FontSize = 40 });
         popup.returnToHomeBtn = MakeButton(panel, "ReturnToHome", "HOME", new Vector2(0f, -120f), Orange);

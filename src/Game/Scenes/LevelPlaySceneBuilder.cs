@@ -2,12 +2,13 @@ namespace Corvane;
 
 /// <summary>
 /// The main-scene objects that put a level on screen: the full-screen input area, the popup manager, the game controller
-/// with its level container, and the level manager with one level per level file, each built with the board tray and
-/// the top bar.
+/// with its level container and the analytics that read it, and the level manager with one level per level file, each
+/// built with the board tray and the top bar.
 /// </summary>
 public static class LevelPlaySceneBuilder
 {
-    public static void Build()
+    /// <summary>Builds level play; the game controller writes each level's number into the quit popup's <paramref name="quitLevelText"/>.</summary>
+    public static void Build(Text quitLevelText)
     {
         BuildInput();
         LifePopupsSceneBuilder.Build(new GameObject("PopupManager").AddComponent<PopupManager>());
@@ -15,7 +16,9 @@ public static class LevelPlaySceneBuilder
 
         var controller = new GameObject("GameController").AddComponent<GameController>();
         controller.levelContainer = new GameObject("LevelContainer");
+        controller.levelQuitPopupLevelTxt = quitLevelText;
         controller.menuSystem = HomeSceneBuilder.Build().GameObject;
+        AnalyticsSceneBuilder.Build(controller.levelContainer.Transform);
 
         // The level list is set before the level manager wakes, as an editor would have it.
         var managerObject = new GameObject("LevelManager");

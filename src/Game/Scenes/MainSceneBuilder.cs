@@ -11,12 +11,12 @@ public static class MainSceneBuilder
     public static void Build()
     {
         new GameObject("EventManager").AddComponent<EventManager>();
-        BuildManagers();
-        LevelPlaySceneBuilder.Build();
+        var quitLevelText = BuildManagers();
+        LevelPlaySceneBuilder.Build(quitLevelText);
     }
 
-    /// <summary>Every main-scene object except the event bus.</summary>
-    public static void BuildManagers()
+    /// <summary>Every main-scene object except the event bus and level play; returns the quit popup's level text.</summary>
+    public static Text BuildManagers()
     {
         new GameObject("Logger").AddComponent<Logger>();
         new GameObject("SaveManager").AddComponent<SaveManager>();
@@ -32,7 +32,7 @@ public static class MainSceneBuilder
         new GameObject("LifeManager").AddComponent<LifeManager>();
         BuildCoinCounter();
         RewardSceneBuilder.Build();
-        LevelEndPopupsSceneBuilder.Build();
+        return LevelEndPopupsSceneBuilder.Build();
     }
 
     // The developer's effect tester, over the middle of the board: K plays a burst, T flies a trail (with --dev).

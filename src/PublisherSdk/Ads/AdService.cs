@@ -86,7 +86,7 @@ public sealed class AdService : IPublisherAds
     {
         placement ??= string.Empty;
         buttonReports.Add(placement);
-        sdk.AnalyticsLog.Append("rewarded_button_shown", line => line["placement"] = placement);
+        sdk.AnalyticsLog.Append(AnalyticsSink.Publisher, "rewarded_button_shown", line => line["placement"] = placement);
     }
 
     public void ShowInterstitial(string placement, Action<bool>? completed, bool ignoreConditions = false)
@@ -209,7 +209,7 @@ public sealed class AdService : IPublisherAds
     private void Record(AdKind kind, string placement, bool shown, bool watched)
     {
         shows.Add(new AdShow(kind, placement, shown, watched, Time.FrameCount));
-        sdk.AnalyticsLog.Append(kind == AdKind.RewardedVideo ? "rewarded_video" : "interstitial", line =>
+        sdk.AnalyticsLog.Append(AnalyticsSink.Publisher, kind == AdKind.RewardedVideo ? "rewarded_video" : "interstitial", line =>
         {
             line["placement"] = placement;
             line["shown"] = shown;

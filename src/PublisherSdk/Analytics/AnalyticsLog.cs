@@ -7,8 +7,9 @@ using System.Text.Json.Nodes;
 namespace PublisherSdk;
 
 /// <summary>
-/// <c>analytics.jsonl</c> in the data folder: one JSON object per line, each with its time and kind first, appended and
-/// flushed the moment it is raised, so the lines stand in the order raised. Nothing is written while the player has
+/// <c>analytics.jsonl</c> in the data folder: one JSON object per line, each with its time, sink and kind first, appended
+/// and flushed the moment it is raised, so the lines stand in the order raised. Numbers and dates are written in the
+/// invariant form, whatever the machine's culture. Nothing is written while the player has
 /// refused analytics on the privacy screen. Shared by the publisher and the outside services of one runtime.
 /// </summary>
 public sealed class AnalyticsLog
@@ -21,6 +22,10 @@ public sealed class AnalyticsLog
     private readonly object gate = new();
     private readonly PrivacyConsent consent;
     private bool failureReported;
+
+    // Whether the file's end has been checked this run: a file cut off mid-line gets a line break before the first record,
+    // so the record stands on a line of its own.
+    private bool endChecked;
 
     private AnalyticsLog(string dataDirectory, PrivacyConsent consent)
     {
@@ -37,8 +42,8 @@ public sealed class AnalyticsLog
     /// <summary>Lines not written because analytics consent is off.</summary>
     public int LinesWithheld { get; private set; }
 
-    /// <summary>Appends one line of <paramref name="kind"/>; <paramref name="fill"/> adds its fields.</summary>
-    public void Append(string kind, Action<JsonObject>? fill)
+    /// <summary>Appends one line of <paramref name="kind"/> for <paramref name="sink"/>; <paramref name="fill"/> adds its fields.</summary>
+    public void Append(AnalyticsSink sink, string kind, Action<JsonObject>? fill)
     {
         if (!consent.Analytics)
         {
@@ -49,6 +54,7 @@ public sealed class AnalyticsLog
         var line = new JsonObject
         {
             ["time"] = Dates.UtcNow.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
+            ["sink"] = SinkName(sink),
             ["kind"] = kind,
         };
         fill?.Invoke(line);
@@ -57,8 +63,16 @@ public sealed class AnalyticsLog
         {
             try
             {
-                using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                var lineBreakFirst = !endChecked && EndsMidLine(FilePath);
+                using var stream = DataDisk.OpenForWriting(FilePath, FileMode.Append);
+                if (lineBreakFirst)
+                {
+                    stream.Write("\n"u8);
+                    Debug.LogWarning($"[Analytics] {FileName} ended mid-line; the next record starts on a new line");
+                }
+
                 stream.Write(bytes);
+                endChecked = true;
                 stream.Flush();
                 LinesWritten++;
                 failureReported = false;
@@ -73,4 +87,28 @@ public sealed class AnalyticsLog
             }
         }
     }
+
+    private static bool EndsMidLine(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (stream.Length == 0)
+        {
+            return false;
+        }
+
+        stream.Seek(-1, SeekOrigin.End);
+        return stream.ReadByte() != '\n';
+    }
+
+    private static string SinkName(AnalyticsSink sink) => sink switch
+    {
+        AnalyticsSink.Session => "session",
+        AnalyticsSink.Third => "third",
+        _ => "publisher",
+    };
 }

@@ -16,7 +16,7 @@ public sealed class AnalyticsService : IPublisherAnalytics
     public void GameFinished(GameFinishedRecord record) => WriteRecord("game_finished", record);
 
     public void GameFinished(bool completed, float score, string level, IDictionary<string, object>? properties, IDictionary<string, object>? contextProperties) =>
-        log.Append("game_finished", line =>
+        log.Append(AnalyticsSink.Publisher, "game_finished", line =>
         {
             line["level"] = level;
             line["status"] = completed;
@@ -34,7 +34,7 @@ public sealed class AnalyticsService : IPublisherAnalytics
             return;
         }
 
-        log.Append("custom_event", line =>
+        log.Append(AnalyticsSink.Publisher, "custom_event", line =>
         {
             line["name"] = eventName;
             line["type"] = eventType;
@@ -54,7 +54,7 @@ public sealed class AnalyticsService : IPublisherAnalytics
             return;
         }
 
-        log.Append(kind, line => JsonValues.AddMembers(line, record));
+        log.Append(AnalyticsSink.Publisher, kind, line => JsonValues.AddMembers(line, record));
     }
 
     private static void AddMap(JsonObject line, string name, IDictionary<string, object>? map)

@@ -1,25 +1,12 @@
 namespace PublisherSdk;
 
 /// <summary>The outside measurement service, which the game only initialises.</summary>
-public sealed class MeasurementService
+public sealed class MeasurementService : OutsideService
 {
     public const string Tag = "Measurement";
 
-    private readonly AnalyticsLog log;
-
-    internal MeasurementService(AnalyticsLog log) => this.log = log;
-
-    public bool IsInitialized { get; private set; }
-
-    public void Initialize()
+    internal MeasurementService(AnalyticsLog log)
+        : base(log, Tag, AnalyticsSink.Third)
     {
-        if (IsInitialized)
-        {
-            return;
-        }
-
-        IsInitialized = true;
-        Debug.Log($"[{Tag}] Initialised");
-        log.Append("service_initialized", line => line["service"] = Tag);
     }
 }

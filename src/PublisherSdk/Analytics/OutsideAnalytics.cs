@@ -2,8 +2,8 @@ namespace PublisherSdk;
 
 /// <summary>
 /// The two analytics services outside the publisher. <see cref="Sessions"/> takes named events ("session_start",
-/// "session_resume"); <see cref="Measurement"/> is only initialised. Both write to the analytics log with their own tag,
-/// and to the engine's log.
+/// "session_resume"); <see cref="Measurement"/> is only initialised. Both write to the analytics log under their own sink
+/// ("session" and "third"), and to the engine's log.
 /// </summary>
 public static class OutsideAnalytics
 {

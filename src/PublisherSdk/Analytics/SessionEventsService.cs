@@ -1,29 +1,16 @@
 namespace PublisherSdk;
 
 /// <summary>The outside service of session events.</summary>
-public sealed class SessionEventsService
+public sealed class SessionEventsService : OutsideService
 {
     public const string Tag = "SessionEvents";
 
-    private readonly AnalyticsLog log;
-
-    internal SessionEventsService(AnalyticsLog log) => this.log = log;
-
-    public bool IsInitialized { get; private set; }
+    internal SessionEventsService(AnalyticsLog log)
+        : base(log, Tag, AnalyticsSink.Session)
+    {
+    }
 
     public int EventCount { get; private set; }
-
-    public void Initialize()
-    {
-        if (IsInitialized)
-        {
-            return;
-        }
-
-        IsInitialized = true;
-        Debug.Log($"[{Tag}] Initialised");
-        log.Append("service_initialized", line => line["service"] = Tag);
-    }
 
     /// <summary>Logs a named event without parameters; the service initialises itself on first use.</summary>
     public void LogEvent(string eventName)
@@ -37,10 +24,6 @@ public sealed class SessionEventsService
         Initialize();
         EventCount++;
         Debug.Log($"[{Tag}] Event {eventName}");
-        log.Append("service_event", line =>
-        {
-            line["service"] = Tag;
-            line["name"] = eventName;
-        });
+        Log.Append(AnalyticsSink.Session, "service_event", line => line["name"] = eventName);
     }
 }

@@ -293,7 +293,7 @@ public sealed class StoreService : IPublisherStore
     }
 
     private void Log(string result, string productId, Action<System.Text.Json.Nodes.JsonObject> fill) =>
-        sdk.AnalyticsLog.Append("purchase", line =>
+        sdk.AnalyticsLog.Append(AnalyticsSink.Publisher, "purchase", line =>
         {
             line["productId"] = productId;
             line["result"] = result;

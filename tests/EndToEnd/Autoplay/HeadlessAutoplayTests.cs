@@ -49,12 +49,7 @@ public sealed class HeadlessAutoplayTests
         // One life left and a level of two moves: the first failure spends the life and sends the game home with the
         // refill popup; the bot takes the refill and presses Play on the home screen to fail the level once more.
         using var data = new TempDataFolder();
-        var content = data.CopyOfTheGameContent();
-
-        var level = Path.Combine(content, "levels", "level-061.json");
-        var json = JsonNode.Parse(File.ReadAllText(level))!;
-        json["LevelMoveCount"] = 2;
-        File.WriteAllText(level, json.ToJsonString());
+        var content = data.CopyOfTheGameContentWithMoves(61, 2);
         var saves = Path.Combine(data.Path, "saves");
         Directory.CreateDirectory(saves);
         File.WriteAllText(Path.Combine(saves, "save.json"), """{ "life_manager": { "life_count": 1, "free_life_reward": false, "infinite_life": false } }""");

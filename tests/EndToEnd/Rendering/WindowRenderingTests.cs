@@ -178,15 +178,15 @@ public sealed class WindowRenderingTests : IDisposable
         var green = image[Pixel(-2f, -4f).X, Pixel(-2f, -4f).Y];
         var blue = image[Pixel(0f, 0f).X, Pixel(0f, 0f).Y];
         var floor = image[Pixel(1f, -1f).X, Pixel(1f, -1f).Y];
-        Assert.Equal((255, 0, 0), ((int)red.R, (int)red.G, (int)red.B));
-        Assert.Equal((0, 255, 0), ((int)green.R, (int)green.G, (int)green.B));
-        Assert.Equal((0, 0, 255), ((int)blue.R, (int)blue.G, (int)blue.B));
+        Assert.Equal((255, 0, 0), (red.R, red.G, red.B));
+        Assert.Equal((0, 255, 0), (green.R, green.G, green.B));
+        Assert.Equal((0, 0, 255), (blue.R, blue.G, blue.B));
         Assert.InRange(floor.R, 55, 75);
         var justOutside = image[Pixel(2f, 3f).X + (int)(0.3f * ppu), Pixel(2f, 3f).Y];
         Assert.InRange(justOutside.R, 55, 75);
         if (vx > 2)
         {
-            Assert.Equal((0, 0, 0), ((int)image[vx / 2, image.Height / 2].R, (int)image[vx / 2, image.Height / 2].G, (int)image[vx / 2, image.Height / 2].B));
+            Assert.Equal((0, 0, 0), (image[vx / 2, image.Height / 2].R, image[vx / 2, image.Height / 2].G, image[vx / 2, image.Height / 2].B));
             Assert.InRange(image[vx + 2, image.Height / 2].R, 55, 75);
         }
     }

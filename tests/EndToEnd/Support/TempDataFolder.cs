@@ -20,6 +20,17 @@ public sealed class TempDataFolder : IDisposable
         return copy;
     }
 
+    /// <summary>A copy of the content in which level <paramref name="number"/> has <paramref name="moves"/> moves; returns the copy's path.</summary>
+    public string CopyOfTheGameContentWithMoves(int number, int moves)
+    {
+        var copy = CopyOfTheGameContent();
+        var level = System.IO.Path.Combine(copy, "levels", $"level-{number:000}.json");
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(level))!;
+        json["LevelMoveCount"] = moves;
+        File.WriteAllText(level, json.ToJsonString());
+        return copy;
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(Path))

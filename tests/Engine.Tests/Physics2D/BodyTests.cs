@@ -3,7 +3,7 @@ namespace Engine.Tests.PhysicsTests;
 public sealed class BodyTests
 {
     [Fact]
-    public void TheSetMassSurvivesNewShapesResizesAndTypeChanges()
+    public void The_set_mass_survives_new_shapes_resizes_and_type_changes()
     {
         using var f = new PhysicsFixture();
         var ball = f.Ball("Ball", new Vector2(0f, 5f), 0.5f);
@@ -30,7 +30,7 @@ public sealed class BodyTests
     [InlineData(1f, 1f)]
     [InlineData(2f, 2f)]
     [InlineData(-1f, -1f)]
-    public void GravityScaleScalesTheFall(float scale, float factor)
+    public void Gravity_scale_scales_the_fall(float scale, float factor)
     {
         using var f = new PhysicsFixture();
         var ball = f.Ball("Ball", new Vector2(0f, 0f));
@@ -42,7 +42,7 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public void FrozenAxesAndRotationDoNotMove()
+    public void Frozen_axes_and_rotation_do_not_move()
     {
         using var f = new PhysicsFixture();
         var ramp = f.Box("Ramp", Vector2.Zero, new Vector2(10f, 1f));
@@ -65,7 +65,7 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public void MovePositionCarriesAKinematicBodyThereInOneStepPushingWhatIsInTheWay()
+    public void Move_position_carries_a_kinematic_body_there_in_one_step_pushing_what_is_in_the_way()
     {
         using var f = new PhysicsFixture();
         var pusher = f.Ball("Pusher", Vector2.Zero, 0.5f, RigidbodyType2D.Kinematic);
@@ -85,7 +85,7 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public void ForcesImpulsesAndDrag()
+    public void Forces_impulses_and_drag()
     {
         using var f = new PhysicsFixture();
         Physics2D.Gravity = Vector2.Zero;
@@ -109,7 +109,7 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public void SleepWakeAndSimulated()
+    public void Sleep_wake_and_simulated()
     {
         using var f = new PhysicsFixture();
         var floor = f.Floor();
@@ -138,7 +138,7 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public void ValuesSetBeforeTheBodyExistsAreApplied()
+    public void Values_set_before_the_body_exists_are_applied()
     {
         using var f = new PhysicsFixture();
         var go = new GameObject("Late");
@@ -158,7 +158,7 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public void ContinuousDetectionStopsAFastBodyAtAThinWall()
+    public void Continuous_detection_stops_a_fast_body_at_a_thin_wall()
     {
         using var f = new PhysicsFixture();
         Physics2D.Gravity = Vector2.Zero;

@@ -3,7 +3,7 @@ namespace Engine.Tests.PhysicsTests;
 public sealed class ContactCallbackTests
 {
     [Fact]
-    public void FallingBallEntersOnceStaysAndExitsWhenItBounces()
+    public void Falling_ball_enters_once_stays_and_exits_when_it_bounces()
     {
         using var f = new PhysicsFixture();
         var floor = f.Floor();
@@ -41,7 +41,7 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
-    public void EnterCarriesContactPointsAndNormalsFacingEachReceiver()
+    public void Enter_carries_contact_points_and_normals_facing_each_receiver()
     {
         using var f = new PhysicsFixture();
         var floor = f.Floor();
@@ -61,7 +61,7 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
-    public void NoStayIsSentWhileTheBodiesSleep()
+    public void No_stay_is_sent_while_the_bodies_sleep()
     {
         using var f = new PhysicsFixture();
         f.Floor();
@@ -77,7 +77,7 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
-    public void TriggerReportsEnterAndExitOnBothSides()
+    public void Trigger_reports_enter_and_exit_on_both_sides()
     {
         using var f = new PhysicsFixture();
         var zone = f.Box("Zone", new Vector2(0f, 0f), new Vector2(4f, 1f), trigger: true);
@@ -99,7 +99,7 @@ public sealed class ContactCallbackTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void DeactivatingOrDestroyingAnObjectInsideATriggerDeliversItsExit(bool destroy)
+    public void Deactivating_or_destroying_an_object_inside_a_trigger_delivers_its_exit(bool destroy)
     {
         using var f = new PhysicsFixture();
         var zone = f.Box("Zone", Vector2.Zero, new Vector2(4f, 4f), trigger: true);
@@ -135,7 +135,7 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
-    public void DisablingTheColliderAloneEndsTheContact()
+    public void Disabling_the_collider_alone_ends_the_contact()
     {
         using var f = new PhysicsFixture();
         var zone = f.Box("Zone", Vector2.Zero, new Vector2(4f, 4f), trigger: true);
@@ -152,7 +152,7 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
-    public void ChangesMadeInsideCallbacksApplyAfterTheStep()
+    public void Changes_made_inside_callbacks_apply_after_the_step()
     {
         using var f = new PhysicsFixture();
         f.Floor();
@@ -209,7 +209,7 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
-    public void CallbacksReachTheBodyObjectOfAChildCollider()
+    public void Callbacks_reach_the_body_object_of_a_child_collider()
     {
         using var f = new PhysicsFixture();
         f.Floor();
@@ -231,7 +231,7 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
-    public void AThrowingCallbackIsLoggedAndTheOthersStillRun()
+    public void A_throwing_callback_is_logged_and_the_others_still_run()
     {
         using var f = new PhysicsFixture();
         f.Floor();
@@ -247,7 +247,7 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
-    public void ListenersAddedOrRemovedWhileTouchingAreHeardFromTheNextStep()
+    public void Listeners_added_or_removed_while_touching_are_heard_from_the_next_step()
     {
         using var f = new PhysicsFixture();
         f.Floor();
@@ -267,7 +267,7 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
-    public void ADisabledBehaviourStillHearsItsObjectsContactsButAnInactiveObjectDoesNot()
+    public void A_disabled_behaviour_still_hears_its_objects_contacts_but_an_inactive_object_does_not()
     {
         using var f = new PhysicsFixture();
         var floor = f.Floor();

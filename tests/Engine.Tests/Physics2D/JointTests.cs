@@ -3,7 +3,7 @@ namespace Engine.Tests.PhysicsTests;
 public sealed class JointTests
 {
     [Fact]
-    public void ASpringHoldsABodyNearItsAnchor()
+    public void A_spring_holds_a_body_near_its_anchor()
     {
         using var f = new PhysicsFixture();
         var ball = f.Ball("Ball", new Vector2(2f, 3f), 0.3f);
@@ -26,7 +26,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void AStaticPointTiesACatchingSpringToABodyWithDistanceMeasuredAtTheTie()
+    public void A_static_point_ties_a_catching_spring_to_a_body_with_distance_measured_at_the_tie()
     {
         using var f = new PhysicsFixture();
         var point = f.Ball("Point", new Vector2(0f, 5f), 0.2f, RigidbodyType2D.Static);
@@ -56,7 +56,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void AHingeChainHangsBetweenItsAnchors()
+    public void A_hinge_chain_hangs_between_its_anchors()
     {
         using var f = new PhysicsFixture();
         const int links = 10;
@@ -104,7 +104,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void HingeLimitsAndMotor()
+    public void Hinge_limits_and_motor()
     {
         using var f = new PhysicsFixture();
         var pendulum = f.Ball("Pendulum", new Vector2(1f, 0f), 0.2f);
@@ -128,7 +128,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void DistanceJointAndRope()
+    public void Distance_joint_and_rope()
     {
         using var f = new PhysicsFixture();
         var rigid = f.Ball("Rigid", new Vector2(2f, 0f), 0.2f);
@@ -151,7 +151,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void FixedJointHoldsTheRelativePose()
+    public void Fixed_joint_holds_the_relative_pose()
     {
         using var f = new PhysicsFixture();
         var a = f.Ball("A", new Vector2(0f, 5f), 0.3f, RigidbodyType2D.Kinematic);
@@ -168,7 +168,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void AJointPulledBeyondItsBreakForceBreaksOnceAndIsRemoved()
+    public void A_joint_pulled_beyond_its_break_force_breaks_once_and_is_removed()
     {
         using var f = new PhysicsFixture();
         var ball = f.Ball("Ball", new Vector2(0f, 2f), 0.2f);
@@ -193,7 +193,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void AJointWaitsForAnInactiveConnectedBody()
+    public void A_joint_waits_for_an_inactive_connected_body()
     {
         using var f = new PhysicsFixture();
         var holder = f.Ball("Holder", new Vector2(0f, 5f), 0.2f, RigidbodyType2D.Static);
@@ -217,7 +217,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void AJointAddsTheBodyItNeeds()
+    public void A_joint_adds_the_body_it_needs()
     {
         using var f = new PhysicsFixture();
         var go = new GameObject("Lonely");

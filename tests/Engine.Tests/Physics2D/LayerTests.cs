@@ -3,7 +3,7 @@ namespace Engine.Tests.PhysicsTests;
 public sealed class LayerTests
 {
     [Fact]
-    public void IgnoredLayerPairsPassThroughWhileOthersCollide()
+    public void Ignored_layer_pairs_pass_through_while_others_collide()
     {
         using var f = new PhysicsFixture();
         LayerMask.SetLayerName(8, "Bubble");
@@ -28,7 +28,7 @@ public sealed class LayerTests
     }
 
     [Fact]
-    public void ChangingAnObjectsLayerRefiltersItsLiveContacts()
+    public void Changing_an_objects_layer_refilters_its_live_contacts()
     {
         using var f = new PhysicsFixture();
         Physics2D.IgnoreLayerCollision(3, 0);
@@ -46,7 +46,7 @@ public sealed class LayerTests
     }
 
     [Fact]
-    public void RestoringALayerPairMakesThemCollideAgain()
+    public void Restoring_a_layer_pair_makes_them_collide_again()
     {
         using var f = new PhysicsFixture();
         Physics2D.IgnoreLayerCollision(4, 0);
@@ -61,7 +61,7 @@ public sealed class LayerTests
     }
 
     [Fact]
-    public void NamesAndMasks()
+    public void Names_and_masks()
     {
         using var f = new PhysicsFixture();
         LayerMask.SetLayerName(8, "ItemContainer");
@@ -81,7 +81,7 @@ public sealed class LayerTests
     }
 
     [Fact]
-    public void EachRuntimeStartsWithItsOwnLayersAndMatrix()
+    public void Each_runtime_starts_with_its_own_layers_and_matrix()
     {
         using (var first = new PhysicsFixture())
         {

@@ -4,7 +4,7 @@ namespace Engine.Tests.PhysicsTests;
 public sealed class PointerQueryTests
 {
     [Fact]
-    public void AScreenPointReachesTheAimingPlaneAndTheBodyUnderIt()
+    public void A_screen_point_reaches_the_aiming_plane_and_the_body_under_it()
     {
         using var f = new PhysicsFixture();
         var cameraObject = new GameObject("Camera");

@@ -5,7 +5,7 @@ namespace Engine.Tests.PhysicsTests;
 public sealed class QueryTests
 {
     [Fact]
-    public void OverlapCircleFindsCollidersOnTheMaskOnly()
+    public void Overlap_circle_finds_colliders_on_the_mask_only()
     {
         using var f = new PhysicsFixture();
         var near = f.Ball("Near", new Vector2(1f, 0f), 0.5f, RigidbodyType2D.Static);
@@ -25,7 +25,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void OverlapPointHitsSolidShapesAndSkipsTriggersWhenAsked()
+    public void Overlap_point_hits_solid_shapes_and_skips_triggers_when_asked()
     {
         using var f = new PhysicsFixture();
         f.Box("Solid", Vector2.Zero, new Vector2(2f, 2f));
@@ -39,7 +39,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void RaycastFindsTheNearestHitWithinDistanceAndMask()
+    public void Raycast_finds_the_nearest_hit_within_distance_and_mask()
     {
         using var f = new PhysicsFixture();
         f.Box("A", new Vector2(0f, -2f), new Vector2(4f, 1f)).Layer = 8;
@@ -65,7 +65,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void ARayStartingInsideOrWithoutDirectionHitsWhatHoldsTheOrigin()
+    public void A_ray_starting_inside_or_without_direction_hits_what_holds_the_origin()
     {
         using var f = new PhysicsFixture();
         f.Ball("Target", Vector2.Zero, 1f, RigidbodyType2D.Static);
@@ -81,7 +81,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void QueriesSeeTransformsMovedSinceTheLastStep()
+    public void Queries_see_transforms_moved_since_the_last_step()
     {
         using var f = new PhysicsFixture();
         var box = f.Box("Box", Vector2.Zero, Vector2.One);
@@ -93,7 +93,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void DisabledAndUnsimulatedCollidersAreNotFound()
+    public void Disabled_and_unsimulated_colliders_are_not_found()
     {
         using var f = new PhysicsFixture();
         var a = f.Ball("A", Vector2.Zero, 0.5f, RigidbodyType2D.Static);
@@ -108,7 +108,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void ColliderClosestPointAndOverlapPoint()
+    public void Collider_closest_point_and_overlap_point()
     {
         using var f = new PhysicsFixture();
         var circle = f.Ball("C", new Vector2(2f, 0f), 1f, RigidbodyType2D.Static).GetComponent<CircleCollider2D>()!;
@@ -124,7 +124,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void PhysicsRaycastHitsTheNearest3DBoxOnTheMask()
+    public void Physics_raycast_hits_the_nearest_3D_box_on_the_mask()
     {
         using var f = new PhysicsFixture();
         var plane = new GameObject("AimPlane");

@@ -3,7 +3,7 @@ namespace Engine.Tests.PhysicsTests;
 public sealed class ReplayTests
 {
     [Fact]
-    public void TheSameSceneGivesTheSamePositionsAfter600Steps()
+    public void The_same_scene_gives_the_same_positions_after_600_steps()
     {
         var first = Run(seed: 7);
         var second = Run(seed: 7);

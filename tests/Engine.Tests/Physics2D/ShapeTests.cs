@@ -3,7 +3,7 @@ namespace Engine.Tests.PhysicsTests;
 public sealed class ShapeTests
 {
     [Fact]
-    public void AConcavePolygonIsSplitAndKeepsItsNotchEmpty()
+    public void A_concave_polygon_is_split_and_keeps_its_notch_empty()
     {
         using var f = new PhysicsFixture();
         var go = new GameObject("L");
@@ -25,7 +25,7 @@ public sealed class ShapeTests
     }
 
     [Fact]
-    public void ABrokenPolygonPathIsReportedAndSkipped()
+    public void A_broken_polygon_path_is_reported_and_skipped()
     {
         using var f = new PhysicsFixture();
         var polygon = new GameObject("P").AddComponent<PolygonCollider2D>();
@@ -38,7 +38,7 @@ public sealed class ShapeTests
     }
 
     [Fact]
-    public void AnEdgeChainCatchesABall()
+    public void An_edge_chain_catches_a_ball()
     {
         using var f = new PhysicsFixture();
         var cup = new GameObject("Cup");
@@ -55,7 +55,7 @@ public sealed class ShapeTests
     }
 
     [Fact]
-    public void OffsetsMoveShapesInTheScaledLocalSpace()
+    public void Offsets_move_shapes_in_the_scaled_local_space()
     {
         using var f = new PhysicsFixture();
         var go = f.Box("Box", Vector2.Zero, Vector2.One);
@@ -71,7 +71,7 @@ public sealed class ShapeTests
     }
 
     [Fact]
-    public void TurningATriggerIntoASolidChangesTheCallbacks()
+    public void Turning_a_trigger_into_a_solid_changes_the_callbacks()
     {
         using var f = new PhysicsFixture();
         var zone = f.Box("Zone", Vector2.Zero, new Vector2(4f, 1f), trigger: true);

@@ -3,7 +3,7 @@ namespace Engine.Tests.PhysicsTests;
 public sealed class TransformSyncTests
 {
     [Fact]
-    public void TheStepWritesXYAndTheTurnAboutZBack()
+    public void The_step_writes_x_y_and_the_turn_about_z_back()
     {
         using var f = new PhysicsFixture();
         var ball = f.Ball("Ball", new Vector2(0f, 5f));
@@ -23,7 +23,7 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
-    public void ATransformMovedByCodeMovesItsBody()
+    public void A_transform_moved_by_code_moves_its_body()
     {
         using var f = new PhysicsFixture();
         f.Floor();
@@ -42,7 +42,7 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
-    public void MovingAParentTeleportsTheBodiesBelowIt()
+    public void Moving_a_parent_teleports_the_bodies_below_it()
     {
         using var f = new PhysicsFixture();
         var slot = new GameObject("Slot");
@@ -61,7 +61,7 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
-    public void AChildBodyKeepsItsOwnPoseWhenItsParentBodyFalls()
+    public void A_child_body_keeps_its_own_pose_when_its_parent_body_falls()
     {
         using var f = new PhysicsFixture();
         var parent = f.Ball("Parent", new Vector2(0f, 10f), 0.5f);
@@ -75,7 +75,7 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
-    public void AScaleChangeResizesACircleAndKeepsItsContactsAndMass()
+    public void A_scale_change_resizes_a_circle_and_keeps_its_contacts_and_mass()
     {
         using var f = new PhysicsFixture();
         f.Floor();
@@ -102,7 +102,7 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
-    public void AParentsScaleResizesBoxesAndPolygonsBelowIt()
+    public void A_parents_scale_resizes_boxes_and_polygons_below_it()
     {
         using var f = new PhysicsFixture();
         var root = new GameObject("Root");
@@ -116,7 +116,7 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
-    public void StaticCollidersFollowTheirTransform()
+    public void Static_colliders_follow_their_transform()
     {
         using var f = new PhysicsFixture();
         var wall = f.Box("Wall", Vector2.Zero, new Vector2(1f, 4f));
@@ -129,7 +129,7 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
-    public void AColliderAddedBeforeItsBodyJoinsTheBodyAndFallsBackToStaticWhenTheBodyGoes()
+    public void A_collider_added_before_its_body_joins_the_body_and_falls_back_to_static_when_the_body_goes()
     {
         using var f = new PhysicsFixture();
         var go = new GameObject("Thing");
@@ -149,7 +149,7 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
-    public void InstantiatedCopiesGetTheirOwnBodies()
+    public void Instantiated_copies_get_their_own_bodies()
     {
         using var f = new PhysicsFixture();
         var original = f.Ball("Ball", new Vector2(0f, 5f));

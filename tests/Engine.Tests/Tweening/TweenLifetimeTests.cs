@@ -10,7 +10,6 @@ public sealed class TweenLifetimeTests
     private sealed class Waiter : Behaviour
     {
         public readonly List<string> Log = new();
-        public Tween? Awaited;
 
         public IEnumerator WaitFor(Tween tween)
         {

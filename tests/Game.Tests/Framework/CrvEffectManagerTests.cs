@@ -159,7 +159,7 @@ public sealed class CrvEffectManagerTests
         Play("star-blast", Anchor(3f, 3f));
         t.Seconds(1f);
 
-        Assert.Equal(new[] { (0, (string?)"star-blast"), (1, "star-blast") }, reports);
+        Assert.Equal(new (int, string?)[] { (0, "star-blast"), (1, "star-blast") }, reports);
         Assert.All(manager.effectDictionary["star-blast"], e =>
         {
             Assert.False(e.GameObject.ActiveSelf);

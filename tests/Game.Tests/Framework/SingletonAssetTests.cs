@@ -1,4 +1,3 @@
-using Corvane;
 using Engine.Tests.Support;
 using Game.Tests.Support;
 

@@ -319,13 +319,7 @@ public sealed class ButtonSoundTests
     {
         var canvasObject = new GameObject("Canvas", typeof(RectTransform));
         canvasObject.AddComponent<Canvas>();
-        var buttonObject = new GameObject("button", typeof(RectTransform));
-        var rect = (RectTransform)buttonObject.Transform;
-        rect.SetParent(canvasObject.Transform, false);
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        buttonObject.AddComponent<Image>();
+        var buttonObject = UIBuild.Stretched<Image>(canvasObject.Transform, "button").GameObject;
         var button = buttonObject.AddComponent<Button>();
         buttonObject.AddComponent<ButtonSound>().soundId = soundId;
         return button;

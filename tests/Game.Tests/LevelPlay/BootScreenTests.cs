@@ -139,7 +139,7 @@ public sealed class BootScreenTests
         SceneManager.LoadScene(GameScenes.Boot);
         t.Frames();
         Assert.Equal(GameScenes.Boot, SceneManager.GetActiveScene().Name);
-        Assert.Contains("Loading", DrawnTexts(t));
+        Assert.Contains("Loading", UiTexts.Drawn(t));
         var splash = Object.FindObjectOfType<SplashController>()!;
         Assert.True(Localization.HasParameterProvider(splash));
         Assert.Null(splash.GetParameterValue("PLAYER_NAME"));
@@ -153,32 +153,17 @@ public sealed class BootScreenTests
         Assert.Equal(GameScenes.Main, SceneManager.GetActiveScene().Name);
         Assert.Null(Object.FindObjectOfType<SplashController>());
         Assert.False(Localization.HasParameterProvider(splash));
-        Assert.DoesNotContain(DrawnTexts(t), s => s.StartsWith("Loading", StringComparison.Ordinal));
+        Assert.DoesNotContain(UiTexts.Drawn(t), s => s.StartsWith("Loading", StringComparison.Ordinal));
         Assert.NotNull(EventManager.instance);
         Assert.NotNull(SaveManager.Instance);
         Assert.NotNull(ItemTargetManager.Instance);
         Assert.Equal(75, CoinManager.Instance!.CoinCount);
         Assert.Contains(GameManager.Instance!, SaveManager.Instance!.Saveables);
         Assert.Equal("75", CoinManager.Instance.coinCountTxt!.Value);
-        Assert.Contains("75", DrawnTexts(t));
+        Assert.Contains("75", UiTexts.Drawn(t));
         Assert.True(Sdk.Current.IsGameInteractable);
 
         // The colour pick asks for the level manager, which the main scene does not hold yet.
         Assert.DoesNotContain(t.Logs, l => l.Type is LogType.Error or LogType.Exception && !l.Message.Contains("please add LevelManager", StringComparison.Ordinal));
-    }
-
-    private static List<string> DrawnTexts(TestRuntime t)
-    {
-        var list = t.Runtime.DrawList;
-        var texts = new List<string>();
-        for (var i = 0; i < list.ItemCount; i++)
-        {
-            if (list[i].Kind == DrawItemKind.Text)
-            {
-                texts.Add(list[i].Text.Text);
-            }
-        }
-
-        return texts;
     }
 }

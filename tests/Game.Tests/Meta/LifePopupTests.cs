@@ -13,6 +13,8 @@ public sealed class LifePopupTests
         using var folder = new SaveFolder();
         using var w = PopupWorld.Create(folder);
         w.SetLives(3);
+        // Failed in the second sub-level: the retry starts the level again from its first.
+        LevelManager.Instance!.currSubLevelIndex = 1;
         w.Show("life_fail", "MoveCount");
 
         Assert.Equal(new[] { true, true, true, false, false }, Hearts(w.Fail.lifeItems));
@@ -27,6 +29,7 @@ public sealed class LifePopupTests
         Assert.Equal(2, w.Lives.LifeCount);
         Assert.Equal(new[] { 0 }, w.Heard("LIFE_LOST").Select(h => h.Int));
         Assert.Equal(new[] { "SetupGame 0 Normal" }, w.Controller.Calls);
+        Assert.Equal(0, LevelManager.Instance.currSubLevelIndex);
         Assert.False(w.IsOpen(w.Fail));
         Assert.False(w.IsOpen(w.Refill));
     }
@@ -37,12 +40,14 @@ public sealed class LifePopupTests
         using var folder = new SaveFolder();
         using var w = PopupWorld.Create(folder);
         w.SetLives(1);
+        LevelManager.Instance!.currSubLevelIndex = 1;
         w.Show("life_fail", "CrossTheBorder");
         Assert.Same(w.Fail.lifeItems[0], w.Fail.lastItem);
 
         w.Tap(w.Fail.buttonExit);
         Assert.Equal(0, w.Lives.LifeCount);
         Assert.Equal(new[] { "ReturnToHome False Normal 0" }, w.Controller.Calls);
+        Assert.Equal(0, LevelManager.Instance.currSubLevelIndex);
         Assert.False(w.IsOpen(w.Fail));
         Assert.True(w.IsOpen(w.Refill));
 

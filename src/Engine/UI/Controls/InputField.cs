@@ -499,15 +499,9 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
             return;
         }
 
-        var go = new GameObject("Caret", typeof(RectTransform));
-        var rt = (RectTransform)go.Transform;
-        rt.SetParent(textComponent.Transform, false);
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        rt.Pivot = textComponent.RectTransform.Pivot;
-        rt.AnchoredPosition = Vector2.Zero;
-        caret = go.AddComponent<InputCaret>();
+        var rect = UIBuild.Stretched<RectTransform>(textComponent.Transform, "Caret");
+        rect.Pivot = textComponent.RectTransform.Pivot;
+        caret = rect.GameObject.AddComponent<InputCaret>();
         caret.RaycastTarget = false;
         caret.Field = this;
     }

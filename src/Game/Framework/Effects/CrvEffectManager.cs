@@ -144,14 +144,9 @@ public sealed class CrvEffectManager : SingletonComponent<CrvEffectManager>
                 break;
         }
 
-        switch (effect)
+        if (effect is CrvFollowingEffect trail)
         {
-            case CrvTrailEffect trail:
-                trail.assignedObj = anchor;
-                break;
-            case CrvTrailRend line:
-                line.assignedObj = anchor;
-                break;
+            trail.assignedObj = anchor;
         }
     }
 
@@ -184,14 +179,10 @@ public sealed class CrvEffectManager : SingletonComponent<CrvEffectManager>
 
         foreach (var effect in queue)
         {
-            switch (effect)
+            if (effect is CrvFollowingEffect trail && trail.assignedObj == followed)
             {
-                case CrvTrailEffect trail when trail.assignedObj == followed:
-                    trail.StopFollowObj();
-                    return;
-                case CrvTrailRend line when line.assignedObj == followed:
-                    line.StopFollowObj();
-                    return;
+                trail.StopFollowObj();
+                return;
             }
         }
     }

@@ -16,12 +16,9 @@ public sealed class CrvEffectTester : Behaviour
     public string particleEffectName = "";
     public string trailEffectName = "";
 
-    private CrvEffectManager? effectManager;
-
-    protected override void Start()
-    {
-        effectManager = CrvEffectManager.Instance;
-    }
+    // The effects are raised on the bus, so the manager is not kept; looking it up at the first frame still registers it,
+    // or says at once that the scene has none.
+    protected override void Start() => _ = CrvEffectManager.Instance;
 
     protected override void Update()
     {

@@ -1,10 +1,8 @@
 namespace Corvane;
 
 /// <summary>A particle trail that follows an object; once told to stop following it fades out where it is, then goes idle.</summary>
-public sealed class CrvTrailEffect : CrvBaseEffect
+public sealed class CrvTrailEffect : CrvFollowingEffect
 {
-    public GameObject? assignedObj;
-    public bool isFollow;
     public bool calculateParticleCount;
 
     public override void SetEffect(int effectIndex, string effectName, CrvEffectManager effectManager)
@@ -22,13 +20,10 @@ public sealed class CrvTrailEffect : CrvBaseEffect
 
         calculateParticleCount = false;
         base.Play();
-        isFollow = true;
     }
 
-    public void StopFollowObj()
+    protected override void OnFollowStopped()
     {
-        isFollow = false;
-        assignedObj = null;
         calculateParticleCount = true;
         if (system != null)
         {
@@ -38,18 +33,7 @@ public sealed class CrvTrailEffect : CrvBaseEffect
 
     protected override void Update()
     {
-        if (isFollow)
-        {
-            if (assignedObj == null)
-            {
-                StopFollowObj();
-            }
-            else
-            {
-                Transform.Position = EffectAnchor.PositionOf(assignedObj);
-            }
-        }
-
+        Follow();
         if (calculateParticleCount && (system == null || system.ParticleCount == 0))
         {
             calculateParticleCount = false;

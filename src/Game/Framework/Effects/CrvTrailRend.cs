@@ -1,11 +1,9 @@
 namespace Corvane;
 
 /// <summary>A line trail that follows an object; once told to stop following it stays until its own trail time has passed.</summary>
-public sealed class CrvTrailRend : CrvBaseEffect
+public sealed class CrvTrailRend : CrvFollowingEffect
 {
-    public GameObject? assignedObj;
     public TrailRenderer? trailRend;
-    public bool isFollow;
     public bool calculateTime;
     public float time;
 
@@ -28,7 +26,6 @@ public sealed class CrvTrailRend : CrvBaseEffect
         }
 
         base.Play();
-        isFollow = true;
     }
 
     public override void PaintEffect(Color color)
@@ -41,27 +38,11 @@ public sealed class CrvTrailRend : CrvBaseEffect
         }
     }
 
-    public void StopFollowObj()
-    {
-        isFollow = false;
-        assignedObj = null;
-        calculateTime = true;
-    }
+    protected override void OnFollowStopped() => calculateTime = true;
 
     protected override void Update()
     {
-        if (isFollow)
-        {
-            if (assignedObj == null)
-            {
-                StopFollowObj();
-            }
-            else
-            {
-                Transform.Position = EffectAnchor.PositionOf(assignedObj);
-            }
-        }
-
+        Follow();
         if (calculateTime)
         {
             time += Time.DeltaTime;

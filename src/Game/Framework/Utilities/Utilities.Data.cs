@@ -85,17 +85,17 @@ public static partial class Utilities
         return files;
     }
 
-    /// <summary>Calls a method of the Android activity. This build runs on desktop only, where no activity exists: it logs and does nothing.</summary>
-    public static void CallExternalAndroid(string methodname, params object[] args) => ReportNoAndroid(methodname);
+    /// <summary>Calls a method of the Android activity. This build runs on desktop only, where no activity exists: it logs the call it dropped and does nothing.</summary>
+    public static void CallExternalAndroid(string methodname, params object[] args) => ReportNoAndroid(methodname, args);
 
     public static T? CallExternalAndroid<T>(string methodname, params object[] args)
     {
-        ReportNoAndroid(methodname);
+        ReportNoAndroid(methodname, args);
         return default;
     }
 
-    private static void ReportNoAndroid(string methodname) =>
-        Debug.LogWarning($"[Utilities] No Android activity on this platform; {methodname} was not called");
+    private static void ReportNoAndroid(string methodname, object[] args) =>
+        Debug.LogWarning($"[Utilities] No Android activity on this platform; {methodname}({string.Join(", ", args)}) was not called");
 
     private static void AppendJson(StringBuilder builder, object? value, string quote)
     {

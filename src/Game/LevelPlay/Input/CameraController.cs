@@ -14,7 +14,7 @@ public sealed class CameraController : Behaviour
     /// <summary>The camera; this object's own camera when not set.</summary>
     public Camera? cam;
 
-    /// <summary>The input manager; <see cref="InputManager.Instance"/> when not set.</summary>
+    /// <summary>The input manager; the registered <see cref="InputManager"/> when not set.</summary>
     public InputManager? inputManager;
 
     public void SetInputManagerCamera()

@@ -9,6 +9,9 @@ public sealed class Item : Behaviour
     internal const string TrailName = EffectNames.TrailBubble;
     internal const string TrailName2 = EffectNames.TrailBubble2;
 
+    /// <summary>Where an item that counts for nothing flies: 10 units up the board, beyond its top, however the item is turned.</summary>
+    public static readonly Vector3 FlyAwayPoint = new(0f, 10f, 0f);
+
     public SpriteRenderer? skin;
     public SpriteRenderer? shadow;
     public Collider2D? col;
@@ -153,7 +156,7 @@ public sealed class Item : Behaviour
         }
         else
         {
-            points = new[] { start, Transform.Up * 10f };
+            points = new[] { start, FlyAwayPoint };
             pathType = PathType.Linear;
         }
 

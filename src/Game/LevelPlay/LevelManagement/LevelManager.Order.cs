@@ -148,7 +148,7 @@ public sealed partial class LevelManager
 
             if (type == GameConstants.RemoteType.TargetColor)
             {
-                var targets = RemoteLevelTexts.ParseTargets(value, report.Add);
+                var targets = RemoteLevelTexts.ParseTargets(value, report.AddDefault);
                 if (targets.Count > 0)
                 {
                     target.levelData!.LevelTargets = targets.ToArray();

@@ -18,6 +18,31 @@ public sealed partial class LevelManager
         {
             StartNewPass();
         }
+
+        SkipMissingLevels();
+    }
+
+    /// <summary>
+    /// Passes over play positions whose level is missing, each counted as a level passed, so the levels after it keep the
+    /// numbers and positions they have with every file in place.
+    /// </summary>
+    private void SkipMissingLevels()
+    {
+        for (var guard = 0; guard < levels.Length; guard++)
+        {
+            if (EntryAt(levelIndex) is not { IsMissing: true })
+            {
+                return;
+            }
+
+            Logger.LogWarning(LogTag, $"Level {totalLevelIndex + 1} (play position {levelIndex}) is missing; skipped");
+            totalLevelIndex++;
+            levelIndex++;
+            if (levelIndex > HighestPosition())
+            {
+                StartNewPass();
+            }
+        }
     }
 
     /// <summary>Back to position 0 with a shuffled order; the objectives and colours are drawn anew.</summary>
@@ -164,9 +189,10 @@ public sealed partial class LevelManager
         GameControllerOrNull()?.SetupGame(totalLevelIndex, GameConstants.LevelType.Normal);
     }
 
-    /// <summary>Replays the level on screen.</summary>
+    /// <summary>Replays the level on screen, from its first sub-level.</summary>
     public void LevelTryAgainClicked()
     {
+        currSubLevelIndex = 0;
         var controller = GameControllerOrNull();
         if (controller is not null)
         {

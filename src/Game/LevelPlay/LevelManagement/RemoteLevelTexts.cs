@@ -4,7 +4,7 @@ namespace Corvane;
 
 /// <summary>
 /// Reading the level manager's remote texts: play orders ("3-1-2") and per-level override lists
-/// ("Level 2: Color1=20-Ice=3+Level 5: 91"). Broken pieces are reported through <c>report</c> and left out.
+/// ("Level 2: Color1=20-Ice=3+Level 5: 91"). Broken entries are reported and left out; broken objectives take defaults.
 /// </summary>
 internal static class RemoteLevelTexts
 {
@@ -45,11 +45,12 @@ internal static class RemoteLevelTexts
     }
 
     /// <summary>
-    /// The objectives of a "TargetColor" value such as "Color1=20-Color2=15-Ice=3": a colour slot name (or number) gives a
-    /// colour objective of that slot, an extra kind gives an extra objective. A piece with an unknown name or a count that is
-    /// not a number is reported and skipped.
+    /// The objectives of a "TargetColor" value such as "Color1=20-Color2=15-Ice=3", one per piece: a colour slot name (or
+    /// number) gives a colour objective of that slot, an extra kind gives an extra objective. A piece whose name is neither
+    /// counts items of any colour (slot AllColors), and one without a readable count counts 0; each such piece is reported
+    /// through <paramref name="defaulted"/>.
     /// </summary>
-    public static List<ItemTargetModel> ParseTargets(string value, Action<string> report)
+    public static List<ItemTargetModel> ParseTargets(string value, Action<string> defaulted)
     {
         var targets = new List<ItemTargetModel>();
         foreach (var piece in value.Split('-', StringSplitOptions.RemoveEmptyEntries))
@@ -58,8 +59,8 @@ internal static class RemoteLevelTexts
             var name = parts[0].Trim();
             if (parts.Length < 2 || !TryReadInt(parts[1], out var count))
             {
-                report($"objective \"{piece.Trim()}\" has no count");
-                continue;
+                defaulted($"objective \"{piece.Trim()}\" has no count, so it counts 0");
+                count = 0;
             }
 
             if (TryName<ColorNumber>(name, out var slot))
@@ -72,7 +73,8 @@ internal static class RemoteLevelTexts
             }
             else
             {
-                report($"objective \"{piece.Trim()}\" names no colour slot or obstacle kind");
+                defaulted($"objective \"{piece.Trim()}\" names no colour slot or obstacle kind, so it takes any colour");
+                targets.Add(new ItemTargetModel(TargetType.Color, ColorNumber.AllColors, ItemColors.AllColors, ExtraTarget.None, count));
             }
         }
 

@@ -1,12 +1,16 @@
 namespace Corvane;
 
-/// <summary>Collects what one remote text had to skip and logs it as one warning, so a long text never floods the log.</summary>
+/// <summary>
+/// Collects what one remote text had to skip or read with defaults and logs it as one warning, so a long text never floods
+/// the log.
+/// </summary>
 internal sealed class RemoteTextReport
 {
     private const int MaxListed = 12;
 
     private readonly string key;
     private readonly List<string> problems = new();
+    private readonly List<string> defaults = new();
     private readonly List<int> missing = new();
     private readonly List<int> unplayed = new();
 
@@ -18,6 +22,9 @@ internal sealed class RemoteTextReport
     public IReadOnlyList<string> Problems => problems;
 
     public void Add(string problem) => problems.Add(problem);
+
+    /// <summary>A piece that was used with a default in place of what it could not say.</summary>
+    public void AddDefault(string note) => defaults.Add(note);
 
     /// <summary>A level number the level list does not have.</summary>
     public void AddMissing(int number) => missing.Add(number);
@@ -37,9 +44,20 @@ internal sealed class RemoteTextReport
             problems.Add($"no level plays at position {Listed(unplayed)}");
         }
 
+        var parts = new List<string>(2);
         if (problems.Count > 0)
         {
-            Logger.LogWarning(LevelManager.LogTag, $"Remote \"{key}\" skipped: {string.Join("; ", problems)}");
+            parts.Add("skipped: " + string.Join("; ", problems));
+        }
+
+        if (defaults.Count > 0)
+        {
+            parts.Add("read with defaults: " + string.Join("; ", defaults));
+        }
+
+        if (parts.Count > 0)
+        {
+            Logger.LogWarning(LevelManager.LogTag, $"Remote \"{key}\" {string.Join("; ", parts)}");
         }
     }
 

@@ -45,6 +45,16 @@ public sealed partial class TopbarController
         };
     }
 
+    /// <summary>
+    /// How long the moves left take to count down: one step per reached container and one per four extra trails. With more
+    /// containers than moves there are no extra trails, so that part adds nothing (it never shortens the count).
+    /// </summary>
+    public static float MoveCountdownSeconds(int movesLeft, int containers, float step)
+    {
+        var extra = Math.Max(movesLeft - containers, 0);
+        return step * Math.Min(movesLeft, containers) + step * (extra / 4);
+    }
+
     public void StartLevelEndAnimation(float delay) => StartCoroutine(Celebration(delay));
 
     public void StartRewardPhase(float delay) => StartCoroutine(RewardPhase(delay));
@@ -149,8 +159,7 @@ public sealed partial class TopbarController
 
         var reached = Math.Min(remaining, containers.Count);
         var extra = remaining - containers.Count;
-        var countdown = step * reached + step * (extra / 4);
-        StartCoroutine(CountMovesDown(remaining, countdown));
+        StartCoroutine(CountMovesDown(remaining, MoveCountdownSeconds(remaining, containers.Count, step)));
 
         var trails = new List<Tween>();
         var coins = new List<RectTransform>();

@@ -98,6 +98,7 @@ public sealed partial class TopbarController : Behaviour, ILevelTopbar, IObjecti
         maxMoveCount = currMoveCount = level.levelMoveCount;
         moveCountController?.UpdateText(currMoveCount);
         targetController?.CreateTargetUIs(level);
+        ReportLevelStarted(level);
     }
 
     private void ItemMoveToTopbar(EventParam p)
@@ -126,6 +127,8 @@ public sealed partial class TopbarController : Behaviour, ILevelTopbar, IObjecti
         {
             levelEnded = true;
             EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.TARGET_COMPLETED, new EventParam());
+            BuildFinishedRecord(true);
+            AnalyticsEventSender.InstanceOrNull?.SentLevelFinishedEvent();
             StartLevelEndAnimation(CelebrationDelay);
         }
         else if (currMoveCount <= 0)
@@ -224,6 +227,7 @@ public sealed partial class TopbarController : Behaviour, ILevelTopbar, IObjecti
             yield break;
         }
 
+        BuildFinishedRecord(false);
         EventManager.TriggerEvent(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, new EventParam { paramInt = movesUsed, paramStr = failReason.ToString() });
     }
 

@@ -15,6 +15,9 @@ public static class TopbarTemplate
     private static readonly Color Tick = new(0.45f, 0.95f, 0.45f, 1f);
 
     private const float LineWidth = 260f;
+
+    // How far above the bar's top edge the level number sits: the middle of the strip between the bar and the screen's top.
+    private const float LevelTextRise = 55f;
     private static readonly TextStyle Line = new(48)
     {
         Color = Ink, Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false, LineHeight = 1.4f,
@@ -23,6 +26,7 @@ public static class TopbarTemplate
     public static void Add(GameObject root)
     {
         var topbar = root.AddComponent<TopbarController>();
+        var screen = root.GetComponent<LevelScreen>();
         var canvas = LevelCanvas.Add(root, "TopbarCanvas", 10);
         var canvasObject = canvas.GameObject;
 
@@ -46,6 +50,11 @@ public static class TopbarTemplate
 
         var moves = BuildMoveCounter(bar);
         var targets = BuildObjectives(bar);
+        var levelText = BuildLevelText(bar);
+        if (screen != null)
+        {
+            screen.textLevel = levelText;
+        }
 
         topbar.moveCountController = moves;
         topbar.targetController = targets;
@@ -58,8 +67,19 @@ public static class TopbarTemplate
         ui.topbarContainer = bar;
         ui.bgImg = dim;
         ui.OutOfScreenPos = new Vector3(1200f, -110f, 0f);
-        ui.textAlphaZeros = new[] { moves.textMoveCount! };
+        ui.textAlphaZeros = new[] { moves.textMoveCount!, levelText };
         LevelEndTemplate.Add(root, topbar, bar);
+    }
+
+    // The level's number, in the strip above the bar (the game controller writes it at each level start).
+    private static Text BuildLevelText(RectTransform bar)
+    {
+        var text = UIBuild.Label(bar, "LevelText", string.Empty, Vector2.Zero, LineWidth * 2f,
+            Line with { FontSize = 52, Bold = true, Color = new Color(0.85f, 0.93f, 1f, 1f) });
+        var rect = text.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, LevelTextRise);
+        return text;
     }
 
     private static TopbarMoveCountController BuildMoveCounter(RectTransform bar)

@@ -146,16 +146,8 @@ public sealed class LevelProgressItemState : Behaviour
     }
 
     /// <summary>Lives are in use and there is neither a life left nor infinite life.</summary>
-    private static bool OutOfLives()
-    {
-        if (!LifeManager.IsLifeSystemActive || !LifeManager.Exists())
-        {
-            return false;
-        }
-
-        var lives = LifeManager.Instance!;
-        return lives.LifeCount <= 0 && !lives.InfiniteLife;
-    }
+    private static bool OutOfLives() =>
+        LifeManager.IsLifeSystemActive && LifeManager.InstanceOrNull is { } lives && lives.LifeCount <= 0 && !lives.InfiniteLife;
 
     private void ShowIcon(bool visible, Sprite? icon)
     {

@@ -1,5 +1,3 @@
-using PublisherSdk;
-
 namespace Corvane;
 
 /// <summary>
@@ -55,8 +53,7 @@ public sealed class LifeFailPopup : Popup
         if (IsNormalLevel)
         {
             currFailReason = inData is { Length: > 0 } ? inData[0]?.ToString() ?? string.Empty : string.Empty;
-            var multiplier = GameManager.Instance?.PlayOnCurrentLevelMultiplier ?? 0;
-            playOnPriceSum = playOnPrice * (multiplier + 1);
+            playOnPriceSum = PlayOn.PriceSum(playOnPrice, GameManager.Instance?.PlayOnCurrentLevelMultiplier ?? 0);
             if (textPrice != null)
             {
                 textPrice.Value = playOnPriceSum.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -85,61 +82,34 @@ public sealed class LifeFailPopup : Popup
 
     public void PlayOnClicked()
     {
-        var coins = CoinManager.Instance;
-        if (coins == null || coins.CoinCount < playOnPriceSum)
+        if (PlayOn.BuyWithCoins(levelIndex, playOnPriceSum, playOnPrice, currFailReason, () => SetButtonsInteractable(false)))
         {
-            PopupManager.Instance?.Show(nameof(GameConstants.PopupId.shop));
-            return;
+            Hide(true);
         }
-
-        SetButtonsInteractable(false);
-        coins.AddCoin(-playOnPriceSum, "play_on_bought");
-        coins.CreateTrasactionItem(
-            (levelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            1,
-            TransactionType.Out,
-            playOnPriceSum,
-            GameConstants.TransactionCurrencyCost.coins,
-            string.Empty,
-            coins.CoinCount,
-            GameConstants.TransactionPlacement.Level_end,
-            string.Empty,
-            "play_on");
-        RaisePlayOn(false);
-        if (GameManager.Instance is { } game)
-        {
-            game.PlayOnCurrentLevelMultiplier++;
-        }
-
-        Hide(true);
     }
 
     public void KeepPlayingClicked()
     {
-        if (AdPlacements.Ads is not { } ads || !ads.IsRewardedVideoAvailable())
+        if (AdPlacements.ReadyRewardedVideo() is not { } ads)
         {
-            Debug.Log(AdPlacements.NoVideo);
             return;
         }
 
         SetButtonsInteractable(false);
         ads.ShowRewardedVideo(KeepPlayingPlacement, watched =>
         {
-            if (watched)
+            var playsOn = PlayOn.AfterVideo(watched, playOnPrice, currFailReason);
+            if (!playsOn)
             {
-                if (GameManager.Instance is { } game)
-                {
-                    game.AdWatchedInCurrentLevel = true;
-                }
-
-                RaisePlayOn(true);
-                Hide(true);
-                return;
+                // The level is tried again, so its failure is reported as on the try-again button.
+                FindObjectOfType<ILevelFinishedReport>()?.SentLevelFinishedEvent();
             }
 
-            Debug.Log(AdPlacements.VideoNotWatched);
             Hide(true);
-            TryAgainStep();
+            if (!playsOn)
+            {
+                TryAgainStep();
+            }
         });
     }
 
@@ -151,7 +121,13 @@ public sealed class LifeFailPopup : Popup
             EventManager.TriggerEvent(LifeManager.Events.LIFE_LOST, new EventParam { paramInt = levelIndex });
             if (lifeManager.LifeCount <= 0)
             {
-                levelManager?.ReturnToHome(false, levelType, 0);
+                // Out of lives the retry waits on the home screen; the level starts again from its first sub-level.
+                if (levelManager != null)
+                {
+                    levelManager.currSubLevelIndex = 0;
+                    levelManager.ReturnToHome(false, levelType, 0);
+                }
+
                 PopupManager.Instance?.Show(nameof(GameConstants.PopupId.life_refill));
             }
             else
@@ -178,11 +154,6 @@ public sealed class LifeFailPopup : Popup
             lastItem.PlayFadeAnimation(BlinkDuration, Ease.InOutSine);
         }
     }
-
-    private void RaisePlayOn(bool byVideo) =>
-        EventManager.TriggerEvent(
-            GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON,
-            new EventParam { paramInt = playOnPrice, paramStr = currFailReason, paramBool = byVideo });
 
     private void SetButtonsInteractable(bool interactable) =>
         LifeHearts.SetInteractable(interactable, buttonExit, buttonPlayOn, buttonKeepPlaying);

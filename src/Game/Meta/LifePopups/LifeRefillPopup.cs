@@ -98,9 +98,8 @@ public sealed class LifeRefillPopup : Popup
 
     public void VideoClicked()
     {
-        if (AdPlacements.Ads is not { } ads || !ads.IsRewardedVideoAvailable())
+        if (AdPlacements.ReadyRewardedVideo() is not { } ads)
         {
-            Debug.Log(AdPlacements.NoVideo);
             return;
         }
 

@@ -33,13 +33,24 @@ public static class AdPlacements
         }
     }
 
-    /// <summary>Shows a rewarded video when one is available; false (logged) when none is.</summary>
-    public static bool TryShowRewardedVideo(string placement, Action<bool> completed)
+    /// <summary>The publisher's ads when a rewarded video is ready to show; null (logged) when none is.</summary>
+    public static IPublisherAds? ReadyRewardedVideo()
     {
         var ads = Ads;
         if (ads == null || !ads.IsRewardedVideoAvailable())
         {
             Debug.Log(NoVideo);
+            return null;
+        }
+
+        return ads;
+    }
+
+    /// <summary>Shows a rewarded video when one is available; false (logged) when none is.</summary>
+    public static bool TryShowRewardedVideo(string placement, Action<bool> completed)
+    {
+        if (ReadyRewardedVideo() is not { } ads)
+        {
             return false;
         }
 

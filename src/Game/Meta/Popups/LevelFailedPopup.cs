@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using PublisherSdk;
 
 namespace Corvane;
 
@@ -10,9 +9,6 @@ namespace Corvane;
 /// </summary>
 public sealed class LevelFailedPopup : Popup
 {
-    public const string PlayOnReason = "play_on_bought";
-    public const string PlayOnPlacementId = "play_on";
-
     public Text? textLevelIndex;
     public Text? textFailReason;
     public Text? textInfo;
@@ -60,7 +56,7 @@ public sealed class LevelFailedPopup : Popup
             SetText(textTryAgain, "TRY AGAIN");
             currFailReason = inData is { Length: > 0 } && inData[0] is string reason ? reason : string.Empty;
             SetFailTexts();
-            playOnPriceSum = playOnPrice * ((game?.PlayOnCurrentLevelMultiplier ?? 0) + 1);
+            playOnPriceSum = PlayOn.PriceSum(playOnPrice, game?.PlayOnCurrentLevelMultiplier ?? 0);
             SetText(textPrice, playOnPriceSum.ToString(CultureInfo.InvariantCulture));
         }
 
@@ -96,25 +92,10 @@ public sealed class LevelFailedPopup : Popup
             return;
         }
 
-        var coins = CoinManager.Instance;
-        if (coins == null || coins.CoinCount < playOnPriceSum)
+        if (PlayOn.BuyWithCoins(levelIndex, playOnPriceSum, playOnPrice, currFailReason, () => buttonCanClick = false))
         {
-            PopupManager.Instance?.Show(nameof(GameConstants.PopupId.shop));
-            return;
+            Hide(true);
         }
-
-        buttonCanClick = false;
-        coins.AddCoin(-playOnPriceSum, PlayOnReason);
-        coins.CreateTrasactionItem((levelIndex + 1).ToString(CultureInfo.InvariantCulture), 1, TransactionType.Out, playOnPriceSum,
-            GameConstants.TransactionCurrencyCost.coins, string.Empty, coins.CoinCount, GameConstants.TransactionPlacement.Level_end,
-            string.Empty, PlayOnPlacementId);
-        RaisePlayOn(false);
-        if (Game() is { } game)
-        {
-            game.PlayOnCurrentLevelMultiplier++;
-        }
-
-        Hide(true);
     }
 
     private void KeepPlayingClicked()
@@ -127,21 +108,18 @@ public sealed class LevelFailedPopup : Popup
         buttonCanClick = false;
         var shown = AdPlacements.TryShowRewardedVideo(AdPlacements.KeepPlaying, watched =>
         {
-            if (watched)
+            var playsOn = PlayOn.AfterVideo(watched, playOnPrice, currFailReason);
+            if (!playsOn)
             {
-                if (Game() is { } game)
-                {
-                    game.AdWatchedInCurrentLevel = true;
-                }
-
-                RaisePlayOn(true);
-                Hide(true);
-                return;
+                // The level is tried again, so its failure is reported as on the try-again button.
+                FindObjectOfType<ILevelFinishedReport>()?.SentLevelFinishedEvent();
             }
 
-            Debug.Log(AdPlacements.VideoNotWatched);
             Hide(true);
-            RoutineRunner.Run(TryAgainSequence());
+            if (!playsOn)
+            {
+                RoutineRunner.Run(TryAgainSequence());
+            }
         });
         if (!shown)
         {
@@ -205,9 +183,6 @@ public sealed class LevelFailedPopup : Popup
             manager.LevelTryAgainClicked();
         }
     }
-
-    private void RaisePlayOn(bool byVideo) =>
-        EventManager.TriggerEvent(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, new EventParam { paramInt = playOnPrice, paramStr = currFailReason, paramBool = byVideo });
 
     private static GameManager? Game() => GameManager.InstanceOrNull;
 

@@ -243,7 +243,8 @@ public sealed partial class RewardManager : SingletonComponent<RewardManager>
         var asked = p.paramStr ?? string.Empty;
         var completed = nameof(GameConstants.PopupId.level_completed);
         var leaderboard = nameof(GameConstants.PopupId.level_completed_leaderboard);
-        if (!completed.Contains(asked, StringComparison.Ordinal) && !leaderboard.Contains(asked, StringComparison.Ordinal))
+        // The asked name must hold one of the two ids; an empty or partial name opens nothing.
+        if (!asked.Contains(completed, StringComparison.Ordinal) && !asked.Contains(leaderboard, StringComparison.Ordinal))
         {
             return;
         }

@@ -15,7 +15,7 @@ internal sealed class PrivacyOverlayView : ISdkView
         root = rootRect.GameObject;
         SdkUi.Cover(rootRect, "Backdrop", SdkUi.Backdrop);
         var card = UIBuild.Image(rootRect, "Card", Vector2.Zero, new Vector2(920f, 820f), SdkUi.Card).Transform;
-        UIBuild.Label(card, "Title", overlay.Title, new Vector2(0f, 320f), new Vector2(860f, 100f), SdkUi.Plain with { FontSize = 56, Bold = true });
+        UIBuild.Label(card, "Title", overlay.Title, new Vector2(0f, 320f), new Vector2(860f, 100f), SdkUi.Title);
         UIBuild.Label(card, "About", "Choose what the publisher may do with your data.", new Vector2(0f, 220f), new Vector2(840f, 80f),
             SdkUi.Plain with { FontSize = 32, Color = SdkUi.Muted });
         SdkUi.Button(card, "Analytics", string.Empty, new Vector2(0f, 80f), new Vector2(800f, 120f), SdkUi.Accent,

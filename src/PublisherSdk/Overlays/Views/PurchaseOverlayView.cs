@@ -14,7 +14,7 @@ internal sealed class PurchaseOverlayView : ISdkView
         root = rootRect.GameObject;
         SdkUi.Cover(rootRect, "Backdrop", SdkUi.Backdrop);
         var card = UIBuild.Image(rootRect, "Card", Vector2.Zero, new Vector2(900f, 640f), SdkUi.Card).Transform;
-        UIBuild.Label(card, "Title", overlay.Title, new Vector2(0f, 220f), new Vector2(840f, 100f), SdkUi.Plain with { FontSize = 56, Bold = true });
+        UIBuild.Label(card, "Title", overlay.Title, new Vector2(0f, 220f), new Vector2(840f, 100f), SdkUi.Title);
         UIBuild.Label(card, "Store", "Simulated store: no payment is taken", new Vector2(0f, 140f), new Vector2(840f, 60f),
             SdkUi.Plain with { FontSize = 30, Color = SdkUi.Muted });
         message = UIBuild.Label(card, "Message", string.Empty, new Vector2(0f, 10f), new Vector2(820f, 180f), SdkUi.Plain with { FontSize = 44 });

@@ -20,6 +20,9 @@ internal static class SdkUi
     /// <summary>Every SDK label: centred, never read as tags, letting taps through.</summary>
     public static readonly TextStyle Plain = new(40) { Alignment = TextAnchor.MiddleCenter, RichText = false, RaycastTarget = false };
 
+    /// <summary>The title of a screen's card.</summary>
+    public static readonly TextStyle Title = Plain with { FontSize = 56, Bold = true };
+
     /// <summary>A full-screen tinted layer that takes every pointer event, so nothing under the screen is touched.</summary>
     public static Image Cover(Transform parent, string name, Color color)
     {

@@ -134,7 +134,7 @@ public sealed class GameControllerTests : IDisposable
 
         Assert.Equal(new[] { "CrossTheBorder" }, failedPopup.Inputs.Select(i => i?[0] as string));
         Assert.Equal(new[] { "level_failed" }, recorder.Of(PopupManager.Events.POPUP_OPENED).Select(p => p.paramStr));
-        Assert.Equal(0, manager.currSubLevelIndex);
+        Assert.Equal(1, manager.currSubLevelIndex);
 
         Raise(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, "CrossTheBorder");
         Assert.False(controller.levelCheck);
@@ -145,7 +145,30 @@ public sealed class GameControllerTests : IDisposable
 
         manager.LevelTryAgainClicked();
         rt.Seconds(0.2f);
+        Assert.Equal(0, manager.currSubLevelIndex);
         Assert.Equal("Level1-0", LevelObjects().Single().Name);
+    }
+
+    [Fact]
+    public void APlayOnInTheSecondSubLevelThenAWinFinishesTheLevel()
+    {
+        Load(Levels(2, 2));
+        rt.Seconds(0.2f);
+        Raise(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED);
+        rt.Seconds(0.2f);
+        Assert.Equal("Level1-1", LevelObjects().Single().Name);
+
+        Raise(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, "MoveCount");
+        Raise(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, "MoveCount");
+        failedPopup.Hide(false);
+        rt.Seconds(0.5f);
+        Raise(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED);
+        rt.Seconds(0.2f);
+
+        Assert.Equal(new[] { "level_completed" }, recorder.Of(GameConstants.GameEvents.OPEN_POPUP).Select(p => p.paramStr));
+        Assert.Equal(new[] { 1f, 2f }, recorder.Of(GameConstants.LEVEL_EVENTS.LEVEL_STARTED).Select(p => p.paramFloat));
+        Assert.Equal((1, 1, 0), (manager.totalLevelIndex, manager.levelIndex, manager.currSubLevelIndex));
+        Assert.Equal("Level1-1", LevelObjects().Single().Name);
     }
 
     private static IEnumerator Count(Action step)

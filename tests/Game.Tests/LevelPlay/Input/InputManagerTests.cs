@@ -28,17 +28,20 @@ public sealed class InputManagerTests
     internal static InputManager FullScreenInput()
     {
         new GameObject("EventManager").AddComponent<EventManager>();
-        var canvasObject = new GameObject("InputCanvas", typeof(RectTransform));
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>();
-        var area = new GameObject("InputArea", typeof(RectTransform));
-        var rect = (RectTransform)area.Transform;
-        rect.SetParent(canvasObject.Transform, false);
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        area.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
-        return area.AddComponent<InputManager>();
+        var canvas = UIBuild.OverlayCanvas("InputCanvas");
+        var area = UIBuild.Stretched<Image>(canvas.Transform, "InputArea");
+        area.Color = new Color(1f, 1f, 1f, 0f);
+        return area.GameObject.AddComponent<InputManager>();
+    }
+
+    /// <summary>A poller of <paramref name="input"/>'s flags, past its first frame: its next entry is the next frame's.</summary>
+    private static FlagPoller StartPolling(TestRuntime rt, InputManager input)
+    {
+        var poller = new GameObject("Poller").AddComponent<FlagPoller>();
+        poller.input = input;
+        rt.Frames();
+        poller.Frames.Clear();
+        return poller;
     }
 
     [Fact]
@@ -46,10 +49,7 @@ public sealed class InputManagerTests
     {
         using var rt = new TestRuntime();
         var input = FullScreenInput();
-        var poller = new GameObject("Poller").AddComponent<FlagPoller>();
-        poller.input = input;
-        rt.Frames();
-        poller.Frames.Clear();
+        var poller = StartPolling(rt, input);
 
         rt.Input.Tap(100f, 300f);
         rt.Frames(3);
@@ -64,10 +64,7 @@ public sealed class InputManagerTests
     {
         using var rt = new TestRuntime();
         var input = FullScreenInput();
-        var poller = new GameObject("Poller").AddComponent<FlagPoller>();
-        poller.input = input;
-        rt.Frames();
-        poller.Frames.Clear();
+        var poller = StartPolling(rt, input);
 
         rt.Input.Drag(new Vector2(270f, 400f), new Vector2(400f, 400f), 5);
         rt.Frames(10);

@@ -29,6 +29,21 @@ public sealed class LevelEndCoinCountTests
         Assert.Equal(coins, TopbarController.CalculateAddCoinCount(movesLeft));
     }
 
+    // One step per reached container, one per four extra trails; more containers than moves never shorten the count.
+    [Theory]
+    [InlineData(3, 5, 3)]
+    [InlineData(13, 5, 7)]
+    [InlineData(5, 5, 5)]
+    [InlineData(8, 5, 5)]
+    [InlineData(4, 0, 1)]
+    [InlineData(1, 5, 1)]
+    [InlineData(1, 9, 1)]
+    [InlineData(2, 9, 2)]
+    public void TheMovesCountDownOverAStepPerReachedContainerAndPerFourExtraTrails(int movesLeft, int containers, int steps)
+    {
+        Assert.Equal(steps * 0.15f, TopbarController.MoveCountdownSeconds(movesLeft, containers, 0.15f), 4);
+    }
+
     [Theory]
     [InlineData(5, 0)]
     [InlineData(10, 0)]

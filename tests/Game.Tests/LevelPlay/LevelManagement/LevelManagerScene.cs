@@ -1,5 +1,4 @@
 using Corvane;
-using Engine.Tests.Support;
 
 namespace Game.Tests.LevelPlay;
 

@@ -85,14 +85,19 @@ public sealed class LevelOrderTests
         Assert.Equal((TargetType.Extra, ColorNumber.None, ItemColors.None, ExtraTarget.Ice), (ice.targetType, ice.targetColor, ice.itemColor, ice.extraTarget));
     }
 
+    // Broken entries are skipped; an objective whose name is neither a colour slot nor an obstacle kind takes any colour,
+    // and one without a count counts 0. Each is logged.
     [Theory]
-    [InlineData("Level 2: Color1=20-Pink=5-Ice=3", "Color1=20-Ice=3", "names no colour slot or obstacle kind")]
-    [InlineData("Level 2: Color1=20-Color2=abc-Box=1", "Color1=20-Box=1", "has no count")]
-    [InlineData("Level two: Color1=1+Level 2: AllColors=9", "AllColors=9", "does not start with a level number")]
+    [InlineData("Level two: Color1=1+Level 2: AllColors=9", "AllColors=9", "skipped: entry \"Level two: Color1=1\" does not start with a level number")]
     [InlineData("Level 2:+Level 2: Color2=4", "Color2=4", "has no value")]
-    [InlineData("Level 2: Pink=5", "Color1=14", "keeps its objectives")]
+    [InlineData("Level 2: -", "Color1=14", "keeps its objectives")]
     [InlineData("Level 9: Color1=5+Level 2: 3=8", "Color3=8", "no level plays at position 9")]
-    public void BrokenProgressOrderEntriesAreLoggedAndSkippedWhileTheRestApplies(string text, string objectives, string logged)
+    [InlineData("Level 2: Color1=20-Pink=5-Ice=3", "Color1=20-AllColors=5-Ice=3", "objective \"Pink=5\" names no colour slot or obstacle kind, so it takes any colour")]
+    [InlineData("Level 2: Pink=5", "AllColors=5", "names no colour slot or obstacle kind")]
+    [InlineData("Level 2: Color1=20-Color2=abc-Box=1", "Color1=20-Color2=0-Box=1", "objective \"Color2=abc\" has no count, so it counts 0")]
+    [InlineData("Level 2: Ice-Color3=", "Ice=0-Color3=0", "read with defaults: objective \"Ice\" has no count")]
+    [InlineData("Level 2: color1", "AllColors=0", "\"color1\" names no colour slot")]
+    public void ProgressOrderPiecesThatCannotBeReadAreSkippedOrTakeDefaultsAndAreLogged(string text, string objectives, string logged)
     {
         using var rt = new TestRuntime();
         RemoteConfigLoader.remoteConfirmed = new CrvRemoteConfirmed { level_order = "1-2-3", progress_order = text };
@@ -100,6 +105,8 @@ public sealed class LevelOrderTests
 
         Assert.Equal(objectives, scene.Describe(1));
         Assert.True(rt.Logged(LogType.Warning, logged));
+        var any = scene.Manager.levels[1].levelData!.LevelTargets.Where(t => t.targetColor == ColorNumber.AllColors);
+        Assert.All(any, t => Assert.Equal((TargetType.Color, ItemColors.AllColors, ExtraTarget.None), (t.targetType, t.itemColor, t.extraTarget)));
     }
 
     [Fact]

@@ -272,12 +272,18 @@ public sealed class BoardPlayTests
         var lowY = low.Transform.Position.Y;
         Assert.True(lowY < 0.5f - 1.9f, $"the low container rests at {lowY}");
 
+        // A locked container in the band stays: the board's rays, as a level sets them, see launched containers only.
+        board.Holder.layerMask = LevelHolderMask();
+        var locked = board.Spawn(2, new Vector2(-1.5f, 1.5f), ContainerStates.LockedState, ItemColors.Red, ItemColors.Red, threshold: 50);
+        rt.Frames();
         board.Holder.PopTheTopContainers();
         rt.Seconds(3f);
 
         Assert.Equal(ContainerStates.ExplodedState, high.CurrentStateName);
         Assert.False(high.GameObject.ActiveSelf);
         Assert.True(low.GameObject.ActiveSelf);
+        Assert.Equal(ContainerStates.LockedState, locked.CurrentStateName);
+        Assert.True(locked.GameObject.ActiveSelf);
         Assert.Empty(board.Objectives.Real);
         Assert.Empty(board.Objectives.Shown);
         Assert.Empty(board.Recorder.Heard);
@@ -298,6 +304,14 @@ public sealed class BoardPlayTests
         Assert.Equal("R2", BoardScene.Describe(centre));
         Assert.Equal("B3", BoardScene.Describe(near));
         Assert.Equal("R2", BoardScene.Describe(far));
+    }
+
+    private static int LevelHolderMask()
+    {
+        var level = Object.Instantiate(LevelTemplates.Level("Level"));
+        var mask = level.GetComponentInChildren<ItemContainerHolder>(true)!.layerMask;
+        Object.Destroy(level);
+        return mask;
     }
 
     /// <summary>The toucher's first handled contact with the touched container, as the contact handler passes it.</summary>

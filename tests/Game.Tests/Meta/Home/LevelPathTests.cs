@@ -91,7 +91,7 @@ public sealed class LevelPathTests
         {
             GameConstants.LevelDifficulty.hard => (hardIcon, hardBg),
             GameConstants.LevelDifficulty.super_hard => (superIcon, superBg),
-            _ => ((Sprite?)null, normalBg),
+            _ => (null, normalBg),
         };
         Assert.Same(bg, current.buttonBG!.Sprite);
         if (icon is not null)

@@ -33,7 +33,7 @@ public sealed class LevelCompletedPopupTests : IDisposable
         Assert.Equal(2, s.Recorder.Of(GameConstants.LEVEL_EVENTS.LEVEL_STARTED)[1].paramInt);
         var records = s.Recorder.Of(GameConstants.GameEvents.TRANSACTION_ITEM_CREATED).Select(p => (TransactionRecord)p.paramobject!).ToList();
         var record = Assert.Single(records);
-        Assert.Equal((double)(before + 5), record.balance);
+        Assert.Equal(before + 5, record.balance);
         Assert.Equal(GameConstants.TransactionPlacement.Level_end, record.placement);
         Assert.Equal("1", record.level);
     }

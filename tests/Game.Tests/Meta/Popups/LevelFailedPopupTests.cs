@@ -36,7 +36,7 @@ public sealed class LevelFailedPopupTests : IDisposable
         Assert.All(playOns, p => Assert.False(p.paramBool));
         var record = (TransactionRecord)s.Recorder.Of(GameConstants.GameEvents.TRANSACTION_ITEM_CREATED).Last().paramobject!;
         Assert.Equal(200, record.unitCost);
-        Assert.Equal((double)(before - 300), record.balance);
+        Assert.Equal(before - 300, record.balance);
         Assert.Equal("play_on", record.placementId);
     }
 
@@ -163,6 +163,25 @@ public sealed class LevelFailedPopupTests : IDisposable
         s.T.Seconds(0.5f);
         Assert.Equal("No more moves left!", s.Failed.textFailReason!.Value);
         Assert.Equal("Level 1", s.Failed.textLevelIndex!.Value);
+    }
+
+    [Fact]
+    public void TheTryAgainButtonSaysContinueForAChallengeLevelAndTryAgainForANormalOne()
+    {
+        var label = s.Failed.buttonExit!.GetComponentInChildren<Text>(true);
+        Assert.Same(label, s.Failed.textTryAgain);
+
+        s.Levels.currLevelType = GameConstants.LevelType.Challenge;
+        PopupManager.Instance!.Show("level_failed", new object?[] { "MoveCount" });
+        s.T.Seconds(0.5f);
+        Assert.Equal("CONTINUE", label!.Value);
+
+        s.Failed.Hide(true);
+        s.T.Seconds(0.5f);
+        s.Levels.currLevelType = GameConstants.LevelType.Normal;
+        PopupManager.Instance.Show("level_failed", new object?[] { "MoveCount" });
+        s.T.Seconds(0.5f);
+        Assert.Equal("TRY AGAIN", label.Value);
     }
 
     [Fact]
