@@ -42,7 +42,7 @@ public static class LevelEndTemplate
     private static void BuildCelebration(GameObject root, TopbarController topbar)
     {
         // On the level's camera, so the confetti can fall over the dimmed board and the banner.
-        var canvas = LevelCanvas.Add(root, "LevelCompleteCanvas", 999);
+        var canvas = LevelCanvasTemplate.Add(root, "LevelCompleteCanvas", 999);
 
         var dim = UIBuild.Stretched<Image>(canvas.Transform, "AnimBG");
         dim.Color = new Color(0.02f, 0.04f, 0.12f, 0f);

@@ -27,7 +27,7 @@ public static class TopbarTemplate
     {
         var topbar = root.AddComponent<TopbarController>();
         var screen = root.GetComponent<LevelScreen>();
-        var canvas = LevelCanvas.Add(root, "TopbarCanvas", 10);
+        var canvas = LevelCanvasTemplate.Add(root, "TopbarCanvas", 10);
         var canvasObject = canvas.GameObject;
 
         var dim = UIBuild.Stretched<Image>(canvasObject.Transform, "EntranceDim");

@@ -11,8 +11,9 @@ public sealed class EffectTable : SingletonAsset<EffectTable>
     /// <summary>Fresh rows for an effect manager, one template built per row.</summary>
     public List<CrvEffectModel> CreateRows()
     {
-        var rows = new List<CrvEffectModel>(effects.Length);
-        foreach (var row in effects)
+        var table = effects ?? Array.Empty<EffectTableRow>();
+        var rows = new List<CrvEffectModel>(table.Length);
+        foreach (var row in table)
         {
             if (row is null)
             {

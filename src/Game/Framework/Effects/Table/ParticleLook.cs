@@ -99,7 +99,8 @@ public sealed class ParticleLook
         emitter.RadiusThickness = radiusThickness;
         emitter.Angle = angle;
         emitter.Rotation = shapeRotation;
-        emitter.Scale = new Vector3(Pair(box, 1f).X, Pair(box, 1f).Y, 1f);
+        var boxSize = Pair(box, 1f);
+        emitter.Scale = new Vector3(boxSize.X, boxSize.Y, 1f);
         emitter.Position = new Vector3(Pair(offset, 0f), 0f);
         emitter.RandomizeDirection = randomizeDirection;
 
