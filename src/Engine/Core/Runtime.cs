@@ -36,6 +36,7 @@ public sealed class Runtime : IDisposable
         Input = new InputState();
         Prefs = new PrefsStore(options.DataDirectory);
         Physics = new PhysicsWorld2D();
+        Physics3D = new World3D();
         Tweens = new TweenEngine();
         UI = new UISystem();
         EventSystem = new EventSystem(UI);
@@ -102,6 +103,9 @@ public sealed class Runtime : IDisposable
 
     internal PhysicsWorld2D Physics { get; }
 
+    /// <summary>The 3D colliders: ray casts, overlap queries and the contact pass.</summary>
+    internal World3D Physics3D { get; }
+
     internal TweenEngine Tweens { get; }
 
     /// <summary>The canvases, their layout queue and the raycaster.</summary>
@@ -135,6 +139,7 @@ public sealed class Runtime : IDisposable
             Tweens.FixedUpdate(Time.FixedDeltaTime);
             Physics.Step(Time.FixedDeltaTime);
             Physics.DeliverContacts();
+            Physics3D.Step(Time.FixedNanos, Time.FrameCount, Physics.Layers);
             Time.InFixedStep = false;
             Time.AdvanceFixed();
             Routines.AfterFixedStep();

@@ -45,8 +45,6 @@ internal sealed class PhysicsWorld2D
 
     public PhysicsQueries Queries { get; }
 
-    public Aiming3D Aiming { get; } = new();
-
     public Vector2 Gravity
     {
         get => World.Gravity;
