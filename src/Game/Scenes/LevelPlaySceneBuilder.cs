@@ -34,6 +34,8 @@ public static class LevelPlaySceneBuilder
         BoardTrayTemplate.Add(root);
         TopbarTemplate.Add(root);
         DangerLineTemplate.Add(root);
+        HardLevelIntroTemplate.Add(root);
+        TutorialTemplates.Add(root, number);
     });
 
     private static void BuildInput()
