@@ -2,7 +2,7 @@ namespace Corvane;
 
 /// <summary>
 /// Builds the popup "tutorial" on an overlay canvas of its own over the other popups: the dim with its soft hole, the
-/// arrow, the highlight's text box, the explanation box, and a full-screen button over all of it.
+/// highlight's text box with the arrow over it, the explanation box, and a full-screen button over all of it.
 /// </summary>
 public static class TutorialPopupSceneBuilder
 {
@@ -29,12 +29,13 @@ public static class TutorialPopupSceneBuilder
         var zeroCanvas = UIBuild.Stretched<RectTransform>(root.Transform, "ZeroCanvas").GameObject;
         zeroCanvas.SetActive(false);
 
-        var arrow = UIBuild.Image(root.Transform, "Arrow", Vector2.Zero, new Vector2(200f, 200f), ArrowColor);
-        arrow.RaycastTarget = false;
-
         var message = UIBuild.RoundedBox(root.Transform, "MessageContainer", Vector2.Zero, new Vector2(700f, 120f), BoxColor);
         message.RaycastTarget = false;
         var text = UIBuild.Label(message.Transform, "Text", string.Empty, Vector2.Zero, new Vector2(660f, 100f), Line);
+
+        // Over the text box, where the arrow's tail meets it.
+        var arrow = UIBuild.Image(root.Transform, "Arrow", Vector2.Zero, new Vector2(160f, 160f), ArrowColor);
+        arrow.RaycastTarget = false;
 
         var explanation = UIBuild.RoundedBox(root.Transform, "ExplanationContainer", Vector2.Zero, new Vector2(860f, 420f), BoxColor);
         explanation.RaycastTarget = false;

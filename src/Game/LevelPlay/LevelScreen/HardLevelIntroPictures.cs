@@ -67,7 +67,7 @@ public static class HardLevelIntroPictures
         painter.Box(middle, new Vector2(262f, 74f), 30f, dark);
         painter.Box(middle, new Vector2(252f, 64f), 24f, ribbon);
         painter.Box(middle + new Vector2(0f, 30f), new Vector2(240f, 22f), 16f, Color.White.WithAlpha(0.18f));
-        StrokeLettering.Paint(painter, title, middle, 58f, Color.White, dark, 5f);
+        StrokeLettering.Paint(painter, title, middle, 52f, Color.White, dark, 5f);
 
         for (var i = 0; i < stars; i++)
         {

@@ -72,7 +72,7 @@ public static class TutorialTemplates
         var panel = UIBuild.RoundedBox(canvas.Transform, "TextPanel", new Vector2(0f, TextHeight * CanvasUnitsPerWorldUnit), new Vector2(960f, 230f), PanelColor);
         panel.RaycastTarget = false;
         var text = UIBuild.Label(panel.Transform, "TextInfo", string.Empty, Vector2.Zero, new Vector2(900f, 200f),
-            new TextStyle(60) { Color = TextColor, Bold = true, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
+            new TextStyle(60) { Color = TextColor, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
         AddBurstFeedback(panel.GameObject);
 
         var control = tutorialObject.AddComponent<TutorialControl>();
