@@ -179,7 +179,7 @@ internal sealed class PopupWalker
     {
         var target = tutorial.currentModel?.target;
         var at = target != null ? target.Transform.Position : tutorial.Transform.Position;
-        Engine.Debug.Log($"[AutoplayBot] Tutorial popup \"{tutorial.txt?.Value}\" points at {target?.Name ?? "nothing"}; tapping it");
+        TutorialWalker.Log($"Tutorial popup \"{tutorial.txt?.Value}\" points at {target?.Name ?? "nothing"}; tapping it");
         input.Tap(at.X, at.Y);
         madeProgress();
     }

@@ -10,7 +10,7 @@ namespace App.Autoplay;
 /// </summary>
 internal sealed class TutorialWalker
 {
-    private const string Tag = "[AutoplayBot] ";
+    private const string Tag = "[TutorialWalker] ";
 
     private readonly ScriptedInput input;
     private readonly Action acted;
@@ -173,5 +173,6 @@ internal sealed class TutorialWalker
         acted();
     }
 
-    private static void Log(string line) => Engine.Debug.Log(Tag + line);
+    /// <summary>One line of the tutorials' log, tagged as the walker's.</summary>
+    public static void Log(string line) => Engine.Debug.Log(Tag + line);
 }

@@ -72,6 +72,18 @@ public sealed class TutorialLevelsTests : IDisposable
         Assert.False(panel.closeButton.GameObject.ActiveSelf);
         Assert.Null(panel.videoPlayer.Clip);
         Assert.Null(panel.videoPlayer.TargetImage.Sprite);
+
+        // "TUTORIAL_SET" plays the model it carries; "CLOSE_TUTORIAL" closes the panel as the button does.
+        var sticky = VideoTutorialManager.Instance!.GetVideoTutorialModel(TutorialName.tutorial2)!;
+        EventManager.TriggerEvent(TutorialController.TutorialSet, new EventParam { model = sticky });
+        rt.Frames(2);
+        Assert.True(panel.IsShowing);
+        Assert.Equal(sticky.info, panel.infoTxt.Value);
+        Assert.Equal("sticky", panel.videoPlayer.Clip!.Name);
+        EventManager.TriggerEvent(TutorialController.CloseTutorialEvent, new EventParam());
+        rt.Seconds(2.5f);
+        Assert.False(panel.IsShowing);
+        Assert.False(panel.closeButton.GameObject.ActiveSelf);
     }
 
     [Fact]
