@@ -16,7 +16,17 @@ public sealed class PicturePainter
     public int Height => Image.Height;
 
     /// <summary>Blends <paramref name="color"/> over the whole picture.</summary>
-    public PicturePainter Fill(Color color) => Shape(static _ => -1f, color, new Rect(0f, 0f, Width, Height));
+    public PicturePainter Fill(Color color)
+    {
+        var blend = new Blender(color, 1f);
+        var pixels = Image.Pixels;
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            blend.Over(pixels, i);
+        }
+
+        return this;
+    }
 
     /// <summary>Blends <paramref name="color"/> where <paramref name="distance"/> (pixels, below 0 inside) covers, within <paramref name="bounds"/>.</summary>
     public PicturePainter Shape(Func<Vector2, float> distance, Color color, Rect bounds)
@@ -25,14 +35,27 @@ public sealed class PicturePainter
         var x1 = Math.Min(Width, (int)MathF.Ceiling(bounds.XMax));
         var y0 = Math.Max(0, (int)MathF.Floor(bounds.YMin));
         var y1 = Math.Min(Height, (int)MathF.Ceiling(bounds.YMax));
+        var pixels = Image.Pixels;
+        var solid = new Blender(color, 1f);
         for (var y = y0; y < y1; y++)
         {
+            var row = (Height - 1 - y) * Width;
             for (var x = x0; x < x1; x++)
             {
-                var coverage = ShapeFields.Coverage(distance(new Vector2(x + 0.5f, y + 0.5f)));
-                if (coverage > 0f)
+                var d = distance(new Vector2(x + 0.5f, y + 0.5f));
+                if (d >= 0.5f)
                 {
-                    Blend(x, y, color, coverage);
+                    continue;
+                }
+
+                var i = (row + x) * 4;
+                if (d <= -0.5f)
+                {
+                    solid.Over(pixels, i);
+                }
+                else
+                {
+                    new Blender(color, 0.5f - d).Over(pixels, i);
                 }
             }
         }
@@ -51,7 +74,8 @@ public sealed class PicturePainter
 
     public PicturePainter Segment(Vector2 a, Vector2 b, float thickness, Color color) =>
         Shape(p => ShapeFields.Segment(p, a, b, thickness), color, Rect.MinMaxRect(
-            MathF.Min(a.X, b.X) - thickness, MathF.Min(a.Y, b.Y) - thickness, MathF.Max(a.X, b.X) + thickness, MathF.Max(a.Y, b.Y) + thickness));
+            MathF.Min(a.X, b.X) - thickness / 2f - 1f, MathF.Min(a.Y, b.Y) - thickness / 2f - 1f,
+            MathF.Max(a.X, b.X) + thickness / 2f + 1f, MathF.Max(a.Y, b.Y) + thickness / 2f + 1f));
 
     /// <summary>Round-capped strokes through the points of <paramref name="line"/>, one after another.</summary>
     public PicturePainter Polyline(ReadOnlySpan<Vector2> line, float thickness, Color color)
@@ -77,24 +101,34 @@ public sealed class PicturePainter
         return Shape(p => ShapeFields.Polygon(p, outline), color, Rect.MinMaxRect(min.X - 1f, min.Y - 1f, max.X + 1f, max.Y + 1f));
     }
 
-    /// <summary>The picture as a sprite through <see cref="Sprites.FromPicture"/>.</summary>
-    public Sprite ToSprite(string textureKey, string? name = null) => Sprites.FromPicture(Image, textureKey, name);
-
     private static Rect Around(Vector2 center, Vector2 halfSize) =>
         Rect.MinMaxRect(center.X - halfSize.X - 1f, center.Y - halfSize.Y - 1f, center.X + halfSize.X + 1f, center.Y + halfSize.Y + 1f);
 
     // Premultiplied "over": the new colour times its coverage, plus what was there times what the new one lets through.
-    private void Blend(int x, int y, Color color, float coverage)
+    private readonly struct Blender
     {
-        var pixels = Image.Pixels;
-        var i = ((Height - 1 - y) * Width + x) * 4;
-        var a = Mathf.Clamp01(color.A) * coverage;
-        var keep = 1f - a;
-        pixels[i] = ToByte(color.R * a + pixels[i] / 255f * keep);
-        pixels[i + 1] = ToByte(color.G * a + pixels[i + 1] / 255f * keep);
-        pixels[i + 2] = ToByte(color.B * a + pixels[i + 2] / 255f * keep);
-        pixels[i + 3] = ToByte(a + pixels[i + 3] / 255f * keep);
-    }
+        private readonly float r;
+        private readonly float g;
+        private readonly float b;
+        private readonly float a;
+        private readonly float keep;
 
-    private static byte ToByte(float v) => (byte)MathF.Round(Mathf.Clamp01(v) * 255f);
+        public Blender(Color color, float coverage)
+        {
+            var alpha = Math.Clamp(color.A, 0f, 1f) * coverage;
+            r = Math.Clamp(color.R, 0f, 1f) * alpha * 255f + 0.5f;
+            g = Math.Clamp(color.G, 0f, 1f) * alpha * 255f + 0.5f;
+            b = Math.Clamp(color.B, 0f, 1f) * alpha * 255f + 0.5f;
+            a = alpha * 255f + 0.5f;
+            keep = 1f - alpha;
+        }
+
+        public void Over(byte[] pixels, int i)
+        {
+            pixels[i] = (byte)(r + pixels[i] * keep);
+            pixels[i + 1] = (byte)(g + pixels[i + 1] * keep);
+            pixels[i + 2] = (byte)(b + pixels[i + 2] * keep);
+            pixels[i + 3] = (byte)(a + pixels[i + 3] * keep);
+        }
+    }
 }

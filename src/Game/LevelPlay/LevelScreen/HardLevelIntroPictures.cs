@@ -3,7 +3,8 @@ namespace Corvane;
 /// <summary>
 /// The hard-level intro's figure, drawn in code: a ribbon banner that pops in, holds and pops out, in two skins, "hard"
 /// (a red banner reading HARD LEVEL) and "super_hard" (a purple one reading SUPER HARD under three stars). Each skin is one
-/// picture; the frames show it at the sizes of the pop, so the figure costs one texture per skin.
+/// picture, painted when it is first drawn; the frames show it at the sizes of the pop, so the figure costs one texture
+/// per skin.
 /// </summary>
 public static class HardLevelIntroPictures
 {
@@ -28,7 +29,7 @@ public static class HardLevelIntroPictures
 
     private static readonly RuntimeLocal<SkeletonData> data = new(Make);
 
-    /// <summary>The figure's skeleton data, drawn once per run.</summary>
+    /// <summary>The figure's skeleton data, made once per run.</summary>
     public static SkeletonData Skeleton => data.Value;
 
     private static SkeletonData Make() => new SkeletonData("hard-level-intro")
@@ -38,9 +39,13 @@ public static class HardLevelIntroPictures
 
     private static SkeletonSkin Skin(string name, string title, Color ribbon, int stars)
     {
-        var painter = new PicturePainter(Width, Height);
-        PaintBanner(painter, title, ribbon, stars);
-        var texture = painter.Image.ToTexture("hard-level-intro-" + name);
+        // Painted when the figure is first drawn: a run that meets no hard level never paints it.
+        var texture = new TextureData("hard-level-intro-" + name, Width, Height, () =>
+        {
+            var painter = new PicturePainter(Width, Height);
+            PaintBanner(painter, title, ribbon, stars);
+            return painter.Image.Pixels;
+        });
         Runtime.Current.Textures.Add(texture);
         var rect = new Rect(0, 0, Width, Height);
         var pivot = new Vector2(0.5f, 0.5f);

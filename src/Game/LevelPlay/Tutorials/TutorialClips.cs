@@ -5,7 +5,7 @@ namespace Corvane;
 /// obstacle at work. "danger-line" (bubbles piling over the red line while its clock runs), "sticky" (a bubble caught by
 /// goo on a spring), "breakables" (bursts cracking and breaking an ice block and a box), "chain" (bursts unlocking the
 /// padlock and dropping the chain), "vacuum" (a bubble sucked in and let out at the other end) and "video-obstacle" (a
-/// tap on the video block blasting it away). The frames are drawn when a clip is first prepared.
+/// tap on the video block blasting it away). Each frame is painted when it is first shown.
 /// </summary>
 public static class TutorialClips
 {
@@ -41,7 +41,7 @@ public static class TutorialClips
             return null;
         }
 
-        return new VideoClip(name, FrameRate, () => Enumerable.Range(0, FrameCount).Select(i =>
+        return new VideoClip(name, FrameRate, () => Enumerable.Range(0, FrameCount).Select(i => Sprites.FromPainting($"tutorial-clip-{name}-{i}", Size, Size, () =>
         {
             var painter = new PicturePainter(Size, Size);
             painter.Fill(Board);
@@ -49,8 +49,8 @@ public static class TutorialClips
             painter.Segment(new Vector2(12f, 12f), new Vector2(12f, 300f), 6f, Wall);
             painter.Segment(new Vector2(308f, 12f), new Vector2(308f, 300f), 6f, Wall);
             scene(painter, i / (float)FrameCount);
-            return Sprites.FromPicture(painter.Image, $"tutorial-clip-{name}-{i}");
-        }).ToArray());
+            return painter.Image;
+        })).ToArray());
     }
 
     // Bubbles stand over the line; it blinks and its clock fills towards the three seconds.

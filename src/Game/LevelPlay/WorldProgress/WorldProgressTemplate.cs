@@ -75,9 +75,8 @@ public static class WorldProgressTemplate
 
         const int size = 128;
         var middle = new Vector2(size / 2f);
-        var painter = new PicturePainter(size, size);
-        painter.Shape(p => ShapeFields.Subtract(ShapeFields.Star(p, middle, 62f, 46f, 10), ShapeFields.Circle(p, middle, 36f)), Color.White,
-            new Rect(0, 0, size, size));
-        return bossBadge.Value = painter.ToSprite("world-progress-boss");
+        return bossBadge.Value = Sprites.FromPainting("world-progress-boss", size, size, () => new PicturePainter(size, size)
+            .Shape(p => ShapeFields.Subtract(ShapeFields.Star(p, middle, 62f, 46f, 10), ShapeFields.Circle(p, middle, 36f)), Color.White,
+                new Rect(0, 0, size, size)).Image);
     }
 }
