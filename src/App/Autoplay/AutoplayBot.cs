@@ -80,7 +80,7 @@ internal sealed class AutoplayBot : Behaviour
             return;
         }
 
-        if (walker.PlayFromHome())
+        if (walker.ClosePrivacyScreen() || walker.CloseShopPopups() || walker.PlayFromHome())
         {
             return;
         }

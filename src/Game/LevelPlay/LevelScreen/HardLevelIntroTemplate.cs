@@ -14,7 +14,7 @@ public static class HardLevelIntroTemplate
 
     public static void Add(GameObject root)
     {
-        var canvas = LevelCanvas.Add(root, "HardLevelIntroCanvas", CanvasOrder);
+        var canvas = LevelCanvasTemplate.Add(root, "HardLevelIntroCanvas", CanvasOrder);
 
         // The dim takes the taps meant for the board while the intro plays.
         var dim = UIBuild.Stretched<Image>(canvas.Transform, "HardLevelBG");

@@ -67,7 +67,7 @@ public static class TutorialTemplates
         handSprite.Sprite = TutorialPictures.Hand;
         handSprite.SortingOrder = HandSortingOrder;
 
-        var canvas = LevelCanvas.Add(root, "TutorialTextCanvas", TextCanvasOrder);
+        var canvas = LevelCanvasTemplate.Add(root, "TutorialTextCanvas", TextCanvasOrder);
         canvas.Transform.SetParent(tutorialObject.Transform, false);
         var panel = UIBuild.RoundedBox(canvas.Transform, "TextPanel", new Vector2(0f, TextHeight * CanvasUnitsPerWorldUnit), new Vector2(960f, 230f), PanelColor);
         panel.RaycastTarget = false;

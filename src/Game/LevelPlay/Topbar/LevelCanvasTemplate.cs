@@ -4,7 +4,7 @@ namespace Corvane;
 /// A canvas of a level root drawn with the level's camera, in world units: it sorts with the board's drawables (flying
 /// items aim at its icons; effects and confetti draw over it) and follows the camera the input manager binds.
 /// </summary>
-public static class LevelCanvas
+public static class LevelCanvasTemplate
 {
     public static Canvas Add(GameObject root, string name, int sortingOrder)
     {
