@@ -45,7 +45,7 @@ public static class TutorialPopupSceneBuilder
         // Over everything: a tap anywhere, the highlighted element included, completes the tutorial.
         var over = UIBuild.Stretched<Image>(root.Transform, "OverButton");
         over.Color = Color.White.WithAlpha(0f);
-        var overButton = over.GameObject.AddComponent<Button>();
+        var overButton = GameButtonTemplate.Add(over);
         overButton.Transition = Selectable.TransitionType.None;
 
         var popup = root.AddComponent<TutorialPopup>();

@@ -106,7 +106,7 @@ public static class TutorialTemplates
             new TextStyle(54) { Bold = true, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
         info.GameObject.SetActive(false);
 
-        var close = UIBuild.Button(UIBuild.Image(canvas.Transform, "CloseButton", new Vector2(390f, 560f), new Vector2(130f, 130f), CloseColor,
+        var close = GameButtonTemplate.Add(UIBuild.Image(canvas.Transform, "CloseButton", new Vector2(390f, 560f), new Vector2(130f, 130f), CloseColor,
             Sprites.ShadedCircle));
         UIBuild.Image(close.Transform, "Cross", Vector2.Zero, new Vector2(64f, 64f), Color.White, Sprites.Cross).RaycastTarget = false;
         close.GameObject.SetActive(false);
