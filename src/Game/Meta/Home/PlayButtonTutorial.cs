@@ -5,7 +5,8 @@ namespace Corvane;
 /// <summary>
 /// The home screen's first lesson: the first time the home screen shows, the tutorial popup points at the play button.
 /// Tapping the popup completes it ("TUTORIAL_COMPLETED" with "Tutorial1"), which sets the tutorial manager's first flag,
-/// so it shows once; a popup already open when the home screen comes puts the lesson off to the next showing.
+/// so it shows once; a popup already open when the home screen comes, or leaving the home screen before the tap, puts the
+/// lesson off to the next showing.
 /// </summary>
 public sealed class PlayButtonTutorial : Behaviour
 {
@@ -27,7 +28,18 @@ public sealed class PlayButtonTutorial : Behaviour
 
     protected override void OnEnable() => subscriptions.Listen();
 
-    protected override void OnDisable() => subscriptions.Stop();
+    // The lesson belongs to the home screen: leaving it (Play pressed before the popup was tapped) takes the popup away
+    // unfinished, and it comes back at the next showing.
+    protected override void OnDisable()
+    {
+        subscriptions.Stop();
+        var manager = PopupManager.InstanceOrNull;
+        if (manager?.GetPopupById(nameof(GameConstants.PopupId.tutorial)) is TutorialPopup { state: Popup.State.Showing or Popup.State.Shown } popup
+            && btnPlay != null && popup.currentModel?.target == btnPlay.GameObject)
+        {
+            manager.Hide(nameof(GameConstants.PopupId.tutorial), true);
+        }
+    }
 
     private void MenuSystemActive(EventParam p)
     {

@@ -114,6 +114,15 @@ public sealed class TutorialLevelsTests : IDisposable
         rt.Seconds(PlayButtonTutorial.OpenDelay + 0.5f);
         var popup = (TutorialPopup)PopupManager.Instance!.GetPopupById("tutorial")!;
         Assert.Equal(Popup.State.Shown, popup.state);
+
+        // A level started from home before the tap takes the popup away unfinished; the next showing brings it back.
+        Controller.SetupGame(0, GameConstants.LevelType.Force);
+        rt.Seconds(1f);
+        Assert.Equal(Popup.State.Hidden, popup.state);
+        Assert.False(TutorialManager.Instance!.Tutorial1Completed);
+        Controller.ReturnToHome(false, GameConstants.LevelType.Normal, 0);
+        rt.Seconds(PlayButtonTutorial.OpenDelay + 0.5f);
+        Assert.Equal(Popup.State.Shown, popup.state);
         Assert.Same(Object.FindObjectOfType<BtnPlay>()!.GameObject, popup.currentModel!.target);
 
         var at = popup.currentModel.target!.Transform.Position;
