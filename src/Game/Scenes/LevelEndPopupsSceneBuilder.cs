@@ -100,7 +100,8 @@ public static class LevelEndPopupsSceneBuilder
         return popup;
     }
 
-    private static T Shell<T>(Transform parent, string name, out RectTransform panel) where T : Popup, new()
+    /// <summary>A popup of <typeparamref name="T"/> on a full-screen dim, switched off, with its panel growing in.</summary>
+    internal static T Shell<T>(Transform parent, string name, out RectTransform panel) where T : Popup, new()
     {
         var dim = UIBuild.Stretched<Image>(parent, name);
         dim.Color = Dim;
@@ -112,7 +113,8 @@ public static class LevelEndPopupsSceneBuilder
         return popup;
     }
 
-    private static void Register(GameObject host, string id, Popup popup)
+    /// <summary>Registers <paramref name="popup"/> with the popup manager under <paramref name="id"/> when the scene starts.</summary>
+    internal static void Register(GameObject host, string id, Popup popup)
     {
         var registration = host.AddComponent<PopupSelfRegistration>();
         registration.popupId = id;
@@ -135,7 +137,8 @@ public static class LevelEndPopupsSceneBuilder
         return counter;
     }
 
-    private static Button MakeButton(Transform parent, string name, string label, Vector2 position, Color color)
+    /// <summary>A wide rounded button with its label.</summary>
+    internal static Button MakeButton(Transform parent, string name, string label, Vector2 position, Color color)
     {
         var button = UIBuild.Button(UIBuild.RoundedBox(parent, name, position, new Vector2(620f, 130f), color));
         UIBuild.Label(button.Transform, "Label", label, Vector2.Zero, LineWidth, Line with { FontSize = 54, Bold = true });

@@ -34,6 +34,8 @@ public static class LevelPlaySceneBuilder
         BoardTrayTemplate.Add(root);
         TopbarTemplate.Add(root);
         DangerLineTemplate.Add(root);
+        BoostersTemplate.Add(root);
+        BoosterBarTemplate.Add(root);
     });
 
     private static void BuildInput()

@@ -29,8 +29,10 @@ public static class MainSceneBuilder
         new GameObject("GameManager").AddComponent<GameManager>();
         new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
         new GameObject("LifeManager").AddComponent<LifeManager>();
+        new GameObject("PowerupManager").AddComponent<PowerupManager>().Powerups = PowerupTable.Instance.CreateModels();
         BuildCoinCounter();
         RewardSceneBuilder.Build();
+        BoosterPopupsSceneBuilder.Build();
         return LevelEndPopupsSceneBuilder.Build();
     }
 

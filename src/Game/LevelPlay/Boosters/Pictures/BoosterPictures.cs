@@ -59,6 +59,9 @@ public static class BoosterPictures
         _ => Swap,
     });
 
+    /// <summary>Frame <paramref name="frame"/> (0 or 1) of the humming magnet.</summary>
+    public static Sprite MagnetFrame(int frame) => Find("magnet-hum-" + frame)!;
+
     /// <summary>Frame <paramref name="frame"/> of the octopus's animation <paramref name="animation"/> ("idle", "tap-a", "tap-b").</summary>
     public static Sprite OctopusFrame(string animation, int frame) => Find($"octopus-{animation}-{frame}")!;
 
@@ -82,6 +85,12 @@ public static class BoosterPictures
                 return PicturePaint.Draw(IconSize, BoosterShapes.Hand);
             case TutorialPanel:
                 return PicturePaint.Draw(PanelSize, BoosterShapes.TutorialPanel);
+        }
+
+        if (name is "magnet-hum-0" or "magnet-hum-1")
+        {
+            var frame = name[^1] - '0';
+            return PicturePaint.Draw(IconSize, (p, px) => BoosterShapes.MagnetHum(p, px, frame));
         }
 
         return OctopusFramePicture(name);

@@ -63,6 +63,17 @@ internal static class BoosterShapes
         return PicturePaint.Outlined(c, tips, px, new Color(0.86f, 0.9f, 0.95f, 1f), new Color(0.35f, 0.4f, 0.5f, 1f), 0.04f);
     }
 
+    /// <summary>The magnet humming: sparks jump at its tips, on the left in frame 0 and on the right in frame 1.</summary>
+    public static Color MagnetHum(Vector2 p, float px, int frame)
+    {
+        var c = Magnet(p * 1.15f, px * 1.15f);
+        var side = frame == 0 ? -1f : 1f;
+        var spark = ShapeFields.Union(
+            ShapeFields.Segment(p, new Vector2(side * 0.5f, -0.68f), new Vector2(side * 0.62f, -0.86f), 0.05f),
+            ShapeFields.Segment(p, new Vector2(side * 0.3f, -0.7f), new Vector2(side * 0.22f, -0.9f), 0.05f));
+        return PicturePaint.Over(c, spark, px, new Color(1f, 0.93f, 0.4f, 1f));
+    }
+
     /// <summary>A grey-blue funnel of wind, wide at the top, swinging a little as it narrows.</summary>
     public static Color Tornado(Vector2 p, float px)
     {
