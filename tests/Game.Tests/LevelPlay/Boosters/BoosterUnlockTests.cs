@@ -124,7 +124,7 @@ public sealed class BoosterUnlockTests
         Assert.Equal(3, swap.count);
         Assert.Single(s.SdkInstance.Ads.Shows, show => show.Placement == PowerupRewardPopup.VideoPlacement);
         var record = s.Transactions.Single();
-        Assert.Equal($"In rv {swap.price} rv Swap", $"{record.transactionType} {record.currencyUsed} {record.unitCost} {record.subPlacement} {record.placementId}");
+        Assert.Equal($"In 3 rv {swap.price} rv Swap", $"{record.transactionType} {record.nbUnits} {record.currencyUsed} {record.unitCost} {record.subPlacement} {record.placementId}");
         var flash = s.Button(GameConstants.PowerupType.Swap).addCountTxt!;
         Assert.True(flash.GameObject.ActiveSelf);
         Assert.Equal("+3", flash.Value);

@@ -22,7 +22,10 @@ public sealed partial class PowerupManager
 
     protected override void OnDisable() => subscriptions.Stop();
 
-    /// <summary>A grant of the reward popup: the stock grows, and its record (In, rv, the price, "rv") is raised once.</summary>
+    /// <summary>
+    /// A grant of the reward popup: the stock grows, and its record (In, rv, the price, "rv") is raised once, counting the
+    /// boosters granted (three for the swap), so the records add up to the stock.
+    /// </summary>
     private void RewardAccepted(EventParam p)
     {
         if (p.model is not PowerupRewardModel grant)
@@ -34,7 +37,7 @@ public sealed partial class PowerupManager
         var model = Credit(grant.type, grant.count);
         if (model != null)
         {
-            CreateBoosterTransactionItem(model, PublisherSdk.TransactionType.In, GameConstants.TransactionCurrencyCost.rv, model.price, "rv");
+            CreateBoosterTransactionItem(model, PublisherSdk.TransactionType.In, GameConstants.TransactionCurrencyCost.rv, model.price, "rv", grant.count);
         }
     }
 

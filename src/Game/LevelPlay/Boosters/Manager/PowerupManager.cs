@@ -52,19 +52,20 @@ public sealed partial class PowerupManager : SingletonComponent<PowerupManager>,
         return null;
     }
 
-    /// <summary>Raises the item-transaction record of one booster gained or spent.</summary>
+    /// <summary>Raises the item-transaction record of boosters gained or spent: one unit, or the <paramref name="units"/> of a grant.</summary>
     public void CreateBoosterTransactionItem(
         PowerupModel model,
         TransactionType transactionType,
         GameConstants.TransactionCurrencyCost currencyCost,
         double unitCost,
-        string subPlacement = "")
+        string subPlacement = "",
+        int units = 1)
     {
         var record = new TransactionRecord
         {
             itemName = GameConstants.TransactionItemName.Booster,
             itemType = ItemType.consumable,
-            nbUnits = 1,
+            nbUnits = units,
             transactionType = transactionType,
             level = LevelText(),
             unitCost = unitCost,
