@@ -9,17 +9,13 @@ public static class BoosterPopupsSceneBuilder
 {
     public const int SortingOrder = 150;
 
-    private static readonly Color Purple = new(0.6f, 0.3f, 0.85f, 1f);
-    private static readonly Color Grey = new(0.45f, 0.5f, 0.6f, 1f);
-    private static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
+    private const float LineWidth = LevelEndPopupsSceneBuilder.LineWidth;
+
     private static readonly Color Ink = new(0.12f, 0.16f, 0.32f, 1f);
     private static readonly Color CancelColor = new(0.85f, 0.3f, 0.3f, 1f);
 
-    private const float LineWidth = 860f;
-    private static readonly TextStyle Line = new(48)
-    {
-        Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false, LineHeight = 1.6f,
-    };
+    // The look of the level-end popups, which the reward popup shares.
+    private static readonly TextStyle Line = LevelEndPopupsSceneBuilder.Line;
 
     public static void Build()
     {
@@ -66,13 +62,13 @@ public static class BoosterPopupsSceneBuilder
     private static PowerupRewardPopup BuildReward(Transform parent)
     {
         var popup = LevelEndPopupsSceneBuilder.Shell<PowerupRewardPopup>(parent, "PowerupRewardPopup", out var panel);
-        popup.titleText = UIBuild.Label(panel, "Title", string.Empty, new Vector2(0f, 360f), LineWidth, Line with { FontSize = 76, Bold = true, Color = Gold });
+        popup.titleText = UIBuild.Label(panel, "Title", string.Empty, new Vector2(0f, 360f), LineWidth, Line with { FontSize = 76, Bold = true, Color = LevelEndPopupsSceneBuilder.Gold });
         popup.iconImg = UIBuild.Image(panel, "Icon", new Vector2(0f, 130f), new Vector2(300f, 300f), Color.White);
         popup.iconImg.RaycastTarget = false;
         popup.countText = UIBuild.Label(panel, "Count", string.Empty, new Vector2(150f, 30f), 200f, Line with { FontSize = 72, Bold = true });
         popup.explanationText = UIBuild.Label(panel, "Explanation", string.Empty, new Vector2(0f, -90f), LineWidth, Line with { FontSize = 46 });
-        popup.btnClaim = LevelEndPopupsSceneBuilder.MakeButton(panel, "ButtonClaim", "GET IT (VIDEO)", new Vector2(0f, -230f), Purple);
-        popup.btnExit = LevelEndPopupsSceneBuilder.MakeButton(panel, "ButtonExit", "NO, THANKS", new Vector2(0f, -380f), Grey);
+        popup.btnClaim = LevelEndPopupsSceneBuilder.MakeButton(panel, "ButtonClaim", "GET IT (VIDEO)", new Vector2(0f, -230f), LevelEndPopupsSceneBuilder.Purple);
+        popup.btnExit = LevelEndPopupsSceneBuilder.MakeButton(panel, "ButtonExit", "NO, THANKS", new Vector2(0f, -380f), LevelEndPopupsSceneBuilder.Grey);
         popup.octopusAdRewardIcon = BoosterPictures.IconOf(GameConstants.PowerupType.Octopus);
         popup.magnetAdRewardIcon = BoosterPictures.IconOf(GameConstants.PowerupType.Magnet);
         popup.tornadoAdRewardIcon = BoosterPictures.IconOf(GameConstants.PowerupType.Tornado);

@@ -11,13 +11,13 @@ public static class LevelEndPopupsSceneBuilder
     private static readonly Color Dim = new(0.02f, 0.04f, 0.1f, 0.78f);
     private static readonly Color PanelColor = new(0.16f, 0.3f, 0.58f, 1f);
     private static readonly Color Green = new(0.28f, 0.72f, 0.3f, 1f);
-    private static readonly Color Purple = new(0.6f, 0.3f, 0.85f, 1f);
+    internal static readonly Color Purple = new(0.6f, 0.3f, 0.85f, 1f);
     private static readonly Color Orange = new(0.95f, 0.55f, 0.15f, 1f);
-    private static readonly Color Grey = new(0.45f, 0.5f, 0.6f, 1f);
-    private static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
+    internal static readonly Color Grey = new(0.45f, 0.5f, 0.6f, 1f);
+    internal static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
 
-    private const float LineWidth = 860f;
-    private static readonly TextStyle Line = new(48)
+    internal const float LineWidth = 860f;
+    internal static readonly TextStyle Line = new(48)
     {
         Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false, LineHeight = 1.6f,
     };

@@ -6,7 +6,7 @@ namespace Corvane;
 /// The magnet booster: the player taps a bubble; the magnet takes the colour that bubble holds most of, pulls every
 /// jellyfish of that colour out of the board's bubbles and sends them to the objectives.
 /// </summary>
-public sealed class PowerupMagnet : ArmedPowerup
+public sealed class PowerupMagnet : ContainerPowerup
 {
     public const string HumSound = "powerup-magnet";
 
@@ -21,16 +21,6 @@ public sealed class PowerupMagnet : ArmedPowerup
 
     private readonly List<Item> pulled = new();
     private readonly List<ItemContainer> emptied = new();
-
-    public override void UseThePower(ItemContainer? itemContainer)
-    {
-        if (itemContainer == null || !Fire())
-        {
-            return;
-        }
-
-        StartCoroutine(MagnetAction(itemContainer));
-    }
 
     protected override void Start()
     {
@@ -49,16 +39,7 @@ public sealed class PowerupMagnet : ArmedPowerup
         }
     }
 
-    protected override void OnTapped(Collider2D collider)
-    {
-        var container = collider.GetComponent<ItemContainer>();
-        if (BoosterTargets.IsBoardTarget(Board, container))
-        {
-            UseThePower(container);
-        }
-    }
-
-    private IEnumerator MagnetAction(ItemContainer tapped)
+    protected override IEnumerator ActOn(ItemContainer tapped)
     {
         BoardDim.Hide(bg);
         if (magnet != null)

@@ -6,7 +6,7 @@ namespace Corvane;
 /// The octopus booster: the player taps a bubble, the octopus swims to it and taps it, and the bubble bursts whatever its
 /// colours and count, its items counting for the objectives.
 /// </summary>
-public sealed class PowerupHammer : ArmedPowerup
+public sealed class PowerupHammer : ContainerPowerup
 {
     public const float SwimSeconds = 1f;
     public const float ArriveWait = 1.3f;
@@ -15,26 +15,7 @@ public sealed class PowerupHammer : ArmedPowerup
 
     public Octopus? octopus;
 
-    public override void UseThePower(ItemContainer? itemContainer)
-    {
-        if (itemContainer == null || !Fire())
-        {
-            return;
-        }
-
-        StartCoroutine(OctopusAction(itemContainer));
-    }
-
-    protected override void OnTapped(Collider2D collider)
-    {
-        var container = collider.GetComponent<ItemContainer>();
-        if (BoosterTargets.IsBoardTarget(Board, container))
-        {
-            UseThePower(container);
-        }
-    }
-
-    private IEnumerator OctopusAction(ItemContainer target)
+    protected override IEnumerator ActOn(ItemContainer target)
     {
         BoardDim.Hide(bg);
         if (octopus != null)

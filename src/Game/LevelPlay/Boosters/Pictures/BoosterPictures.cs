@@ -21,31 +21,24 @@ public static class BoosterPictures
 
     private static readonly RuntimeLocal<Dictionary<string, Sprite>> made = new(static () => new Dictionary<string, Sprite>(StringComparer.Ordinal));
 
+    private static readonly Dictionary<string, Func<PixelImage>> Drawers = BuildDrawers();
+
     /// <summary>The picture named <paramref name="name"/>; null (with a warning) for a name this table does not draw.</summary>
     public static Sprite? Find(string name)
     {
-        if (string.IsNullOrEmpty(name))
-        {
-            return null;
-        }
-
-        var cache = made.Value;
-        if (cache.TryGetValue(name, out var sprite))
-        {
-            return sprite;
-        }
-
-        var picture = Draw(name);
-        if (picture is null)
+        if (!Drawers.TryGetValue(name, out var draw))
         {
             Logger.LogWarning(PowerupManager.LogTag, $"There is no booster picture named \"{name}\"");
             return null;
         }
 
-        sprite = name == TutorialPanel
-            ? Sliced(picture, name)
-            : Sprites.FromPicture(picture, name);
-        cache[name] = sprite;
+        var cache = made.Value;
+        if (!cache.TryGetValue(name, out var sprite))
+        {
+            sprite = name == TutorialPanel ? Sliced(draw(), name) : Sprites.FromPicture(draw(), name);
+            cache[name] = sprite;
+        }
+
         return sprite;
     }
 
@@ -65,61 +58,37 @@ public static class BoosterPictures
     /// <summary>Frame <paramref name="frame"/> of the octopus's animation <paramref name="animation"/> ("idle", "tap-a", "tap-b").</summary>
     public static Sprite OctopusFrame(string animation, int frame) => Find($"octopus-{animation}-{frame}")!;
 
-    private static PixelImage? Draw(string name)
+    // Every picture by name. The octopus's idle frames sway its arms; its two taps stretch its right arms out.
+    private static Dictionary<string, Func<PixelImage>> BuildDrawers()
     {
-        switch (name)
+        var drawers = new Dictionary<string, Func<PixelImage>>(StringComparer.Ordinal)
         {
-            case Octopus:
-                return PicturePaint.Draw(IconSize, (p, px) => BoosterShapes.Octopus(p, px, 0f, 0f));
-            case Magnet:
-                return PicturePaint.Draw(IconSize, BoosterShapes.Magnet);
-            case Tornado:
-                return PicturePaint.Draw(IconSize, BoosterShapes.Tornado);
-            case Rocket:
-                return PicturePaint.Draw(IconSize, BoosterShapes.Rocket);
-            case Swap:
-                return PicturePaint.Draw(IconSize, BoosterShapes.Swap);
-            case Lock:
-                return PicturePaint.Draw(IconSize, BoosterShapes.Lock);
-            case Hand:
-                return PicturePaint.Draw(IconSize, BoosterShapes.Hand);
-            case TutorialPanel:
-                return PicturePaint.Draw(PanelSize, BoosterShapes.TutorialPanel);
-        }
-
-        if (name is "magnet-hum-0" or "magnet-hum-1")
-        {
-            var frame = name[^1] - '0';
-            return PicturePaint.Draw(IconSize, (p, px) => BoosterShapes.MagnetHum(p, px, frame));
-        }
-
-        return OctopusFramePicture(name);
-    }
-
-    // "octopus-idle-0/1" sway the arms; "octopus-tap-a-0..2" and "octopus-tap-b-0..2" reach out and tap.
-    private static PixelImage? OctopusFramePicture(string name)
-    {
-        if (!name.StartsWith("octopus-", StringComparison.Ordinal))
-        {
-            return null;
-        }
-
-        var dash = name.LastIndexOf('-');
-        if (!int.TryParse(name.AsSpan(dash + 1), out var frame) || frame < 0 || frame > 2)
-        {
-            return null;
-        }
-
-        var animation = name["octopus-".Length..dash];
-        (float Phase, float Reach)? pose = animation switch
-        {
-            "idle" => (frame * MathF.PI, 0f),
-            "tap-a" => (0.6f + frame * 0.5f, frame == 1 ? 1f : frame * 0.45f),
-            "tap-b" => (2.2f + frame * 0.7f, frame == 2 ? 0.5f : frame * 0.9f + 0.2f),
-            _ => null,
+            [Octopus] = () => Icon((p, px) => BoosterShapes.Octopus(p, px, 0f, 0f)),
+            [Magnet] = () => Icon(BoosterShapes.Magnet),
+            [Tornado] = () => Icon(BoosterShapes.Tornado),
+            [Rocket] = () => Icon(BoosterShapes.Rocket),
+            [Swap] = () => Icon(BoosterShapes.Swap),
+            [Lock] = () => Icon(BoosterShapes.Lock),
+            [Hand] = () => Icon(BoosterShapes.Hand),
+            [TutorialPanel] = () => PicturePaint.Draw(PanelSize, BoosterShapes.TutorialPanel),
+            ["magnet-hum-0"] = () => Icon((p, px) => BoosterShapes.MagnetHum(p, px, 0)),
+            ["magnet-hum-1"] = () => Icon((p, px) => BoosterShapes.MagnetHum(p, px, 1)),
         };
-        return pose is { } p ? PicturePaint.Draw(IconSize, (q, px) => BoosterShapes.Octopus(q, px, p.Phase, p.Reach)) : null;
+        var poses = new (string Animation, int Frame, float Phase, float Reach)[]
+        {
+            ("idle", 0, 0f, 0f), ("idle", 1, MathF.PI, 0f),
+            ("tap-a", 0, 0.6f, 0f), ("tap-a", 1, 1.1f, 1f), ("tap-a", 2, 1.6f, 0.9f),
+            ("tap-b", 0, 2.2f, 0.2f), ("tap-b", 1, 2.9f, 1.1f), ("tap-b", 2, 3.6f, 0.5f),
+        };
+        foreach (var (animation, frame, phase, reach) in poses)
+        {
+            drawers[$"octopus-{animation}-{frame}"] = () => Icon((p, px) => BoosterShapes.Octopus(p, px, phase, reach));
+        }
+
+        return drawers;
     }
+
+    private static PixelImage Icon(Func<Vector2, float, Color> shade) => PicturePaint.Draw(IconSize, shade);
 
     private static Sprite Sliced(PixelImage picture, string key)
     {

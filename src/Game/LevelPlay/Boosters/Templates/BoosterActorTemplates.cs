@@ -13,12 +13,8 @@ public static class BoosterActorTemplates
     /// <summary>The octopus: a body of drawn frames that idles and taps, squashing as it swims, and a trail of bubbles.</summary>
     public static Octopus AddOctopus(GameObject parent, Vector3 position)
     {
-        var root = Child(parent, "Octopus");
-        root.Transform.Position = position;
-        var octopus = root.AddComponent<Octopus>();
-
-        var body = Child(root, "Body");
-        body.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        var octopus = Actor<Octopus>(parent, position, 2f, out var body);
+        var root = octopus.GameObject;
         var skin = new SkeletonSkin("default", BoosterPictures.OctopusFrame(IdleAnimation, 0))
             .WithFrames(IdleAnimation, BoosterPictures.OctopusFrame(IdleAnimation, 0), BoosterPictures.OctopusFrame(IdleAnimation, 1));
         var data = new SkeletonData("octopus").AddAnimation(IdleAnimation, 0.9f).AddSkin(skin);
@@ -36,7 +32,12 @@ public static class BoosterActorTemplates
         octopus.clickAnimationNames = TapAnimations;
         octopus.endPosOffset = new Vector2(-1.5f, 0f);
         octopus.anim = SwimAnimator(body);
-        octopus.trails = new[] { Trail(root, new Color(0.8f, 0.95f, 1f, 0.7f), Sprites.Ring) };
+        var bubbles = new Emitter(Sprites.Ring, ActorSortOrder - 1)
+        {
+            Lifetime = new(0.5f, 1f), Speed = new(0.2f, 0.6f), Size = new(0.12f, 0.3f), Rate = 25f, Radius = 0.4f, World = true, Rise = 0.1f,
+            Colour = new Color(0.8f, 0.95f, 1f, 0.7f),
+        };
+        octopus.trails = new[] { bubbles.Add(root, "Trail", Vector3.Zero) };
         return octopus;
     }
 
@@ -58,75 +59,41 @@ public static class BoosterActorTemplates
         hold.Transform.LocalPosition = new Vector3(0f, -1.8f, 0f);
         magnet.holdPoint = hold.Transform;
 
-        var sparks = Child(root, "Sparks").AddComponent<ParticleSystem>();
-        sparks.Transform.LocalPosition = new Vector3(0f, -1.1f, 0f);
-        sparks.Main.PlayOnAwake = false;
-        sparks.Main.StartLifetime = new MinMaxCurve(0.3f, 0.6f);
-        sparks.Main.StartSpeed = new MinMaxCurve(1f, 2.5f);
-        sparks.Main.StartSize = new MinMaxCurve(0.12f, 0.28f);
-        sparks.Main.StartColor = new MinMaxGradient(new Color(1f, 0.95f, 0.5f, 1f), new Color(0.6f, 0.9f, 1f, 1f));
-        sparks.Emission.RateOverTime = 40f;
-        sparks.Shape.ShapeType = ParticleSystemShapeType.Circle;
-        sparks.Shape.Radius = 0.6f;
-        sparks.Renderer.Sprite = Sprites.Star;
-        sparks.Renderer.Additive = true;
-        sparks.SortingOrder = ActorSortOrder + 1;
-        magnet.effect = sparks;
+        var sparks = new Emitter(Sprites.Star, ActorSortOrder + 1)
+        {
+            Lifetime = new(0.3f, 0.6f), Speed = new(1f, 2.5f), Size = new(0.12f, 0.28f), Rate = 40f, Radius = 0.6f, Additive = true, FadeOut = false,
+            Colour = new MinMaxGradient(new Color(1f, 0.95f, 0.5f, 1f), new Color(0.6f, 0.9f, 1f, 1f)),
+        };
+        magnet.effect = sparks.Add(root, "Sparks", new Vector3(0f, -1.1f, 0f));
     });
 
     /// <summary>The rocket, waiting off the bottom of the board with its flame trail ready.</summary>
     public static Rocket AddRocket(GameObject parent, Vector3 position)
     {
-        var root = Child(parent, "Rocket");
-        root.Transform.Position = position;
-        var rocket = root.AddComponent<Rocket>();
-        var body = Child(root, "Body");
-        body.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1f);
+        var rocket = Actor<Rocket>(parent, position, 1.8f, out var body);
+        var root = rocket.GameObject;
         var look = body.AddComponent<SpriteRenderer>();
         look.Sprite = BoosterPictures.Find(BoosterPictures.Rocket);
         look.SortingOrder = ActorSortOrder;
 
-        var flame = Child(root, "Flame").AddComponent<ParticleSystem>();
-        flame.Transform.LocalPosition = new Vector3(0f, -1.2f, 0f);
-        flame.Main.PlayOnAwake = false;
-        flame.Main.StartLifetime = new MinMaxCurve(0.25f, 0.5f);
-        flame.Main.StartSpeed = new MinMaxCurve(0.5f, 1.5f);
-        flame.Main.StartSize = new MinMaxCurve(0.3f, 0.6f);
-        flame.Main.StartColor = new MinMaxGradient(new Color(1f, 0.85f, 0.3f, 1f), new Color(1f, 0.45f, 0.1f, 1f));
-        flame.Main.SimulationSpace = ParticleSystemSimulationSpace.World;
-        flame.Main.GravityModifier = -0.3f;
-        flame.Emission.RateOverTime = 70f;
-        flame.Shape.ShapeType = ParticleSystemShapeType.Circle;
-        flame.Shape.Radius = 0.2f;
-        flame.ColorOverLifetime.Enabled = true;
-        flame.ColorOverLifetime.Color = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
-        flame.Renderer.Sprite = Sprites.SoftDot;
-        flame.Renderer.Additive = true;
-        flame.SortingOrder = ActorSortOrder - 1;
-        rocket.effects = new[] { flame };
+        var flame = new Emitter(Sprites.SoftDot, ActorSortOrder - 1)
+        {
+            Lifetime = new(0.25f, 0.5f), Speed = new(0.5f, 1.5f), Size = new(0.3f, 0.6f), Rate = 70f, Radius = 0.2f, Additive = true, World = true, Rise = 0.3f,
+            Colour = new MinMaxGradient(new Color(1f, 0.85f, 0.3f, 1f), new Color(1f, 0.45f, 0.1f, 1f)),
+        };
+        rocket.effects = new[] { flame.Add(root, "Flame", new Vector3(0f, -1.2f, 0f)) };
         return rocket;
     }
 
     /// <summary>The tornado's whirl: a funnel that sways as it spins, throwing up spray.</summary>
     public static ParticleSystem AddWhirl(GameObject parent, Vector3 localPosition)
     {
-        var root = Child(parent, "Whirl");
-        root.Transform.LocalPosition = localPosition;
-        var spray = root.AddComponent<ParticleSystem>();
-        spray.Main.PlayOnAwake = false;
-        spray.Main.Loop = false;
-        spray.Main.Duration = 2f;
-        spray.Main.StartLifetime = new MinMaxCurve(0.4f, 0.9f);
-        spray.Main.StartSpeed = new MinMaxCurve(1.5f, 3.5f);
-        spray.Main.StartSize = new MinMaxCurve(0.2f, 0.5f);
-        spray.Main.StartColor = new MinMaxGradient(new Color(0.85f, 0.93f, 1f, 0.8f), new Color(0.6f, 0.75f, 0.95f, 0.6f));
-        spray.Emission.RateOverTime = 60f;
-        spray.Shape.ShapeType = ParticleSystemShapeType.Circle;
-        spray.Shape.Radius = 1.4f;
-        spray.ColorOverLifetime.Enabled = true;
-        spray.ColorOverLifetime.Color = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
-        spray.Renderer.Sprite = Sprites.SoftDot;
-        spray.SortingOrder = ActorSortOrder + 1;
+        var spray = new Emitter(Sprites.SoftDot, ActorSortOrder + 1)
+        {
+            Lifetime = new(0.4f, 0.9f), Speed = new(1.5f, 3.5f), Size = new(0.2f, 0.5f), Rate = 60f, Radius = 1.4f, Duration = 2f,
+            Colour = new MinMaxGradient(new Color(0.85f, 0.93f, 1f, 0.8f), new Color(0.6f, 0.75f, 0.95f, 0.6f)),
+        }.Add(parent, "Whirl", localPosition);
+        var root = spray.GameObject;
 
         var funnel = Child(root, "Funnel");
         funnel.Transform.LocalScale = new Vector3(4.5f, 5.5f, 1f);
@@ -157,24 +124,15 @@ public static class BoosterActorTemplates
         return animator;
     }
 
-    private static ParticleSystem Trail(GameObject root, Color colour, Sprite sprite)
+    // An actor at a world point with its behaviour on it and its body, scaled, below it.
+    private static T Actor<T>(GameObject parent, Vector3 position, float bodyScale, out GameObject body) where T : Component, new()
     {
-        var trail = Child(root, "Trail").AddComponent<ParticleSystem>();
-        trail.Main.PlayOnAwake = false;
-        trail.Main.StartLifetime = new MinMaxCurve(0.5f, 1f);
-        trail.Main.StartSpeed = new MinMaxCurve(0.2f, 0.6f);
-        trail.Main.StartSize = new MinMaxCurve(0.12f, 0.3f);
-        trail.Main.StartColor = colour;
-        trail.Main.SimulationSpace = ParticleSystemSimulationSpace.World;
-        trail.Main.GravityModifier = -0.1f;
-        trail.Emission.RateOverTime = 25f;
-        trail.Shape.ShapeType = ParticleSystemShapeType.Circle;
-        trail.Shape.Radius = 0.4f;
-        trail.ColorOverLifetime.Enabled = true;
-        trail.ColorOverLifetime.Color = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
-        trail.Renderer.Sprite = sprite;
-        trail.SortingOrder = ActorSortOrder - 1;
-        return trail;
+        var root = Child(parent, typeof(T).Name);
+        root.Transform.Position = position;
+        var actor = root.AddComponent<T>();
+        body = Child(root, "Body");
+        body.Transform.LocalScale = new Vector3(bodyScale, bodyScale, 1f);
+        return actor;
     }
 
     private static GameObject Child(GameObject parent, string name)
