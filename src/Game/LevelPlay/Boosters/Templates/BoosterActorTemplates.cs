@@ -30,7 +30,7 @@ public static class BoosterActorTemplates
         octopus.skeletonAnimation = skeleton;
         octopus.idleAnimationName = IdleAnimation;
         octopus.clickAnimationNames = TapAnimations;
-        octopus.endPosOffset = new Vector2(-1.5f, 0f);
+        octopus.endPosOffset = new Vector2(-1.1f, 1.1f);
         octopus.anim = SwimAnimator(body);
         var bubbles = new Emitter(Sprites.Ring, ActorSortOrder - 1)
         {
