@@ -1,4 +1,5 @@
 using App.TestScenes;
+using App.TestScenes.Toolbox;
 using Corvane;
 using Engine;
 
@@ -27,6 +28,10 @@ internal static class Scenes
         Register(LifePopupScreensSceneBuilder.FailName, LifePopupScreensSceneBuilder.BuildFail);
         Register(LifePopupScreensSceneBuilder.RefillName, LifePopupScreensSceneBuilder.BuildRefill);
         Register(LifePopupScreensSceneBuilder.GiftName, LifePopupScreensSceneBuilder.BuildGift);
+        Register(ShopPopupScreensSceneBuilder.ShopName, ShopPopupScreensSceneBuilder.BuildShop);
+        Register(ShopPopupScreensSceneBuilder.LoadName, ShopPopupScreensSceneBuilder.BuildLoad);
+        Register(ShopPopupScreensSceneBuilder.NoAdsName, ShopPopupScreensSceneBuilder.BuildNoAds);
+        Register(ToolboxEffectsSceneBuilder.Name, ToolboxEffectsSceneBuilder.Build);
         GameScenes.RegisterAll();
         foreach (var name in GameScenes.Names)
         {

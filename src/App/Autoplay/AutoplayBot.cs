@@ -76,7 +76,7 @@ internal sealed class AutoplayBot : Behaviour
             return;
         }
 
-        if (walker.PlayFromHome())
+        if (walker.ClosePrivacyScreen() || walker.CloseShopPopups() || walker.PlayFromHome())
         {
             return;
         }

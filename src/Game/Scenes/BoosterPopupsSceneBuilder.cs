@@ -54,8 +54,7 @@ public static class BoosterPopupsSceneBuilder
         var cancel = UIBuild.RoundedBox(panel.Transform, "CancelButton", new Vector2(420f, 95f), new Vector2(110f, 90f), CancelColor);
         var cross = UIBuild.Image(cancel.Transform, "Cross", Vector2.Zero, new Vector2(56f, 56f), Color.White, Sprites.Cross);
         cross.RaycastTarget = false;
-        popup.cancelButton = UIBuild.Button(cancel);
-        cancel.GameObject.AddComponent<ButtonSound>().soundId = "button-click";
+        popup.cancelButton = GameButtonTemplate.Add(cancel);
         return popup;
     }
 

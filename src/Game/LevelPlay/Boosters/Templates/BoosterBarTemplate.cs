@@ -66,7 +66,7 @@ public static class BoosterBarTemplate
 
         var click = UIBuild.Stretched<Image>(overlay, "ButtonClick");
         click.Color = new Color(1f, 1f, 1f, 0f);
-        tutorial.btnClick = UIBuild.Button(click);
+        tutorial.btnClick = GameButtonTemplate.Add(click, pulsesOnClick: true);
         tutorial.btnClick.Transition = Selectable.TransitionType.None;
         click.GameObject.SetActive(false);
         return tutorial;

@@ -27,8 +27,8 @@ public static class BoosterButtonTemplate
         face.Sprite = Sprites.RoundedRect;
         face.Type = Image.ImageType.Sliced;
         face.Color = Tile;
-        var button = UIBuild.Button(face);
-        root.AddComponent<ButtonSound>().soundId = "button-click";
+        // The button pulses its own scale on a press, so the press scale keeps still.
+        var button = GameButtonTemplate.Add(face, pulsesOnClick: true);
         var powerup = root.AddComponent<PowerupBtn>();
         powerup.Button = button;
         powerup.Icon = UIBuild.Image(root.Transform, "Icon", new Vector2(0f, 8f), new Vector2(100f, 100f), Color.White);

@@ -149,8 +149,7 @@ public static class BoostersTemplate
         {
             Bold = true, Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false, LineHeight = 1.6f,
         });
-        shuffle.btnShuffle = UIBuild.Button(face);
-        face.GameObject.AddComponent<ButtonSound>().soundId = "button-click";
+        shuffle.btnShuffle = GameButtonTemplate.Add(face);
         shuffle.canvasShuffle = canvas.GameObject;
         canvas.GameObject.SetActive(false);
     }
