@@ -16,12 +16,19 @@ public static class BoosterPictures
     public const string TutorialPanel = "booster-panel-tutorial";
 
     private const int IconSize = 128;
+
+    // The actors stand about a hundred pixels tall in the window; their frames need no more.
+    private const int FrameSize = 96;
     private const int PanelSize = 96;
     private const float PanelBorder = 32f;
 
     private static readonly RuntimeLocal<Dictionary<string, Sprite>> made = new(static () => new Dictionary<string, Sprite>(StringComparer.Ordinal));
 
     private static readonly Dictionary<string, Func<PixelImage>> Drawers = BuildDrawers();
+
+    // The pictures are pure functions of their names and cost a few tens of milliseconds each to draw, so each is drawn
+    // once in the process; each run makes its own sprite and texture from it.
+    private static readonly Dictionary<string, PixelImage> Drawn = new(StringComparer.Ordinal);
 
     /// <summary>The picture named <paramref name="name"/>; null (with a warning) for a name this table does not draw.</summary>
     public static Sprite? Find(string name)
@@ -35,11 +42,26 @@ public static class BoosterPictures
         var cache = made.Value;
         if (!cache.TryGetValue(name, out var sprite))
         {
-            sprite = name == TutorialPanel ? Sliced(draw(), name) : Sprites.FromPicture(draw(), name);
+            if (!Drawn.TryGetValue(name, out var picture))
+            {
+                picture = draw();
+                Drawn[name] = picture;
+            }
+
+            sprite = name == TutorialPanel ? Sliced(picture, name) : Sprites.FromPicture(picture, name);
             cache[name] = sprite;
         }
 
         return sprite;
+    }
+
+    /// <summary>Makes every picture now, so a level's first showing of the boosters does not wait for them.</summary>
+    public static void DrawAll()
+    {
+        foreach (var name in Drawers.Keys)
+        {
+            Find(name);
+        }
     }
 
     /// <summary>The icon of <paramref name="type"/>.</summary>
@@ -71,8 +93,8 @@ public static class BoosterPictures
             [Lock] = () => Icon(BoosterShapes.Lock),
             [Hand] = () => Icon(BoosterShapes.Hand),
             [TutorialPanel] = () => PicturePaint.Draw(PanelSize, BoosterShapes.TutorialPanel),
-            ["magnet-hum-0"] = () => Icon((p, px) => BoosterShapes.MagnetHum(p, px, 0)),
-            ["magnet-hum-1"] = () => Icon((p, px) => BoosterShapes.MagnetHum(p, px, 1)),
+            ["magnet-hum-0"] = () => Frame((p, px) => BoosterShapes.MagnetHum(p, px, 0)),
+            ["magnet-hum-1"] = () => Frame((p, px) => BoosterShapes.MagnetHum(p, px, 1)),
         };
         var poses = new (string Animation, int Frame, float Phase, float Reach)[]
         {
@@ -82,13 +104,15 @@ public static class BoosterPictures
         };
         foreach (var (animation, frame, phase, reach) in poses)
         {
-            drawers[$"octopus-{animation}-{frame}"] = () => Icon((p, px) => BoosterShapes.Octopus(p, px, phase, reach));
+            drawers[$"octopus-{animation}-{frame}"] = () => Frame((p, px) => BoosterShapes.Octopus(p, px, phase, reach));
         }
 
         return drawers;
     }
 
     private static PixelImage Icon(Func<Vector2, float, Color> shade) => PicturePaint.Draw(IconSize, shade);
+
+    private static PixelImage Frame(Func<Vector2, float, Color> shade) => PicturePaint.Draw(FrameSize, shade);
 
     private static Sprite Sliced(PixelImage picture, string key)
     {

@@ -4,6 +4,8 @@ namespace Corvane;
 internal static class BoosterShapes
 {
     private static readonly Color Ink = new(0.16f, 0.1f, 0.26f, 1f);
+    private static readonly Vector2 LeftEye = new(-0.19f, 0.24f);
+    private static readonly Vector2 RightEye = new(0.19f, 0.24f);
     private static readonly Color White = new(1f, 1f, 1f, 1f);
 
     /// <summary>
@@ -14,8 +16,9 @@ internal static class BoosterShapes
     {
         var body = new Color(0.97f, 0.45f, 0.66f, 1f);
         var rim = new Color(0.55f, 0.14f, 0.36f, 1f);
+        // The arms hang below the head's middle and the face sits above the arms' roots: each is only worked out there.
         var arms = float.MaxValue;
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 5 && p.Y < 0.2f; i++)
         {
             var x = -0.4f + i * 0.2f;
             var sway = MathF.Sin(phase + i * 1.3f) * 0.1f;
@@ -34,16 +37,24 @@ internal static class BoosterShapes
 
         var head = Ellipse(p, new Vector2(0f, 0.3f), new Vector2(0.56f, 0.52f));
         var c = PicturePaint.Outlined(Color.Clear, ShapeFields.Union(head, arms), px, body, rim);
+        if (p.Y < -0.05f)
+        {
+            return c;
+        }
+
         c = PicturePaint.Over(c, ShapeFields.Circle(p, new Vector2(-0.24f, 0.58f), 0.08f), px, new Color(1f, 0.72f, 0.84f, 1f));
         c = PicturePaint.Over(c, ShapeFields.Circle(p, new Vector2(0.2f, 0.66f), 0.05f), px, new Color(1f, 0.72f, 0.84f, 1f));
-        foreach (var eye in new[] { new Vector2(-0.19f, 0.24f), new Vector2(0.19f, 0.24f) })
-        {
-            c = PicturePaint.Outlined(c, ShapeFields.Circle(p, eye, 0.13f), px, White, rim, 0.03f);
-            c = PicturePaint.Over(c, ShapeFields.Circle(p, eye + new Vector2(0.03f, -0.02f), 0.065f), px, Ink);
-        }
+        c = Eye(c, p, px, LeftEye, rim);
+        c = Eye(c, p, px, RightEye, rim);
 
         var smile = ShapeFields.Intersect(MathF.Abs(ShapeFields.Circle(p, new Vector2(0f, 0.12f), 0.13f)) - 0.025f, p.Y - 0.06f);
         return PicturePaint.Over(c, smile, px, rim);
+    }
+
+    private static Color Eye(Color under, Vector2 p, float px, Vector2 eye, Color rim)
+    {
+        var c = PicturePaint.Outlined(under, ShapeFields.Circle(p, eye, 0.13f), px, White, rim, 0.03f);
+        return PicturePaint.Over(c, ShapeFields.Circle(p, eye + new Vector2(0.03f, -0.02f), 0.065f), px, Ink);
     }
 
     /// <summary>A red horseshoe magnet, open downwards, with silver tips.</summary>
