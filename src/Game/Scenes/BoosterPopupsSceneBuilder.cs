@@ -19,8 +19,6 @@ public static class BoosterPopupsSceneBuilder
 
     public static void Build()
     {
-        // The boosters' pictures are drawn while the main scene loads, behind the loading screen, not at the first level.
-        BoosterPictures.DrawAll();
         var canvas = UIBuild.OverlayCanvas("BoosterPopupCanvas", SortingOrder);
         LevelEndPopupsSceneBuilder.Register(canvas.GameObject, nameof(GameConstants.PopupId.power_up), BuildExplanation(canvas.Transform));
         LevelEndPopupsSceneBuilder.Register(canvas.GameObject, nameof(GameConstants.PopupId.reward_power_up), BuildReward(canvas.Transform));

@@ -35,6 +35,8 @@ public static class LevelPlaySceneBuilder
         TopbarTemplate.Add(root);
         DangerLineTemplate.Add(root);
         SubLevelDotsTemplate.Add(root);
+        HardLevelIntroTemplate.Add(root);
+        TutorialTemplates.Add(root, number);
         BoostersTemplate.Add(root);
         BoosterBarTemplate.Add(root);
     });

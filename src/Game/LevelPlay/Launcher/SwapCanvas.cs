@@ -10,10 +10,9 @@ public sealed class SwapCanvas : Behaviour
 
     protected override void Start()
     {
-        var swap = PowerupManager.InstanceOrNull?.FindPowerup(GameConstants.PowerupType.Swap);
         if (buttonSwap != null)
         {
-            buttonSwap.SetActive(swap is not { isActive: true });
+            buttonSwap.SetActive(PowerupManager.InstanceOrNull?.SwapBoosterActive != true);
         }
     }
 }

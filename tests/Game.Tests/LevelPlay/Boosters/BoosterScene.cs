@@ -105,6 +105,22 @@ internal sealed class BoosterScene : IDisposable
         Settle();
     }
 
+    /// <summary>Plays on, a tenth of a second at a time, until <paramref name="condition"/> holds (for at most <paramref name="seconds"/>).</summary>
+    public void PlayUntil(Func<bool> condition, float seconds = 10f)
+    {
+        for (var waited = 0f; waited < seconds && !condition(); waited += 0.1f)
+        {
+            T.Seconds(0.1f);
+        }
+
+        Assert.True(condition(), "waited in vain");
+    }
+
+    /// <summary>True while the level's first-unlock overlay shows.</summary>
+    public bool OverlayShows =>
+        Controller.currentLevelScreen != null && Screen.GetComponentInChildren<PowerupUIController>() is { } bar
+        && bar.powerupUITutorial!.Transform.GetChild(0).GameObject.ActiveSelf;
+
     /// <summary>A bubble of <paramref name="size"/> (4, the largest, holds 10) holding exactly <paramref name="contents"/>, dropped onto the board at <paramref name="x"/>.</summary>
     public ItemContainer Drop(float x, int size, params (ItemColors Colour, int Count)[] contents)
     {

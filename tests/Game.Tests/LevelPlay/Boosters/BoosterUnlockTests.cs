@@ -16,13 +16,12 @@ public sealed class BoosterUnlockTests
         Assert.Empty(s.Recorder.Of(PowerupManager.Events.POWERUP_UNLOCKED));
         Assert.Equal("Lv 10", s.Button(GameConstants.PowerupType.Octopus).CurrState!.TextInfo!.Value);
 
+        // Level 10 is a hard level: the overlay waits for the hard-level intro to end.
         s.Levels.StartLevelByIndex(9);
-        s.T.Seconds(2.8f);
+        s.PlayUntil(() => s.OverlayShows);
         var octopus = s.Model(GameConstants.PowerupType.Octopus);
         Assert.Same(octopus, s.Recorder.Of(PowerupManager.Events.POWERUP_UNLOCKED).Single().model);
         var overlay = s.Bar.powerupUITutorial!;
-        s.T.Seconds(0.5f);
-        Assert.True(overlay.Transform.GetChild(0).GameObject.ActiveSelf);
 
         // The copy stands where the real button is, first of three: two stand-ins follow it.
         var row = overlay.powerupBtnContainer!.GetChild(0);
@@ -90,6 +89,7 @@ public sealed class BoosterUnlockTests
         octopus.count = 0;
         CoinManager.Instance!.AddCoin(-CoinManager.Instance.CoinCount, "test");
         s.StartLevel(10);
+        s.PlayUntil(() => s.OverlayShows);
         s.T.Seconds(1f);
 
         s.TapWorld(Vector3.Zero);

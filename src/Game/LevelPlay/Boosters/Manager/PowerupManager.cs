@@ -8,7 +8,7 @@ namespace Corvane;
 /// which level (the remote order); the item-transaction records of boosters; and the stock credited by grants, whether or
 /// not a level with its bar is on screen.
 /// </summary>
-public sealed partial class PowerupManager : SingletonComponent<PowerupManager>, ISaveable
+public sealed partial class PowerupManager : SingletonComponent<PowerupManager>, ISaveable, ISwapBoosterState
 {
     public const string LogTag = "PowerupManager";
 
@@ -36,6 +36,9 @@ public sealed partial class PowerupManager : SingletonComponent<PowerupManager>,
     public bool TutorialShowing { get; set; }
 
     public string SaveId => "powerup_manager";
+
+    /// <summary>True while the swap booster is on the bar: the launcher's own swap button and its tutorial step give way.</summary>
+    public bool SwapBoosterActive => Array.Find(Powerups, m => m.type == GameConstants.PowerupType.Swap) is { isActive: true };
 
     /// <summary>The first model of <paramref name="type"/>; none logs an error and gives null.</summary>
     public PowerupModel? FindPowerup(GameConstants.PowerupType type)

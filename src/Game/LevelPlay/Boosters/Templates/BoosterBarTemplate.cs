@@ -58,7 +58,7 @@ public static class BoosterBarTemplate
         UIBuild.Label(visible, "Hint", "Tap it to try it out", new Vector2(0f, 10f), 900f, Line with { FontSize = 52, Bold = false });
 
         var hand = UIBuild.Child<RectTransform>(visible, "HandPivot", Vector2.Zero, new Vector2(100f, 100f));
-        var handLook = UIBuild.Image(hand, "Hand", new Vector2(40f, -25f), new Vector2(96f, 96f), Color.White, BoosterPictures.Find(BoosterPictures.Hand));
+        var handLook = UIBuild.Image(hand, "Hand", new Vector2(40f, -25f), new Vector2(96f, 96f), Color.White, TutorialPictures.Hand);
         handLook.RaycastTarget = false;
         hand.GameObject.SetActive(false);
         tutorial.handPivot = hand;
