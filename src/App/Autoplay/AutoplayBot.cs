@@ -28,6 +28,7 @@ internal sealed class AutoplayBot : Behaviour
     private ScriptedInput input = null!;
     private PopupWalker walker = null!;
     private TutorialWalker tutorials = null!;
+    private BoosterPlayer boosters = null!;
     private AutoplayResult result = null!;
     private int outcomeLimit;
     private int outcomes;
@@ -50,6 +51,7 @@ internal sealed class AutoplayBot : Behaviour
             { GameConstants.LEVEL_EVENTS.LEVEL_FAILED, LevelFailed },
             { GameConstants.PUZZLE_GAME.CONTAINER_EXPLODING, ContainerExploding },
             { CoinManager.Events.COIN_UPDATED, CoinUpdated },
+            { PowerupManager.Events.POWERUP_USED, BoosterUsed },
         };
     }
 
@@ -62,6 +64,7 @@ internal sealed class AutoplayBot : Behaviour
         bot.outcomeLimit = outcomeLimit ?? int.MaxValue;
         bot.walker = new PopupWalker(bot, input, bot.MadeProgress, bot.GiveUp);
         bot.tutorials = new TutorialWalker(input, bot.Acted);
+        bot.boosters = new BoosterPlayer(input);
         bot.result = new AutoplayResult();
         return bot.result;
     }
@@ -98,17 +101,28 @@ internal sealed class AutoplayBot : Behaviour
 
         var player = screen != null ? screen.GetComponentInChildren<PlayerController>() : null;
         var camera = screen != null ? screen.MainCam : null;
-        if (player == null || camera == null || !player.canTouch || player.levelEnd || player.CurrentContainer == null)
+        if (screen == null || player == null || camera == null)
         {
             return;
         }
 
-        if (tutorials.Act(screen!, camera) || !levelReady)
+        if (tutorials.Act(screen, camera))
         {
             return;
         }
 
-        Drop(player.CurrentContainer, screen!, player.xBound, camera);
+        if (boosters.Act(screen, camera))
+        {
+            Acted();
+            return;
+        }
+
+        if (!levelReady || !player.canTouch || player.levelEnd || player.CurrentContainer == null)
+        {
+            return;
+        }
+
+        Drop(player.CurrentContainer, screen, player.xBound, camera);
     }
 
     protected override void OnDisable()
@@ -160,12 +174,15 @@ internal sealed class AutoplayBot : Behaviour
         }
 
         reporter.LevelStarted(p.paramInt, (int)p.paramFloat, Time.FrameCount);
+        boosters.LevelStarted();
         outcomeSeen = false;
         levelReady = false;
         readyAt = Time.TimeSinceStart + ThinkSeconds;
     }
 
     private void ContainerExploding(EventParam p) => reporter.CountBurst();
+
+    private void BoosterUsed(EventParam p) => reporter.CountBooster();
 
     private void LevelCompleted(EventParam p) => Outcome(won: true, null, p.paramInt);
 
@@ -199,7 +216,9 @@ internal sealed class AutoplayBot : Behaviour
         }
 
         var claimDoubled = won && wins % 2 == 0;
-        reporter.Record(won ? OutcomeReporter.Completed : OutcomeReporter.Failed, reason, movesUsed, movesLeft, Time.FrameCount, reward, claimDoubled);
+        var bar = screen != null ? screen.GetComponentInChildren<PowerupUIController>() : null;
+        var boostersOffered = bar != null && bar.powerupBtns.Any(b => b.Model is { unlocked: true });
+        reporter.Record(won ? OutcomeReporter.Completed : OutcomeReporter.Failed, reason, movesUsed, movesLeft, Time.FrameCount, reward, claimDoubled, boostersOffered);
         if (!won && outcomes >= outcomeLimit)
         {
             FlushLine();

@@ -37,6 +37,8 @@ public static class LevelPlaySceneBuilder
         SubLevelDotsTemplate.Add(root);
         HardLevelIntroTemplate.Add(root);
         TutorialTemplates.Add(root, number);
+        BoostersTemplate.Add(root);
+        BoosterBarTemplate.Add(root);
     });
 
     private static void BuildInput()
