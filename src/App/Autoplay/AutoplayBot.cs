@@ -4,7 +4,8 @@ using Engine;
 namespace App.Autoplay;
 
 /// <summary>
-/// Plays as a player would: drags the launcher to the x the <see cref="DropChooser"/> picks and lets go. After each
+/// Plays as a player would: drags the launcher to the x the <see cref="DropChooser"/> picks and lets go, and taps a
+/// rewarded-video obstacle to watch its video when the <see cref="VideoObstacleWatcher"/> finds the board crowded. After each
 /// outcome the <see cref="PopupWalker"/> taps through the popups (every second win claimed doubled by a video), the
 /// <see cref="OutcomeReporter"/> prints the outcome's line once the next level has started, and after the set number of
 /// outcomes the bot asks the runtime to quit.
@@ -83,11 +84,25 @@ internal sealed class AutoplayBot : Behaviour
             return;
         }
 
+        // A video the bot chose to watch plays to its end before anything else.
+        if (AdPlacements.Ads?.IsShowingAd ?? false)
+        {
+            MadeProgress();
+            return;
+        }
+
         var screen = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
         var player = screen != null ? screen.GetComponentInChildren<PlayerController>() : null;
         var camera = screen != null ? screen.MainCam : null;
         if (player == null || camera == null || !player.canTouch || player.levelEnd || player.CurrentContainer == null)
         {
+            return;
+        }
+
+        var obstacle = VideoObstacleWatcher.ToWatch(screen!);
+        if (obstacle != null)
+        {
+            Tap(obstacle.Transform.Position, camera);
             return;
         }
 
@@ -123,6 +138,15 @@ internal sealed class AutoplayBot : Behaviour
         var from = camera.WorldToScreenPoint(launcher.Transform.Position);
         var to = camera.WorldToScreenPoint(new Vector3(targetX, launcher.Transform.Position.Y, 0f));
         input.Drag(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), DragFrames);
+        readyAt = Time.TimeSinceStart + ThinkSeconds;
+        MadeProgress();
+    }
+
+    // A tap without a drag on the obstacle plays its video.
+    private void Tap(Vector3 at, Camera camera)
+    {
+        var point = camera.WorldToScreenPoint(at);
+        input.Tap(point.X, point.Y);
         readyAt = Time.TimeSinceStart + ThinkSeconds;
         MadeProgress();
     }

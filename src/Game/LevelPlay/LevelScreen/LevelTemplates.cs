@@ -14,6 +14,9 @@ public static class LevelTemplates
     /// <summary>Height the launcher holds its bubble at: just below the top bar, above the danger line.</summary>
     public const float LauncherHeight = 4.2f;
 
+    /// <summary>The layer of the board's walls and obstacles ("Default").</summary>
+    public const int BoardSolidLayer = 0;
+
     public static Template Level(string name, Action<GameObject>? addContent = null) => new(name, root =>
     {
         var screen = root.AddComponent<LevelScreen>();
@@ -35,6 +38,8 @@ public static class LevelTemplates
         screen.playerController = player.AddComponent<PlayerController>();
         screen.playerController.yStarting = LauncherHeight;
         screen.playerController.launcherTemplate = LauncherTemplates.ForCamera(camera);
+        // The tap ray looks at the board's solid pieces only, so a bubble resting on a rewarded-video obstacle does not hide it.
+        screen.playerController.layerMask2D = 1 << BoardSolidLayer;
         var holder = Child(player, "ItemContainerHolder").AddComponent<ItemContainerHolder>();
         holder.lockedObjReporter = ItemContainerTemplates.LockedObjReporterTemplate();
         // The board's rays see launched containers only: a locked one is neither popped by a play-on nor read as the top of the board.
@@ -48,7 +53,11 @@ public static class LevelTemplates
     /// One level list entry per level file of <paramref name="folder"/>, in file-name order, each with one template from
     /// <paramref name="template"/> (given the 1-based level number). Files that cannot be read are logged and left out.
     /// </summary>
-    public static LevelModel[] FromLevelFiles(string folder, Func<int, Template> template)
+    public static LevelModel[] FromLevelFiles(string folder, Func<int, Template> template) =>
+        FromLevelFiles(folder, (number, _) => template(number));
+
+    /// <summary>The same, with each template given the level's file as well, for what the template places from it (its obstacles).</summary>
+    public static LevelModel[] FromLevelFiles(string folder, Func<int, LevelDataSO, Template> template)
     {
         var datas = LevelFileLoader.LoadFolder(folder);
         var levels = new LevelModel[datas.Count];
@@ -56,7 +65,7 @@ public static class LevelTemplates
         {
             levels[i] = new LevelModel
             {
-                levelsTemplates = new[] { template(i + 1) },
+                levelsTemplates = new[] { template(i + 1, datas[i]) },
                 levelsDatas = new[] { datas[i] },
             };
         }

@@ -1,0 +1,138 @@
+using System.Collections;
+using PublisherSdk;
+
+namespace Corvane;
+
+/// <summary>
+/// A solid piece of the board that the player may blast away by watching a rewarded video: while a video is loaded it
+/// shows its badge and takes taps; a video watched to the end removes it.
+/// </summary>
+public sealed class AdInteractableObstacle : Behaviour, ITappableObstacle
+{
+    public const string BlastEffect = "rv-bubble-blast";
+    public const string SmokeEffect = "rv-bubble-smoke";
+    public const string BlastSound = "bubble-pop-2";
+    public const float BlastSeconds = 0.35f;
+
+    public SpriteRenderer? obstacleSprite;
+    public Rigidbody2D? rb;
+    public GameObject? adContainer;
+    public int currLevelIndex;
+    public string rv_tag = string.Empty;
+    public Collider2D? col;
+
+    private IPublisherAds? subscribedAds;
+    private bool videoPending;
+
+    /// <summary>On while a video is loaded and the obstacle takes taps.</summary>
+    public bool AdActive { get; set; }
+
+    /// <summary>The placement "level_N_rv_obstacle" of level number <paramref name="levelNumber"/>.</summary>
+    public static string Placement(int levelNumber) => "level_" + levelNumber + "_rv_obstacle";
+
+    protected override void Awake()
+    {
+        obstacleSprite ??= GetComponentInChildren<SpriteRenderer>();
+        rb ??= GetComponent<Rigidbody2D>();
+        col ??= GetComponent<Collider2D>();
+    }
+
+    /// <summary>Takes the current level's placement and listens for the publisher's rewarded video being loaded or not.</summary>
+    public void SetObstacle()
+    {
+        currLevelIndex = (LevelManager.InstanceOrNull?.totalLevelIndex ?? 0) + 1;
+        rv_tag = Placement(currLevelIndex);
+        ShowBadge(false);
+        if (subscribedAds is null && AdPlacements.Ads is { } ads)
+        {
+            ads.RewardedVideoLoaded += RewardedLoadedCallback;
+            subscribedAds = ads;
+        }
+    }
+
+    public void RewardedLoadedCallback(bool val)
+    {
+        // The publisher outlives the level: a notice that arrives once the obstacle is gone does nothing.
+        if (!IsAlive(this))
+        {
+            return;
+        }
+
+        AdActive = val;
+        if (val)
+        {
+            AdPlacements.ReportButtonShown(rv_tag);
+        }
+
+        ShowBadge(val);
+    }
+
+    /// <summary>The tap: plays the video, unless one of this obstacle's is already under way.</summary>
+    public void ObjectSelected()
+    {
+        if (videoPending)
+        {
+            return;
+        }
+
+        var ads = AdPlacements.ReadyRewardedVideo();
+        if (ads is null)
+        {
+            return;
+        }
+
+        videoPending = true;
+        ads.ShowRewardedVideo(rv_tag, RewardedCallback);
+    }
+
+    /// <summary>The same as a tap, for a UI binding.</summary>
+    public void Selected() => ObjectSelected();
+
+    public void RewardedCallback(bool watchedToEnd)
+    {
+        if (!IsAlive(this))
+        {
+            return;
+        }
+
+        if (!watchedToEnd)
+        {
+            videoPending = false;
+            Debug.Log(AdPlacements.VideoNotWatched);
+            return;
+        }
+
+        // It stays taken until it is gone, so a second tap during the blast plays no second video.
+        OnAdClosed();
+    }
+
+    public void OnAdClosed() => StartCoroutine(Closing());
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private IEnumerator Closing()
+    {
+        BoardFeedback.PlayEffect(BlastEffect, GameObject);
+        yield return new WaitForSeconds(BlastSeconds);
+        BoardFeedback.PlayEffect(SmokeEffect, GameObject);
+        BoardFeedback.PlaySound(BlastSound);
+        GameObject.SetActive(false);
+    }
+
+    private void ShowBadge(bool shown)
+    {
+        if (adContainer != null)
+        {
+            adContainer.SetActive(shown);
+        }
+    }
+
+    private void Unsubscribe()
+    {
+        if (subscribedAds is not null)
+        {
+            subscribedAds.RewardedVideoLoaded -= RewardedLoadedCallback;
+            subscribedAds = null;
+        }
+    }
+}
