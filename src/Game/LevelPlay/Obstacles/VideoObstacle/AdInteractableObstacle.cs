@@ -52,8 +52,9 @@ public sealed class AdInteractableObstacle : Behaviour, ITappableObstacle
 
     public void RewardedLoadedCallback(bool val)
     {
-        // The publisher outlives the level: a notice that arrives once the obstacle is gone does nothing.
-        if (!IsAlive(this))
+        // The publisher outlives the level: a notice that arrives once the obstacle is gone (blasted away, or destroyed with
+        // its level) does nothing, so no button is reported shown that the player cannot see.
+        if (!IsAlive(this) || !GameObject.ActiveInHierarchy)
         {
             return;
         }
@@ -116,6 +117,7 @@ public sealed class AdInteractableObstacle : Behaviour, ITappableObstacle
         yield return new WaitForSeconds(BlastSeconds);
         BoardFeedback.PlayEffect(SmokeEffect, GameObject);
         BoardFeedback.PlaySound(BlastSound);
+        Unsubscribe();
         GameObject.SetActive(false);
     }
 
