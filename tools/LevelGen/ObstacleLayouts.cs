@@ -11,8 +11,8 @@ public static class ObstacleLayouts
     // Sticky points on the walls (half sunk into them) and one on the floor.
     private static readonly (float X, float Y)[][] Sticky =
     {
-        new[] { (-4.25f, -5.2f), (4.25f, -3.6f) },
-        new[] { (-4.25f, -3.0f), (4.25f, -5.6f), (0f, -8.5f) },
+        new[] { (-4.25f, -5.6f), (4.25f, -4.4f) },
+        new[] { (-4.25f, -4.4f), (4.25f, -6.4f), (0f, -8.5f) },
         new[] { (-4.25f, -6.6f), (4.25f, -6.6f) },
     };
 

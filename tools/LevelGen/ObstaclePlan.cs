@@ -3,7 +3,7 @@ namespace LevelGen;
 /// <summary>
 /// Which of the board's obstacles a level carries, and in which layout. Each kind is met first on its own level (sticky
 /// surfaces on 12, chains on 17, vacuums on 23, rewarded-video obstacles on 26) and comes back at a steady beat from
-/// there on, in a new layout each time; a level carries at most two kinds, and the lessons, the levels before the first
+/// there on, in a new layout each time; a level carries one kind at most, and the lessons, the levels before the first
 /// obstacle and the super hard levels carry none.
 /// </summary>
 public sealed record ObstaclePlan(int Sticky, int Chain, int ChainThreshold, int Vacuum, int Video)
@@ -12,8 +12,7 @@ public sealed record ObstaclePlan(int Sticky, int Chain, int ChainThreshold, int
 
     public static readonly ObstaclePlan Empty = new(None, None, 0, None, None);
 
-    // First level and beat of each kind. Sticky surfaces and vacuums never meet: a tied bubble would be pulled back
-    // through the board after a teleport.
+    // First level and beat of each kind.
     private static readonly (int First, int Beat) StickyBeat = (12, 5);
     private static readonly (int First, int Beat) ChainBeat = (17, 6);
     private static readonly (int First, int Beat) VacuumBeat = (23, 5);
@@ -33,22 +32,21 @@ public sealed record ObstaclePlan(int Sticky, int Chain, int ChainThreshold, int
         var vacuum = Occurrence(n, VacuumBeat);
         var video = Occurrence(n, VideoBeat);
 
-        // An obstacle's first level teaches it alone.
-        if (n == ChainBeat.First || n == VacuumBeat.First || n == VideoBeat.First)
+        // One kind a level: where two beats meet, the newer kind, which the player has met less, takes the level.
+        if (video != None)
         {
-            sticky = n == StickyBeat.First ? sticky : None;
-            chain = n == ChainBeat.First ? chain : None;
-            vacuum = n == VacuumBeat.First ? vacuum : None;
-            video = n == VideoBeat.First ? video : None;
+            (sticky, chain, vacuum) = (None, None, None);
+        }
+        else if (vacuum != None)
+        {
+            (sticky, chain) = (None, None);
+        }
+        else if (chain != None)
+        {
+            sticky = None;
         }
 
-        // Two kinds at most: the rope gives way to the others, as it holds the whole board up.
-        if ((sticky != None ? 1 : 0) + (chain != None ? 1 : 0) + (vacuum != None ? 1 : 0) + (video != None ? 1 : 0) > 2)
-        {
-            chain = None;
-        }
-
-        var threshold = chain == None ? 0 : Math.Min(24, 12 + 2 * chain) + (hard ? 6 : 0);
+        var threshold = chain == None ? 0 : Math.Min(20, 12 + 2 * chain) + (hard ? 4 : 0);
         return new ObstaclePlan(sticky, chain, threshold, vacuum, video);
     }
 

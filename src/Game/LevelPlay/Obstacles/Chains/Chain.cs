@@ -7,7 +7,7 @@ namespace Corvane;
 /// items burst on the board since the level began reach the padlock's number, the padlock breaks and the rope parts in the
 /// middle, falls and fades away.
 /// </summary>
-public sealed class Chain : Behaviour, ITouchable, ILockedTarget
+public sealed class Chain : Touchable, ILockedTarget
 {
     /// <summary>The touch id chains answer contacts with.</summary>
     public const int TouchId = -98;
@@ -22,8 +22,6 @@ public sealed class Chain : Behaviour, ITouchable, ILockedTarget
 
     private const string LogTag = "Chain";
 
-    public bool IsThisActive = true;
-    public int Id;
     public Template? nodeTemplate;
     public Transform? nodeHolder;
     public Rigidbody2D? chainStart;
@@ -48,18 +46,6 @@ public sealed class Chain : Behaviour, ITouchable, ILockedTarget
 
     private bool isUnlocked;
     private Vector2 fullBarSize;
-
-    bool ITouchable.isThisActive
-    {
-        get => IsThisActive;
-        set => IsThisActive = value;
-    }
-
-    int ITouchable.ID
-    {
-        get => Id;
-        set => Id = value;
-    }
 
     public bool unlocked => isUnlocked;
 
@@ -93,7 +79,7 @@ public sealed class Chain : Behaviour, ITouchable, ILockedTarget
         }
     }
 
-    public void OnTouch(bool spawnContainer, ITouchable touchedObj) => ObstacleContact.FirstTouch(spawnContainer, HitSound);
+    public override void OnTouch(bool spawnContainer, ITouchable touchedObj) => ObstacleContact.FirstTouch(spawnContainer, HitSound);
 
     /// <summary>A progress token arrived with the board's running count of burst items.</summary>
     public void UpdateTheProgress(int progressVal)

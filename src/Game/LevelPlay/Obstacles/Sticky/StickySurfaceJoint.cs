@@ -4,7 +4,7 @@ namespace Corvane;
 /// One sticky point: from the level's first launch on, a container that touches it is tied to it by a spring (drawn as a
 /// <see cref="StickyBond"/>) and hangs there until it bursts. The springs come from a pool on the point's own object.
 /// </summary>
-public sealed class StickySurfaceJoint : Behaviour, ITouchable
+public sealed class StickySurfaceJoint : Touchable
 {
     /// <summary>The touch id sticky points answer contacts with.</summary>
     public const int TouchId = -99;
@@ -14,8 +14,6 @@ public sealed class StickySurfaceJoint : Behaviour, ITouchable
     /// <summary>Springs made with the point, before any container is caught.</summary>
     public const int StartingPoolSize = 5;
 
-    public bool IsThisActive = true;
-    public int Id;
     public List<ItemContainer> connections = new();
     public List<SpringJoint2D> myJoints = new();
     public List<StickyBond> bonds = new();
@@ -34,18 +32,6 @@ public sealed class StickySurfaceJoint : Behaviour, ITouchable
             { GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT, MoveDecreased },
             { GameConstants.PUZZLE_GAME.CONTAINER_EXPLODED, ContainerExploded },
         };
-    }
-
-    bool ITouchable.isThisActive
-    {
-        get => IsThisActive;
-        set => IsThisActive = value;
-    }
-
-    int ITouchable.ID
-    {
-        get => Id;
-        set => Id = value;
     }
 
     protected override void Awake()
@@ -73,7 +59,7 @@ public sealed class StickySurfaceJoint : Behaviour, ITouchable
 
     protected override void OnDisable() => subscriptions.Stop();
 
-    public void OnTouch(bool spawnContainer, ITouchable touchedObj)
+    public override void OnTouch(bool spawnContainer, ITouchable touchedObj)
     {
         if (!isStickyActive)
         {
