@@ -29,10 +29,10 @@ public static class ObstacleLayouts
     // never reaches the danger line.
     private static readonly ((float X, float Y) Inlet, float Turn, (float X, float Y) Outlet)[] Vacuums =
     {
-        ((-2.8f, -8.3f), 0f, (1.0f, -2.6f)),
-        ((-4.15f, -6.8f), -90f, (2.0f, -1.8f)),
-        ((2.8f, -8.3f), 0f, (-1.0f, -2.6f)),
-        ((4.15f, -6.8f), 90f, (-2.0f, -1.8f)),
+        ((-2.8f, -8.3f), 0f, (1.0f, -3.4f)),
+        ((-4.15f, -6.8f), -90f, (2.0f, -3.0f)),
+        ((2.8f, -8.3f), 0f, (-1.0f, -3.4f)),
+        ((4.15f, -6.8f), 90f, (-2.0f, -3.0f)),
     };
 
     // Slabs of rock mid-board: bubbles pile on them and roll off their ends.

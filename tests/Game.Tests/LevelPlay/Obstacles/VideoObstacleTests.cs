@@ -141,6 +141,25 @@ public sealed class VideoObstacleTests
         Assert.NotNull(scene.Launcher.currItemContainer);
     }
 
+    [Fact]
+    public void APolygonColliderTakesTheRocksOutlineAndWithoutASpriteOnlyAnErrorIsLogged()
+    {
+        using var rt = new TestRuntime(5);
+        Level(rt);
+        var obstacle = ObstacleBuilds.VideoObstacles(null, Vector2.Zero)[0];
+        obstacle.AddPolygonColliderToParent();
+        var polygon = obstacle.GetComponent<PolygonCollider2D>()!;
+        var size = new LevelVideoObstacleModel().size;
+        Assert.Equal(
+            new[] { new Vector2(-size.X / 2f, -size.Y / 2f), new Vector2(size.X / 2f, -size.Y / 2f), new Vector2(size.X / 2f, size.Y / 2f), new Vector2(-size.X / 2f, size.Y / 2f) },
+            polygon.Points.Select(p => new Vector2(MathF.Round(p.X, 3), MathF.Round(p.Y, 3))));
+
+        obstacle.obstacleSprite!.Sprite = null;
+        obstacle.AddPolygonColliderToParent();
+        Assert.True(rt.Logged(LogType.Error, AdInteractableObstacle.NoSpriteError));
+        Assert.Single(obstacle.GetComponents<PolygonCollider2D>());
+    }
+
     private static (ScriptedPublisherSdk Sdk, EventRecorder Recorder) Level(TestRuntime rt)
     {
         var sdk = PublisherSdk.Sdk.Install(new ScriptedPublisherSdk());

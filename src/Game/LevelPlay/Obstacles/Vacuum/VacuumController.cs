@@ -67,7 +67,7 @@ public sealed class VacuumController : Behaviour
         container.ResetItemPositions(false);
         var scale = container.Transform.LocalScale;
         container.Transform.TweenScale(Vector3.Zero, ShrinkSeconds).SetTarget(container.Transform);
-        BoardFeedback.PlaySound(VacuumSound);
+        BoardFeedback.PlaySoundOver(VacuumSound);
         yield return new WaitForSeconds(ShrinkWaitSeconds);
 
         var body = container.rb;

@@ -13,6 +13,7 @@ public sealed class AdInteractableObstacle : Behaviour, ITappableObstacle
     public const string SmokeEffect = "rv-bubble-smoke";
     public const string BlastSound = "bubble-pop-2";
     public const float BlastSeconds = 0.35f;
+    public const string NoSpriteError = "Obstacle sprite or sprite data is not assigned.";
 
     public SpriteRenderer? obstacleSprite;
     public Rigidbody2D? rb;
@@ -108,6 +109,30 @@ public sealed class AdInteractableObstacle : Behaviour, ITappableObstacle
     }
 
     public void OnAdClosed() => StartCoroutine(Closing());
+
+    /// <summary>
+    /// Adds a polygon collider shaped like the obstacle's sprite, scaled as the sprite's object is. The engine's sprites
+    /// carry no traced outline, so the sprite's physics shape is its rectangle.
+    /// </summary>
+    public void AddPolygonColliderToParent()
+    {
+        if (obstacleSprite == null || obstacleSprite.Sprite is not { } sprite)
+        {
+            Debug.LogError(NoSpriteError);
+            return;
+        }
+
+        var scale = obstacleSprite.Transform.LocalScale;
+        var min = -sprite.Pivot * sprite.Size;
+        var max = min + sprite.Size;
+        GameObject.AddComponent<PolygonCollider2D>().Points = new[]
+        {
+            new Vector2(min.X * scale.X, min.Y * scale.Y),
+            new Vector2(max.X * scale.X, min.Y * scale.Y),
+            new Vector2(max.X * scale.X, max.Y * scale.Y),
+            new Vector2(min.X * scale.X, max.Y * scale.Y),
+        };
+    }
 
     protected override void OnDestroy() => Unsubscribe();
 
