@@ -13,18 +13,34 @@ public static class Program
         {
             Console.Error.WriteLine($"BubbleDrop: {error}");
             Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
+            return ExitCodes.Usage;
         }
 
         if (options.Help)
         {
             Console.Error.WriteLine(CommandLine.Usage);
-            return 0;
+            return ExitCodes.Ok;
+        }
+
+        var dataDirectory = options.DataDir is null ? DataFolder.Default() : Path.GetFullPath(options.DataDir);
+        var folderProblem = DataFolder.Prepare(dataDirectory);
+        if (folderProblem is not null)
+        {
+            Console.Error.WriteLine($"BubbleDrop: {folderProblem}");
+            return ExitCodes.DataFolderUnusable;
+        }
+
+        // Held until the process ends; the operating system lets go of it however the process ends.
+        using var folderLock = DataFolderLock.Take(dataDirectory);
+        if (folderLock.State == DataFolderLockState.InUse)
+        {
+            Console.Error.WriteLine($"BubbleDrop: the data folder {dataDirectory} is in use by another Bubble Drop; close that one or pass another --data-dir");
+            return ExitCodes.DataFolderInUse;
         }
 
         var runtimeOptions = new RuntimeOptions
         {
-            DataDirectory = options.DataDir is null ? DataFolder.Default() : Path.GetFullPath(options.DataDir),
+            DataDirectory = dataDirectory,
             ContentDirectory = options.ContentDir is null ? Path.Combine(AppContext.BaseDirectory, "content") : Path.GetFullPath(options.ContentDir),
             Seed = options.Seed,
             Developer = options.Dev,
@@ -32,13 +48,23 @@ public static class Program
         };
 
         using var runtime = new Runtime(runtimeOptions);
+        if (folderLock.State == DataFolderLockState.FolderNotWritable)
+        {
+            Debug.LogWarning($"[DataFolder] {dataDirectory} cannot be written ({folderLock.Problem}); nothing of this run will be saved");
+        }
+        else
+        {
+            DataFolder.RemoveLeftoverTemporaryFiles(dataDirectory);
+        }
+
+        using var quitSignals = QuitSignals.Install(runtime);
         PublisherSdk.Sdk.Install(new PublisherSdk.DesktopPublisherSdk());
         Scenes.RegisterAll();
         var first = options.Scene ?? Scenes.First;
         if (!Scenes.Exists(first))
         {
             Console.Error.WriteLine($"BubbleDrop: unknown scene '{first}'");
-            return 2;
+            return ExitCodes.Usage;
         }
 
         SceneManager.LoadScene(first);
@@ -57,12 +83,25 @@ public static class Program
             }
 
             var summary = new HeadlessHost(runtime).Run(options.Frames ?? (autoplay is not null ? int.MaxValue : 600));
-            Console.Out.WriteLine(summary.ToJson());
-            return autoplay?.ExitCode ?? 0;
+            try
+            {
+                Console.Out.WriteLine(summary.ToJson());
+            }
+            catch (IOException)
+            {
+                // The terminal went away (SIGHUP): the run ended in order all the same.
+            }
+
+            return autoplay?.ExitCode ?? ExitCodes.Ok;
         }
 
         using var host = new DesktopHost(runtime, new MonoGameAudioBackend(), botInput, options.Frames ?? int.MaxValue, options.Screenshot);
         host.Run();
-        return autoplay?.ExitCode ?? 0;
+        if (host.ScreenshotFailed)
+        {
+            return ExitCodes.ScreenshotNotWritten;
+        }
+
+        return autoplay?.ExitCode ?? ExitCodes.Ok;
     }
 }

@@ -1,4 +1,5 @@
 using App.TestScenes;
+using App.TestScenes.Toolbox;
 using Corvane;
 using Engine;
 
@@ -27,6 +28,7 @@ internal static class Scenes
         Register(LifePopupScreensSceneBuilder.FailName, LifePopupScreensSceneBuilder.BuildFail);
         Register(LifePopupScreensSceneBuilder.RefillName, LifePopupScreensSceneBuilder.BuildRefill);
         Register(LifePopupScreensSceneBuilder.GiftName, LifePopupScreensSceneBuilder.BuildGift);
+        Register(ToolboxEffectsSceneBuilder.Name, ToolboxEffectsSceneBuilder.Build);
         GameScenes.RegisterAll();
         foreach (var name in GameScenes.Names)
         {

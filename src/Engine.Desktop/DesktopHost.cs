@@ -19,7 +19,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly MonoGameInput windowInput = new();
     private readonly int maxFrames;
     private readonly string? screenshotPath;
-    private readonly Stopwatch frameClock = Stopwatch.StartNew();
+    private readonly FramePacer pacer = new();
     private DrawListRenderer? renderer;
     private string? pendingScreenshot;
     private int framesRun;
@@ -67,6 +67,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         runtime.InputSource = scriptedInput ?? windowInput;
         runtime.Audio.Backend = audio;
     }
+
+    /// <summary>True when a screenshot asked for could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesRun => framesRun;
@@ -154,6 +157,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var allocatedBefore = FrameStats.AllocatedNow;
         var start = FrameStats.Now;
         var device = GraphicsDevice;
+        if (framesRun == 0)
+        {
+            // The window was made at the platform's default size and then resized: until one frame has been shown, the
+            // GL surface keeps the old size and the part of the picture beyond it is lost. Show a blank frame first.
+            device.Clear(XnaColor.Black);
+            device.Present();
+        }
+
         var pp = device.PresentationParameters;
         device.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaColor.Black, 1f, 0);
@@ -166,9 +177,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var last = framesRun >= maxFrames;
         var shot = pendingScreenshot ?? (last ? screenshotPath : null);
         pendingScreenshot = null;
-        if (shot is not null)
+        if (shot is not null && !Screenshot.Save(device, shot))
         {
-            Screenshot.Save(device, shot);
+            ScreenshotFailed = true;
         }
 
         if (last)
@@ -176,7 +187,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             Exit();
         }
 
-        LimitFrameRate();
+        // Held to the frame rate the game asked for, when it asked for one.
+        pacer.Wait(runtime.TargetFrameRate);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -199,24 +211,4 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     }
 
     private static double ToMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-
-    /// <summary>Holds to the frame rate the game asked for, when it asked for one.</summary>
-    private void LimitFrameRate()
-    {
-        var target = runtime.TargetFrameRate;
-        if (target <= 0)
-        {
-            frameClock.Restart();
-            return;
-        }
-
-        var budget = 1000.0 / target;
-        var left = budget - frameClock.Elapsed.TotalMilliseconds;
-        if (left > 1.0)
-        {
-            Thread.Sleep(TimeSpan.FromMilliseconds(left - 0.5));
-        }
-
-        frameClock.Restart();
-    }
 }

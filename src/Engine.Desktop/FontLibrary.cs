@@ -12,6 +12,7 @@ internal sealed class FontLibrary : IDisposable
     private readonly Dictionary<string, FontSystem> faces = new(StringComparer.Ordinal);
     private readonly Dictionary<(FontSystem, int), SpriteFontBase> sized = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly HashSet<string> leftOut = new(StringComparer.Ordinal);
     private FontSystem? fallback;
 
     public FontLibrary(string contentDirectory, Microsoft.Xna.Framework.Graphics.Texture2D? sharedTexture = null, int sharedTextureUsedRows = 0)
@@ -42,8 +43,13 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The face at a whole pixel size; an unknown face name falls back to the regular face (logged once).</summary>
     public SpriteFontBase? Get(string? face, int sizePixels)
     {
+        if (fallback is null)
+        {
+            return null;
+        }
+
         FontSystem? system = null;
-        if (face is not null && !faces.TryGetValue(face, out system) && reported.Add(face))
+        if (face is not null && !faces.TryGetValue(face, out system) && !leftOut.Contains(face) && reported.Add(face))
         {
             Debug.LogWarning($"[Fonts] No font face '{face}'; using the regular face");
         }
@@ -72,16 +78,19 @@ internal sealed class FontLibrary : IDisposable
         }
     }
 
+    // A face is checked before the rasterizer sees it: a damaged file would crash it. A face left out is served by the
+    // other, and with neither no text is drawn. The text measurer checks the same files and says so in the log, once.
     private void Load(string name, string path)
     {
-        if (!File.Exists(path))
+        var bytes = TrueTypeCheck.ReadUsable(path, out _);
+        if (bytes is null)
         {
-            Debug.LogWarning($"[Fonts] Font file not found: {path}");
+            leftOut.Add(name);
             return;
         }
 
         var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 });
-        system.AddFont(File.ReadAllBytes(path));
+        system.AddFont(bytes);
         faces[name] = system;
         fallback ??= system;
     }

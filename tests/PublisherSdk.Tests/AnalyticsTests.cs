@@ -146,4 +146,18 @@ public sealed class AnalyticsTests
             Directory.Delete(data, true);
         }
     }
+
+    [Fact]
+    public void After_a_file_cut_off_mid_line_the_next_record_starts_on_a_line_of_its_own()
+    {
+        using var bed = new SdkTestBed();
+        bed.WriteData(AnalyticsLog.FileName, "{\"time\":\"2026-01-01T00:00:00.000Z\",\"kind\":\"cu");
+        var sdk = bed.InstallScripted();
+        sdk.Analytics.TrackCustomEvent("first", null);
+        sdk.Analytics.TrackCustomEvent("second", null);
+        var lines = File.ReadAllLines(bed.AnalyticsPath);
+        Assert.Equal(3, lines.Length);
+        Assert.Equal(new[] { "first", "second" }, Parse(lines[1..]).Select(l => l.GetProperty("name").GetString()));
+        Assert.True(bed.Runtime.Logged(LogType.Warning, "analytics.jsonl ended mid-line"));
+    }
 }

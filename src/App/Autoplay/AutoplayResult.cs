@@ -6,7 +6,7 @@ internal sealed class AutoplayResult
     /// <summary>The bot stopped the game because it could not go on (a popup that never opened, a screen it does not know).</summary>
     public bool GaveUp { get; private set; }
 
-    public int ExitCode => GaveUp ? 1 : 0;
+    public int ExitCode => GaveUp ? ExitCodes.BotGaveUp : ExitCodes.Ok;
 
     public void MarkGaveUp() => GaveUp = true;
 }

@@ -78,6 +78,28 @@ internal sealed class PopupWalker
         return true;
     }
 
+    /// <summary>
+    /// The publisher's privacy screen, which asks again when the player's choices were lost: closed as it stands, so
+    /// the choices stay refused. True when it tapped.
+    /// </summary>
+    public bool ClosePrivacyScreen()
+    {
+        if (input.Pending > 0 || PublisherSdk.Sdk.Current is not PublisherSdk.DesktopPublisherSdk { PrivacyOverlay.IsOpen: true })
+        {
+            return false;
+        }
+
+        var screen = GameObject.Find("PrivacyScreen");
+        var close = screen is null ? null : Array.Find(screen.GetComponentsInChildren<Button>(), b => b.GameObject.Name == "Close");
+        if (close == null || !close.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        Tap(close);
+        return true;
+    }
+
     // While a walk runs the home screen's Play button is left alone.
     private IEnumerator Walking(IEnumerator walk)
     {

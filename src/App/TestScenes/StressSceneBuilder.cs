@@ -5,6 +5,7 @@ namespace App.TestScenes;
 /// <summary>
 /// The drawing stress test: 60 bubbles of mixed sizes holding 10 jellyfish each (every one with its shadow), aim and
 /// danger lines, ten trails, five particle systems keeping about 500 particles alive, and a full canvas on top.
+/// <see cref="Build(int)"/> fits another number of bubbles into the same area, smaller as they grow more.
 /// </summary>
 internal static class StressSceneBuilder
 {
@@ -17,7 +18,11 @@ internal static class StressSceneBuilder
         new(1f, 0.36f, 0.42f), new(0.35f, 0.75f, 1f), new(1f, 0.82f, 0.25f), new(0.5f, 0.9f, 0.45f), new(0.8f, 0.5f, 1f),
     };
 
-    public static void Build()
+    public const int DefaultBubbles = 60;
+
+    public static void Build() => Build(DefaultBubbles);
+
+    public static void Build(int bubbles)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -26,9 +31,10 @@ internal static class StressSceneBuilder
         camera.BackgroundColor = new Color(0.08f, 0.16f, 0.3f);
 
         AddBackdrop();
-        for (var i = 0; i < 60; i++)
+        var grid = new BubbleGrid(bubbles);
+        for (var i = 0; i < bubbles; i++)
         {
-            AddBubble(i);
+            AddBubble(i, grid);
         }
 
         AddLines();
@@ -51,13 +57,16 @@ internal static class StressSceneBuilder
         sprite.SortingOrder = -100;
     }
 
-    private static void AddBubble(int index)
+    private static void AddBubble(int index, BubbleGrid grid)
     {
-        var column = index % 6;
-        var row = index / 6;
-        var radius = Random.Range(0.45f, 0.8f);
+        var column = index % grid.Columns;
+        var row = index / grid.Columns;
+        var radius = Random.Range(0.45f, 0.8f) * grid.Scale;
         var bubble = new GameObject($"Bubble {index}");
-        bubble.Transform.Position = new Vector3(-3.75f + column * 1.5f + Random.Range(-0.15f, 0.15f), -6.2f + row * 1.3f + Random.Range(-0.1f, 0.1f), 0f);
+        bubble.Transform.Position = new Vector3(
+            -3.75f + (column * 1.5f + Random.Range(-0.15f, 0.15f)) * grid.Scale,
+            -6.2f + (row * 1.3f + Random.Range(-0.1f, 0.1f)) * grid.Scale,
+            0f);
 
         var shadow = new GameObject("Shadow");
         shadow.Transform.SetParent(bubble.Transform, false);
@@ -203,5 +212,19 @@ internal static class StressSceneBuilder
             system.RotationOverLifetime.Enabled = i % 2 == 1;
             system.SortingOrder = 40;
         }
+    }
+
+    /// <summary>Six columns of full-size bubbles for the default count; more bubbles shrink to fill the same area.</summary>
+    private readonly struct BubbleGrid
+    {
+        public BubbleGrid(int bubbles)
+        {
+            Scale = MathF.Sqrt(DefaultBubbles / (float)Math.Max(bubbles, 1));
+            Columns = Math.Max(1, (int)MathF.Round(6f / Scale));
+        }
+
+        public float Scale { get; }
+
+        public int Columns { get; }
     }
 }

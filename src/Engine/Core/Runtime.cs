@@ -8,7 +8,7 @@ public sealed class Runtime : IDisposable
 {
     private static Runtime? current;
     private IInputSource inputSource = new NoInput();
-    private bool quitRequested;
+    private volatile bool quitRequested;
     private bool shutDown;
 
     public Runtime(RuntimeOptions options)
@@ -82,7 +82,7 @@ public sealed class Runtime : IDisposable
     internal RuntimeLocalStore Locals { get; }
 
     /// <summary>This run's <c>game.log</c>, while it is open.</summary>
-    internal TextWriter? LogFile { get; set; }
+    internal LogFile? LogFile { get; set; }
 
     internal TimeState Time { get; }
 
@@ -164,11 +164,19 @@ public sealed class Runtime : IDisposable
         Lifecycle.BroadcastPause(paused);
         if (paused)
         {
-            Prefs.FlushIfDirty();
+            Prefs.FlushNow();
         }
     }
 
+    /// <summary>Asks the host to end the run after this frame; safe from any thread (the signal handlers call it).</summary>
     public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Objects were reparented or reordered: the draw order is renewed and bodies find their place again.</summary>
+    internal void HierarchyChanged()
+    {
+        Renderer.MarkOrderChanged();
+        Physics.HierarchyChanged();
+    }
 
     /// <summary>The end of every run: OnApplicationQuit, then every object destroyed, then settings written, as at a real quit.</summary>
     public void Shutdown()
@@ -183,7 +191,7 @@ public sealed class Runtime : IDisposable
         Lifecycle.BroadcastQuit();
         Scenes.DestroyAll();
         Lifecycle.ProcessDestroys();
-        Prefs.FlushIfDirty();
+        Prefs.FlushNow();
     }
 
     public void Dispose()

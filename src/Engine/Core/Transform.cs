@@ -155,6 +155,7 @@ public class Transform : Component, IEnumerable<Transform>
 
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        HierarchyChanged();
         OnSiblingOrderChanged();
     }
 
@@ -191,6 +192,7 @@ public class Transform : Component, IEnumerable<Transform>
         }
 
         parent = newParent;
+        HierarchyChanged();
         if (newParent is not null)
         {
             newParent.children.Add(this);
@@ -281,6 +283,16 @@ public class Transform : Component, IEnumerable<Transform>
 
     public void Rotate(float x, float y, float z) => Rotate(new Vector3(x, y, z));
 
+    /// <summary>Turns the object so its forward (+z) axis faces <paramref name="worldPoint"/>; a point where it stands changes nothing.</summary>
+    public void LookAt(Vector3 worldPoint)
+    {
+        var forward = worldPoint - Position;
+        if (forward.LengthSquared() > 1e-12f)
+        {
+            Rotation = Rotations.LookRotation(forward);
+        }
+    }
+
     public IEnumerator<Transform> GetEnumerator()
     {
         // A copy, so code that reparents or destroys children while looping sees every child once.
@@ -323,6 +335,7 @@ public class Transform : Component, IEnumerable<Transform>
         old.children.Clear();
         old.parent = null;
         Invalidate();
+        HierarchyChanged();
     }
 
     /// <summary>Copies the local values (used by Instantiate).</summary>
@@ -342,7 +355,11 @@ public class Transform : Component, IEnumerable<Transform>
         children.Add(child);
         child.MoveToScene(GameObject.Scene);
         child.Invalidate();
+        HierarchyChanged();
     }
+
+    /// <summary>The tree's shape or order changed here: drawing and physics look at the tree again.</summary>
+    internal static void HierarchyChanged() => Runtime.CurrentOrNull?.HierarchyChanged();
 
     internal T? FindInTree<T>(bool includeInactive) where T : class
     {

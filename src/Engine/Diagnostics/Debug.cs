@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// The engine's log: standard error plus <c>game.log</c> in the data folder, and an event others can hear. Where lines go
 /// is the current runtime's choice (<see cref="RuntimeOptions.LogToFile"/>, <see cref="RuntimeOptions.LogToStandardError"/>);
-/// before any runtime exists they go to standard error.
+/// before any runtime exists they go to standard error. Writing a line never throws: a line the disk or the terminal
+/// refuses is dropped.
 /// </summary>
 public static class Debug
 {
@@ -23,20 +24,22 @@ public static class Debug
 
     public static void LogFormat(string format, params object?[] args) => Log(string.Format(format, args));
 
-    /// <summary>Opens a run's log file at <paramref name="path"/> (appending); null, with a line on standard error, when it cannot.</summary>
-    internal static TextWriter? OpenFile(string path)
+    /// <summary>
+    /// Opens a run's log file at <paramref name="path"/> (appending, moved to <c>game.log.1</c> when it passes
+    /// <paramref name="maxBytes"/>); a file that cannot be opened says so once on standard error and takes no lines.
+    /// </summary>
+    internal static LogFile OpenFile(string path, long maxBytes = LogFile.DefaultMaxBytes)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            return new StreamWriter(stream) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"[Error] cannot open log file {path}: {e.Message}");
-            return null;
+            // The log file then fails to open and says so; nothing else depends on it.
         }
+
+        return new LogFile(path, maxBytes);
     }
 
     /// <summary>Closes a run's log file; lines being written from other threads finish first.</summary>
@@ -64,7 +67,14 @@ public static class Debug
         {
             if (runtime is null || runtime.Options.LogToStandardError)
             {
-                Console.Error.WriteLine(line);
+                try
+                {
+                    Console.Error.WriteLine(line);
+                }
+                catch (IOException)
+                {
+                    // Standard error closed (a terminal gone): the file and the event still get the line.
+                }
             }
 
             runtime?.LogFile?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");

@@ -33,6 +33,31 @@ public static class Rotations
     /// <summary>The rotation about z alone, in degrees.</summary>
     public static Quaternion AboutZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Mathf.Deg2Rad);
 
+    /// <summary>The rotation whose forward (+z) axis faces <paramref name="forward"/>, its up axis kept towards +y.</summary>
+    public static Quaternion LookRotation(Vector3 forward)
+    {
+        var z = Vector3.Normalize(forward);
+        var x = Vector3.Cross(Vector3.UnitY, z);
+        if (x.LengthSquared() < 1e-8f)
+        {
+            x = Vector3.Cross(Vector3.UnitZ, z);
+        }
+
+        x = Vector3.Normalize(x);
+        var y = Vector3.Cross(z, x);
+        var m = Matrix.Identity;
+        m.M11 = x.X;
+        m.M12 = x.Y;
+        m.M13 = x.Z;
+        m.M21 = y.X;
+        m.M22 = y.Y;
+        m.M23 = y.Z;
+        m.M31 = z.X;
+        m.M32 = z.Y;
+        m.M33 = z.Z;
+        return Quaternion.CreateFromRotationMatrix(m);
+    }
+
     private static float Wrap(float degrees)
     {
         var d = degrees % 360f;

@@ -221,6 +221,7 @@ public abstract class Collider2D : Behaviour
         if (OwnStaticBody is not null)
         {
             World!.World.Remove(OwnStaticBody);
+            PhysicsWorld2D.Untag(OwnStaticBody);
             OwnStaticBody = null;
         }
         else if (AttachedBody?.Body is { } body)
@@ -228,6 +229,7 @@ public abstract class Collider2D : Behaviour
             foreach (var fixture in Fixtures)
             {
                 body.Remove(fixture);
+                fixture.Tag = null;
             }
 
             AttachedBody.ApplyMass();

@@ -89,6 +89,13 @@ public sealed class Collision2D
         pointsReady = false;
     }
 
+    /// <summary>Lets go of the last pair once a delivery is over, so the reused record keeps no destroyed object alive.</summary>
+    internal void Release()
+    {
+        Set(null!, null!, null, null, true, Vector2.Zero, null, 0);
+        snapshot = default;
+    }
+
     /// <summary>Points captured as the contact began, used when the live contact is gone by the time they are read.</summary>
     internal void SetSnapshot(in ContactEvent e)
     {

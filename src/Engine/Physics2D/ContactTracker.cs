@@ -126,6 +126,7 @@ internal sealed class ContactTracker
         }
 
         stays.Clear();
+        collision.Release();
     }
 
     /// <summary>Forgets everything (the world is being thrown away).</summary>

@@ -221,6 +221,8 @@ public abstract class Joint2D : Behaviour
                 world.World.Remove(joint);
             }
 
+            joint.Tag = null;
+
             Built = null;
         }
 

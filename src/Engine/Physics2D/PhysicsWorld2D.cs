@@ -18,9 +18,10 @@ internal sealed class PhysicsWorld2D
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Collider2D> colliders = new();
     private readonly List<Joint2D> joints = new();
-    private readonly List<Rigidbody2D> writeOrder = new();
+    private readonly List<Rigidbody2D> moving = new();
     private readonly List<Joint2D> brokenJoints = new();
     private int seenMatrixVersion;
+    private int hierarchyStamp;
     private float lastDt = TimeState.FixedStepNanos / 1e9f;
 
     public PhysicsWorld2D()
@@ -82,11 +83,24 @@ internal sealed class PhysicsWorld2D
         Contacts.BeginStep();
         Flush();
         var gravity = World.Gravity;
+        moving.Clear();
         foreach (var rb in bodies)
         {
+            if (rb.PlacedStamp != hierarchyStamp)
+            {
+                Place(rb);
+            }
+
             if (rb.NeedsStepWork)
             {
                 rb.BeforeStep(dt, gravity);
+            }
+
+            // A body asleep through the whole step has nothing to write back; one that falls asleep in it still moved.
+            if (rb.MovesInStep)
+            {
+                rb.WritesBack = true;
+                moving.Add(rb);
             }
         }
 
@@ -107,6 +121,13 @@ internal sealed class PhysicsWorld2D
             if (rb.NeedsStepWork)
             {
                 rb.AfterStep();
+            }
+
+            // Woken by the step itself (hit by a moving body).
+            if (!rb.WritesBack && rb.MovesInStep)
+            {
+                rb.WritesBack = true;
+                moving.Add(rb);
             }
         }
 
@@ -200,8 +221,22 @@ internal sealed class PhysicsWorld2D
         rb.SyncedAngle = rb.Body.Rotation;
         rb.RegistryIndex = bodies.Count;
         bodies.Add(rb);
+        HierarchyChanged();
         rb.CountContinuous(1);
         MarkCollidersUnder(t);
+    }
+
+    /// <summary>
+    /// Cuts a body the world has let go of from the engine's objects. Aether's island keeps its buffers of bodies and
+    /// contacts from earlier steps; through the tags, a stale entry would keep a whole destroyed level alive.
+    /// </summary>
+    internal static void Untag(AetherBody body)
+    {
+        body.Tag = null;
+        foreach (var fixture in body.FixtureList)
+        {
+            fixture.Tag = null;
+        }
     }
 
     public void RemoveBody(Rigidbody2D rb)
@@ -213,6 +248,7 @@ internal sealed class PhysicsWorld2D
 
         RemoveAt(bodies, rb.RegistryIndex, static (b, i) => b.RegistryIndex = i);
         rb.RegistryIndex = -1;
+        HierarchyChanged();
         rb.CountContinuous(-1);
         var body = rb.Body!;
         foreach (var collider in colliders)
@@ -225,12 +261,14 @@ internal sealed class PhysicsWorld2D
 
         // Removing the body ends its contacts (queued as exits) and drops its joints.
         World.Remove(body);
+        Untag(body);
         rb.ForgetBody();
         rb.World = null;
         foreach (var joint in joints)
         {
             if (joint.Built is not null && (ReferenceEquals(joint.Built.BodyA, body) || ReferenceEquals(joint.Built.BodyB, body)))
             {
+                joint.Built.Tag = null;
                 joint.Built = null;
                 joint.Dirty = true;
             }
@@ -305,15 +343,36 @@ internal sealed class PhysicsWorld2D
         list.RemoveAt(last);
     }
 
-    private static int DepthOf(Transform t)
+    /// <summary>Objects were reparented, or bodies came or went: every body finds its depth and whether a body stands above it again.</summary>
+    public void HierarchyChanged() => hierarchyStamp++;
+
+    private void Place(Rigidbody2D rb)
     {
+        rb.PlacedStamp = hierarchyStamp;
         var depth = 0;
-        for (var p = t.Parent; p is not null; p = p.Parent)
+        var underBody = false;
+        for (var p = rb.Transform.Parent; p is not null; p = p.Parent)
         {
             depth++;
+            underBody |= HasBody(p.GameObject);
         }
 
-        return depth;
+        rb.Depth = depth;
+        rb.UnderBody = underBody;
+    }
+
+    private static bool HasBody(GameObject go)
+    {
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Rigidbody2D { RegistryIndex: >= 0 })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Marks every registered collider in the subtree so it looks for its body again.</summary>
@@ -345,36 +404,39 @@ internal sealed class PhysicsWorld2D
         return Layers.ShouldCollide(ca.GameObject.Layer, cb.GameObject.Layer);
     }
 
-    /// <summary>Writes body poses to transforms, parents before children so a child's own pose is the last word.</summary>
+    /// <summary>
+    /// Writes the poses of the bodies that moved in the step to their transforms, parents before children so a child's
+    /// own pose is the last word. Bodies asleep through the step are not touched.
+    /// </summary>
     private void WriteBack()
     {
-        writeOrder.Clear();
-        foreach (var rb in bodies)
-        {
-            if (rb.BodyType != RigidbodyType2D.Static && rb.Simulated)
-            {
-                rb.Depth = DepthOf(rb.Transform);
-                writeOrder.Add(rb);
-            }
-        }
+        StableSort.ByKey(moving, static rb => rb.Depth);
 
-        StableSort.ByKey(writeOrder, static rb => rb.Depth);
-
-        foreach (var rb in writeOrder)
+        foreach (var rb in moving)
         {
             rb.WriteToTransform(force: false);
         }
 
         // The writes moved the colliders with their bodies: nothing to re-place at the next flush.
-        foreach (var rb in writeOrder)
+        foreach (var rb in moving)
         {
             rb.SyncedVersion = rb.Transform.Version;
         }
 
         foreach (var collider in colliders)
         {
-            collider.MarkSynced();
+            if (collider.AttachedBody is { WritesBack: true })
+            {
+                collider.MarkSynced();
+            }
         }
+
+        foreach (var rb in moving)
+        {
+            rb.WritesBack = false;
+        }
+
+        moving.Clear();
     }
 
     private void FindBrokenJoints(float inverseDt)

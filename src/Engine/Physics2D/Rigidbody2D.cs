@@ -40,7 +40,16 @@ public sealed class Rigidbody2D : Behaviour
 
     internal bool MassDirty;
 
+    /// <summary>How many transforms stand above this body's object, and whether one of them carries a body too.</summary>
     internal int Depth;
+
+    internal bool UnderBody;
+
+    /// <summary>The world's hierarchy stamp when <see cref="Depth"/> and <see cref="UnderBody"/> were last found.</summary>
+    internal int PlacedStamp = -1;
+
+    /// <summary>Chosen for this step's write-back.</summary>
+    internal bool WritesBack;
 
     private bool hasMove;
 
@@ -282,6 +291,12 @@ public sealed class Rigidbody2D : Behaviour
             WriteToTransform(force: true);
         }
     }
+
+    /// <summary>
+    /// Whether the step may move this body's transform: a simulated, non-static body that is awake, or that sits under
+    /// another body (a parent's write moves it, and its own write puts it back).
+    /// </summary>
+    internal bool MovesInStep => bodyType != RigidbodyType2D.Static && simulated && Body is not null && (Body.Awake || UnderBody);
 
     internal bool FreezesPosition => (constraints & RigidbodyConstraints2D.FreezePosition) != 0;
 

@@ -30,7 +30,15 @@ public sealed class Scene
         roots.Add(go);
     }
 
-    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal void RemoveRoot(GameObject go)
+    {
+        // From the end: the roots that leave most often are the newest (objects made as roots, then parented).
+        var index = roots.LastIndexOf(go);
+        if (index >= 0)
+        {
+            roots.RemoveAt(index);
+        }
+    }
 
     internal int RootIndex(GameObject go) => roots.IndexOf(go);
 
@@ -38,6 +46,7 @@ public sealed class Scene
     {
         roots.Remove(go);
         roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+        Transform.HierarchyChanged();
     }
 
     public override string ToString() => Name;

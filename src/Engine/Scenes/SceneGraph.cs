@@ -76,6 +76,7 @@ internal sealed class SceneGraph
         root.Scene.RemoveRoot(root);
         Persistent.AddRoot(root);
         SetSceneInTree(root.Transform, Persistent);
+        Transform.HierarchyChanged();
     }
 
     public IEnumerable<Scene> LoadedScenes()

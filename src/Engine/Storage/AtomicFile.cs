@@ -6,37 +6,85 @@ namespace Engine;
 /// </summary>
 public static class AtomicFile
 {
+    private static readonly HashSet<string> FailingPaths = new(StringComparer.Ordinal);
+
     public static string BackupPath(string path) => path + ".bak";
 
-    /// <summary>Writes <paramref name="text"/>; false (with a log line) when the disk refuses, leaving the old file in place.</summary>
-    public static bool WriteAllText(string path, string text)
+    /// <summary>
+    /// Writes <paramref name="text"/>; false when the disk refuses, leaving the old file and its backup as they were and no
+    /// temporary file behind. A run of failed writes to one file logs once, at the first, and once more when writing works
+    /// again. With <paramref name="keepBackup"/> off, the file on disk is replaced without becoming the backup (for a file
+    /// that was read as damaged, so the backup keeps the last good copy).
+    /// </summary>
+    public static bool WriteAllText(string path, string text, bool keepBackup = true)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        var temp = Path.Combine(directory, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
+        var name = Path.GetFileName(path);
+        var temp = Path.Combine(directory, $".{name}.{Environment.ProcessId}.tmp");
+        var backupTemp = Path.Combine(directory, $".{name}.bak.{Environment.ProcessId}.tmp");
         try
         {
             Directory.CreateDirectory(directory);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
+            WriteFlushed(temp, new System.Text.UTF8Encoding(false).GetBytes(text));
+            if (keepBackup && File.Exists(path))
             {
-                writer.Write(text);
-                writer.Flush();
-                stream.Flush(true);
-            }
-
-            if (File.Exists(path))
-            {
-                File.Copy(path, BackupPath(path), true);
+                // Copied under a temporary name first: a disk that fills mid-copy must not cut the old backup short.
+                File.Copy(path, backupTemp, true);
+                File.Move(backupTemp, BackupPath(path), true);
             }
 
             File.Move(temp, path, true);
+            ReportRecovered(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"[AtomicFile] Could not write {path}: {e.Message}");
             TryDelete(temp);
+            TryDelete(backupTemp);
+            ReportFailure(path, e);
             return false;
+        }
+    }
+
+    private static void WriteFlushed(string path, byte[] bytes)
+    {
+        using var stream = DataDisk.OpenForWriting(path, FileMode.Create);
+        stream.Write(bytes);
+        if (stream is FileStream file)
+        {
+            file.Flush(true);
+        }
+        else
+        {
+            stream.Flush();
+        }
+    }
+
+    private static void ReportFailure(string path, Exception e)
+    {
+        bool first;
+        lock (FailingPaths)
+        {
+            first = FailingPaths.Add(path);
+        }
+
+        if (first)
+        {
+            Debug.LogError($"[AtomicFile] Could not write {path}: {e.Message} (further failures of this file are not logged until it is written again)");
+        }
+    }
+
+    private static void ReportRecovered(string path)
+    {
+        bool wasFailing;
+        lock (FailingPaths)
+        {
+            wasFailing = FailingPaths.Remove(path);
+        }
+
+        if (wasFailing)
+        {
+            Debug.Log($"[AtomicFile] {path} is written again");
         }
     }
 
@@ -73,10 +121,31 @@ public static class AtomicFile
         return null;
     }
 
+    /// <summary>
+    /// Keeps a copy of <paramref name="path"/> as <c>.corrupt-&lt;time&gt;</c>, for a file that read but held damaged values:
+    /// the game goes on with what it could use, and the copy keeps what the file held.
+    /// </summary>
+    public static void CopyAside(string path)
+    {
+        var aside = AsidePath(path);
+        try
+        {
+            File.Copy(path, aside, false);
+            Debug.LogWarning($"[AtomicFile] {Path.GetFileName(path)} holds damaged values; kept a copy as {Path.GetFileName(aside)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"[AtomicFile] Could not keep a copy of damaged {path}: {e.Message}");
+        }
+    }
+
+    private static string AsidePath(string path) => $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
+
     private static string? TryRead(string path, Func<string, bool> isValid, out bool existed)
     {
-        existed = File.Exists(path);
-        if (!existed)
+        // A folder where the file should be is damage too: it is moved aside like a bad file, so writes can go on.
+        existed = File.Exists(path) || Directory.Exists(path);
+        if (!existed || Directory.Exists(path))
         {
             return null;
         }
@@ -95,10 +164,18 @@ public static class AtomicFile
 
     private static void MoveAside(string path)
     {
-        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
+        var aside = AsidePath(path);
         try
         {
-            File.Move(path, aside, false);
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside, false);
+            }
+
             Debug.LogWarning($"[AtomicFile] {Path.GetFileName(path)} is damaged; kept it as {Path.GetFileName(aside)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -111,7 +188,10 @@ public static class AtomicFile
     {
         try
         {
-            File.Delete(path);
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

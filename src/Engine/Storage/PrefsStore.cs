@@ -22,7 +22,20 @@ internal sealed class PrefsStore
         Load();
     }
 
-    public bool IsDirty { get; private set; }
+    private bool isDirty;
+
+    // Set when a write failed; the end-of-frame flush then waits for the next change instead of retrying every frame.
+    private bool writeFailed;
+
+    public bool IsDirty
+    {
+        get => isDirty;
+        private set
+        {
+            isDirty = value;
+            writeFailed = false;
+        }
+    }
 
     public string FilePath => path;
 
@@ -85,9 +98,19 @@ internal sealed class PrefsStore
         strings.Clear();
     }
 
+    /// <summary>Writes pending changes; after a failed write, only once something changes again.</summary>
     public void FlushIfDirty()
     {
-        if (IsDirty)
+        if (isDirty && !writeFailed)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>Writes pending changes even after a failed write (a pause or a quit tries once more).</summary>
+    public void FlushNow()
+    {
+        if (isDirty)
         {
             Save();
         }
@@ -104,6 +127,10 @@ internal sealed class PrefsStore
         if (AtomicFile.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })))
         {
             IsDirty = false;
+        }
+        else
+        {
+            writeFailed = true;
         }
     }
 

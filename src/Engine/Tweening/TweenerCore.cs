@@ -350,7 +350,7 @@ internal sealed class TweenerCore : TweenCore
         }
         else
         {
-            rotation = LookRotation(direction);
+            rotation = Rotations.LookRotation(direction);
         }
 
         if (PathLocal)
@@ -361,30 +361,6 @@ internal sealed class TweenerCore : TweenCore
         {
             transform.Rotation = rotation;
         }
-    }
-
-    private static Quaternion LookRotation(Vector3 forward)
-    {
-        var z = Vector3.Normalize(forward);
-        var x = Vector3.Cross(Vector3.UnitY, z);
-        if (x.LengthSquared() < 1e-8f)
-        {
-            x = Vector3.Cross(Vector3.UnitZ, z);
-        }
-
-        x = Vector3.Normalize(x);
-        var y = Vector3.Cross(z, x);
-        var m = Matrix.Identity;
-        m.M11 = x.X;
-        m.M12 = x.Y;
-        m.M13 = x.Z;
-        m.M21 = y.X;
-        m.M22 = y.Y;
-        m.M23 = y.Z;
-        m.M31 = z.X;
-        m.M32 = z.Y;
-        m.M33 = z.Z;
-        return Quaternion.CreateFromRotationMatrix(m);
     }
 
     private bool TryRead(out Vector4 value)

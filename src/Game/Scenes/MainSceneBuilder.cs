@@ -21,7 +21,8 @@ public static class MainSceneBuilder
         new GameObject("Logger").AddComponent<Logger>();
         new GameObject("SaveManager").AddComponent<SaveManager>();
         new GameObject("SoundManager").AddComponent<SoundManager>().soundInfos = SoundTable.Instance.CreateSoundInfos();
-        new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>();
+        new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>().effects = EffectTable.Instance.CreateRows();
+        BuildEffectTester();
         new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
         new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
         new GameObject("BreakablesManager").AddComponent<BreakablesManager>();
@@ -32,6 +33,14 @@ public static class MainSceneBuilder
         BuildCoinCounter();
         RewardSceneBuilder.Build();
         return LevelEndPopupsSceneBuilder.Build();
+    }
+
+    // The developer's effect tester, over the middle of the board: K plays a burst, T flies a trail (with --dev).
+    private static void BuildEffectTester()
+    {
+        var tester = new GameObject("CrvEffectTester").AddComponent<CrvEffectTester>();
+        tester.particleEffectName = EffectNames.BubblePop;
+        tester.trailEffectName = EffectNames.LevelEndStar;
     }
 
     // The balance text of the coin manager, top right over everything until the home screen brings its own counters.

@@ -23,6 +23,10 @@ public sealed class AnalyticsLog
     private readonly PrivacyConsent consent;
     private bool failureReported;
 
+    // Whether the file's end has been checked this run: a file cut off mid-line gets a line break before the first record,
+    // so the record stands on a line of its own.
+    private bool endChecked;
+
     private AnalyticsLog(string dataDirectory, PrivacyConsent consent)
     {
         FilePath = Path.Combine(dataDirectory, FileName);
@@ -59,8 +63,16 @@ public sealed class AnalyticsLog
         {
             try
             {
-                using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                var lineBreakFirst = !endChecked && EndsMidLine(FilePath);
+                using var stream = DataDisk.OpenForWriting(FilePath, FileMode.Append);
+                if (lineBreakFirst)
+                {
+                    stream.Write("\n"u8);
+                    Debug.LogWarning($"[Analytics] {FileName} ended mid-line; the next record starts on a new line");
+                }
+
                 stream.Write(bytes);
+                endChecked = true;
                 stream.Flush();
                 LinesWritten++;
                 failureReported = false;
@@ -74,6 +86,23 @@ public sealed class AnalyticsLog
                 }
             }
         }
+    }
+
+    private static bool EndsMidLine(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (stream.Length == 0)
+        {
+            return false;
+        }
+
+        stream.Seek(-1, SeekOrigin.End);
+        return stream.ReadByte() != '\n';
     }
 
     private static string SinkName(AnalyticsSink sink) => sink switch

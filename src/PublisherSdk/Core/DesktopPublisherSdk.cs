@@ -212,6 +212,11 @@ public class DesktopPublisherSdk : IPublisherSdk, IDisposable
         var result = new SdkInitResult(success, success ? "initialised" : "the publisher could not be reached");
         initResult = result;
         Debug.Log($"[PublisherSdk] Initialisation finished: {result.Message}");
+        if (Consent.AskAgain)
+        {
+            ShowPrivacySettings();
+        }
+
         foreach (var handler in initHandlers.ToArray())
         {
             if (!SdkCallbacks.TargetIsGone(handler))

@@ -52,6 +52,7 @@ public sealed class PrivacyOverlay : Behaviour
         }
 
         IsOpen = false;
+        consent?.MarkAnswered();
         var callback = closed;
         closed = null;
         if (callback is not null)

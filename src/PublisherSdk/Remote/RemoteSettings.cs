@@ -156,6 +156,12 @@ public sealed class RemoteSettings
     private Dictionary<string, JsonObject> ReadOverrideFile()
     {
         var result = new Dictionary<string, JsonObject>(StringComparer.Ordinal);
+        if (Directory.Exists(overridePath))
+        {
+            Debug.LogWarning($"[RemoteSettings] {OverrideFileName} is a folder, not a file; it is ignored");
+            return result;
+        }
+
         if (!File.Exists(overridePath))
         {
             return result;

@@ -60,7 +60,7 @@ internal static class AppProcess
         }
     }
 
-    public static Result Run(string file, string arguments, int timeoutSeconds)
+    public static Result Run(string file, string arguments, int timeoutSeconds, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(file, arguments)
         {
@@ -69,6 +69,11 @@ internal static class AppProcess
             UseShellExecute = false,
         };
         info.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
+        }
+
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -306,4 +306,63 @@ public sealed class SaveManagerTests
         Assert.True(witness.Paused);
         Assert.True(t.Logged(LogType.Error, "Could not write"));
     }
+
+    [Fact]
+    public void A_file_with_damaged_values_is_copied_aside_and_the_backup_stays_the_last_good_save()
+    {
+        using var t = new TestRuntime();
+        const string damaged = "{\"game_manager\":{\"coins\":\"lots\",\"level\":-4}}";
+        File.WriteAllText(SavePath(t), damaged);
+        File.WriteAllText(SavePath(t) + ".bak", "{\"game_manager\":{\"coins\":40,\"level\":3}}");
+        var manager = MakeManager();
+        var section = manager.LoadSave("game_manager");
+        Assert.Equal(0, section.ReadInt("coins", 0, 0, 1000));
+        Assert.Equal(0, section.ReadInt("level", 0, 0, 1000));
+        Assert.True(t.Logged(LogType.Warning, "$.game_manager.coins holds \"lots\", not a whole number; using 0"));
+        Assert.True(t.Logged(LogType.Warning, "$.game_manager.level is -4, outside 0 to 1000; using 0"));
+
+        manager.Register(new FakeSaveable("game_manager", new() { ["coins"] = 0 }));
+        manager.Save();
+        manager.Save();
+        Assert.Equal("{\"game_manager\":{\"coins\":40,\"level\":3}}", File.ReadAllText(SavePath(t) + ".bak"));
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(t.DataDirectory, "save.json.corrupt-*"))));
+    }
+
+    [Fact]
+    public void On_a_full_disk_the_pause_and_the_quit_go_on_and_the_save_on_disk_stays_as_it_was()
+    {
+        var data = Directory.CreateTempSubdirectory("bd-full").FullName;
+        var t = new TestRuntime(dataDirectory: data);
+        File.WriteAllText(SavePath(t), "{\"a\":{\"v\":1}}");
+        var manager = MakeManager();
+        manager.Register(new FakeSaveable("a", new() { ["v"] = 2 }));
+        var witness = new GameObject("w").AddComponent<PauseWitness>();
+        using (new FailingDisk())
+        {
+            t.Frames();
+            SaveManager.SaveProgress();
+            t.Runtime.SetPaused(true);
+            Assert.True(witness.Paused);
+            t.Dispose();
+        }
+
+        Assert.Equal("{\"a\":{\"v\":1}}", File.ReadAllText(SavePath(t)));
+        Assert.Empty(Directory.GetFiles(t.DataDirectory, "*.tmp"));
+        Assert.Equal(1, t.Logs.Count(l => l.Type == LogType.Error && l.Message.Contains("No space left on device")));
+        Directory.Delete(data, true);
+    }
+
+    [Fact]
+    public void Progress_saves_between_pauses_write_the_file_only_while_saving_is_on()
+    {
+        using var t = new TestRuntime();
+        var manager = MakeManager();
+        manager.Register(new FakeSaveable("a", new() { ["v"] = 1 }));
+        manager.saveOnQuit = false;
+        SaveManager.SaveProgress();
+        Assert.False(File.Exists(SavePath(t)));
+        manager.saveOnQuit = true;
+        SaveManager.SaveProgress();
+        Assert.Equal("{\"a\":{\"v\":1}}", File.ReadAllText(SavePath(t)));
+    }
 }

@@ -17,11 +17,34 @@ public sealed class SaveSectionReaderTests
     [InlineData("{\"k\":null}", 0)]
     [InlineData("{\"k\":{}}", 0)]
     [InlineData("{\"k\":[7]}", 0)]
-    [InlineData("{\"k\":5000000000}", 0)]
     [InlineData("{}", 0)]
-    public void IntegersOfTheWrongTypeOrOutOfRangeReadAsTheDefault(string json, int expected)
+    public void IntegersOfTheWrongTypeReadAsTheDefault(string json, int expected)
     {
         Assert.Equal(expected, Section(json).ReadInt("k"));
+    }
+
+    // Saved numbers beyond their range are clamped into it, each with a line saying where it was and what it became.
+    [Theory]
+    [InlineData("{\"k\":1e300}", 0, 1_000_000_000, 1_000_000_000, "$.k is 1e300, outside 0 to 1000000000; using 1000000000")]
+    [InlineData("{\"k\":-40}", 0, 1_000_000_000, 0, "$.k is -40, outside 0 to 1000000000; using 0")]
+    [InlineData("{\"k\":9}", 0, 5, 5, "$.k is 9, outside 0 to 5; using 5")]
+    [InlineData("{\"k\":5000000000}", int.MinValue, int.MaxValue, int.MaxValue, "$.k is 5000000000, outside")]
+    [InlineData("{\"k\":3}", 0, 5, 3, null)]
+    [InlineData("{\"k\":\"lots\"}", 0, 5, 0, "$.k holds \"lots\", not a whole number; using 0")]
+    [InlineData("{\"k\":null}", 0, 5, 0, "$.k holds null, not a whole number; using 0")]
+    public void WholeNumbersOutsideTheirRangeAreClampedAndUnreadableOnesLogged(string json, int min, int max, int expected, string? logged)
+    {
+        using var t = new Engine.Tests.Support.TestRuntime();
+        Assert.Equal(expected, Section(json).ReadInt("k", 0, min, max));
+        var warnings = t.Logs.Where(l => l.Type == LogType.Warning).Select(l => l.Message).ToList();
+        if (logged is null)
+        {
+            Assert.Empty(warnings);
+        }
+        else
+        {
+            Assert.Contains(warnings, w => w.Contains(logged, StringComparison.Ordinal));
+        }
     }
 
     [Theory]

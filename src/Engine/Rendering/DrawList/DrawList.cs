@@ -11,6 +11,7 @@ public sealed class DrawList
     private DrawItem[] items = new DrawItem[256];
     private int[] order = new int[256];
     private int[] scratch = new int[256];
+    private readonly SortGroups groups = new();
     private int vertexCount;
     private int indexCount;
     private int itemCount;
@@ -88,26 +89,51 @@ public sealed class DrawList
             scratch = new int[order.Length];
         }
 
-        for (var i = 0; i < itemCount; i++)
+        // A frame holds a few dozen (pass, layer, order) groups at most: a stable counting sort by group is linear in
+        // the items; each group then only needs sorting by tree order when its items did not arrive in that order.
+        groups.Count(items, itemCount);
+        groups.Place(itemCount, order);
+        for (var g = 0; g < groups.GroupCount; g++)
         {
-            order[i] = i;
+            var (from, to) = groups.Range(g);
+            if (!InTreeOrder(from, to))
+            {
+                MergeSort(from, to);
+            }
+        }
+    }
+
+    private bool InTreeOrder(int from, int to)
+    {
+        for (var i = from + 1; i < to; i++)
+        {
+            if (items[order[i - 1]].Sort.TreeOrder > items[order[i]].Sort.TreeOrder)
+            {
+                return false;
+            }
         }
 
-        // Bottom-up merge sort: stable, O(n log n) however the layers interleave, and allocation-free.
+        return true;
+    }
+
+    /// <summary>Bottom-up merge sort of <c>order[from..to)</c>: stable and allocation-free.</summary>
+    private void MergeSort(int from, int to)
+    {
         const int Run = 16;
-        for (var start = 0; start < itemCount; start += Run)
+        for (var start = from; start < to; start += Run)
         {
-            InsertionSort(order, start, Math.Min(start + Run, itemCount));
+            InsertionSort(order, start, Math.Min(start + Run, to));
         }
 
         var source = order;
         var target = scratch;
-        for (var width = Run; width < itemCount; width *= 2)
+        var length = to - from;
+        for (var width = Run; width < length; width *= 2)
         {
-            for (var left = 0; left < itemCount; left += 2 * width)
+            for (var left = from; left < to; left += 2 * width)
             {
-                var mid = Math.Min(left + width, itemCount);
-                var right = Math.Min(left + 2 * width, itemCount);
+                var mid = Math.Min(left + width, to);
+                var right = Math.Min(left + 2 * width, to);
                 Merge(source, target, left, mid, right);
             }
 
@@ -116,7 +142,7 @@ public sealed class DrawList
 
         if (!ReferenceEquals(source, order))
         {
-            Array.Copy(source, order, itemCount);
+            Array.Copy(source, from, order, from, length);
         }
     }
 

@@ -3,18 +3,23 @@ namespace Engine;
 /// <summary>
 /// Builds the frame's draw list: the world pass through the rendering camera (world drawables and camera canvases,
 /// culled by the camera's layer mask), then the overlay pass in screen pixels; items are numbered in scene-tree order.
+/// The enabled drawables are kept in scene order as they come and go (see <see cref="DrawableOrder"/>), so a frame
+/// visits only what it draws.
 /// </summary>
 internal sealed class FrameRenderer
 {
     private readonly Runtime runtime;
-    private readonly List<Drawable> drawables = new();
+    private readonly DrawableOrder drawables;
     private BuiltinSprites? builtins;
     private Camera? camera;
     private RenderContext world;
     private RenderContext overlay;
-    private int treeOrder;
 
-    public FrameRenderer(Runtime runtime) => this.runtime = runtime;
+    public FrameRenderer(Runtime runtime)
+    {
+        this.runtime = runtime;
+        drawables = new DrawableOrder(runtime);
+    }
 
     public DrawList List { get; } = new();
 
@@ -31,15 +36,15 @@ internal sealed class FrameRenderer
     /// <summary>The camera the last frame's world pass was drawn through.</summary>
     public Camera? LastCamera => camera;
 
-    public void Register(Drawable drawable)
-    {
-        if (!drawables.Contains(drawable))
-        {
-            drawables.Add(drawable);
-        }
-    }
+    /// <summary>The drawables of the next frame, in the order they are drawn.</summary>
+    public IReadOnlyList<Drawable> Ordered => drawables.Ordered;
+
+    public void Register(Drawable drawable) => drawables.Add(drawable);
 
     public void Unregister(Drawable drawable) => drawables.Remove(drawable);
+
+    /// <summary>Objects moved in the tree (reparented, reordered, moved between scenes): the order is renewed before the next build.</summary>
+    public void MarkOrderChanged() => drawables.MarkOrderChanged();
 
     public void Build()
     {
@@ -49,52 +54,22 @@ internal sealed class FrameRenderer
         List.ClearColor = camera is null ? Color.Black : camera.BackgroundColor;
         world = camera is null ? default : new RenderContext(camera.WorldToViewportMatrix, size, camera);
         overlay = new RenderContext(Matrix.Identity, size);
-        treeOrder = 0;
-        if (drawables.Count > 0)
+        var ordered = drawables.Ordered;
+        for (var i = 0; i < ordered.Count; i++)
         {
-            var active = runtime.Scenes.ActiveScene.Roots;
-            for (var i = 0; i < active.Count; i++)
+            // One that a canvas's layout switched off while this frame was being drawn.
+            if (ordered[i].Enrolled)
             {
-                Visit(active[i].Transform);
-            }
-
-            var persistent = runtime.Scenes.Persistent.Roots;
-            for (var i = 0; i < persistent.Count; i++)
-            {
-                Visit(persistent[i].Transform);
+                Emit(ordered[i], i);
             }
         }
 
         List.Sort();
     }
 
-    private void Visit(Transform t)
+    private void Emit(Drawable d, int order)
     {
-        var go = t.GameObject;
-        if (!go.ActiveSelf || go.IsDestroyed)
-        {
-            return;
-        }
-
-        var components = go.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Drawable d && d.State.EnableInvoked && !d.IsDestroyed)
-            {
-                Emit(d, go);
-            }
-        }
-
-        var children = t.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Visit(children[i]);
-        }
-    }
-
-    private void Emit(Drawable d, GameObject go)
-    {
-        var order = treeOrder++;
+        var go = d.GameObject;
         try
         {
             if (d.Pass == DrawPass.Overlay)

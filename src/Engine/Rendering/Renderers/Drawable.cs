@@ -6,6 +6,9 @@ public abstract class Drawable : Behaviour
     /// <summary>Set after the first failure to draw, so a broken drawable logs once rather than every frame.</summary>
     internal bool EmitFailed;
 
+    /// <summary>True while the renderer counts this drawable among the enabled ones.</summary>
+    internal bool Enrolled;
+
     /// <summary>The sorting layer's value (see <see cref="SortingLayers"/>); 0 is "Default".</summary>
     [field: SerializeField]
     public int SortingLayer { get; set; }

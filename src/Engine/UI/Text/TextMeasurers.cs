@@ -36,34 +36,29 @@ internal static class TextMeasurers
         }
     }
 
+    // A face that is missing or damaged is replaced by the other; with neither usable, text is measured as fixed-width
+    // (and the window draws none), said in one line.
     private static ITextMeasurer Load(string contentDirectory)
     {
         var regularPath = Path.Combine(contentDirectory, "fonts", RegularFile);
         var boldPath = Path.Combine(contentDirectory, "fonts", BoldFile);
-        try
+        var regular = TrueTypeCheck.ReadUsable(regularPath, out var regularProblem);
+        var bold = TrueTypeCheck.ReadUsable(boldPath, out var boldProblem);
+        if (regular is null && bold is null)
         {
-            if (!File.Exists(regularPath))
-            {
-                Debug.LogError($"[Text] Font not found at {regularPath}; text is measured as fixed-width");
-                return new FallbackMeasurer();
-            }
-
-            byte[]? boldBytes = null;
-            if (File.Exists(boldPath))
-            {
-                boldBytes = File.ReadAllBytes(boldPath);
-            }
-            else
-            {
-                Debug.LogWarning($"[Text] Bold font not found at {boldPath}; bold text uses the regular face");
-            }
-
-            return new FontMeasurer(File.ReadAllBytes(regularPath), boldBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
-        {
-            Debug.LogError($"[Text] Could not read the fonts in {contentDirectory}: {e.Message}; text is measured as fixed-width");
+            Debug.LogError($"[Text] No usable font: {regularPath} {regularProblem}, {boldPath} {boldProblem}; text is not drawn and is measured as fixed-width");
             return new FallbackMeasurer();
         }
+
+        if (regular is null)
+        {
+            Debug.LogWarning($"[Text] Font {regularPath} {regularProblem}; regular text uses the bold face");
+        }
+        else if (bold is null)
+        {
+            Debug.LogWarning($"[Text] Font {boldPath} {boldProblem}; bold text uses the regular face");
+        }
+
+        return new FontMeasurer((regular ?? bold)!, regular is null ? null : bold);
     }
 }

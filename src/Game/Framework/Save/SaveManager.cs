@@ -5,7 +5,9 @@ namespace Corvane;
 
 /// <summary>
 /// Owns "save.json" and the registry of saveable managers. Each manager registers at creation and reads its section back;
-/// the whole file is written when the application pauses and when this manager is destroyed at quit.
+/// the whole file is written when the application pauses and when this manager is destroyed at quit, and also at each
+/// level outcome, level start and return home (<see cref="SaveProgress"/>), so a process killed mid-level loses at most
+/// the level in play.
 /// </summary>
 public sealed class SaveManager : SingletonComponent<SaveManager>
 {
@@ -18,6 +20,10 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
     private List<ISaveable>? saveables;
     private JsonObject? loadedSave;
     private bool unreadable;
+
+    // The file read held values that could not be used: a copy of it is kept aside, and this run's saves leave the
+    // backup alone, so the backup stays the last good save.
+    private bool readDamaged;
 
     /// <summary>The save file in the application's data folder.</summary>
     public static string SaveFilePath => Path.Combine(Application.PersistentDataPath, FileName);
@@ -53,10 +59,54 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
     {
         if (saveables is { Count: > 0 })
         {
-            AtomicFile.WriteAllText(SaveFilePath, BuildFile().ToJsonString());
+            AtomicFile.WriteAllText(SaveFilePath, BuildFile().ToJsonString(), keepBackup: !readDamaged);
         }
 
         completionHandler?.Invoke();
+    }
+
+    /// <summary>Writes the file now, when a save manager exists and saving is on; a failed write is logged and play goes on.</summary>
+    public static void SaveProgress()
+    {
+        var manager = Exists() ? Instance : null;
+        if (manager != null && manager.saveOnQuit)
+        {
+            manager.SaveSafely();
+        }
+    }
+
+    /// <summary>
+    /// A saved value that could not be used as it stood (a wrong type, a number out of range): logged, and when it came
+    /// from this run's file, the file counts as damaged.
+    /// </summary>
+    public static void ReportDamagedValue(JsonNode where, string message)
+    {
+        if (!Runtime.HasCurrent)
+        {
+            Debug.LogWarning($"[{LogTag}] {message}");
+            return;
+        }
+
+        Logger.LogWarning(LogTag, message);
+        var manager = Exists() ? Instance : null;
+        if (manager != null && manager.loadedSave is { } root && ReferenceEquals(where.Root, root))
+        {
+            manager.MarkReadDamaged();
+        }
+    }
+
+    private void MarkReadDamaged()
+    {
+        if (readDamaged)
+        {
+            return;
+        }
+
+        readDamaged = true;
+        if (File.Exists(SaveFilePath))
+        {
+            AtomicFile.CopyAside(SaveFilePath);
+        }
     }
 
     protected override void Start()

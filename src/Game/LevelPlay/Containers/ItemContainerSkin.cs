@@ -11,6 +11,9 @@ public sealed class ItemContainerSkin : Behaviour
     public SpriteRenderer? skin;
     public bool isPopped;
 
+    // One "turn ended" callback per rig, made once: a wobble turn every half second per rig must not allocate.
+    private Action[] turnEnded = Array.Empty<Action>();
+
     protected override void Awake()
     {
         skin ??= GetComponent<SpriteRenderer>();
@@ -38,8 +41,21 @@ public sealed class ItemContainerSkin : Behaviour
         var local = rig.LocalPosition;
         rig.TweenLocalMoveY(local.Y + cosmetic.Range(0f, posOffset), duration).SetLoops(2, LoopType.Yoyo);
         rig.TweenLocalMoveX(local.X + cosmetic.Range(0f, posOffset), duration).SetLoops(2, LoopType.Yoyo)
-            .OnComplete(() => PlayAnimation(rigIndex));
+            .OnComplete(TurnEnded(rigIndex));
     }
+
+    private Action TurnEnded(int rigIndex)
+    {
+        if (turnEnded.Length != rigs.Length)
+        {
+            turnEnded = new Action[rigs.Length];
+        }
+
+        return turnEnded[rigIndex] ??= NewTurnEnded(rigIndex);
+    }
+
+    // Apart from TurnEnded, so that the captured index is only boxed when a callback is made.
+    private Action NewTurnEnded(int rigIndex) => () => PlayAnimation(rigIndex);
 
     public void DisableSkin()
     {

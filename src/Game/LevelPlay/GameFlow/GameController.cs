@@ -36,6 +36,8 @@ public sealed class GameController : BaseController, IGameController
 
     public void SetupGame(int index, GameConstants.LevelType levelType)
     {
+        // What the level before earned (its popup's claim included) is on disk before the next one starts.
+        SaveManager.SaveProgress();
         ClearScreen(() =>
         {
             EventManager.TriggerEvent(GameConstants.GameEvents.CUT_SCENE_SET, new EventParam { paramBool = true });
@@ -75,6 +77,7 @@ public sealed class GameController : BaseController, IGameController
 
     public void ReturnToHome(bool isCompleted, GameConstants.LevelType levelType, int rewardCoin)
     {
+        SaveManager.SaveProgress();
         levelCheck = false;
         ClearScreen(null);
         StopMusic();
@@ -264,6 +267,8 @@ public sealed class GameController : BaseController, IGameController
                 game.PlayOnCurrentLevelMultiplier = 0;
                 game.AdWatchedInCurrentLevel = false;
             }
+
+            SaveManager.SaveProgress();
         }
         else if (manager.currLevelType == GameConstants.LevelType.Challenge)
         {
@@ -292,6 +297,8 @@ public sealed class GameController : BaseController, IGameController
         {
             SendSubLevelEvent(SubLevelFailedEvent, manager);
         }
+
+        SaveManager.SaveProgress();
 
         var popups = PopupManager.InstanceOrNull;
         if (popups != null)

@@ -177,8 +177,8 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
         if (section is not null)
         {
             Logger.Log(LogTag, "Saved object received");
-            NumCoins = section.ReadInt("num_coins");
-            NumCoins2 = section.ReadInt("num_coins2");
+            NumCoins = section.ReadInt("num_coins", 0, 0, SaveSectionReader.MaxSavedCount);
+            NumCoins2 = section.ReadInt("num_coins2", 0, 0, SaveSectionReader.MaxSavedCount);
             NumStars = section.ReadInt("num_stars");
             LeaderboardOrderNumber = section.ReadInt("leaderboard_order_num");
             UserRated = section.ReadBool("user_rated");

@@ -18,6 +18,31 @@ public sealed partial class LevelManager
         {
             StartNewPass();
         }
+
+        SkipMissingLevels();
+    }
+
+    /// <summary>
+    /// Passes over play positions whose level is missing, each counted as a level passed, so the levels after it keep the
+    /// numbers and positions they have with every file in place.
+    /// </summary>
+    private void SkipMissingLevels()
+    {
+        for (var guard = 0; guard < levels.Length; guard++)
+        {
+            if (EntryAt(levelIndex) is not { IsMissing: true })
+            {
+                return;
+            }
+
+            Logger.LogWarning(LogTag, $"Level {totalLevelIndex + 1} (play position {levelIndex}) is missing; skipped");
+            totalLevelIndex++;
+            levelIndex++;
+            if (levelIndex > HighestPosition())
+            {
+                StartNewPass();
+            }
+        }
     }
 
     /// <summary>Back to position 0 with a shuffled order; the objectives and colours are drawn anew.</summary>

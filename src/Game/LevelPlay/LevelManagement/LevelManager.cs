@@ -123,6 +123,7 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
         ApplyContainerOverrides();
         ApplyRemoteOrder();
         BuildLevelTables(true);
+        SkipMissingLevels();
         opensOnHome = CheckMenuSystem(totalLevelIndex);
     }
 
@@ -161,10 +162,11 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
         }
 
         Logger.Log(LogTag, "Saved object received");
-        totalLevelIndex = section.ReadInt("level_index_total");
-        levelIndex = section.ReadInt("level_index");
-        levelIndexMultiplier = section.ReadInt("level_index_multiplier");
-        maxLevelIndex = section.ReadInt("max_level_index");
+        const int most = SaveSectionReader.MaxSavedCount;
+        totalLevelIndex = section.ReadInt("level_index_total", 0, 0, most);
+        levelIndex = section.ReadInt("level_index", 0, 0, most);
+        levelIndexMultiplier = section.ReadInt("level_index_multiplier", 0, 0, most);
+        maxLevelIndex = section.ReadInt("max_level_index", 0, -1, most);
         lastLevelOrder = section.ReadString("last_level_order");
         for (var i = 0; i < levels.Length; i++)
         {
@@ -177,7 +179,7 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
             var editor = levels[i];
             if (!Enum.IsDefined(saved.levelType))
             {
-                Logger.LogWarning(LogTag, $"Saved Level{i} has an unknown level type {(int)saved.levelType}; keeping {editor.levelType}");
+                SaveManager.ReportDamagedValue(section, $"Saved Level{i} has an unknown level type {(int)saved.levelType}; keeping {editor.levelType}");
                 saved.levelType = editor.levelType;
             }
 
@@ -194,6 +196,12 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
         for (var i = 0; i < levels.Length; i++)
         {
             var level = levels[i];
+            if (level.IsMissing)
+            {
+                level.levelData = new LevelDataModel();
+                continue;
+            }
+
             if (level.levelsDatas.Length == 0 || level.levelsDatas[0] is null)
             {
                 Logger.LogWarning(LogTag, $"Level list entry {i + 1} has no level data; it plays with the default data");
@@ -214,6 +222,11 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
         colorPick?.CreateAList();
         foreach (var level in levels)
         {
+            if (level.IsMissing)
+            {
+                continue;
+            }
+
             var data = level.levelData ??= new LevelDataModel();
             IReadOnlyList<ItemColors> colors = colorPick != null ? colorPick.AddColor(level.levelOrderIndex, data) : Array.Empty<ItemColors>();
             targets?.AddTarget(colors, level.levelOrderIndex, data);

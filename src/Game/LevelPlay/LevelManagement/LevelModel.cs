@@ -39,6 +39,13 @@ public sealed class LevelModel : BaseModel
     [JsonIgnore]
     public LevelDataModel? levelData { get; set; }
 
+    /// <summary>
+    /// A level whose file is absent or unreadable: it holds its place in the order, so the levels after it keep theirs,
+    /// and play passes over it.
+    /// </summary>
+    [JsonIgnore]
+    internal bool IsMissing { get; init; }
+
     /// <summary>The record kept in the save: only the position and the type, every other field at its default.</summary>
     internal LevelModel ToSaveRecord() => new() { levelOrderIndex = levelOrderIndex, levelType = levelType };
 }

@@ -50,8 +50,10 @@ public static class LevelTemplates
     });
 
     /// <summary>
-    /// One level list entry per level file of <paramref name="folder"/>, in file-name order, each with one template from
-    /// <paramref name="template"/> (given the 1-based level number). Files that cannot be read are logged and left out.
+    /// One level list entry per level of <paramref name="folder"/>, each with one template from <paramref name="template"/>
+    /// (given the 1-based level number). A file named level-NNN.json is level NNN, in list entry NNN − 1, whatever files
+    /// are around it; other names follow in name order. A number without a readable file (absent, or unreadable, which
+    /// the loader logs) keeps its entry as a missing level, so every later level keeps its place in the play order.
     /// </summary>
     public static LevelModel[] FromLevelFiles(string folder, Func<int, Template> template) =>
         FromLevelFiles(folder, (number, _) => template(number));
@@ -59,18 +61,47 @@ public static class LevelTemplates
     /// <summary>The same, with each template given the level's file as well, for what the template places from it (its obstacles).</summary>
     public static LevelModel[] FromLevelFiles(string folder, Func<int, LevelDataSO, Template> template)
     {
-        var datas = LevelFileLoader.LoadFolder(folder);
-        var levels = new LevelModel[datas.Count];
-        for (var i = 0; i < datas.Count; i++)
+        var numbered = new SortedDictionary<int, string>();
+        var named = new List<string>();
+        foreach (var file in LevelFileLoader.LevelFiles(folder))
         {
-            levels[i] = new LevelModel
+            if (LevelFileLoader.LevelNumberOf(file) is { } number && numbered.TryAdd(number, file))
             {
-                levelsTemplates = new[] { template(i + 1, datas[i]) },
-                levelsDatas = new[] { datas[i] },
-            };
+                continue;
+            }
+
+            named.Add(file);
         }
 
-        return levels;
+        var count = numbered.Count == 0 ? 0 : numbered.Keys.Max();
+        var levels = new List<LevelModel>(count + named.Count);
+        for (var number = 1; number <= count; number++)
+        {
+            var data = numbered.TryGetValue(number, out var file) ? LevelFileLoader.Load(file) : null;
+            levels.Add(data is null ? MissingLevel(number) : Entry(data, template(number, data)));
+        }
+
+        foreach (var file in named)
+        {
+            if (LevelFileLoader.Load(file) is { } data)
+            {
+                levels.Add(Entry(data, template(levels.Count + 1, data)));
+            }
+        }
+
+        return levels.ToArray();
+    }
+
+    private static LevelModel Entry(LevelDataSO data, Template template) => new()
+    {
+        levelsTemplates = new[] { template },
+        levelsDatas = new[] { data },
+    };
+
+    private static LevelModel MissingLevel(int number)
+    {
+        Logger.LogWarning(LevelManager.LogTag, $"Level {number} has no readable file; it keeps its place in the order and is skipped when its turn comes");
+        return new LevelModel { IsMissing = true };
     }
 
     private static GameObject Child(GameObject parent, string name)

@@ -50,6 +50,13 @@ public static class LevelFileLoader
         return result.Level;
     }
 
+    /// <summary>The level number of a file named level-NNN.json; null for other names.</summary>
+    public static int? LevelNumberOf(string path)
+    {
+        var match = System.Text.RegularExpressions.Regex.Match(Path.GetFileName(path), @"^level-(\d{1,6})\.json$");
+        return match.Success && int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) is var n and > 0 ? n : null;
+    }
+
     /// <summary>The *.json files of <paramref name="folder"/> in name order (level-001 before level-002).</summary>
     public static string[] LevelFiles(string folder)
     {

@@ -32,7 +32,7 @@ public sealed partial class LifeManager
         else
         {
             Logger.Log(LogTag, "Saved object received");
-            LifeCount = Math.Clamp(section.ReadInt("life_count", TotalLifeCount), 0, TotalLifeCount);
+            LifeCount = section.ReadInt("life_count", TotalLifeCount, 0, TotalLifeCount);
             HasFreeLifeReward = section.ReadBool("free_life_reward", true);
             InfiniteLife = section.ReadBool("infinite_life");
         }

@@ -15,7 +15,7 @@ public sealed class Chain : Touchable, ILockedTarget
     public const float DefaultChainOffset = 0.3f;
     public const string HitSound = "bubble-hit-1";
     public const string BreakSound = "chain-broke";
-    public const string BreakEffect = "star-blast";
+    public const string BreakEffect = EffectNames.StarBlast;
     public const int BrokenLockSortingOrder = 800;
     public const float BrokenLockScale = 0.62f;
     public const float UnlockFrameSeconds = 0.02f;

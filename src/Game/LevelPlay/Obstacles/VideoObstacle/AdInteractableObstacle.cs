@@ -9,8 +9,8 @@ namespace Corvane;
 /// </summary>
 public sealed class AdInteractableObstacle : Behaviour, ITappableObstacle
 {
-    public const string BlastEffect = "rv-bubble-blast";
-    public const string SmokeEffect = "rv-bubble-smoke";
+    public const string BlastEffect = EffectNames.RvBubbleBlast;
+    public const string SmokeEffect = EffectNames.RvBubbleSmoke;
     public const string BlastSound = "bubble-pop-2";
     public const float BlastSeconds = 0.35f;
     public const string NoSpriteError = "Obstacle sprite or sprite data is not assigned.";

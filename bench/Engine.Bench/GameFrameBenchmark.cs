@@ -1,0 +1,105 @@
+using App;
+using App.Autoplay;
+using BenchmarkDotNet.Attributes;
+using Corvane;
+
+namespace Engine.Bench;
+
+/// <summary>
+/// One frame of the real game, headless, from the boot screen through the main scene as the executable runs it: level
+/// 25 (seed 25) after the bot has dropped bubbles for 20 s, with the top bar on screen and the home screen's objects
+/// waiting in the scene; the home screen after a won level's return; the level-completed popup open over level 25.
+/// After warm-up a frame of each must allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class GameFrameBenchmark
+{
+    private Runtime runtime = null!;
+    private string dataDirectory = null!;
+
+    [Params("level 25 in play", "home", "level completed")]
+    public string Screen { get; set; } = string.Empty;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        dataDirectory = Directory.CreateTempSubdirectory("bd-bench").FullName;
+        runtime = new Runtime(new RuntimeOptions
+        {
+            DataDirectory = dataDirectory,
+            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+            Seed = 25,
+            Headless = true,
+            LogToFile = false,
+            LogToStandardError = false,
+        });
+        PublisherSdk.Sdk.Install(new PublisherSdk.DesktopPublisherSdk());
+        Scenes.RegisterAll();
+        SceneManager.LoadScene(Scenes.First);
+        LevelStartRequest.Start(25);
+        var input = new ScriptedInput();
+        runtime.InputSource = input;
+        AutoplayBot.Start(input, null);
+
+        RunUntil(() => LevelManager.InstanceOrNull?.currInstantiatedLevelScreen != null && LevelManager.InstanceOrNull.totalLevelIndex == 24, 60);
+        Seconds(20);
+        StopTheBot();
+        switch (Screen)
+        {
+            case "home":
+                Object.FindObjectOfType<GameController>()!.ReturnToHome(true, GameConstants.LevelType.Normal, 10);
+                break;
+            case "level completed":
+                Object.FindObjectOfType<TopbarController>()!.StartRewardPhase(0f);
+                RunUntil(() => PopupManager.Instance!.GetPopupById("level_completed")!.state == Popup.State.Shown, 30);
+                break;
+        }
+
+        // Warm-up: effects, tweens, pools and buffers reach their steady sizes.
+        Seconds(10);
+    }
+
+    [Benchmark]
+    public int Frame()
+    {
+        runtime.Frame(1.0 / 60.0);
+        return runtime.DrawList.ItemCount;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        runtime.Dispose();
+        Directory.Delete(dataDirectory, true);
+    }
+
+    private void Seconds(int seconds)
+    {
+        for (var i = 0; i < seconds * 60; i++)
+        {
+            runtime.Frame(1.0 / 60.0);
+        }
+    }
+
+    private void RunUntil(Func<bool> reached, int seconds)
+    {
+        for (var i = 0; i < seconds * 60 && !reached(); i++)
+        {
+            runtime.Frame(1.0 / 60.0);
+        }
+
+        if (!reached())
+        {
+            throw new InvalidOperationException($"'{Screen}': the game did not get there in {seconds} s");
+        }
+    }
+
+    private static void StopTheBot()
+    {
+        var bot = Object.FindObjectOfType<AutoplayBot>();
+        if (bot is not null)
+        {
+            Object.Destroy(bot.GameObject);
+        }
+    }
+}
