@@ -8,6 +8,9 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
+    /// <summary>Home coin flights between two showings of the no-ads offer, for a new player.</summary>
+    public const int LevelsPerNoAdsPopup = 3;
+
     public static void Build()
     {
         new GameObject("EventManager").AddComponent<EventManager>();
@@ -27,11 +30,11 @@ public static class MainSceneBuilder
         new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
         new GameObject("BreakablesManager").AddComponent<BreakablesManager>();
         new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();
-        new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("GameManager").AddComponent<GameManager>().levelsPerNoAdsPopup = LevelsPerNoAdsPopup;
         new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
         new GameObject("LifeManager").AddComponent<LifeManager>();
         BuildCoinCounter();
-        RewardSceneBuilder.Build();
+        ShopSceneBuilder.Build(RewardSceneBuilder.Build());
         return LevelEndPopupsSceneBuilder.Build();
     }
 
