@@ -38,7 +38,7 @@ public sealed class Chain : Touchable, ILockedTarget
     /// <summary>How far the rope droops at its middle as it is built.</summary>
     public float sag;
 
-    /// <summary>Below the middle link, the padlock's pivot: where its hinge holds it.</summary>
+    /// <summary>How far above the padlock's centre its hinge holds it to the middle link.</summary>
     public float lockHang = 0.45f;
 
     public GameObject[] nodes = Array.Empty<GameObject>();
