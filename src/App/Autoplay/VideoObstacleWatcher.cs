@@ -37,12 +37,14 @@ internal static class VideoObstacleWatcher
         return Crowded(HighestTop(holder), lineY) ? offered : null;
     }
 
+    // The top of the pile: bubbles that have come to rest, not one still falling from the launcher.
     private static float HighestTop(ItemContainerHolder holder)
     {
         var highest = float.NegativeInfinity;
         foreach (var container in holder.boardContainers)
         {
-            if (container == null || !container.GameObject.ActiveInHierarchy || container.col == null)
+            if (container == null || !container.GameObject.ActiveInHierarchy || container.col == null
+                || container.CurrentStateName != ContainerStates.StoppedState)
             {
                 continue;
             }
