@@ -9,7 +9,7 @@ namespace App.Autoplay;
 internal static class VideoObstacleWatcher
 {
     /// <summary>How far below the danger line the top of the pile counts as crowding the board.</summary>
-    public const float CrowdedMargin = 4f;
+    public const float CrowdedMargin = 5f;
 
     public static bool Crowded(float highestTop, float dangerLineY) => highestTop > dangerLineY - CrowdedMargin;
 
