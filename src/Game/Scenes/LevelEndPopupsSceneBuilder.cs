@@ -47,6 +47,7 @@ public static class LevelEndPopupsSceneBuilder
     private static LevelCompletedPopup BuildCompleted(Transform parent)
     {
         var popup = Shell<LevelCompletedPopup>(parent, "LevelCompletedPopup", out var panel);
+        WorldProgressTemplate.Add(panel, new Vector2(0f, 430f));
         UIBuild.Label(panel, "Title", "LEVEL COMPLETED!", new Vector2(0f, 330f), LineWidth, Line with { FontSize = 76, Bold = true, Color = Gold });
         popup.textLevelIndex = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 230f), LineWidth, Line with { FontSize = 60 });
         popup.textInfo = UIBuild.Label(panel, "Info", string.Empty, new Vector2(0f, 150f), LineWidth, Line);

@@ -29,7 +29,7 @@ public static class LevelPlaySceneBuilder
         managerObject.SetActive(true);
     }
 
-    /// <summary>The template of level <paramref name="number"/>: the board tray, the obstacles its file lists, the top bar, the danger line and the sub-level dots.</summary>
+    /// <summary>The template of level <paramref name="number"/>: the board tray, the obstacles its file lists, the top bar, the danger line, the sub-level dots, the hard-level intro and its tutorials.</summary>
     public static Template Level(int number, LevelDataSO level) => LevelTemplates.Level("Level" + number, root =>
     {
         BoardTrayTemplate.Add(root);
@@ -37,6 +37,8 @@ public static class LevelPlaySceneBuilder
         TopbarTemplate.Add(root);
         DangerLineTemplate.Add(root);
         SubLevelDotsTemplate.Add(root);
+        HardLevelIntroTemplate.Add(root);
+        TutorialTemplates.Add(root, number);
     });
 
     private static void BuildInput()
