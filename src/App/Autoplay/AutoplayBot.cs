@@ -5,7 +5,8 @@ namespace App.Autoplay;
 
 /// <summary>
 /// Plays as a player would: once the level is ready, drags the launcher to the x the <see cref="DropChooser"/> picks and
-/// lets go, going through the level's tutorials on the way (<see cref="TutorialWalker"/>). After each
+/// lets go, going through the level's tutorials on the way (<see cref="TutorialWalker"/>), and taps a rewarded-video
+/// obstacle to watch its video when the <see cref="VideoObstacleWatcher"/> finds the board crowded. After each
 /// outcome the <see cref="PopupWalker"/> taps through the popups (every second win claimed doubled by a video), the
 /// <see cref="OutcomeReporter"/> prints the outcome's line once the next level has started, and after the set number of
 /// outcomes the bot asks the runtime to quit.
@@ -99,6 +100,13 @@ internal sealed class AutoplayBot : Behaviour
             return;
         }
 
+        // A video the bot chose to watch plays to its end before anything else.
+        if (AdPlacements.Ads?.IsShowingAd ?? false)
+        {
+            MadeProgress();
+            return;
+        }
+
         var player = screen != null ? screen.GetComponentInChildren<PlayerController>() : null;
         var camera = screen != null ? screen.MainCam : null;
         if (screen == null || player == null || camera == null)
@@ -119,6 +127,13 @@ internal sealed class AutoplayBot : Behaviour
 
         if (!levelReady || !player.canTouch || player.levelEnd || player.CurrentContainer == null)
         {
+            return;
+        }
+
+        var obstacle = VideoObstacleWatcher.ToWatch(screen);
+        if (obstacle != null)
+        {
+            Tap(obstacle.Transform.Position, camera);
             return;
         }
 
@@ -161,6 +176,14 @@ internal sealed class AutoplayBot : Behaviour
     {
         readyAt = Time.TimeSinceStart + ThinkSeconds;
         MadeProgress();
+    }
+
+    // A tap without a drag on the obstacle plays its video.
+    private void Tap(Vector3 at, Camera camera)
+    {
+        var point = camera.WorldToScreenPoint(at);
+        input.Tap(point.X, point.Y);
+        Acted();
     }
 
     private void LevelStarted(EventParam p)

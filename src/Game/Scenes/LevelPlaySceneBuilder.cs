@@ -3,7 +3,7 @@ namespace Corvane;
 /// <summary>
 /// The main-scene objects that put a level on screen: the full-screen input area, the popup manager, the game controller
 /// with its level container and the analytics that read it, and the level manager with one level per level file, each
-/// built with the board tray, the top bar, the danger line and the sub-level dots.
+/// built with the board tray, the level's obstacles, the top bar, the danger line and the sub-level dots.
 /// </summary>
 public static class LevelPlaySceneBuilder
 {
@@ -29,9 +29,11 @@ public static class LevelPlaySceneBuilder
         managerObject.SetActive(true);
     }
 
-    public static Template Level(int number) => LevelTemplates.Level("Level" + number, root =>
+    /// <summary>The template of level <paramref name="number"/>: the board tray, the obstacles its file lists, the top bar, the danger line, the sub-level dots, the hard-level intro and its tutorials.</summary>
+    public static Template Level(int number, LevelDataSO level) => LevelTemplates.Level("Level" + number, root =>
     {
         BoardTrayTemplate.Add(root);
+        LevelObstaclesTemplate.Add(root, level);
         TopbarTemplate.Add(root);
         DangerLineTemplate.Add(root);
         SubLevelDotsTemplate.Add(root);

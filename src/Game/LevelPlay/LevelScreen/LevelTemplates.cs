@@ -14,6 +14,9 @@ public static class LevelTemplates
     /// <summary>Height the launcher holds its bubble at: just below the top bar, above the danger line.</summary>
     public const float LauncherHeight = 4.2f;
 
+    /// <summary>The layer of the board's walls and obstacles ("Default").</summary>
+    public const int BoardSolidLayer = 0;
+
     public static Template Level(string name, Action<GameObject>? addContent = null) => new(name, root =>
     {
         var screen = root.AddComponent<LevelScreen>();
@@ -35,6 +38,8 @@ public static class LevelTemplates
         screen.playerController = player.AddComponent<PlayerController>();
         screen.playerController.yStarting = LauncherHeight;
         screen.playerController.launcherTemplate = LauncherTemplates.ForCamera(camera);
+        // The tap ray looks at the board's solid pieces only, so a bubble resting on a rewarded-video obstacle does not hide it.
+        screen.playerController.layerMask2D = 1 << BoardSolidLayer;
         var holder = Child(player, "ItemContainerHolder").AddComponent<ItemContainerHolder>();
         holder.lockedObjReporter = ItemContainerTemplates.LockedObjReporterTemplate();
         // The board's rays see launched containers only: a locked one is neither popped by a play-on nor read as the top of the board.
@@ -50,7 +55,11 @@ public static class LevelTemplates
     /// are around it; other names follow in name order. A number without a readable file (absent, or unreadable, which
     /// the loader logs) keeps its entry as a missing level, so every later level keeps its place in the play order.
     /// </summary>
-    public static LevelModel[] FromLevelFiles(string folder, Func<int, Template> template)
+    public static LevelModel[] FromLevelFiles(string folder, Func<int, Template> template) =>
+        FromLevelFiles(folder, (number, _) => template(number));
+
+    /// <summary>The same, with each template given the level's file as well, for what the template places from it (its obstacles).</summary>
+    public static LevelModel[] FromLevelFiles(string folder, Func<int, LevelDataSO, Template> template)
     {
         var numbered = new SortedDictionary<int, string>();
         var named = new List<string>();
@@ -69,14 +78,14 @@ public static class LevelTemplates
         for (var number = 1; number <= count; number++)
         {
             var data = numbered.TryGetValue(number, out var file) ? LevelFileLoader.Load(file) : null;
-            levels.Add(data is null ? MissingLevel(number) : Entry(data, template(number)));
+            levels.Add(data is null ? MissingLevel(number) : Entry(data, template(number, data)));
         }
 
         foreach (var file in named)
         {
             if (LevelFileLoader.Load(file) is { } data)
             {
-                levels.Add(Entry(data, template(levels.Count + 1)));
+                levels.Add(Entry(data, template(levels.Count + 1, data)));
             }
         }
 
