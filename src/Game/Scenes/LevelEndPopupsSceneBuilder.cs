@@ -47,6 +47,8 @@ public static class LevelEndPopupsSceneBuilder
     private static LevelCompletedPopup BuildCompleted(Transform parent)
     {
         var popup = Shell<LevelCompletedPopup>(parent, "LevelCompletedPopup", out var panel);
+        // Closed by the back key, the won level's claim (and the way on) would be lost.
+        popup.canAndroidBackClose = false;
         UIBuild.Label(panel, "Title", "LEVEL COMPLETED!", new Vector2(0f, 330f), LineWidth, Line with { FontSize = 76, Bold = true, Color = Gold });
         popup.textLevelIndex = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 230f), LineWidth, Line with { FontSize = 60 });
         popup.textInfo = UIBuild.Label(panel, "Info", string.Empty, new Vector2(0f, 150f), LineWidth, Line);
@@ -71,6 +73,7 @@ public static class LevelEndPopupsSceneBuilder
     private static LevelFailedPopup BuildFailed(Transform parent)
     {
         var popup = Shell<LevelFailedPopup>(parent, "LevelFailedPopup", out var panel);
+        popup.canAndroidBackClose = false;
         popup.textLevelIndex = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 340f), LineWidth,
             Line with { FontSize = 64, Bold = true });
         popup.textFailReason = UIBuild.Label(panel, "FailReason", string.Empty, new Vector2(0f, 240f), LineWidth,

@@ -30,6 +30,9 @@ public static class MainSceneBuilder
         new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
         new GameObject("LifeManager").AddComponent<LifeManager>();
         BuildCoinCounter();
+        ProfileSceneBuilder.Build();
+        SettingsSceneBuilder.Build();
+        ChallengeSceneBuilder.Build();
         RewardSceneBuilder.Build();
         return LevelEndPopupsSceneBuilder.Build();
     }

@@ -76,6 +76,8 @@ public sealed class LevelCompletedPopup : Popup
         }
         else
         {
+            // A challenge's line must not stay on the popups of the levels after it.
+            SetText(textInfo, string.Empty);
             SetText(textLevelIndex, "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture));
         }
 

@@ -46,6 +46,10 @@ public sealed class LevelFailedPopup : Popup
             levelIndex = levelManager.currLevelIndex;
         }
 
+        // A challenge's play-on costs what a level's does and keeps its reason, so it gives the moves or the room it promises.
+        currFailReason = inData is { Length: > 0 } && inData[0] is string reason ? reason : string.Empty;
+        playOnPriceSum = PlayOn.PriceSum(playOnPrice, game?.PlayOnCurrentLevelMultiplier ?? 0);
+        SetText(textPrice, playOnPriceSum.ToString(CultureInfo.InvariantCulture));
         if (levelType == GameConstants.LevelType.Challenge)
         {
             SetText(textTryAgain, "CONTINUE");
@@ -54,10 +58,7 @@ public sealed class LevelFailedPopup : Popup
         else
         {
             SetText(textTryAgain, "TRY AGAIN");
-            currFailReason = inData is { Length: > 0 } && inData[0] is string reason ? reason : string.Empty;
             SetFailTexts();
-            playOnPriceSum = PlayOn.PriceSum(playOnPrice, game?.PlayOnCurrentLevelMultiplier ?? 0);
-            SetText(textPrice, playOnPriceSum.ToString(CultureInfo.InvariantCulture));
         }
 
         if (buttonKeepPlaying != null && buttonKeepPlaying.GameObject.ActiveSelf)
@@ -136,7 +137,10 @@ public sealed class LevelFailedPopup : Popup
 
         buttonCanClick = false;
         var lives = LifeManager.InstanceOrNull;
-        if (!RemoteConfigLoader.remoteConfirmed.life_system_active || (lives != null && lives.InfiniteLife))
+
+        // A challenge costs no life: the life-fail popup would do nothing for it and leave the player on the finished board.
+        if (!RemoteConfigLoader.remoteConfirmed.life_system_active || (lives != null && lives.InfiniteLife)
+            || levelType == GameConstants.LevelType.Challenge)
         {
             FindObjectOfType<ILevelFinishedReport>()?.SentLevelFinishedEvent();
             AdPlacements.ShowInterstitial(AdPlacements.LevelFailedInterstitial, shown =>
