@@ -17,10 +17,15 @@ internal sealed class GameWorld : IDisposable
         T = new TestRuntime(1, developer, dataDirectory: folder.Path);
         remote?.Invoke();
         Publisher = Sdk.Install(new ScriptedPublisherSdk());
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(GameScenes.Main);
-        T.Frames();
-        Events = EventRecorder.Add(events);
+        EventRecorder? recorder = null;
+        T.LoadScene(MainSceneBuilder.SceneName, () =>
+        {
+            // As MainSceneBuilder.Build, with the recorder listening from the bus's first event.
+            new GameObject("EventManager").AddComponent<EventManager>();
+            recorder = EventRecorder.Add(events);
+            LevelPlaySceneBuilder.Build(MainSceneBuilder.BuildManagers());
+        });
+        Events = recorder!;
         T.Seconds(1.5f);
     }
 
@@ -82,6 +87,17 @@ internal sealed class GameWorld : IDisposable
     /// <summary>The active button called <paramref name="name"/> under <paramref name="root"/>.</summary>
     public static Button ButtonNamed(Component root, string name) =>
         root.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == name);
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, at most <paramref name="seconds"/> of play; fails when it never does.</summary>
+    public void WaitFor(Func<bool> done, float seconds)
+    {
+        for (var waited = 0f; waited < seconds && !done(); waited += 0.25f)
+        {
+            T.Seconds(0.25f);
+        }
+
+        Assert.True(done(), $"still waiting after {seconds} s of play");
+    }
 
     public void Press(KeyCode key)
     {
