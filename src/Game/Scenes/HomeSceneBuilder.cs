@@ -155,7 +155,7 @@ public static class HomeSceneBuilder
         button.slideYOffset = 30f;
 
         // The count of what waits on the button's panel (the challenges to buy or play).
-        var badge = UIBuild.Image(bg.Transform, "Notification", new Vector2(90f, 60f), new Vector2(70f, 70f), new Color(0.92f, 0.25f, 0.3f, 1f),
+        var badge = UIBuild.Image(bg.Transform, "Notification", new Vector2(55f, 55f), new Vector2(70f, 70f), new Color(0.92f, 0.25f, 0.3f, 1f),
             Sprites.Circle);
         badge.RaycastTarget = false;
         button.textNotificationCount = UIBuild.Label(badge.Transform, "Count", string.Empty, Vector2.Zero, new Vector2(70f, 60f),

@@ -109,16 +109,16 @@ public static class ChallengeListTemplate
         icon.RaycastTarget = false;
         item.iconMain = icon;
 
-        var info = Group(open, "InfoContainer", new Vector2(-50f, 40f));
+        var info = Group(open, "InfoContainer", new Vector2(-10f, 40f));
         item.infoContainer = info.GameObject;
         item.infoText = UIBuild.Label(info, "InfoText", string.Empty, Vector2.Zero, new Vector2(300f, 70f), Caption with { FontSize = 50, Bold = true });
 
-        var reward = Group(open, "RewardContainer", new Vector2(-50f, -35f));
+        var reward = Group(open, "RewardContainer", new Vector2(-10f, -35f));
         item.rewardContainer = reward.GameObject;
         UIBuild.Image(reward, "Coin", new Vector2(30f, 0f), new Vector2(64f, 64f), Gold, Sprites.ShadedCircle).RaycastTarget = false;
         item.rewardText = UIBuild.Label(reward, "RewardText", string.Empty, new Vector2(190f, 0f), new Vector2(240f, 70f), Caption with { FontSize = 50, Bold = true });
 
-        var best = Group(open, "BestInfoContainer", new Vector2(-50f, -35f));
+        var best = Group(open, "BestInfoContainer", new Vector2(-10f, -35f));
         item.bestInfoContainer = best.GameObject;
         item.bestInfoText = UIBuild.Label(best, "BestInfoText", string.Empty, Vector2.Zero, new Vector2(300f, 60f), Caption);
 
@@ -128,7 +128,7 @@ public static class ChallengeListTemplate
         UIBuild.Label(badge.Transform, "NewText", "NEW", Vector2.Zero, 150f, Line with { FontSize = 40 });
     }
 
-    // An empty group at the row's middle (or at a point of it), sized like the row, for its parts to hang from.
+    // An empty group at the row's middle (or at a point of it) for its parts to hang from.
     private static RectTransform Group(Transform parent, string name, Vector2 position = default) =>
         UIBuild.Child<RectTransform>(parent, name, position, new Vector2(300f, 100f));
 }

@@ -71,6 +71,8 @@ public sealed class LevelCompletedPopup : Popup
 
         if (levelType == GameConstants.LevelType.Challenge)
         {
+            // A challenge is no level of the path: no level number is shown for it.
+            SetText(textLevelIndex, string.Empty);
             SetText(textInfo, "CHALLENGE COMPLETED!");
             EventManager.TriggerEvent(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_COMPLETED, new EventParam { paramInt = levelIndex });
         }

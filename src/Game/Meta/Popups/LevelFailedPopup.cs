@@ -50,6 +50,7 @@ public sealed class LevelFailedPopup : Popup
         currFailReason = inData is { Length: > 0 } && inData[0] is string reason ? reason : string.Empty;
         playOnPriceSum = PlayOn.PriceSum(playOnPrice, game?.PlayOnCurrentLevelMultiplier ?? 0);
         SetText(textPrice, playOnPriceSum.ToString(CultureInfo.InvariantCulture));
+        SetFailTexts();
         if (levelType == GameConstants.LevelType.Challenge)
         {
             SetText(textTryAgain, "CONTINUE");
@@ -58,7 +59,6 @@ public sealed class LevelFailedPopup : Popup
         else
         {
             SetText(textTryAgain, "TRY AGAIN");
-            SetFailTexts();
         }
 
         if (buttonKeepPlaying != null && buttonKeepPlaying.GameObject.ActiveSelf)
@@ -71,9 +71,12 @@ public sealed class LevelFailedPopup : Popup
 
     public override void OnHiding() => base.OnHiding();
 
+    // A challenge is no level of the path: it shows no level number, and its reason as a level shows its own.
     private void SetFailTexts()
     {
-        SetText(textLevelIndex, "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture));
+        SetText(textLevelIndex, levelType == GameConstants.LevelType.Challenge
+            ? string.Empty
+            : "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture));
         if (currFailReason == nameof(GameConstants.FailReason.CrossTheBorder))
         {
             SetText(textFailReason, "Out of space...but you're close!");

@@ -112,7 +112,7 @@ public sealed class ChallengeFlowTests
             topbar.StartRewardPhase(0f);
             var popup = world.Popup<LevelCompletedPopup>(GameConstants.PopupId.level_completed);
             world.WaitFor(() => popup.state == Popup.State.Shown, 20f);
-            Assert.Equal("CHALLENGE COMPLETED!", popup.textInfo!.Value);
+            Assert.Equal(("CHALLENGE COMPLETED!", ""), (popup.textInfo!.Value, popup.textLevelIndex!.Value));
             Assert.Equal(ChallengeState.Completed, ChallengeManager.Instance!.GetChallenges()[0].state);
             Assert.Equal(coins + 150, world.Coins);
 
@@ -131,7 +131,7 @@ public sealed class ChallengeFlowTests
             world.T.Seconds(3f);
             world.Level!.GetComponent<TopbarController>()!.StartRewardPhase(0f);
             world.WaitFor(() => popup.state == Popup.State.Shown, 20f);
-            Assert.Equal("Level 5", popup.textLevelIndex!.Value);
+            Assert.Equal("Level 5", popup.textLevelIndex.Value);
             Assert.Equal(string.Empty, popup.textInfo.Value);
         }
 
@@ -154,7 +154,7 @@ public sealed class ChallengeFlowTests
         world.T.Seconds(4.5f);
         var popup = world.Popup<LevelFailedPopup>(GameConstants.PopupId.level_failed);
         Assert.Equal(Popup.State.Shown, popup.state);
-        Assert.Equal("CONTINUE", popup.textTryAgain!.Value);
+        Assert.Equal(("CONTINUE", "", "No more moves left!"), (popup.textTryAgain!.Value, popup.textLevelIndex!.Value, popup.textFailReason!.Value));
         Assert.Equal(ChallengeState.Failed, ChallengeManager.Instance!.GetChallenges()[0].state);
         Assert.Equal("100", popup.textPrice!.Value);
 
