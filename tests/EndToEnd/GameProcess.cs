@@ -55,6 +55,18 @@ internal sealed class GameProcess : IDisposable
         return false;
     }
 
+    /// <summary>Ends the game as closing its window does (a SIGTERM, so it saves and quits in order), then waits for it.</summary>
+    public int Quit(TimeSpan timeout)
+    {
+        if (!process.HasExited)
+        {
+            using var kill = Process.Start(new ProcessStartInfo("kill", $"-TERM {process.Id}") { UseShellExecute = false })!;
+            kill.WaitForExit(5000);
+        }
+
+        return WaitForExit(timeout);
+    }
+
     public int WaitForExit(TimeSpan timeout)
     {
         if (!process.WaitForExit((int)timeout.TotalMilliseconds))

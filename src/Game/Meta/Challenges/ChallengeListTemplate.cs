@@ -96,8 +96,8 @@ public static class ChallengeListTemplate
         var sale = Group(button, "NewChallengeContainer");
         item.newChallengeContainer = sale.GameObject;
         UIBuild.Label(sale, "Caption", "NEW CHALLENGE", new Vector2(-420f, 0f), new Vector2(420f, 70f), Caption with { FontSize = 46, Bold = true });
-        UIBuild.Image(sale, "Coin", new Vector2(-55f, 0f), new Vector2(70f, 70f), Gold, Sprites.ShadedCircle).RaycastTarget = false;
-        item.newChallengeText = UIBuild.Label(sale, "Price", string.Empty, new Vector2(35f, 0f), 140f, Line with { FontSize = 58 });
+        UIBuild.Image(sale, "Coin", new Vector2(-68f, 0f), new Vector2(70f, 70f), Gold, Sprites.ShadedCircle).RaycastTarget = false;
+        item.newChallengeText = UIBuild.Label(sale, "Price", string.Empty, new Vector2(30f, 0f), 140f, Line with { FontSize = 58 });
     }
 
     // Open: the state's icon and line, the reward or the best, and the new badge.
@@ -115,8 +115,8 @@ public static class ChallengeListTemplate
 
         var reward = Group(open, "RewardContainer", new Vector2(-10f, -35f));
         item.rewardContainer = reward.GameObject;
-        UIBuild.Image(reward, "Coin", new Vector2(30f, 0f), new Vector2(64f, 64f), Gold, Sprites.ShadedCircle).RaycastTarget = false;
-        item.rewardText = UIBuild.Label(reward, "RewardText", string.Empty, new Vector2(190f, 0f), new Vector2(240f, 70f), Caption with { FontSize = 50, Bold = true });
+        UIBuild.Image(reward, "Coin", new Vector2(-118f, 0f), new Vector2(64f, 64f), Gold, Sprites.ShadedCircle).RaycastTarget = false;
+        item.rewardText = UIBuild.Label(reward, "RewardText", string.Empty, new Vector2(40f, 0f), new Vector2(240f, 70f), Caption with { FontSize = 50, Bold = true });
 
         var best = Group(open, "BestInfoContainer", new Vector2(-10f, -35f));
         item.bestInfoContainer = best.GameObject;
