@@ -55,13 +55,12 @@ internal sealed class GameProcess : IDisposable
         return false;
     }
 
-    /// <summary>Ends the game as closing its window does (a SIGTERM, so it saves and quits in order), then waits for it.</summary>
+    /// <summary>Asks the game to quit as a closed terminal would (SIGTERM: an orderly quit that saves) and waits for it.</summary>
     public int Quit(TimeSpan timeout)
     {
-        if (!process.HasExited)
+        using (var kill = Process.Start("kill", $"-TERM {process.Id}"))
         {
-            using var kill = Process.Start(new ProcessStartInfo("kill", $"-TERM {process.Id}") { UseShellExecute = false })!;
-            kill.WaitForExit(5000);
+            kill.WaitForExit();
         }
 
         return WaitForExit(timeout);

@@ -68,7 +68,7 @@ public static class HomeSceneBuilder
         snap.SelectedColor = SelectedColor;
         snap.SelectedMinWidth = 440f;
 
-        PanelTitle(panels[GameConstants.ScreenID.Shop], "Shop");
+        ShopPanelTemplate.Add(panels[GameConstants.ScreenID.Shop]);
         PanelTitle(panels[GameConstants.ScreenID.Challenge], "Challenges");
         var challenges = ChallengeListTemplate.Add(panels[GameConstants.ScreenID.Challenge]);
         var path = BuildLevelPath(panels[GameConstants.ScreenID.Home]);

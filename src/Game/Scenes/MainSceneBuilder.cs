@@ -8,6 +8,9 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
+    /// <summary>Home coin flights between two showings of the no-ads offer, for a new player.</summary>
+    public const int LevelsPerNoAdsPopup = 3;
+
     public static void Build()
     {
         new GameObject("EventManager").AddComponent<EventManager>();
@@ -21,20 +24,29 @@ public static class MainSceneBuilder
         new GameObject("Logger").AddComponent<Logger>();
         new GameObject("SaveManager").AddComponent<SaveManager>();
         new GameObject("SoundManager").AddComponent<SoundManager>().soundInfos = SoundTable.Instance.CreateSoundInfos();
-        new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>();
+        new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>().effects = EffectTable.Instance.CreateRows();
+        BuildEffectTester();
         new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
         new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
         new GameObject("BreakablesManager").AddComponent<BreakablesManager>();
         new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();
-        new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("GameManager").AddComponent<GameManager>().levelsPerNoAdsPopup = LevelsPerNoAdsPopup;
         new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
         new GameObject("LifeManager").AddComponent<LifeManager>();
         BuildCoinCounter();
         ProfileSceneBuilder.Build();
         SettingsSceneBuilder.Build();
         ChallengeSceneBuilder.Build();
-        RewardSceneBuilder.Build();
+        ShopSceneBuilder.Build(RewardSceneBuilder.Build());
         return LevelEndPopupsSceneBuilder.Build();
+    }
+
+    // The developer's effect tester, over the middle of the board: K plays a burst, T flies a trail (with --dev).
+    private static void BuildEffectTester()
+    {
+        var tester = new GameObject("CrvEffectTester").AddComponent<CrvEffectTester>();
+        tester.particleEffectName = EffectNames.BubblePop;
+        tester.trailEffectName = EffectNames.LevelEndStar;
     }
 
     // The balance text of the coin manager, top right over everything until the home screen brings its own counters.
