@@ -48,6 +48,8 @@ public static class LevelEndPopupsSceneBuilder
     {
         var popup = Shell<LevelCompletedPopup>(parent, "LevelCompletedPopup", out var panel);
         WorldProgressTemplate.Add(panel, new Vector2(0f, 430f));
+        // Closed by the back key, the won level's claim (and the way on) would be lost.
+        popup.canAndroidBackClose = false;
         UIBuild.Label(panel, "Title", "LEVEL COMPLETED!", new Vector2(0f, 330f), LineWidth, Line with { FontSize = 76, Bold = true, Color = Gold });
         popup.textLevelIndex = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 230f), LineWidth, Line with { FontSize = 60 });
         popup.textInfo = UIBuild.Label(panel, "Info", string.Empty, new Vector2(0f, 150f), LineWidth, Line);
@@ -72,6 +74,7 @@ public static class LevelEndPopupsSceneBuilder
     private static LevelFailedPopup BuildFailed(Transform parent)
     {
         var popup = Shell<LevelFailedPopup>(parent, "LevelFailedPopup", out var panel);
+        popup.canAndroidBackClose = false;
         popup.textLevelIndex = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 340f), LineWidth,
             Line with { FontSize = 64, Bold = true });
         popup.textFailReason = UIBuild.Label(panel, "FailReason", string.Empty, new Vector2(0f, 240f), LineWidth,

@@ -43,6 +43,14 @@ public static class LevelPlaySceneBuilder
         BoosterBarTemplate.Add(root);
     });
 
+    /// <summary>The level object of challenge <paramref name="number"/>: a level of one part, its data the challenge's own.</summary>
+    public static Template ChallengeLevel(int number) => LevelTemplates.Level("Challenge" + number, root =>
+    {
+        BoardTrayTemplate.Add(root);
+        TopbarTemplate.Add(root);
+        DangerLineTemplate.Add(root);
+    });
+
     private static void BuildInput()
     {
         var canvas = UIBuild.OverlayCanvas("InputCanvas");

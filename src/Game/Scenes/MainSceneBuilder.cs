@@ -37,6 +37,9 @@ public static class MainSceneBuilder
         new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("VideoTutorialManager").AddComponent<VideoTutorialManager>().tutorialModels = VideoTutorialTable.Instance.CreateModels();
         BuildCoinCounter();
+        ProfileSceneBuilder.Build();
+        SettingsSceneBuilder.Build();
+        ChallengeSceneBuilder.Build();
         ShopSceneBuilder.Build(RewardSceneBuilder.Build());
         TutorialPopupSceneBuilder.Build();
         BoosterPopupsSceneBuilder.Build();
