@@ -14,6 +14,9 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions options)
     {
         Options = options;
+
+        // The built-in pictures are drawn on worker threads while the host sets up (the window opens meanwhile).
+        BuiltinPictureSet.Prefetch();
         Locals = new RuntimeLocalStore(this);
         current = this;
         Directory.CreateDirectory(options.DataDirectory);
