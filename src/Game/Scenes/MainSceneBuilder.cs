@@ -1,8 +1,11 @@
+using System.Collections;
+
 namespace Corvane;
 
 /// <summary>
 /// Builds "MainScene": the event bus and the main-scene managers. Managers find one another on first use,
-/// so the order of the objects here is free.
+/// so the order of the objects here is free. The boot screen loads it in steps (<see cref="BuildInSteps"/>), a part a
+/// frame, so no frame behind the loading screen builds the whole scene.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -10,17 +13,64 @@ public static class MainSceneBuilder
 
     public static void Build()
     {
+        foreach (var _ in BuildInSteps())
+        {
+        }
+    }
+
+    /// <summary>The scene's parts, one step each; every <c>yield return</c> lets a frame pass.</summary>
+    public static IEnumerable BuildInSteps()
+    {
         new GameObject("EventManager").AddComponent<EventManager>();
-        var quitLevelText = BuildManagers();
-        LevelPlaySceneBuilder.Build(quitLevelText);
+        yield return null;
+
+        // The pictures drawn in code, a step each: the managers and the top bar then find them painted when they wake.
+        foreach (var step in JellySprites.PaintInSteps(ItemColorTable.Instance.itemColors))
+        {
+            yield return step;
+        }
+
+        foreach (var step in ObstacleSprites.PaintInSteps())
+        {
+            yield return step;
+        }
+
+        // The settings assets the managers read when they wake are read here, so the activation frame does not parse them.
+        _ = BreakableTable.Instance;
+        _ = ItemContainerTable.Instance;
+        _ = DangerLineSettings.Instance;
+        yield return null;
+        foreach (var step in ManagerSteps())
+        {
+            yield return step;
+        }
+
+        yield return null;
+        var quitLevelText = LevelEndPopupsSceneBuilder.Build();
+        yield return null;
+        foreach (var step in LevelPlaySceneBuilder.BuildInSteps(quitLevelText))
+        {
+            yield return step;
+        }
     }
 
     /// <summary>Every main-scene object except the event bus and level play; returns the quit popup's level text.</summary>
     public static Text BuildManagers()
     {
+        foreach (var _ in ManagerSteps())
+        {
+        }
+
+        return LevelEndPopupsSceneBuilder.Build();
+    }
+
+    private static IEnumerable ManagerSteps()
+    {
         new GameObject("Logger").AddComponent<Logger>();
         new GameObject("SaveManager").AddComponent<SaveManager>();
+        yield return null;
         new GameObject("SoundManager").AddComponent<SoundManager>().soundInfos = SoundTable.Instance.CreateSoundInfos();
+        yield return null;
         new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>();
         new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
         new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
@@ -30,8 +80,8 @@ public static class MainSceneBuilder
         new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
         new GameObject("LifeManager").AddComponent<LifeManager>();
         BuildCoinCounter();
+        yield return null;
         RewardSceneBuilder.Build();
-        return LevelEndPopupsSceneBuilder.Build();
     }
 
     // The balance text of the coin manager, top right over everything until the home screen brings its own counters.

@@ -1,8 +1,13 @@
+using System.Collections;
+using System.Collections.Concurrent;
+
 namespace Corvane;
 
 /// <summary>
 /// The breakables' looks, drawn in code: an ice block and a wooden box, each whole ("ice-0", "box-0") and cracked after
-/// one and two hits ("ice-1", "ice-2", "box-1", "box-2"). Any other name is looked up among the engine's sprites.
+/// one and two hits ("ice-1", "ice-2", "box-1", "box-2"). Any other name is looked up among the engine's sprites. The
+/// pictures depend on nothing but their names: each is drawn once per process (<see cref="PaintInSteps"/> draws them,
+/// one a step, while the boot screen shows), and each run makes its own sprites over them.
 /// </summary>
 public static class ObstacleSprites
 {
@@ -10,6 +15,8 @@ public static class ObstacleSprites
     private const int Size = 128;
 
     private static readonly RuntimeLocal<Dictionary<string, Sprite>> made = new(static () => new Dictionary<string, Sprite>(StringComparer.Ordinal));
+    private static readonly ConcurrentDictionary<string, PixelImage?> Pictures = new(StringComparer.Ordinal);
+    private static readonly string[] Kinds = { "ice", "box" };
 
     // Crack segments in 0..1 picture coordinates; each further hit shows more of them.
     private static readonly (Vector2 A, Vector2 B)[] Cracks =
@@ -25,6 +32,19 @@ public static class ObstacleSprites
 
     private static readonly int[] CracksShown = { 0, 3, Cracks.Length };
 
+    /// <summary>Draws every frame of every kind, one each step (each <c>yield return</c> lets a frame pass).</summary>
+    public static IEnumerable PaintInSteps()
+    {
+        foreach (var kind in Kinds)
+        {
+            for (var hits = 0; hits < FrameCount; hits++)
+            {
+                _ = Picture(kind + "-" + hits);
+                yield return null;
+            }
+        }
+    }
+
     /// <summary>The sprite of <paramref name="name"/>, or null when neither this table nor the engine has one.</summary>
     public static Sprite? Find(string name)
     {
@@ -39,7 +59,7 @@ public static class ObstacleSprites
             return sprite;
         }
 
-        var picture = Draw(name);
+        var picture = Picture(name);
         if (picture is null)
         {
             return Sprites.Find(name);
@@ -49,6 +69,8 @@ public static class ObstacleSprites
         cache[name] = sprite;
         return sprite;
     }
+
+    private static PixelImage? Picture(string name) => Pictures.GetOrAdd(name, Draw);
 
     private static PixelImage? Draw(string name)
     {
