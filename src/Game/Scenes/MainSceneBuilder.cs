@@ -24,6 +24,12 @@ public static class MainSceneBuilder
         new GameObject("EventManager").AddComponent<EventManager>();
         yield return null;
 
+        // The settings assets the managers read when they wake, one a step: the first read of each parses its file.
+        foreach (var step in ReadSettingsAssets())
+        {
+            yield return step;
+        }
+
         // The pictures drawn in code, a step each: the managers and the top bar then find them painted when they wake.
         foreach (var step in JellySprites.PaintInSteps(ItemColorTable.Instance.itemColors))
         {
@@ -35,11 +41,6 @@ public static class MainSceneBuilder
             yield return step;
         }
 
-        // The settings assets the managers read when they wake are read here, so the activation frame does not parse them.
-        _ = BreakableTable.Instance;
-        _ = ItemContainerTable.Instance;
-        _ = DangerLineSettings.Instance;
-        yield return null;
         foreach (var step in ManagerSteps())
         {
             yield return step;
@@ -62,6 +63,24 @@ public static class MainSceneBuilder
         }
 
         return LevelEndPopupsSceneBuilder.Build();
+    }
+
+    /// <summary>Prepares the readers of the settings assets the main scene reads, in the background (the boot screen calls it).</summary>
+    public static void PrepareSettingsReaders() =>
+        ContentJson.PrepareInBackground(typeof(ItemColorTable), typeof(SoundTable), typeof(BreakableTable), typeof(ItemContainerTable), typeof(DangerLineSettings));
+
+    private static IEnumerable ReadSettingsAssets()
+    {
+        _ = ItemColorTable.Instance;
+        yield return null;
+        _ = SoundTable.Instance;
+        yield return null;
+        _ = BreakableTable.Instance;
+        yield return null;
+        _ = ItemContainerTable.Instance;
+        yield return null;
+        _ = DangerLineSettings.Instance;
+        yield return null;
     }
 
     private static IEnumerable ManagerSteps()
