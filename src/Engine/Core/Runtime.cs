@@ -118,6 +118,9 @@ public sealed class Runtime : IDisposable
 
     public int FrameCount => Time.FrameCount;
 
+    /// <summary>Bytes allocated inside the physics package's steps so far (see <see cref="PhysicsWorld2D.StepAllocatedBytes"/>).</summary>
+    public long PhysicsStepAllocatedBytes => Physics.StepAllocatedBytes;
+
     public float SimulatedSeconds => Time.UnscaledTime;
 
     /// <summary>One frame, in the one order every host and test shares.</summary>

@@ -92,6 +92,13 @@ internal sealed class PhysicsWorld2D
 
     internal int ContinuousBodies { get; set; }
 
+    /// <summary>
+    /// Bytes allocated inside Aether's steps so far. Aether's position solver makes a closure on every call (it is set up
+    /// for a parallel solve the world never asks for), and sensor contacts make their distance proxies on every update;
+    /// no setting avoids either, so the window counts this garbage apart from the game's own.
+    /// </summary>
+    public long StepAllocatedBytes { get; private set; }
+
     public int BodyCount => bodies.Count;
 
     public int ColliderCount => colliders.Count;
@@ -132,7 +139,9 @@ internal sealed class PhysicsWorld2D
             TOIPositionIterations = AetherSettings.TOIPositionIterations,
             AutoClearForces = true,
         };
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         World.Step(dt, ref iterations);
+        StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         AfterStepWork();
         FindAwake();
