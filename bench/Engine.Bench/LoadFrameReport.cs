@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using App;
-using App.Autoplay;
 using Corvane;
 
 namespace Engine.Bench;
@@ -25,23 +23,8 @@ internal static class LoadFrameReport
         var frameMs = new List<double>();
         var mainSceneFrame = -1;
         var levelFrames = new List<int>();
-        using (var runtime = new Runtime(new RuntimeOptions
+        using (var runtime = BenchGame.Start(dataDirectory, 1))
         {
-            DataDirectory = dataDirectory,
-            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
-            Seed = 1,
-            Headless = true,
-            LogToFile = false,
-            LogToStandardError = false,
-        }))
-        {
-            PublisherSdk.Sdk.Install(new PublisherSdk.DesktopPublisherSdk());
-            Scenes.RegisterAll();
-            SceneManager.LoadScene(Scenes.First);
-            var input = new ScriptedInput();
-            runtime.InputSource = input;
-            AutoplayBot.Start(input, null);
-
             LevelScreen? shown = null;
             var watch = new Stopwatch();
             for (var frame = 0; levelFrames.Count < LevelStarts || frame < levelFrames[^1] + FramesAfter; frame++)

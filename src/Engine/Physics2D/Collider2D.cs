@@ -43,28 +43,14 @@ public abstract class Collider2D : Behaviour, IRegistered
     internal bool AttachDirty
     {
         get => attachDirty;
-        set
-        {
-            attachDirty = value;
-            if (value)
-            {
-                World?.NoteCollider(this);
-            }
-        }
+        set => SetDirty(ref attachDirty, value);
     }
 
     /// <summary>The shapes must be re-placed or resized.</summary>
     internal bool ShapeDirty
     {
         get => shapeDirty;
-        set
-        {
-            shapeDirty = value;
-            if (value)
-            {
-                World?.NoteCollider(this);
-            }
-        }
+        set => SetDirty(ref shapeDirty, value);
     }
 
     /// <summary>Set while this collider waits in its world's list of colliders to refresh.</summary>
@@ -340,6 +326,15 @@ public abstract class Collider2D : Behaviour, IRegistered
             {
                 body.Awake = true;
             }
+        }
+    }
+
+    private void SetDirty(ref bool flag, bool value)
+    {
+        flag = value;
+        if (value)
+        {
+            World?.NoteCollider(this);
         }
     }
 
