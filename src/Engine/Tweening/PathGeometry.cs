@@ -12,12 +12,12 @@ internal sealed class PathGeometry
     public List<Vector3> Points { get; } = new(8);
 
     public PathType Type;
-    public int Resolution;
+    public int Resolution = 10;
     public bool Closed;
 
     /// <summary>How far ahead (as a fraction of the path) the object looks; negative when it does not turn.</summary>
-    public float LookAhead;
-    public Vector3 Forward2D;
+    public float LookAhead = -1f;
+    public Vector3 Forward2D = Vector3.UnitX;
 
     public float Length { get; private set; }
 

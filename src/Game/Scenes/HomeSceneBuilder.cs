@@ -1,8 +1,9 @@
 namespace Corvane;
 
 /// <summary>
-/// Builds the home screen: the menu root with its swipeable panels (shop, home, challenges) and their bottom bar, the play
-/// button, and on the home panel the level path with its node and line templates.
+/// Builds the home screen: the menu root with its camera, the top bar with the lives widget, the swipeable panels (shop,
+/// home, challenges) with their bottom bar, the play button, and on the home panel the level path with its node and line
+/// templates.
 /// </summary>
 public static class HomeSceneBuilder
 {
@@ -14,6 +15,7 @@ public static class HomeSceneBuilder
     public static readonly Color LockedColor = new(0.45f, 0.50f, 0.58f, 1f);
     public static readonly Color IvyEmpty = new(0.30f, 0.55f, 0.85f, 1f);
     public static readonly Color IvyFull = new(0.30f, 0.80f, 0.40f, 1f);
+    public static readonly Color BarEdge = new(0.35f, 0.55f, 0.80f, 1f);
 
     private static readonly TextStyle Centred = new(36) { Alignment = TextAnchor.MiddleCenter };
 
@@ -58,17 +60,19 @@ public static class HomeSceneBuilder
         scroll.Vertical = false;
 
         var bar = BuildBottomBar(canvas.Transform);
+        var barEdges = PanelOrder.Select(_ => BuildBarButton(bar.Transform)).ToArray();
         var snap = view.GameObject.AddComponent<ScrollSnap>();
         snap.ButtonContainer = UIBuild.Rect(bar.GameObject);
-        snap.ButtonTemplate = BuildBarButton(bar.Transform).GameObject;
         snap.StartingPanel = Array.IndexOf(PanelOrder, GameConstants.ScreenID.Home);
+        barEdges[snap.StartingPanel].Color = BarEdge.WithAlpha(0f);
         snap.SelectedColor = SelectedColor;
         snap.SelectedMinWidth = 440f;
 
-        PanelTitle(panels[GameConstants.ScreenID.Shop], "Shop");
+        ShopPanelTemplate.Add(panels[GameConstants.ScreenID.Shop]);
         PanelTitle(panels[GameConstants.ScreenID.Challenge], "Challenges");
         var path = BuildLevelPath(panels[GameConstants.ScreenID.Home]);
         var play = BuildPlayButton(panels[GameConstants.ScreenID.Home]);
+        HomeTopBarTemplate.Add(canvas.Transform);
 
         var ui = root.AddComponent<MenuSystemUIController>();
         ui.coinContainer = Point(canvas.Transform, "HomeCoinPos", Vector2.One, new Vector2(-120f, -85f));
@@ -80,9 +84,11 @@ public static class HomeSceneBuilder
         var listener = root.AddComponent<MenuSystemPanelListener>();
         listener.scrollSnap = snap;
         listener.content = content;
+        listener.panelControls = PanelOrder.Select((id, i) => new PanelControlModel { screenID = id, images = new[] { barEdges[i] } }).ToArray();
 
         var menu = root.AddComponent<MenuSystem>();
         menu.menuSystemUIController = ui;
+        menu.cameraController = BuildCamera(root.Transform);
         menu.startPos = Point(canvas.Transform, "CoinFlightStart", new Vector2(0.5f, 0.5f), Vector2.Zero);
         return menu;
     }
@@ -115,11 +121,27 @@ public static class HomeSceneBuilder
         return layout;
     }
 
-    private static BottombarButton BuildBarButton(Transform bar)
+    // The home's own camera: the input area follows it while the home shows (no level camera is left then).
+    private static CameraController BuildCamera(Transform root)
+    {
+        var cameraObject = new GameObject("HomeCamera");
+        cameraObject.Transform.SetParent(root, false);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = LevelTemplates.CameraSize;
+        camera.BackgroundColor = Background;
+        var controller = cameraObject.AddComponent<CameraController>();
+        controller.onStartInitialize = false;
+        controller.cam = camera;
+        return controller;
+    }
+
+    // One button per panel, in panel order; the scroll snap takes the bar's own buttons. Its top edge is the panel's control
+    // image: it fades out while its panel is the current one.
+    private static Image BuildBarButton(Transform bar)
     {
         var bg = UIBuild.Image(bar, "BottomBarButton", Vector2.Zero, new Vector2(300f, 200f), BarColor);
         bg.GameObject.AddComponent<LayoutElement>();
-        bg.GameObject.AddComponent<Button>();
+        GameButtonTemplate.Add(bg);
         var icon = UIBuild.Image(bg.Transform, "Icon", Vector2.Zero, new Vector2(90f, 90f), Color.White);
         var label = UIBuild.Label(bg.Transform, "Name", string.Empty, new Vector2(0f, -70f), new Vector2(300f, 50f), Centred);
         var button = bg.GameObject.AddComponent<BottombarButton>();
@@ -127,7 +149,15 @@ public static class HomeSceneBuilder
         button.icon = icon;
         button.nameTxt = label;
         button.slideYOffset = 30f;
-        return button;
+
+        var edge = UIBuild.Image(bg.Transform, "TopEdge", Vector2.Zero, new Vector2(0f, 8f), BarEdge);
+        edge.RaycastTarget = false;
+        var edgeRect = edge.RectTransform;
+        edgeRect.AnchorMin = new Vector2(0f, 1f);
+        edgeRect.AnchorMax = Vector2.One;
+        edgeRect.Pivot = new Vector2(0.5f, 1f);
+        edgeRect.AnchoredPosition = Vector2.Zero;
+        return edge;
     }
 
     private static void PanelTitle(RectTransform panel, string title) =>
@@ -151,9 +181,9 @@ public static class HomeSceneBuilder
 
     private static BtnPlay BuildPlayButton(RectTransform panel)
     {
-        var holder = UIBuild.Child<Button>(panel, "BtnPlay", new Vector2(0f, -580f), new Vector2(520f, 150f));
+        var holder = UIBuild.Child<RectTransform>(panel, "BtnPlay", new Vector2(0f, -580f), new Vector2(520f, 150f));
         var face = UIBuild.RoundedBox(holder.Transform, "Face", Vector2.Zero, new Vector2(520f, 150f), CurrentColor);
-        holder.TargetGraphic = face;
+        GameButtonTemplate.Add(holder.GameObject, face);
         var label = UIBuild.Label(face.Transform, "Label", string.Empty, Vector2.Zero, new Vector2(500f, 130f), Centred with { FontSize = 70 });
         var play = holder.GameObject.AddComponent<BtnPlay>();
         play.textInfo = label;
@@ -228,8 +258,6 @@ public static class HomeSceneBuilder
             Centred with { FontSize = 36 });
         difficulty.GameObject.SetActive(false);
         state.textDifficulty = difficulty;
-        var button = bg.GameObject.AddComponent<Button>();
-        button.TargetGraphic = bg;
-        state.buttonPlay = button;
+        state.buttonPlay = GameButtonTemplate.Add(bg, pulsesOnClick: true);
     }
 }

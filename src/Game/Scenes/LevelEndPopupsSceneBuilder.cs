@@ -94,7 +94,7 @@ public static class LevelEndPopupsSceneBuilder
         levelText = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 360f), LineWidth, Line with { FontSize = 56, Color = Gold });
         UIBuild.Label(panel, "Title", "LEAVE LEVEL?", new Vector2(0f, 250f), LineWidth, Line with { FontSize = 72, Bold = true });
         UIBuild.Label(panel, "Info", "Your progress in this level will be lost.", new Vector2(0f, 120f), LineWidth, Line with { FontSize = 40 });
-        popup.returnToHomeBtn = MakeButton(panel, "ReturnToHome", "HOME", new Vector2(0f, -120f), Orange);
+        popup.returnToHomeBtn = MakeButton(panel, "ReturnToHome", "HOME", new Vector2(0f, -120f), Orange, pulsesOnClick: true);
         var close = MakeButton(panel, "Close", "KEEP PLAYING", new Vector2(0f, -280f), Green);
         close.OnClick.AddListener(() => popup.Hide(true));
         return popup;
@@ -135,9 +135,9 @@ public static class LevelEndPopupsSceneBuilder
         return counter;
     }
 
-    private static Button MakeButton(Transform parent, string name, string label, Vector2 position, Color color)
+    private static Button MakeButton(Transform parent, string name, string label, Vector2 position, Color color, bool pulsesOnClick = false)
     {
-        var button = UIBuild.Button(UIBuild.RoundedBox(parent, name, position, new Vector2(620f, 130f), color));
+        var button = GameButtonTemplate.Add(UIBuild.RoundedBox(parent, name, position, new Vector2(620f, 130f), color), pulsesOnClick);
         UIBuild.Label(button.Transform, "Label", label, Vector2.Zero, LineWidth, Line with { FontSize = 54, Bold = true });
         return button;
     }

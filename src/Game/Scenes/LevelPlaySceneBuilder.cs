@@ -5,7 +5,7 @@ namespace Corvane;
 /// <summary>
 /// The main-scene objects that put a level on screen: the full-screen input area, the popup manager, the game controller
 /// with its level container and the analytics that read it, and the level manager with one level per level file, each
-/// built with the board tray and the top bar.
+/// built with the board tray, the top bar, the danger line and the sub-level dots.
 /// </summary>
 public static class LevelPlaySceneBuilder
 {
@@ -52,6 +52,7 @@ public static class LevelPlaySceneBuilder
         BoardTrayTemplate.Add(root);
         TopbarTemplate.Add(root);
         DangerLineTemplate.Add(root);
+        SubLevelDotsTemplate.Add(root);
     });
 
     private static void BuildInput()

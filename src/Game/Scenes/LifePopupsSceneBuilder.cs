@@ -115,7 +115,7 @@ public static class LifePopupsSceneBuilder
 
     private static Button Button(Transform parent, string name, string label, Vector2 position, Color color)
     {
-        var button = UIBuild.Button(UIBuild.RoundedBox(parent, name, position, new Vector2(720f, 170f), color));
+        var button = GameButtonTemplate.Add(UIBuild.RoundedBox(parent, name, position, new Vector2(720f, 170f), color));
         UIBuild.Label(button.Transform, "Label", label, Vector2.Zero, LineWidth, Line);
         return button;
     }

@@ -11,6 +11,9 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
+    /// <summary>Home coin flights between two showings of the no-ads offer, for a new player.</summary>
+    public const int LevelsPerNoAdsPopup = 3;
+
     public static void Build()
     {
         foreach (var _ in BuildInSteps())
@@ -66,21 +69,28 @@ public static class MainSceneBuilder
     }
 
     /// <summary>Prepares the readers of the settings assets the main scene reads, in the background (the boot screen calls it).</summary>
-    public static void PrepareSettingsReaders() =>
-        ContentJson.PrepareInBackground(typeof(ItemColorTable), typeof(SoundTable), typeof(BreakableTable), typeof(ItemContainerTable), typeof(DangerLineSettings));
+    public static void PrepareSettingsReaders() => ContentJson.PrepareInBackground(Array.ConvertAll(SettingsAssets, asset => asset.Type));
+
+    // The settings assets the managers read when they wake. One added to the game belongs here too, or the frame that
+    // activates the scene is the one that parses its file.
+    private static readonly (Type Type, Func<object> Read)[] SettingsAssets =
+    {
+        (typeof(ItemColorTable), static () => ItemColorTable.Instance),
+        (typeof(SoundTable), static () => SoundTable.Instance),
+        (typeof(EffectTable), static () => EffectTable.Instance),
+        (typeof(BreakableTable), static () => BreakableTable.Instance),
+        (typeof(ItemContainerTable), static () => ItemContainerTable.Instance),
+        (typeof(DangerLineSettings), static () => DangerLineSettings.Instance),
+        (typeof(ShopOfferTable), static () => ShopOfferTable.Instance),
+    };
 
     private static IEnumerable ReadSettingsAssets()
     {
-        _ = ItemColorTable.Instance;
-        yield return null;
-        _ = SoundTable.Instance;
-        yield return null;
-        _ = BreakableTable.Instance;
-        yield return null;
-        _ = ItemContainerTable.Instance;
-        yield return null;
-        _ = DangerLineSettings.Instance;
-        yield return null;
+        foreach (var asset in SettingsAssets)
+        {
+            _ = asset.Read();
+            yield return null;
+        }
     }
 
     private static IEnumerable ManagerSteps()
@@ -90,17 +100,26 @@ public static class MainSceneBuilder
         yield return null;
         new GameObject("SoundManager").AddComponent<SoundManager>().soundInfos = SoundTable.Instance.CreateSoundInfos();
         yield return null;
-        new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>();
+        new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>().effects = EffectTable.Instance.CreateRows();
+        BuildEffectTester();
         new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
         new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
         new GameObject("BreakablesManager").AddComponent<BreakablesManager>();
         new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();
-        new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("GameManager").AddComponent<GameManager>().levelsPerNoAdsPopup = LevelsPerNoAdsPopup;
         new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
         new GameObject("LifeManager").AddComponent<LifeManager>();
         BuildCoinCounter();
         yield return null;
-        RewardSceneBuilder.Build();
+        ShopSceneBuilder.Build(RewardSceneBuilder.Build());
+    }
+
+    // The developer's effect tester, over the middle of the board: K plays a burst, T flies a trail (with --dev).
+    private static void BuildEffectTester()
+    {
+        var tester = new GameObject("CrvEffectTester").AddComponent<CrvEffectTester>();
+        tester.particleEffectName = EffectNames.BubblePop;
+        tester.trailEffectName = EffectNames.LevelEndStar;
     }
 
     // The balance text of the coin manager, top right over everything until the home screen brings its own counters.

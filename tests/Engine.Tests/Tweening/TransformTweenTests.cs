@@ -137,6 +137,19 @@ public sealed class TransformTweenTests
     }
 
     [Fact]
+    public void A_path_without_a_look_at_keeps_the_objects_turn_even_on_a_tween_never_pooled_before()
+    {
+        using var t = new TestRuntime();
+        var item = new GameObject("item").Transform;
+        item.TweenPath(new[] { new Vector3(1f, 2f, 0f), new Vector3(3f, 1f, 0f) }, 1f, PathType.CatmullRom);
+
+        t.Frames(3, Step);
+
+        Assert.NotEqual(Vector3.Zero, item.Position);
+        Assert.Equal(Quaternion.Identity, item.Rotation);
+    }
+
+    [Fact]
     public void A_punch_swings_out_by_its_full_amount_and_springs_back_to_where_it_was()
     {
         using var t = new TestRuntime();

@@ -111,6 +111,22 @@ public sealed class LifeManagerTests
     }
 
     [Fact]
+    public void LivesFilledByHandStopTheRefillSoTheNextLossStartsAWholePeriod()
+    {
+        using var folder = new SaveFolder();
+        using var world = new MetaWorld(folder.Path);
+        var life = world.Register("life");
+        SetLives(world, 2, 1200);
+        world.Lives.AddLife(2);
+        Assert.False(life.timeCompleted);
+        world.Lives.AddLife(1);
+        Assert.True(life.timeCompleted);
+
+        world.Lives.LoseLife(1);
+        Assert.Equal((1800, 0), (life.remainingTime, life.totalElapsedTime));
+    }
+
+    [Fact]
     public void EndingThePeriodByHandGivesALifeAndStartsTheNextPeriod()
     {
         using var folder = new SaveFolder();

@@ -115,6 +115,28 @@ public sealed class LifePopupTests
     }
 
     [Fact]
+    public void AfterTheRefillPopupFillsTheLivesTheNextLostLifeWaitsAWholePeriod()
+    {
+        using var folder = new SaveFolder();
+        using var w = PopupWorld.Create(folder);
+        w.SetLives(3);
+        w.SetCoins(120);
+        var refill = w.World.Register("life");
+        refill.totalElapsedTime = 20 * 60;
+        w.Show("life_refill");
+        w.Tap(w.Refill.buttonCoin);
+        Assert.Equal(5, w.Lives.LifeCount);
+
+        w.World.Play(5 * 60f);
+        w.Show("life_fail", "MoveCount");
+        w.Tap(w.Fail.buttonExit);
+        Assert.Equal(4, w.Lives.LifeCount);
+        Assert.InRange(refill.remainingTime, 1798, 1800);
+        w.World.Play(10 * 60f);
+        Assert.Equal(4, w.Lives.LifeCount);
+    }
+
+    [Fact]
     public void TooFewCoinsForTheRefillClosesItAndOpensTheShop()
     {
         using var folder = new SaveFolder();

@@ -91,7 +91,7 @@ public static class LauncherTemplates
             Sprites.ShadedCircle);
         var icon = UIBuild.Image(face.Transform, "SwapIcon", Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f), Color.White, LauncherPictures.SwapIcon);
         icon.RaycastTarget = false;
-        face.GameObject.AddComponent<LauncherSwapButton>().swapBtn = UIBuild.Button(face);
+        face.GameObject.AddComponent<LauncherSwapButton>().swapBtn = GameButtonTemplate.Add(face);
         return background;
     }
 }

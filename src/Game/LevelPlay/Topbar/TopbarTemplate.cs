@@ -27,18 +27,8 @@ public static class TopbarTemplate
     {
         var topbar = root.AddComponent<TopbarController>();
         var screen = root.GetComponent<LevelScreen>();
-
-        var canvas = UIBuild.OverlayCanvas("TopbarCanvas", 10);
+        var canvas = LevelCanvasTemplate.Add(root, "TopbarCanvas", 10);
         var canvasObject = canvas.GameObject;
-        canvasObject.Transform.SetParent(root.Transform, false);
-        if (screen != null && screen.MainCam != null)
-        {
-            canvas.RenderMode = RenderMode.ScreenSpaceCamera;
-            canvas.WorldCamera = screen.MainCam;
-            canvas.PlaneDistance = 1f;
-        }
-
-        canvasObject.AddComponent<CanvasCameraUpdate>();
 
         var dim = UIBuild.Stretched<Image>(canvasObject.Transform, "EntranceDim");
         dim.Color = new Color(0.02f, 0.04f, 0.1f, 0f);

@@ -11,7 +11,10 @@ public sealed class LifeContainer : Behaviour
 
     public const string FullText = "Full";
 
-    private const float ArcHeightDivisor = 2f;
+    /// <summary>How far sideways the middle of a heart's arc may stray (the reward manager's arc value).</summary>
+    public const float ArcValue = 2f;
+
+    private const int PathResolution = 10;
     private const float FirstHeartDelay = 0.2f;
     private const float HeartDelayStep = 0.04f;
 
@@ -206,7 +209,7 @@ public sealed class LifeContainer : Behaviour
             heart.Transform.Position = start;
             heart.SetActive(true);
             heart.Transform.KillTweens();
-            heart.Transform.TweenPath(ArcPath(start, animEndPoint.Position), animDuration, PathType.CatmullRom, PathMode.Full3D, 10)
+            heart.Transform.TweenPath(ArcPath(start, animEndPoint.Position), animDuration, PathType.CatmullRom, PathMode.Full3D, PathResolution)
                 .SetEase(Ease.Linear)
                 .SetDelay(FirstHeartDelay + HeartDelayStep * i)
                 .OnComplete(() =>
@@ -218,12 +221,17 @@ public sealed class LifeContainer : Behaviour
         }
     }
 
-    // A bow above the straight line from start to end, its top halfway along.
+    // The reward manager's arc, after the heart's own place: a path tween starts where its object stands.
     private static Vector3[] ArcPath(Vector3 start, Vector3 end)
     {
-        var middle = (start + end) * 0.5f;
-        var lift = Vector3.Distance(start, end) / ArcHeightDivisor;
-        return new[] { start, middle + new Vector3(0f, lift, 0f), end };
+        if (RewardManager.InstanceOrNull is not { } rewards)
+        {
+            Logger.LogWarning(nameof(LifeContainer), "No reward manager to draw the hearts' arc; they fly straight");
+            return new[] { (start + end) * 0.5f, end };
+        }
+
+        var arc = rewards.MoveInArc(start, end, ArcValue);
+        return new[] { arc[1], arc[2] };
     }
 
     private static void SetActive(Component? component, bool active)

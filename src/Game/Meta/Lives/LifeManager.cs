@@ -53,8 +53,18 @@ public sealed partial class LifeManager : SingletonComponent<LifeManager>, ISave
         }
     }
 
-    /// <summary>Adds lives up to the most; raises nothing (the refill popups announce their own heart flights).</summary>
-    public void AddLife(int addedC) => LifeCount = Math.Min(TotalLifeCount, LifeCount + addedC);
+    /// <summary>
+    /// Adds lives up to the most; raises nothing (the refill popups announce their own heart flights). Lives made full stop
+    /// the refill register, as a refill does.
+    /// </summary>
+    public void AddLife(int addedC)
+    {
+        LifeCount = Math.Min(TotalLifeCount, LifeCount + addedC);
+        if (LifeCount >= TotalLifeCount)
+        {
+            StopRegister(TimeModel);
+        }
+    }
 
     /// <summary>Grants infinite life for <paramref name="LifeQuantity"/> hours or minutes; a running grant is extended.</summary>
     public void EnableInfiniteLife(int LifeQuantity, LifeTimeType timeType)

@@ -39,13 +39,13 @@ public static class LifeWidgetTemplate
         widget.iconInfiniteLife = Icon(panel.Transform, "IconInfiniteLife", Sprites.Ring, HeartColor);
         widget.iconInfiniteLife.GameObject.SetActive(false);
         widget.textLifeCount = UIBuild.Label(widget.iconLife.Transform, "LifeCount", string.Empty, Vector2.Zero, LineWidth, Line);
-        widget.textFull = UIBuild.Label(panel.Transform, "Full", string.Empty, new Vector2(50f, 0f), LineWidth, Line with { FontSize = 44 });
+        widget.textFull = UIBuild.Label(panel.Transform, "Full", string.Empty, new Vector2(16f, 0f), LineWidth, Line with { FontSize = 44 });
 
         var plus = UIBuild.Image(panel.Transform, "Plus", new Vector2(130f, 0f), new Vector2(70f, 70f), new Color(0.3f, 0.78f, 0.35f, 1f),
             Sprites.Circle);
         UIBuild.Label(plus.Transform, "Sign", "+", Vector2.Zero, LineWidth, Line with { FontSize = 52 });
         widget.plusContainer = plus.GameObject;
-        widget.buttonPopup = plus.GameObject.AddComponent<Button>();
+        widget.buttonPopup = GameButtonTemplate.Add(plus);
 
         widget.lifeTemplate = FlyingHeart;
         widget.templateHolder = parent;

@@ -4,19 +4,6 @@ namespace Game.Tests.Meta;
 
 public sealed class HomePanelsTests
 {
-    private static HomeWorld AtHome(SaveFolder folder, Action? remote = null)
-    {
-        using (var first = new HomeWorld(folder.Path, remote: remote))
-        {
-            first.PlayThrough(2);
-        }
-
-        var world = new HomeWorld(folder.Path, remote: remote);
-        world.T.Seconds(0.5f);
-        Assert.True(world.HomeShown);
-        return world;
-    }
-
     private static ScrollSnap Snap(HomeWorld world) => world.Menu.menuSystemUIController!.scrollSnap!;
 
     private static BottombarButton[] Bar(HomeWorld world) => Snap(world).Buttons.Cast<BottombarButton>().ToArray();
@@ -25,7 +12,7 @@ public sealed class HomePanelsTests
     public void TheHomeOpensOnItsHomePanelWithOneBottomBarButtonPerPanel()
     {
         using var folder = new SaveFolder();
-        using var world = AtHome(folder);
+        using var world = HomeWorld.AtHome(folder);
         Assert.Equal(1, Snap(world).CurrentPanel);
         Assert.Equal(new[] { "Shop", "Home", "Challenge" }, Bar(world).Select(b => b.ContentName));
         Assert.Equal(new[] { false, true, false }, Bar(world).Select(b => b.active));
@@ -42,7 +29,7 @@ public sealed class HomePanelsTests
     public void PanelRequestsGoToTheFirstPanelWhoseButtonCarriesTheName(string evt, string? name, int panel)
     {
         using var folder = new SaveFolder();
-        using var world = AtHome(folder);
+        using var world = HomeWorld.AtHome(folder);
         EventManager.TriggerEvent(evt, new EventParam { paramStr = name });
         world.T.Seconds(1f);
 
@@ -54,7 +41,7 @@ public sealed class HomePanelsTests
     public void ADragToTheRightSlidesToTheShopPanelAndTheBarFollows()
     {
         using var folder = new SaveFolder();
-        using var world = AtHome(folder);
+        using var world = HomeWorld.AtHome(folder);
         world.T.Input.Drag(new Vector2(100f, 500f), new Vector2(420f, 500f), 12);
         world.T.Seconds(1.5f);
 
@@ -67,7 +54,7 @@ public sealed class HomePanelsTests
     public void ThePanelListenerFadesTheCurrentPanelsControlImagesOutAndTheOthersIn()
     {
         using var folder = new SaveFolder();
-        using var world = AtHome(folder);
+        using var world = HomeWorld.AtHome(folder);
         var listener = world.Menu.GetComponent<MenuSystemPanelListener>()!;
         var shopImage = Bar(world)[0].icon!;
         var homeImage = Bar(world)[1].icon!;
@@ -88,7 +75,7 @@ public sealed class HomePanelsTests
     public void AnotherBarButtonsBadgeIgnoresACountForTheChallengeButton()
     {
         using var folder = new SaveFolder();
-        using var world = AtHome(folder);
+        using var world = HomeWorld.AtHome(folder);
         var badges = Bar(world).Select(b => b.notificationContainer = new GameObject(b.ContentName + "Badge")).ToArray();
         foreach (var badge in badges)
         {
@@ -121,7 +108,7 @@ public sealed class HomePanelsTests
     public void EveryThirdHomeCoinFlightOpensTheNoAdsOfferUnlessPremium(bool premium, bool[] opened)
     {
         using var folder = new SaveFolder();
-        using var world = AtHome(folder);
+        using var world = HomeWorld.AtHome(folder);
         PublisherSdk.Sdk.Current.Store.IsPremium = premium;
         GameManager.Instance!.LevelsPerNoAdsPopup = 3;
         GameManager.Instance.LevelsUntilNextNoAdsPopup = 0;

@@ -5,8 +5,8 @@ using Game.Tests.LevelPlay;
 namespace Game.Tests.Meta;
 
 /// <summary>
-/// The main scene as far as the home screen needs it: lives and timers, coins, popups, the system manager, the game
-/// controller with the home screen and a level manager over <c>levelCount</c> plain levels. Restarting over the same data
+/// The main scene as far as the home screen needs it: lives and timers, coins, popups, the input area, the system manager,
+/// the game controller with the home screen and a level manager over <c>levelCount</c> plain levels. Restarting over the same data
 /// folder is the next start of the game.
 /// </summary>
 internal sealed class HomeWorld : IDisposable
@@ -23,6 +23,7 @@ internal sealed class HomeWorld : IDisposable
             new GameObject("GameManager").AddComponent<GameManager>();
             new GameObject("CoinManager").AddComponent<CoinManager>();
             new GameObject("UIAnimationManager").AddComponent<UIAnimationManager>();
+            Input = UIBuild.Stretched<Image>(UIBuild.OverlayCanvas("InputCanvas").Transform, "InputArea").GameObject.AddComponent<InputManager>();
             var rewards = RewardSceneBuilder.Build();
             rewards.midPointPos = UIBuild.Rect(new GameObject("MidPoint", typeof(RectTransform)));
             rewards.menuCoinPos = UIBuild.Rect(new GameObject("MenuCoinPoint", typeof(RectTransform)));
@@ -43,11 +44,27 @@ internal sealed class HomeWorld : IDisposable
         Meta.Listen(GameConstants.MENU_SYSTEM_EVENTS.MENU_SYSTEM_ACTIVE, GameConstants.GameEvents.COMPLETE_HOME_COIN_ANIMATION, GameConstants.LEVEL_EVENTS.LEVEL_STARTED, PopupManager.Events.POPUP_OPENED);
     }
 
+    /// <summary>The next start after two wins from a fresh save in <paramref name="folder"/>: the home screen is shown.</summary>
+    public static HomeWorld AtHome(SaveFolder folder, Action? remote = null)
+    {
+        using (var first = new HomeWorld(folder.Path, remote: remote))
+        {
+            first.PlayThrough(2);
+        }
+
+        var world = new HomeWorld(folder.Path, remote: remote);
+        world.T.Seconds(0.5f);
+        Assert.True(world.HomeShown);
+        return world;
+    }
+
     public MetaWorld Meta { get; }
 
     public TestRuntime T => Meta.T;
 
     public PopupManager Popups { get; private set; } = null!;
+
+    public InputManager Input { get; private set; } = null!;
 
     public SystemManager System { get; private set; } = null!;
 

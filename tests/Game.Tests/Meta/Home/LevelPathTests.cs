@@ -1,4 +1,5 @@
 using Corvane;
+using PublisherSdk;
 
 namespace Game.Tests.Meta;
 
@@ -165,6 +166,49 @@ public sealed class LevelPathTests
 
         static string Shown(SubLevelItem item) =>
             string.Join("+", new[] { item.containerCompleted!, item.containerCurrent!, item.containerLocked! }.Where(c => c.ActiveSelf).Select(c => c.Name));
+    }
+
+    [Fact]
+    public void EachSubLevelOfALevelShowsItsDotsAndTheWinOfTheLastCompletesThem()
+    {
+        using var folder = new SaveFolder();
+        using var world = new HomeWorld(folder.Path);
+        world.Levels.levels[0].levelsTemplates = Enumerable.Range(1, 3)
+            .Select(i => new Template("Level1-" + i, root => SubLevelDotsTemplate.Add(root)))
+            .ToArray();
+        world.T.Seconds(0.5f);
+        Assert.Equal(new[] { "Current", "Locked", "Locked" }, Dots(world));
+
+        world.Win();
+        world.T.Seconds(0.5f);
+        Assert.Equal("Level1-2", world.LevelOnScreen);
+        Assert.Equal(new[] { "Completed", "Current", "Locked" }, Dots(world));
+
+        world.Win();
+        world.T.Seconds(0.5f);
+        world.Win();
+        world.T.Seconds(1f);
+        Assert.Equal("Level1-3", world.LevelOnScreen);
+        Assert.Equal(new[] { "Completed", "Completed", "Completed" }, Dots(world));
+
+        static string[] Dots(HomeWorld world)
+        {
+            var row = world.Controller.levelContainer!.GetComponentInChildren<SubLevelController>()!;
+            return row.items.Select(d => new[] { d.containerCompleted!, d.containerCurrent!, d.containerLocked! }.Single(c => c.ActiveSelf).Name).ToArray();
+        }
+    }
+
+    [Fact]
+    public void TheGamesOwnLevelsCarryTheDotsHiddenForTheirSingleSubLevel()
+    {
+        using var t = new Engine.Tests.Support.TestRuntime();
+        Sdk.Install(new ScriptedPublisherSdk());
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(GameScenes.Main);
+        t.Seconds(1f);
+        var row = Object.FindObjectOfType<LevelScreen>()!.GetComponentInChildren<SubLevelController>(true)!;
+        Assert.False(row.containerSublevels!.ActiveSelf);
+        Assert.Empty(row.items);
     }
 
     [Fact]

@@ -1,0 +1,40 @@
+namespace Corvane;
+
+/// <summary>
+/// The home screen's shop panel at the 1080×1920 reference: its title, the rows of offers the offer table lists for it
+/// and the restore button. Its coins fly to the home screen's counter.
+/// </summary>
+public static class ShopPanelTemplate
+{
+    public const string Placement = "Shop_Menu";
+
+    private const float Width = 1000f;
+    private const float Top = 640f;
+
+    private static readonly TextStyle Title = new(64)
+    {
+        Bold = true, Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false,
+    };
+
+    private static readonly Color RestoreColor = new(0.3f, 0.4f, 0.55f, 1f);
+
+    /// <summary>Fills <paramref name="panel"/> with the shop.</summary>
+    public static void Add(RectTransform panel)
+    {
+        UIBuild.Label(panel, "Title", "Shop", new Vector2(0f, 700f), 900f, Title);
+        var table = ShopOfferTable.Instance;
+        var bottom = PurchaseElementTemplate.AddRows(panel, table.Rows(table.homePanel, "home shop panel"), Top, Width, Placement);
+        AddRestoreButton(panel, new Vector2(0f, bottom - 90f));
+    }
+
+    /// <summary>The restore button: asks the store for what the player owns.</summary>
+    public static Button AddRestoreButton(Transform parent, Vector2 position)
+    {
+        var face = UIBuild.RoundedBox(parent, "RestorePurchases", position, new Vector2(520f, 96f), RestoreColor);
+        var button = GameButtonTemplate.Add(face);
+        UIBuild.Label(face.Transform, "Label", "Restore purchases", Vector2.Zero, 500f, Title with { FontSize = 38 });
+        var restore = face.GameObject.AddComponent<ButtonRestorePurchases>();
+        button.OnClick.AddListener(restore.RestorePurchase);
+        return button;
+    }
+}
