@@ -19,6 +19,12 @@ public class TweenFrameBenchmark
     private BenchRuntime bench = null!;
     private Transform mover = null!;
 
+    // The handles are kept, as the game keeps its tweens in fields: a handle that never leaves the method could be put
+    // on the stack by the JIT and would show no cost either way.
+    private Tween move;
+    private Tween call;
+    private Tween sequence;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -95,15 +101,15 @@ public class TweenFrameBenchmark
     public void AdvanceTweensOneFrame() => runtime.Tweens.Update(FrameTime, FrameTime);
 
     /// <summary>
-    /// A move, a delayed call and a two-step sequence made as the game makes them, then killed (their state goes back
-    /// to the pools at the next tween pass, which this includes).
+    /// A move, a delayed call and a two-step sequence made as the game makes them and kept, then killed (their state
+    /// goes back to the pools at the next tween pass, which this includes).
     /// </summary>
     [Benchmark]
     public void MakeAndKillTweens()
     {
-        var move = mover.TweenMove(new Vector3(1f, 2f, 0f), 0.5f).SetEase(Ease.OutBack);
-        var call = Tweens.DelayedCall(1f, NoOp);
-        var sequence = Tweens.Sequence().Append(mover.TweenScale(2f, 0.2f)).Join(mover.TweenLocalMoveY(1f, 0.2f));
+        move = mover.TweenMove(new Vector3(1f, 2f, 0f), 0.5f).SetEase(Ease.OutBack);
+        call = Tweens.DelayedCall(1f, NoOp);
+        sequence = Tweens.Sequence().Append(mover.TweenScale(2f, 0.2f)).Join(mover.TweenLocalMoveY(1f, 0.2f));
         move.Kill();
         call.Kill();
         sequence.Kill();

@@ -14,6 +14,19 @@ public static class MainSceneBuilder
     /// <summary>Home coin flights between two showings of the no-ads offer, for a new player.</summary>
     public const int LevelsPerNoAdsPopup = 3;
 
+    // The settings assets the managers read when they wake. One added to the game belongs here too, or the frame that
+    // activates the scene is the one that parses its file.
+    private static readonly (Type Type, Func<object> Read)[] SettingsAssets =
+    {
+        (typeof(ItemColorTable), static () => ItemColorTable.Instance),
+        (typeof(SoundTable), static () => SoundTable.Instance),
+        (typeof(EffectTable), static () => EffectTable.Instance),
+        (typeof(BreakableTable), static () => BreakableTable.Instance),
+        (typeof(ItemContainerTable), static () => ItemContainerTable.Instance),
+        (typeof(DangerLineSettings), static () => DangerLineSettings.Instance),
+        (typeof(ShopOfferTable), static () => ShopOfferTable.Instance),
+    };
+
     public static void Build()
     {
         foreach (var _ in BuildInSteps())
@@ -70,19 +83,6 @@ public static class MainSceneBuilder
 
     /// <summary>Prepares the readers of the settings assets the main scene reads, in the background (the boot screen calls it).</summary>
     public static void PrepareSettingsReaders() => ContentJson.PrepareInBackground(Array.ConvertAll(SettingsAssets, asset => asset.Type));
-
-    // The settings assets the managers read when they wake. One added to the game belongs here too, or the frame that
-    // activates the scene is the one that parses its file.
-    private static readonly (Type Type, Func<object> Read)[] SettingsAssets =
-    {
-        (typeof(ItemColorTable), static () => ItemColorTable.Instance),
-        (typeof(SoundTable), static () => SoundTable.Instance),
-        (typeof(EffectTable), static () => EffectTable.Instance),
-        (typeof(BreakableTable), static () => BreakableTable.Instance),
-        (typeof(ItemContainerTable), static () => ItemContainerTable.Instance),
-        (typeof(DangerLineSettings), static () => DangerLineSettings.Instance),
-        (typeof(ShopOfferTable), static () => ShopOfferTable.Instance),
-    };
 
     private static IEnumerable ReadSettingsAssets()
     {
