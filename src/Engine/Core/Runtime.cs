@@ -14,6 +14,9 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions options)
     {
         Options = options;
+
+        // The built-in pictures are drawn on worker threads while the host sets up (the window opens meanwhile).
+        BuiltinPictureSet.Prefetch();
         Locals = new RuntimeLocalStore(this);
         current = this;
         Directory.CreateDirectory(options.DataDirectory);
@@ -118,6 +121,9 @@ public sealed class Runtime : IDisposable
     internal FrameRenderer Renderer { get; }
 
     public int FrameCount => Time.FrameCount;
+
+    /// <summary>Bytes allocated inside the physics package's steps so far (see <see cref="PhysicsWorld2D.StepAllocatedBytes"/>).</summary>
+    public long PhysicsStepAllocatedBytes => Physics.StepAllocatedBytes;
 
     public float SimulatedSeconds => Time.UnscaledTime;
 

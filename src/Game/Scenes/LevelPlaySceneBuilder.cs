@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Corvane;
 
 /// <summary>
@@ -10,6 +12,14 @@ public static class LevelPlaySceneBuilder
     /// <summary>Builds level play; the game controller writes each level's number into the quit popup's <paramref name="quitLevelText"/>.</summary>
     public static void Build(Text quitLevelText)
     {
+        foreach (var _ in BuildInSteps(quitLevelText))
+        {
+        }
+    }
+
+    /// <summary>Level play in steps (the home screen and the level files take a frame of their own while the boot screen shows).</summary>
+    public static IEnumerable BuildInSteps(Text quitLevelText)
+    {
         BuildInput();
         LifePopupsSceneBuilder.Build(new GameObject("PopupManager").AddComponent<PopupManager>());
         new GameObject("ObjectiveIcons").AddComponent<ObjectiveIconTable>();
@@ -17,14 +27,22 @@ public static class LevelPlaySceneBuilder
         var controller = new GameObject("GameController").AddComponent<GameController>();
         controller.levelContainer = new GameObject("LevelContainer");
         controller.levelQuitPopupLevelTxt = quitLevelText;
+        yield return null;
         controller.menuSystem = HomeSceneBuilder.Build().GameObject;
+        yield return null;
         AnalyticsSceneBuilder.Build(controller.levelContainer.Transform);
 
         // The level list is set before the level manager wakes, as an editor would have it.
         var managerObject = new GameObject("LevelManager");
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<LevelManager>();
-        manager.levels = LevelTemplates.FromLevelFiles(LevelFileLoader.LevelsFolder, Level);
+        var levels = new List<LevelModel>();
+        foreach (var step in LevelTemplates.ReadLevelFiles(LevelFileLoader.LevelsFolder, Level, levels))
+        {
+            yield return step;
+        }
+
+        manager.levels = levels.ToArray();
         manager.gameController = controller;
         managerObject.SetActive(true);
     }

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Corvane;
 
 /// <summary>
@@ -16,6 +18,9 @@ public static class LevelTemplates
 
     /// <summary>The layer of the board's walls and obstacles ("Default").</summary>
     public const int BoardSolidLayer = 0;
+
+    /// <summary>How many level files <see cref="ReadLevelFiles"/> reads in one step.</summary>
+    public const int FilesPerStep = 15;
 
     public static Template Level(string name, Action<GameObject>? addContent = null) => new(name, root =>
     {
@@ -61,6 +66,21 @@ public static class LevelTemplates
     /// <summary>The same, with each template given the level's file as well, for what the template places from it (its obstacles).</summary>
     public static LevelModel[] FromLevelFiles(string folder, Func<int, LevelDataSO, Template> template)
     {
+        var levels = new List<LevelModel>();
+        foreach (var _ in ReadLevelFiles(folder, template, levels))
+        {
+        }
+
+        return levels.ToArray();
+    }
+
+    /// <summary>
+    /// <see cref="FromLevelFiles(string, Func{int, LevelDataSO, Template})"/> in steps of <see cref="FilesPerStep"/> files, adding the entries to
+    /// <paramref name="levels"/>: each <c>yield return</c> lets a frame pass (the main scene reads them behind the boot
+    /// screen).
+    /// </summary>
+    public static IEnumerable ReadLevelFiles(string folder, Func<int, LevelDataSO, Template> template, List<LevelModel> levels)
+    {
         var numbered = new SortedDictionary<int, string>();
         var named = new List<string>();
         foreach (var file in LevelFileLoader.LevelFiles(folder))
@@ -74,11 +94,15 @@ public static class LevelTemplates
         }
 
         var count = numbered.Count == 0 ? 0 : numbered.Keys.Max();
-        var levels = new List<LevelModel>(count + named.Count);
+        levels.Capacity = Math.Max(levels.Capacity, levels.Count + count + named.Count);
         for (var number = 1; number <= count; number++)
         {
             var data = numbered.TryGetValue(number, out var file) ? LevelFileLoader.Load(file) : null;
             levels.Add(data is null ? MissingLevel(number) : Entry(data, template(number, data)));
+            if (number % FilesPerStep == 0)
+            {
+                yield return null;
+            }
         }
 
         foreach (var file in named)
@@ -88,8 +112,6 @@ public static class LevelTemplates
                 levels.Add(Entry(data, template(levels.Count + 1, data)));
             }
         }
-
-        return levels.ToArray();
     }
 
     private static LevelModel Entry(LevelDataSO data, Template template) => new()
