@@ -18,6 +18,9 @@ public sealed record CommandLine
           --scene NAME        open a test scene instead of the game
           --screenshot FILE   save the last frame as a PNG (window only)
           --dev               developer keys and panel
+          --button-spam       with --dev, click random buttons until X (or --spam-clicks clicks)
+          --spam-seed N       the clicker's seed (0 draws one and logs it)
+          --spam-clicks N     the clicker stops by itself after N clicks (default 2400)
           --help              show this text
         """;
 
@@ -42,6 +45,12 @@ public sealed record CommandLine
     public string? Screenshot { get; init; }
 
     public bool Dev { get; init; }
+
+    public bool ButtonSpam { get; init; }
+
+    public int SpamSeed { get; init; }
+
+    public int SpamClicks { get; init; } = 2400;
 
     public bool Help { get; init; }
 
@@ -100,6 +109,9 @@ public sealed record CommandLine
                     "--scene" => result with { Scene = Value() },
                     "--screenshot" => result with { Screenshot = Value() },
                     "--dev" => result with { Dev = true },
+                    "--button-spam" => result with { ButtonSpam = true },
+                    "--spam-seed" => result with { SpamSeed = Number() },
+                    "--spam-clicks" => result with { SpamClicks = Positive() },
                     "--help" or "-h" => result with { Help = true },
                     _ => throw new FormatException($"unknown option '{arg}'"),
                 };
@@ -109,6 +121,12 @@ public sealed record CommandLine
                 error = e.Message;
                 return null;
             }
+        }
+
+        if (result.ButtonSpam && !result.Dev)
+        {
+            error = "--button-spam needs --dev";
+            return null;
         }
 
         return result;

@@ -67,6 +67,11 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        if (options.ButtonSpam)
+        {
+            Corvane.ButtonSpamSwitch.TurnOn(new Corvane.ButtonSpamSwitch(options.SpamSeed, options.SpamClicks));
+        }
+
         SceneManager.LoadScene(first);
         LevelStartRequest.Start(options.Level);
 

@@ -44,7 +44,22 @@ public static class Input
     public static bool GetBackKeyDown() =>
         State.KeyDown(KeyCode.Escape) && !State.TextFieldFocused && !State.TextFieldFocusedAtPoll;
 
-    /// <summary>A developer shortcut: only with the developer flag, and never while a text field has focus.</summary>
-    public static bool GetDeveloperKeyDown(KeyCode key) =>
-        Runtime.Current.Options.Developer && !State.TextFieldFocused && State.KeyDown(key);
+    /// <summary>
+    /// A developer shortcut: only with the developer flag, never while a text field has focus, and never for a key that a
+    /// tool holds (<see cref="HoldDeveloperKey"/>).
+    /// </summary>
+    public static bool GetDeveloperKeyDown(KeyCode key) => DeveloperKeysListen && !State.HeldDeveloperKeys.Contains(key) && State.KeyDown(key);
+
+    /// <summary>As <see cref="GetDeveloperKeyDown"/>, for a shortcut that fires when its key is let go.</summary>
+    public static bool GetDeveloperKeyUp(KeyCode key) => DeveloperKeysListen && !State.HeldDeveloperKeys.Contains(key) && State.KeyUp(key);
+
+    /// <summary>Keeps <paramref name="key"/> for the caller: the other developer shortcuts stop hearing it until it is released.</summary>
+    public static void HoldDeveloperKey(KeyCode key) => State.HeldDeveloperKeys.Add(key);
+
+    public static void ReleaseDeveloperKey(KeyCode key) => State.HeldDeveloperKeys.Remove(key);
+
+    /// <summary>A held developer key went down this frame, under the same rules as every developer shortcut.</summary>
+    public static bool GetHeldDeveloperKeyDown(KeyCode key) => DeveloperKeysListen && State.HeldDeveloperKeys.Contains(key) && State.KeyDown(key);
+
+    private static bool DeveloperKeysListen => Runtime.Current.Options.Developer && !State.TextFieldFocused;
 }

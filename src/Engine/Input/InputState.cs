@@ -16,6 +16,9 @@ internal sealed class InputState
     /// <summary>A text field had focus when this frame's input was read, so this frame's keys went to it first.</summary>
     public bool TextFieldFocusedAtPoll { get; private set; }
 
+    /// <summary>Developer keys that one tool holds for itself: no other developer shortcut hears them.</summary>
+    public HashSet<KeyCode> HeldDeveloperKeys { get; } = new();
+
     public void Poll(IInputSource source, bool dropPointer)
     {
         TextFieldFocusedAtPoll = TextFieldFocused;

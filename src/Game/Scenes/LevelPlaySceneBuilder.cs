@@ -45,6 +45,7 @@ public static class LevelPlaySceneBuilder
         manager.levels = levels.ToArray();
         manager.gameController = controller;
         managerObject.SetActive(true);
+        DevToolsSceneBuilder.BuildButtonSpam(controller.menuSystem, controller.levelContainer);
     }
 
     /// <summary>The template of level <paramref name="number"/>: the board tray, the obstacles its file lists, the top bar, the danger line, the sub-level dots, the hard-level intro and its tutorials.</summary>

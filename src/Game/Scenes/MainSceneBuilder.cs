@@ -120,6 +120,7 @@ public static class MainSceneBuilder
         new GameObject("PowerupManager").AddComponent<PowerupManager>().Powerups = PowerupTable.Instance.CreateModels();
         new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("VideoTutorialManager").AddComponent<VideoTutorialManager>().tutorialModels = VideoTutorialTable.Instance.CreateModels();
+        new GameObject("CrvAdsManager").AddComponent<CrvAdsManager>();
         BuildCoinCounter();
         yield return null;
         ProfileSceneBuilder.Build();
@@ -153,5 +154,6 @@ public static class MainSceneBuilder
         rect.AnchoredPosition = new Vector2(-40f, -40f);
         var coins = new GameObject("CoinManager").AddComponent<CoinManager>();
         coins.coinCountTxt = text;
+        DevToolsSceneBuilder.BuildListener(canvas.GameObject);
     }
 }

@@ -6,6 +6,9 @@ namespace PublisherSdk;
 /// </summary>
 public static class Sdk
 {
+    /// <summary>The name of the SDK's own overlay canvas, which holds the screens it puts over the game.</summary>
+    public const string OverlayCanvasName = "PublisherSdkCanvas";
+
     private static readonly RuntimeLocal<IPublisherSdk?> installed = new(static () => null);
 
     public static IPublisherSdk Current => installed.Value ??= new DesktopPublisherSdk();

@@ -38,17 +38,12 @@ public sealed class CoinContainer : Behaviour
     // Developer keys: X adds 20 coins, V takes 20; both may fire in one frame.
     protected override void Update()
     {
-        if (!Application.IsDeveloperBuild || Input.TextFieldFocused)
-        {
-            return;
-        }
-
-        if (Input.GetKeyUp(KeyCode.X))
+        if (Input.GetDeveloperKeyUp(KeyCode.X))
         {
             CoinManager.Instance?.AddCoin(20, "custom");
         }
 
-        if (Input.GetKeyUp(KeyCode.V))
+        if (Input.GetDeveloperKeyUp(KeyCode.V))
         {
             CoinManager.Instance?.AddCoin(-20, "custom");
         }

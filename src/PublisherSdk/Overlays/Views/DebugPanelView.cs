@@ -10,6 +10,7 @@ internal sealed class DebugPanelView : ISdkView
     private const float RowGap = 10f;
     private const float RowWidth = 1000f;
     private const float TopRow = 740f;
+    private const float LowestRow = -760f;
     private const float RefreshSeconds = 0.5f;
 
     private readonly DebugPanel panel;
@@ -100,21 +101,21 @@ internal sealed class DebugPanelView : ISdkView
             return;
         }
 
+        // A long screen packs its rows closer, so every widget stays above the Close button.
+        var count = screen.Widgets.Count;
+        var pitch = count <= 1 ? RowHeight + RowGap : MathF.Min(RowHeight + RowGap, (TopRow - LowestRow) / (count - 1));
+        var height = pitch - RowGap;
         var y = TopRow;
         foreach (var widget in screen.Widgets)
         {
-            AddRow(rows.Transform, widget, y);
-            y -= RowHeight + RowGap;
-            if (y < -780f)
-            {
-                break;
-            }
+            AddRow(rows.Transform, widget, y, height);
+            y -= pitch;
         }
     }
 
-    private void AddRow(Transform parent, DebugWidget widget, float y)
+    private void AddRow(Transform parent, DebugWidget widget, float y, float rowHeight)
     {
-        var size = new Vector2(RowWidth, RowHeight);
+        var size = new Vector2(RowWidth, rowHeight);
         switch (widget)
         {
             case DebugButton button:
@@ -126,13 +127,13 @@ internal sealed class DebugPanelView : ISdkView
                 labels.Add(new LabelRow(label, labelText));
                 break;
             case DebugInputButton input:
-                UIBuild.Label(parent, "Title", input.Title, new Vector2(-350f, y), new Vector2(300f, RowHeight),
+                UIBuild.Label(parent, "Title", input.Title, new Vector2(-350f, y), new Vector2(300f, rowHeight),
                     SdkUi.Plain with { FontSize = 30, Alignment = TextAnchor.MiddleLeft });
-                var field = SdkUi.Input(parent, "Input", new Vector2(20f, y), new Vector2(400f, RowHeight));
+                var field = SdkUi.Input(parent, "Input", new Vector2(20f, y), new Vector2(400f, rowHeight));
                 field.SetTextWithoutNotify(input.Input);
                 field.OnValueChanged.AddListener(text => input.Input = text);
                 field.OnSubmit.AddListener(_ => input.Submit());
-                SdkUi.Button(parent, "Submit", input.ButtonText, new Vector2(370f, y), new Vector2(260f, RowHeight), SdkUi.Confirm, input.Submit);
+                SdkUi.Button(parent, "Submit", input.ButtonText, new Vector2(370f, y), new Vector2(260f, rowHeight), SdkUi.Confirm, input.Submit);
                 inputs.Add((input, field));
                 break;
         }

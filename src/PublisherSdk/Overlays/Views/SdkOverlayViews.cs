@@ -14,7 +14,7 @@ internal sealed class SdkOverlayViews : Behaviour
     public static GameObject Create(DesktopPublisherSdk sdk)
     {
         // Persistent before any component is added: made while a scene is being built, the canvas still wakes at once.
-        var go = new GameObject("PublisherSdkCanvas", typeof(RectTransform));
+        var go = new GameObject(Sdk.OverlayCanvasName, typeof(RectTransform));
         Object.DontDestroyOnLoad(go);
         go.AddComponent<Canvas>().SortingOrder = SortingOrder;
         go.AddComponent<CanvasScaler>();

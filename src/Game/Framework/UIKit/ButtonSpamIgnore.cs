@@ -1,0 +1,4 @@
+/// <summary>Marks a button the developer button clicker leaves alone.</summary>
+public sealed class ButtonSpamIgnore : Behaviour
+{
+}
