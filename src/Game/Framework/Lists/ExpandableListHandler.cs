@@ -356,6 +356,8 @@ public sealed class ExpandableListHandler<T>
 
     private void EndAnimation()
     {
+        // The scroll view clamps against the content's final height, not last frame's.
+        LayoutRebuilder.ForceRebuildLayoutImmediate(listContainer);
         listScrollRect.Enabled = true;
         IsExpandingOrCollapsing = false;
     }
