@@ -17,8 +17,6 @@ internal sealed class ListDemo : Behaviour
     private ExpandableListHandler<string>? list;
     private int made;
 
-    public ExpandableListHandler<string>? List => list;
-
     protected override void Start()
     {
         if (rowTemplate == null || content == null || scroll == null)
