@@ -216,14 +216,26 @@ internal static class ToolboxWidgetsSceneBuilder
 
     private static void BuildVideoMode(Transform root, Vector2 c)
     {
-        var status = ToolboxCells.Cell(root, c, new Vector2(1080f, 210f), "VideoModeTrigger: the first callbacks in video mode, the second otherwise");
+        var status = ToolboxCells.Cell(root, c, new Vector2(1080f, 210f),
+            "VideoModeTrigger: the first callbacks while the game manager's video mode is on, the second otherwise (its coins on the right)");
+        // The game manager and what it stands on; nothing of this scene is saved.
+        new GameObject("EventManager").AddComponent<EventManager>();
+        new GameObject("SaveManager").AddComponent<SaveManager>().saveOnQuit = false;
+        new GameObject("CoinManager").AddComponent<CoinManager>().coinCountTxt =
+            UIBuild.Label(root, "Coins", "", c + new Vector2(400f, -10f), new Vector2(160f, 60f), Plain with { Color = Gold });
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
         var trigger = new GameObject("VideoModeTrigger").AddComponent<VideoModeTrigger>();
         var started = "";
-        var frames = 0;
-        trigger.onStart1.AddListener(() => started = "video mode on: first start callback ran");
-        trigger.onStart2.AddListener(() => started = "no game manager, so video mode off: second start callback ran");
-        trigger.onUpdate1.AddListener(() => status.Value = started + ", first update callback at frame " + ++frames);
-        trigger.onUpdate2.AddListener(() => status.Value = started + ", second update callback at frame " + ++frames);
+        trigger.onStart1.AddListener(() => started = "started in video mode");
+        trigger.onStart2.AddListener(() => started = "started with video mode off");
+        trigger.onUpdate1.AddListener(() => status.Value = started + "; now the first update callbacks run");
+        trigger.onUpdate2.AddListener(() => status.Value = started + "; now the second update callbacks run");
+        var toggle = GreenButton(root, "VideoModeButton", "Video mode: off", c + new Vector2(0f, -10f), new Vector2(320f, 70f), out var label);
+        toggle.OnClick.AddListener(() =>
+        {
+            manager.videoMode = !manager.videoMode;
+            label.Value = manager.videoMode ? "Video mode: on" : "Video mode: off";
+        });
     }
 
     private static Vector3 World(Vector2 reference) => new(reference.X / ReferencePerUnit, reference.Y / ReferencePerUnit, 0f);
