@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvane;
+using App.TestScenes.Toolbox;
 using Engine;
 
 namespace App.TestScenes.ToolboxWidgets;
@@ -17,32 +18,25 @@ internal static class ToolboxWidgetsSceneBuilder
     private const float CellHeight = 360f;
     private const float RowHeight = 110f;
 
-    private static readonly Color Background = new(0.07f, 0.09f, 0.18f);
-    private static readonly Color CellColor = new(1f, 1f, 1f, 0.05f);
     private static readonly Color RowColor = new(0.2f, 0.26f, 0.55f);
     private static readonly Color ButtonColor = new(0.28f, 0.72f, 0.3f);
-    private static readonly Color TabColor = new(0.45f, 0.8f, 1f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.25f);
-    private static readonly Color Pink = new(1f, 0.45f, 0.7f);
 
-    private static readonly TextStyle Title = new(46) { Bold = true, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false };
-    private static readonly TextStyle Caption = new(25) { Alignment = TextAnchor.UpperCenter, Color = new Color(0.85f, 0.9f, 1f), RaycastTarget = false };
-    private static readonly TextStyle Status = Caption with { Alignment = TextAnchor.MiddleCenter, Color = Gold };
-    private static readonly TextStyle Plain = Caption with { FontSize = 34, Alignment = TextAnchor.MiddleCenter, Color = Color.White, Bold = true };
+    private static readonly Color Background = ToolboxCells.Background;
+    private static readonly Color Gold = ToolboxTemplates.Gold;
+    private static readonly Color Pink = ToolboxTemplates.Pink;
+    private static readonly Color TabColor = ToolboxTemplates.Sky;
+
+    private static readonly TextStyle Plain = ToolboxCells.Caption with { FontSize = 34, Alignment = TextAnchor.MiddleCenter, Color = Color.White, Bold = true };
     private static readonly TextStyle RowName = Plain with { FontSize = 40, Alignment = TextAnchor.MiddleLeft };
-    private static readonly TextStyle Detail = Caption with { FontSize = 28, Alignment = TextAnchor.UpperLeft, Color = Gold };
+    private static readonly TextStyle Detail = ToolboxCells.Caption with { FontSize = 28, Alignment = TextAnchor.UpperLeft, Color = Gold };
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 9.6f;
-        camera.BackgroundColor = Background;
+        ToolboxCells.MainCamera();
 
         var canvas = UIBuild.OverlayCanvas("WidgetsCanvas");
         var root = canvas.Transform;
-        UIBuild.Label(root, "Title", "Toolbox widgets", new Vector2(0f, 905f), 1000f, Title);
+        UIBuild.Label(root, "Title", "Toolbox widgets", new Vector2(0f, 905f), 1000f, ToolboxCells.Title);
 
         BuildList(root, new Vector2(0f, 500f));
         BuildTabber(root, new Vector2(-270f, -70f));
@@ -52,13 +46,6 @@ internal static class ToolboxWidgetsSceneBuilder
         BuildVideoMode(root, new Vector2(0f, -785f));
     }
 
-    /// <summary>A cell's backdrop and caption; returns its status line.</summary>
-    private static Text Cell(Transform root, Vector2 centre, Vector2 size, string caption)
-    {
-        UIBuild.RoundedBox(root, "Cell", centre, size - new Vector2(16f, 16f), CellColor).RaycastTarget = false;
-        UIBuild.Label(root, "Caption", caption, centre + new Vector2(0f, size.Y / 2f - 60f), new Vector2(size.X - 40f, 90f), Caption);
-        return UIBuild.Label(root, "Status", "", centre + new Vector2(0f, -size.Y / 2f + 32f), new Vector2(size.X - 30f, 40f), Status);
-    }
 
     private static Button GreenButton(Transform parent, string name, string label, Vector2 at, Vector2 size, out Text text)
     {
@@ -69,7 +56,7 @@ internal static class ToolboxWidgetsSceneBuilder
 
     private static void BuildList(Transform root, Vector2 c)
     {
-        var status = Cell(root, c, new Vector2(1080f, 760f),
+        var status = ToolboxCells.Cell(root, c, new Vector2(1080f, 760f),
             "ExpandableListHandler: 40 names in CustomSort order (bubble 2 before bubble 10), a few pooled rows; More opens one row and centres it");
         var viewport = UIBuild.Child<RectMask2D>(root, "ListViewport", c + new Vector2(0f, -10f), new Vector2(980f, 560f));
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
@@ -138,7 +125,7 @@ internal static class ToolboxWidgetsSceneBuilder
 
     private static void BuildTabber(Transform root, Vector2 c)
     {
-        var status = Cell(root, c, new Vector2(540f, CellHeight), "Tabber: three tabs, one panel; < and > cycle round");
+        var status = ToolboxCells.Cell(root, c, new Vector2(540f, CellHeight), "Tabber: three tabs, one panel; < and > cycle round");
         var tabber = new GameObject("Tabber").AddComponent<Tabber>();
         string[] names = ["Red", "Gold", "Sky"];
         Color[] colours = [Pink, Gold, TabColor];
@@ -160,7 +147,7 @@ internal static class ToolboxWidgetsSceneBuilder
 
     private static void BuildToast(Transform root, Vector2 c)
     {
-        var status = Cell(root, c, new Vector2(540f, CellHeight), "Feedback: a toast that slides up 150 into view, pulses, and slides back");
+        var status = ToolboxCells.Cell(root, c, new Vector2(540f, CellHeight), "Feedback: a toast that slides up 150 into view, pulses, and slides back");
         var window = UIBuild.Child<RectMask2D>(root, "ToastWindow", c + new Vector2(0f, 30f), new Vector2(460f, 150f));
         var toastFace = UIBuild.RoundedBox(window.Transform, "Toast", new Vector2(0f, -150f), new Vector2(400f, 110f), Pink);
         toastFace.RaycastTarget = false;
@@ -176,7 +163,7 @@ internal static class ToolboxWidgetsSceneBuilder
 
     private static void BuildProgress(Transform root, Vector2 c)
     {
-        var status = Cell(root, c, new Vector2(540f, CellHeight), "ProgressContainer: a fill in steps of 0.05 every 0.01 s, with its percentage");
+        var status = ToolboxCells.Cell(root, c, new Vector2(540f, CellHeight), "ProgressContainer: a fill in steps of 0.05 every 0.01 s, with its percentage");
         UIBuild.RoundedBox(root, "Track", c + new Vector2(-40f, 30f), new Vector2(360f, 56f), new Color(1f, 1f, 1f, 0.15f)).RaycastTarget = false;
         var fill = UIBuild.Image(root, "Fill", c + new Vector2(-40f, 30f), new Vector2(340f, 40f), Gold);
         fill.RaycastTarget = false;
@@ -195,7 +182,7 @@ internal static class ToolboxWidgetsSceneBuilder
 
     private static void BuildCircleAndRow(Transform root, Vector2 c)
     {
-        var status = Cell(root, c, new Vector2(540f, CellHeight), "CircleDrawer pulses; SpriteLayoutController lays 6 sprites in 5 columns: the 6th shares the 1st's place");
+        var status = ToolboxCells.Cell(root, c, new Vector2(540f, CellHeight), "CircleDrawer pulses; SpriteLayoutController lays 6 sprites in 5 columns: the 6th shares the 1st's place");
 
         var circle = new GameObject("Circle");
         circle.Transform.Position = World(c + new Vector2(0f, 40f));
@@ -229,14 +216,26 @@ internal static class ToolboxWidgetsSceneBuilder
 
     private static void BuildVideoMode(Transform root, Vector2 c)
     {
-        var status = Cell(root, c, new Vector2(1080f, 210f), "VideoModeTrigger: the first callbacks in video mode, the second otherwise");
+        var status = ToolboxCells.Cell(root, c, new Vector2(1080f, 210f),
+            "VideoModeTrigger: the first callbacks while the game manager's video mode is on, the second otherwise (its coins on the right)");
+        // The game manager and what it stands on; nothing of this scene is saved.
+        new GameObject("EventManager").AddComponent<EventManager>();
+        new GameObject("SaveManager").AddComponent<SaveManager>().saveOnQuit = false;
+        new GameObject("CoinManager").AddComponent<CoinManager>().coinCountTxt =
+            UIBuild.Label(root, "Coins", "", c + new Vector2(400f, -10f), new Vector2(160f, 60f), Plain with { Color = Gold });
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
         var trigger = new GameObject("VideoModeTrigger").AddComponent<VideoModeTrigger>();
         var started = "";
-        var frames = 0;
-        trigger.onStart1.AddListener(() => started = "video mode on: first start callback ran");
-        trigger.onStart2.AddListener(() => started = "no game manager, so video mode off: second start callback ran");
-        trigger.onUpdate1.AddListener(() => status.Value = started + ", first update callback at frame " + ++frames);
-        trigger.onUpdate2.AddListener(() => status.Value = started + ", second update callback at frame " + ++frames);
+        trigger.onStart1.AddListener(() => started = "started in video mode");
+        trigger.onStart2.AddListener(() => started = "started with video mode off");
+        trigger.onUpdate1.AddListener(() => status.Value = started + "; now the first update callbacks run");
+        trigger.onUpdate2.AddListener(() => status.Value = started + "; now the second update callbacks run");
+        var toggle = GreenButton(root, "VideoModeButton", "Video mode: off", c + new Vector2(0f, -10f), new Vector2(320f, 70f), out var label);
+        toggle.OnClick.AddListener(() =>
+        {
+            manager.videoMode = !manager.videoMode;
+            label.Value = manager.videoMode ? "Video mode: on" : "Video mode: off";
+        });
     }
 
     private static Vector3 World(Vector2 reference) => new(reference.X / ReferencePerUnit, reference.Y / ReferencePerUnit, 0f);

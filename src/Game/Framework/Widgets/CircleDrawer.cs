@@ -10,7 +10,7 @@ public sealed class CircleDrawer : Behaviour
     public static Vector3[] Points(float radius, int segments)
     {
         var points = new Vector3[Math.Max(0, segments) + 1];
-        var step = 2f * MathF.PI / segments;
+        var step = 2f * MathF.PI / Math.Max(1, segments);
         for (var i = 0; i < points.Length; i++)
         {
             var angle = i * step;
