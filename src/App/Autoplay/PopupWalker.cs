@@ -58,18 +58,20 @@ internal sealed class PopupWalker
             return false;
         }
 
-        var screen = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
-        if (screen != null && screen.GameObject.ActiveInHierarchy)
-        {
-            return false;
-        }
-
-        // The first challenge for sale is announced on the home screen; the bot plays the levels, not the challenges.
+        // The first challenge for sale is announced when the home screen updates, also when the game goes on to the next
+        // level without showing it (the announcement then stands over the level); the bot plays the levels, not the
+        // challenges.
         if (ShownPopup(nameof(GameConstants.PopupId.challenge_unlock)) is ChallengeUnlockPopup { buttonNoThanks: { } noThanks })
         {
             Tap(noThanks);
             nextHomeTapAt = Time.UnscaledTime + HomeTapSeconds;
             return true;
+        }
+
+        var screen = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
+        if (screen != null && screen.GameObject.ActiveInHierarchy)
+        {
+            return false;
         }
 
         if (ShownPopup(nameof(GameConstants.PopupId.life_refill)) != null)
