@@ -21,6 +21,8 @@ public sealed record CommandLine
           --button-spam       with --dev, click random buttons until X (or --spam-clicks clicks)
           --spam-seed N       the clicker's seed (0 draws one and logs it)
           --spam-clicks N     the clicker stops by itself after N clicks (default 2400)
+          --skip-days D       headless: move the date D days on after --skip-after level outcomes
+          --skip-after N      the outcomes before --skip-days moves the date (default 1)
           --help              show this text
         """;
 
@@ -51,6 +53,10 @@ public sealed record CommandLine
     public int SpamSeed { get; init; }
 
     public int SpamClicks { get; init; } = 2400;
+
+    public int? SkipDays { get; init; }
+
+    public int SkipAfter { get; init; } = 1;
 
     public bool Help { get; init; }
 
@@ -112,6 +118,8 @@ public sealed record CommandLine
                     "--button-spam" => result with { ButtonSpam = true },
                     "--spam-seed" => result with { SpamSeed = Number() },
                     "--spam-clicks" => result with { SpamClicks = Positive() },
+                    "--skip-days" => result with { SkipDays = Positive() },
+                    "--skip-after" => result with { SkipAfter = Positive() },
                     "--help" or "-h" => result with { Help = true },
                     _ => throw new FormatException($"unknown option '{arg}'"),
                 };

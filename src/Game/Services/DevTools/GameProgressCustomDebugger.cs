@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orbalt;
 using PublisherSdk;
 
 namespace Corvane;
@@ -42,7 +43,7 @@ public sealed class GameProgressCustomDebugger : DebugPanelCustomScreen
         screen.AddButton("Lose Cross Border", () => WithTopbar(static t => t.DebugForceOutOfSpace()));
         screen.AddButton("Lose Out of Moves", () => WithTopbar(static t => t.DebugForceOutOfMoves()));
         screen.AddButton("Reset Spinner Time", ResetSpinnerTime);
-        screen.AddButton("Leaderboard Add Point", () => WithLeaderboards(static l => l.DebugAddLeagueStars(LeaguePointStars)));
+        screen.AddButton("Leaderboard Add Point", () => WithLeaderboards(static l => AddLeaguePoint(l)));
         screen.AddButton("Leaderboard One More Day", () => WithLeaderboards(static l => l.DebugOneMoreDay()));
         screen.AddButton("Leaderboard One More Hour", () => WithLeaderboards(static l => l.DebugOneMoreHour()));
         screen.AddButton("Leaderboard End Season", () => WithLeaderboards(static l => l.DebugEndSeason()));
@@ -171,16 +172,28 @@ public sealed class GameProgressCustomDebugger : DebugPanelCustomScreen
         timers.ResetTimeAndTriggerEvent(SpinnerTimer);
     }
 
-    private static void WithLeaderboards(Action<ILeaderboardCheats> act)
+    private static void WithLeaderboards(Action<LeaderBoardSystem> act)
     {
-        var leaderboards = Object.FindObjectOfType<ILeaderboardCheats>();
-        if (leaderboards is null)
+        var leaderboards = LeaderBoardSystem.Instance;
+        if (leaderboards == null)
         {
             Logger.LogWarning(LogTag, "There is no leaderboard system; nothing changed");
             return;
         }
 
         act(leaderboards);
+    }
+
+    private static void AddLeaguePoint(LeaderBoardSystem leaderboards)
+    {
+        var league = leaderboards.LeagueLeaderBoard;
+        if (league == null)
+        {
+            Logger.LogWarning(LogTag, "The leaderboard system has no league board yet; no stars added");
+            return;
+        }
+
+        league.PlayerStars += LeaguePointStars;
     }
 
     private static void WithLives(Action<LifeManager> act)

@@ -1,5 +1,6 @@
 using Corvane;
 using Game.Tests.Meta;
+using Orbalt;
 using PublisherSdk;
 
 namespace Game.Tests.Services.DevTools;
@@ -119,7 +120,7 @@ public sealed class CheatScreenTests
         var screen = Cheats(world);
         world.Events.Heard.Clear();
 
-        foreach (var label in new[] { "Win", "Lose Cross Border", "Lose Out of Moves", "Leaderboard Add Point", "Leaderboard End Season" })
+        foreach (var label in new[] { "Win", "Lose Cross Border", "Lose Out of Moves" })
         {
             screen.Find<DebugButton>(label)!.Click();
         }
@@ -128,8 +129,28 @@ public sealed class CheatScreenTests
         Assert.Empty(world.Events.Heard);
         Assert.True(world.T.Logged(LogType.Warning, "No level is in play; there is nothing to win"));
         Assert.True(world.T.Logged(LogType.Warning, "No level is in play; there is nothing to lose"));
-        Assert.True(world.T.Logged(LogType.Warning, "There is no leaderboard system; nothing changed"));
         Assert.DoesNotContain(world.T.Logs, l => l.Type is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
+    public void TheLeaderboardButtonsAddLeagueStarsMoveTheSeasonsEndAndForgetTheBoards()
+    {
+        using var folder = new SaveFolder();
+        folder.WriteSave(GameWorld.HomeSave(level: 6, coins: 0));
+        using var world = new GameWorld(folder, developer: true, remote: () => RemoteConfigLoader.remoteConfirmed = new CrvRemoteConfirmed { leaderboard_enabled = true });
+        var screen = Cheats(world);
+        var league = LeaderBoardSystem.Instance!.LeagueLeaderBoard!;
+        var stars = league.PlayerStars;
+        var end = league.EndDate;
+
+        screen.Find<DebugButton>("Leaderboard Add Point")!.Click();
+        Assert.Equal(stars + GameProgressCustomDebugger.LeaguePointStars, league.PlayerStars);
+        screen.Find<DebugButton>("Leaderboard One More Day")!.Click();
+        screen.Find<DebugButton>("Leaderboard One More Hour")!.Click();
+        Assert.Equal(end - TimeSpan.FromHours(25), league.EndDate);
+        Assert.True(PlayerPrefs.HasKey(LeagueLeaderboard.SeasonEndDateKey));
+        screen.Find<DebugButton>("Leaderboard Saved Data")!.Click();
+        Assert.False(PlayerPrefs.HasKey(LeagueLeaderboard.SeasonEndDateKey));
     }
 
     [Fact]
