@@ -209,4 +209,56 @@ public sealed class SpinnerScreenTests
         Assert.True(wheel.buttonAd.Interactable);
         Assert.Equal(!available, world.T.Logged(LogType.Log, AdPlacements.NoVideo));
     }
+
+    [Fact]
+    public void FromHomeAFreeACoinAndAVideoSpinClaimedAddUpAndABoosterWonThereIsInTheNextLevelsBar()
+    {
+        using var folder = new SaveFolder();
+        using var world = Home(folder, coins: 100, boosters: "\"Octopus_unlocked\": true, \"Octopus_count\": 2");
+        var octopus = PowerupManager.Instance!.FindPowerup(GameConstants.PowerupType.Octopus)!;
+        var expectedCoins = world.Coins;
+        var expectedOctopus = octopus.count;
+        var wheel = OpenWheel(world);
+        Assert.Contains(wheel.prizeModels, p => p.pType == SpinnerPrizeModel.PrizeType.power && p.powerType == GameConstants.PowerupType.Octopus);
+
+        void Claim(SpinnerPrizePopup prize)
+        {
+            var won = prize.winnerPrize!;
+            if (won.pType == SpinnerPrizeModel.PrizeType.coin)
+            {
+                expectedCoins += won.count;
+            }
+            else if (won.powerType == GameConstants.PowerupType.Octopus)
+            {
+                expectedOctopus += won.count;
+            }
+
+            world.Tap(prize.buttonClaim!);
+            world.T.Seconds(0.5f);
+        }
+
+        Claim(Spin(world, wheel.buttonFree!));
+        expectedCoins -= 20;
+        Claim(Spin(world, wheel.buttonCurrency!));
+
+        // The video spin lands on an octopus, whatever the seed.
+        Manager.prizeModels = new[] { new SpinnerPrizeModel { pType = SpinnerPrizeModel.PrizeType.power, powerType = GameConstants.PowerupType.Octopus, count = 1, chance = 1f } };
+        world.Tap(wheel.buttonHide!);
+        world.T.Seconds(0.5f);
+        wheel = OpenWheel(world);
+        Claim(Spin(world, wheel.buttonAd!));
+
+        Assert.Equal(expectedCoins, world.Coins);
+        Assert.Equal(expectedOctopus, octopus.count);
+        Assert.Equal(1, Manager.spinAttemptCounter);
+        Assert.Equal(3, world.Events.Count(Rewarded));
+
+        world.Tap(wheel.buttonHide!);
+        world.T.Seconds(0.5f);
+        world.Tap(Object.FindObjectOfType<BtnPlay>()!.levelBtn!);
+        world.WaitFor(() => world.Level?.GetComponentInChildren<PowerupUIController>() is { powerupBtns.Length: > 0 }, 10f);
+        var bar = world.Level!.GetComponentInChildren<PowerupUIController>()!;
+        world.WaitFor(() => bar.powerupBtns.Any(b => b.Model?.type == GameConstants.PowerupType.Octopus), 5f);
+        Assert.Equal(expectedOctopus, bar.powerupBtns.First(b => b.Model?.type == GameConstants.PowerupType.Octopus).Model!.count);
+    }
 }
