@@ -129,10 +129,10 @@ public static class SpinnerSceneBuilder
         popup.prizeBG = rays.RectTransform;
         popup.imageIcon = UIBuild.Image(panel, "Icon", new Vector2(0f, 150f), new Vector2(280f, 280f), Color.White);
         popup.imageIcon.RaycastTarget = false;
-        popup.textCount = UIBuild.Label(panel, "Count", string.Empty, new Vector2(0f, -190f), PopupFrameTemplate.LineWidth,
+        popup.textCount = UIBuild.Label(panel, "Count", string.Empty, new Vector2(0f, -160f), PopupFrameTemplate.LineWidth,
             PopupFrameTemplate.Line with { FontSize = 72, Bold = true, Color = PopupFrameTemplate.Gold });
-        popup.buttonDouble = PopupFrameTemplate.Button(panel, "ButtonDouble", "DOUBLE (video)", new Vector2(0f, -330f), PopupFrameTemplate.Violet);
-        popup.buttonClaim = PopupFrameTemplate.Button(panel, "ButtonClaim", "CLAIM", new Vector2(0f, -480f), PopupFrameTemplate.Green);
+        popup.buttonDouble = PopupFrameTemplate.Button(panel, "ButtonDouble", "DOUBLE (video)", new Vector2(0f, -290f), PopupFrameTemplate.Violet);
+        popup.buttonClaim = PopupFrameTemplate.Button(panel, "ButtonClaim", "CLAIM", new Vector2(0f, -440f), PopupFrameTemplate.Green);
     }
 
     private static void BuildNotEnoughPopup(Transform canvas, int price)
