@@ -13,9 +13,7 @@ public sealed class SpinnerScreenTests
     private static GameWorld Home(SaveFolder folder, int coins = 100, string boosters = "")
     {
         var save = GameWorld.HomeSave(12, coins);
-        // The home screen's first lesson is over, so nothing covers the wheel's button.
-        folder.WriteSave(save[..^1] + ", \"tutorial_manager\": {\"tutorial1Completed\": true}"
-            + (boosters.Length > 0 ? ", \"powerup_manager\": {" + boosters + "}" : string.Empty) + "}");
+        folder.WriteSave(save[..^1] + (boosters.Length > 0 ? ", \"powerup_manager\": {" + boosters + "}" : string.Empty) + "}");
         var world = new GameWorld(folder, events: new[] { Opened, Transaction, CoinUpdated, Rewarded,
             SpinnerManager.Events.SPINNER_FREE_USED, SpinnerManager.Events.SPINNER_AD_USED, SpinnerManager.Events.SPINNER_CURRENCY_USED });
         Assert.True(world.HomeShown);
