@@ -33,6 +33,7 @@ internal sealed class PopupWalker
     private float nextWheelTapAt;
     private bool wheelSpunThisShowing;
     private float freeSpinSeenAt = -1f;
+    private bool wheelTappedThisVisit;
     private bool walking;
 
     /// <param name="owner">Runs the walks as its routines.</param>
@@ -188,22 +189,42 @@ internal sealed class PopupWalker
         }
 
         wheelSpunThisShowing = false;
-        var home = Object.FindObjectOfType<SpinnerButton>();
         var level = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
-        if (home?.Button is not { } open || !open.GameObject.ActiveInHierarchy || home.CurrentState?.State != GameConstants.SpinnerStateType.Free
-            || (level != null && level.GameObject.ActiveInHierarchy) || PopupManager.InstanceOrNull?.activePopups.Count > 0)
+        if (level != null && level.GameObject.ActiveInHierarchy)
+        {
+            // A new visit home may open the wheel once more.
+            wheelTappedThisVisit = false;
+        }
+
+        var home = Object.FindObjectOfType<SpinnerButton>();
+        if (wheelTappedThisVisit || home?.Button is not { } open || !open.GameObject.ActiveInHierarchy || !OnScreen(open)
+            || home.CurrentState?.State != GameConstants.SpinnerStateType.Free || (level != null && level.GameObject.ActiveInHierarchy)
+            || PopupManager.InstanceOrNull?.activePopups.Count > 0)
         {
             freeSpinSeenAt = -1f;
             return false;
         }
 
         // The home's panels slide into place as it shows: the button is tapped once it stands still, and Play waits meanwhile.
+        // One tap a visit: a wheel that does not open leaves the bot to play on.
         if (freeSpinSeenAt < 0f)
         {
             freeSpinSeenAt = Time.UnscaledTime;
         }
 
-        return Time.UnscaledTime - freeSpinSeenAt < HomeSettleSeconds || TapWheel(open);
+        if (Time.UnscaledTime - freeSpinSeenAt < HomeSettleSeconds)
+        {
+            return true;
+        }
+
+        wheelTappedThisVisit = true;
+        return TapWheel(open);
+    }
+
+    private static bool OnScreen(Component target)
+    {
+        var at = target.Transform.Position;
+        return at.X >= 0f && at.X <= Screen.Width && at.Y >= 0f && at.Y <= Screen.Height;
     }
 
     private bool TapWheel(Button button)

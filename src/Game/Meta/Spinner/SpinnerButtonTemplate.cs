@@ -36,7 +36,10 @@ public static class SpinnerButtonTemplate
         {
             var badge = UIBuild.Image(look, "VideoBadge", new Vector2(62f, -58f), new Vector2(70f, 70f), VideoBadge, Sprites.Circle);
             badge.RaycastTarget = false;
-            UIBuild.Image(badge.Transform, "Play", new Vector2(3f, 0f), new Vector2(36f, 36f), Color.White, Sprites.Arrow).RaycastTarget = false;
+            var play = UIBuild.Image(badge.Transform, "Play", new Vector2(3f, 0f), new Vector2(36f, 36f), Color.White, Sprites.Arrow);
+            play.RaycastTarget = false;
+            // The arrow points up; turned a quarter clockwise it is the video's play sign.
+            play.Transform.LocalRotation = Rotations.AboutZ(-90f);
         });
         Look(face.Transform, GameConstants.SpinnerStateType.Timed, Dim);
         Look(face.Transform, GameConstants.SpinnerStateType.Locked, Dim, decorate: look =>
