@@ -17,6 +17,9 @@ public static class HomeSceneBuilder
     public static readonly Color IvyFull = new(0.30f, 0.80f, 0.40f, 1f);
     public static readonly Color BarEdge = new(0.35f, 0.55f, 0.80f, 1f);
 
+    // The wheel's button: on the home panel's right, clear of the path's nodes.
+    private static readonly Vector2 SpinnerButtonPosition = new(405f, 560f);
+
     private static readonly TextStyle Centred = new(36) { Alignment = TextAnchor.MiddleCenter };
 
     private static readonly GameConstants.ScreenID[] PanelOrder =
@@ -73,6 +76,7 @@ public static class HomeSceneBuilder
         var challenges = ChallengeListTemplate.Add(panels[GameConstants.ScreenID.Challenge]);
         var path = BuildLevelPath(panels[GameConstants.ScreenID.Home]);
         var play = BuildPlayButton(panels[GameConstants.ScreenID.Home]);
+        SpinnerButtonTemplate.Add(panels[GameConstants.ScreenID.Home], SpinnerButtonPosition);
         HomeTopBarTemplate.Add(canvas.Transform);
         ProfileButtonTemplate.Add(canvas.Transform, new Vector2(-40f, -HomeTopBarTemplate.Height / 2f));
         SettingsTemplates.AddFoldOut(canvas.Transform, HomeTopBarTemplate.Height);

@@ -154,16 +154,23 @@ public sealed class CheatScreenTests
     }
 
     [Fact]
-    public void UnlockAllAndTheSpinnerResetReachTheirManagers()
+    public void UnlockAllUnlocksEveryBoosterAndTheSpinnerResetRefillsTheWheelsSpins()
     {
         using var folder = new SaveFolder();
+        folder.WriteSave(GameWorld.HomeSave(level: 8, coins: 100));
         using var world = new GameWorld(folder, developer: true, events: Heard);
         var screen = Cheats(world);
 
         screen.Find<DebugButton>("Unlock The All Boosters")!.Click();
         Assert.All(PowerupManager.Instance!.Powerups, p => Assert.True(p.unlocked));
+
+        var spinner = SpinnerManager.Instance!;
+        Assert.True(spinner.IsUnlocked);
+        spinner.spinAttemptCounter = 0;
+        spinner.OnFreeSpinUsed();
         screen.Find<DebugButton>("Reset Spinner Time")!.Click();
         Assert.Contains("spinner", world.Events.Of(GameConstants.GameEvents.ELAPSED_TIME_COMPLETED).Select(p => p.paramStr));
+        Assert.Equal(spinner.GetTotalSpinAttempt(), spinner.spinAttemptCounter);
     }
 
     [Fact]
