@@ -143,6 +143,22 @@ public sealed class LeaderBoardSystemTests
     }
 
     [Fact]
+    public void ASecondSystemDestroysItselfAndNoLevelCountsTwice()
+    {
+        using var folder = new SaveFolder();
+        using var world = World(folder);
+        var first = System;
+
+        var second = new GameObject("LeaderBoardSystem2").AddComponent<LeaderBoardSystem>();
+        CompleteLevels(1);
+        world.T.Frames();
+
+        Assert.Same(first, LeaderBoardSystem.Instance);
+        Assert.False(Object.IsAlive(second));
+        Assert.Equal(1, League.PlayerStars);
+    }
+
+    [Fact]
     public void TheFirstHomeNoticeOfARunNeverOpensTheBoard()
     {
         using var folder = new SaveFolder();
