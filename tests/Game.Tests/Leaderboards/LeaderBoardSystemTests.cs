@@ -210,6 +210,19 @@ public sealed class LeaderBoardSystemTests
     }
 
     [Fact]
+    public void ClosingTheSeasonEndWindowPaysItsRewardsAsCoinsFlyingHome()
+    {
+        using var folder = new SaveFolder();
+        using var world = World(folder);
+        var before = world.Coins;
+
+        System.HideEndLeague(new List<Reward> { new() { Count = 30 }, new() { Count = 20 } });
+        world.T.Seconds(4f);
+
+        Assert.Equal(before + 50, world.Coins);
+    }
+
+    [Fact]
     public void TheBotsTickEverySixtySecondsOfGameTimeAndAPausedTimeScaleStopsThem()
     {
         using var folder = new SaveFolder();
