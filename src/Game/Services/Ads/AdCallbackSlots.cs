@@ -3,14 +3,14 @@ namespace Corvane;
 /// <summary>The ad adapter's class-wide callback slots, one set per run.</summary>
 internal sealed class AdCallbackSlots
 {
-    public Action? BannerAdShown;
-    public Action? InterstitialAdFailedToLoad;
-    public Action? InterstitialAdShowing;
-    public Action? InterstitialAdClosed;
-    public Action? InterstitialAdClicked;
-    public Action? RewardAdFailedToLoad;
-    public Action? RewardAdShowing;
-    public Action? RewardAdClosed;
-    public Action? RewardAdGranted;
-    public Action? RewardAdClicked;
+    public readonly AdCallbackSlot BannerAdShown = new();
+    public readonly AdCallbackSlot InterstitialAdFailedToLoad = new();
+    public readonly AdCallbackSlot InterstitialAdShowing = new();
+    public readonly AdCallbackSlot InterstitialAdClosed = new();
+    public readonly AdCallbackSlot InterstitialAdClicked = new();
+    public readonly AdCallbackSlot RewardAdFailedToLoad = new();
+    public readonly AdCallbackSlot RewardAdShowing = new();
+    public readonly AdCallbackSlot RewardAdClosed = new();
+    public readonly AdCallbackSlot RewardAdGranted = new();
+    public readonly AdCallbackSlot RewardAdClicked = new();
 }

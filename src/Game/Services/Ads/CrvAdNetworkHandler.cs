@@ -11,65 +11,25 @@ public abstract class CrvAdNetworkHandler
 
     private static AdCallbackSlots Slots => slots.Value;
 
-    public static event Action? OnBannerAdShown
-    {
-        add => Slots.BannerAdShown += value;
-        remove => Slots.BannerAdShown -= value;
-    }
+    public static AdCallbackSlot OnBannerAdShown => Slots.BannerAdShown;
 
-    public static event Action? OnInterstitialAdFailedToLoad
-    {
-        add => Slots.InterstitialAdFailedToLoad += value;
-        remove => Slots.InterstitialAdFailedToLoad -= value;
-    }
+    public static AdCallbackSlot OnInterstitialAdFailedToLoad => Slots.InterstitialAdFailedToLoad;
 
-    public static event Action? OnInterstitialAdShowing
-    {
-        add => Slots.InterstitialAdShowing += value;
-        remove => Slots.InterstitialAdShowing -= value;
-    }
+    public static AdCallbackSlot OnInterstitialAdShowing => Slots.InterstitialAdShowing;
 
-    public static event Action? OnInterstitialAdClosed
-    {
-        add => Slots.InterstitialAdClosed += value;
-        remove => Slots.InterstitialAdClosed -= value;
-    }
+    public static AdCallbackSlot OnInterstitialAdClosed => Slots.InterstitialAdClosed;
 
-    public static event Action? OnInterstitialAdClicked
-    {
-        add => Slots.InterstitialAdClicked += value;
-        remove => Slots.InterstitialAdClicked -= value;
-    }
+    public static AdCallbackSlot OnInterstitialAdClicked => Slots.InterstitialAdClicked;
 
-    public static event Action? OnRewardAdFailedToLoad
-    {
-        add => Slots.RewardAdFailedToLoad += value;
-        remove => Slots.RewardAdFailedToLoad -= value;
-    }
+    public static AdCallbackSlot OnRewardAdFailedToLoad => Slots.RewardAdFailedToLoad;
 
-    public static event Action? OnRewardAdShowing
-    {
-        add => Slots.RewardAdShowing += value;
-        remove => Slots.RewardAdShowing -= value;
-    }
+    public static AdCallbackSlot OnRewardAdShowing => Slots.RewardAdShowing;
 
-    public static event Action? OnRewardAdClosed
-    {
-        add => Slots.RewardAdClosed += value;
-        remove => Slots.RewardAdClosed -= value;
-    }
+    public static AdCallbackSlot OnRewardAdClosed => Slots.RewardAdClosed;
 
-    public static event Action? OnRewardAdGranted
-    {
-        add => Slots.RewardAdGranted += value;
-        remove => Slots.RewardAdGranted -= value;
-    }
+    public static AdCallbackSlot OnRewardAdGranted => Slots.RewardAdGranted;
 
-    public static event Action? OnRewardAdClicked
-    {
-        add => Slots.RewardAdClicked += value;
-        remove => Slots.RewardAdClicked -= value;
-    }
+    public static AdCallbackSlot OnRewardAdClicked => Slots.RewardAdClicked;
 
     /// <summary>The prefix of the adapter's log lines.</summary>
     public abstract string LOG_TAG { get; }
@@ -97,10 +57,9 @@ public abstract class CrvAdNetworkHandler
     {
         Debug.Log(LOG_TAG + "show interstitial ad called !!!");
         DoRemoveEvents();
-        var s = Slots;
-        s.InterstitialAdClosed = onClose ?? s.InterstitialAdClosed;
-        s.InterstitialAdShowing = onShow ?? s.InterstitialAdShowing;
-        s.InterstitialAdFailedToLoad = onFail ?? s.InterstitialAdFailedToLoad;
+        OnInterstitialAdClosed.ReplaceWith(onClose);
+        OnInterstitialAdShowing.ReplaceWith(onShow);
+        OnInterstitialAdFailedToLoad.ReplaceWith(onFail);
         DoSetEvents();
         DoShowInterstitialAd();
     }
@@ -111,10 +70,9 @@ public abstract class CrvAdNetworkHandler
         _ = ad_name;
         Debug.Log(LOG_TAG + "show rewarded ad called");
         DoRemoveEvents();
-        var s = Slots;
-        s.RewardAdClosed = onClosed ?? s.RewardAdClosed;
-        s.RewardAdGranted = onGranted ?? s.RewardAdGranted;
-        s.RewardAdFailedToLoad = onFail ?? s.RewardAdFailedToLoad;
+        OnRewardAdClosed.ReplaceWith(onClosed);
+        OnRewardAdGranted.ReplaceWith(onGranted);
+        OnRewardAdFailedToLoad.ReplaceWith(onFail);
         DoSetEvents();
         DoShowRewardAd();
     }
@@ -143,33 +101,33 @@ public abstract class CrvAdNetworkHandler
     /// <summary>Detaches the network's notifications.</summary>
     protected abstract void DoRemoveEvents();
 
-    protected void TriggerOnBannerAdShown() => Slots.BannerAdShown?.Invoke();
+    protected void TriggerOnBannerAdShown() => Slots.BannerAdShown.Run();
 
     /// <summary>Runs the failure slot, then detaches the network's notifications: a load that failed sends nothing more.</summary>
     protected void TriggerOnInterstitialAdFailedToLoad()
     {
-        Slots.InterstitialAdFailedToLoad?.Invoke();
+        Slots.InterstitialAdFailedToLoad.Run();
         DoRemoveEvents();
     }
 
-    protected void TriggerOnInterstitialAdShowing() => Slots.InterstitialAdShowing?.Invoke();
+    protected void TriggerOnInterstitialAdShowing() => Slots.InterstitialAdShowing.Run();
 
-    protected void TriggerOnInterstitialAdClosed() => Slots.InterstitialAdClosed?.Invoke();
+    protected void TriggerOnInterstitialAdClosed() => Slots.InterstitialAdClosed.Run();
 
-    protected void TriggerOnInterstitialAdClicked() => Slots.InterstitialAdClicked?.Invoke();
+    protected void TriggerOnInterstitialAdClicked() => Slots.InterstitialAdClicked.Run();
 
     /// <summary>Runs the failure slot, then detaches the network's notifications.</summary>
     protected void TriggerOnRewardAdFailedToLoad()
     {
-        Slots.RewardAdFailedToLoad?.Invoke();
+        Slots.RewardAdFailedToLoad.Run();
         DoRemoveEvents();
     }
 
-    protected void TriggerOnRewardAdShowing() => Slots.RewardAdShowing?.Invoke();
+    protected void TriggerOnRewardAdShowing() => Slots.RewardAdShowing.Run();
 
-    protected void TriggerOnRewardAdClosed() => Slots.RewardAdClosed?.Invoke();
+    protected void TriggerOnRewardAdClosed() => Slots.RewardAdClosed.Run();
 
-    protected void TriggerOnRewardAdGranted() => Slots.RewardAdGranted?.Invoke();
+    protected void TriggerOnRewardAdGranted() => Slots.RewardAdGranted.Run();
 
-    protected void TriggerOnRewardAdClicked() => Slots.RewardAdClicked?.Invoke();
+    protected void TriggerOnRewardAdClicked() => Slots.RewardAdClicked.Run();
 }

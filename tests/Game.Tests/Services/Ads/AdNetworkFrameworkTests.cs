@@ -84,8 +84,16 @@ public sealed class AdNetworkFrameworkTests
 
         using (var next = new TestRuntime())
         {
+            Assert.True(CrvAdNetworkHandler.OnRewardAdClosed.IsEmpty);
             new FakeAdNetworkHandler().Closed(false);
             Assert.Equal(1, closed);
+
+            void Extra() => closed += 10;
+            CrvAdNetworkHandler.OnRewardAdClosed.Add(Extra);
+            new FakeAdNetworkHandler().Closed(false);
+            CrvAdNetworkHandler.OnRewardAdClosed.Remove(Extra);
+            new FakeAdNetworkHandler().Closed(false);
+            Assert.Equal(11, closed);
         }
     }
 
