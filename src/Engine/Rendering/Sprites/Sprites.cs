@@ -64,6 +64,18 @@ public static class Sprites
     }
 
     /// <summary>
+    /// A UI panel sprite from a picture drawn in code, meant to be drawn sliced: one picture pixel is one unit of the
+    /// 1080×1920 reference canvas, so a <paramref name="border"/> of pixels on every side keeps its corners that many
+    /// reference units wide.
+    /// </summary>
+    public static Sprite SlicedFromPicture(PixelImage picture, string textureKey, float border)
+    {
+        var texture = picture.ToTexture(textureKey);
+        Runtime.Current.Textures.Add(texture);
+        return Sprite.Create(texture, new Rect(0, 0, picture.Width, picture.Height), new Vector2(0.5f, 0.5f), 100f, new Vector4(border), textureKey);
+    }
+
+    /// <summary>
     /// A sprite over a whole PNG under the content folder (for example "textures/board.png"). A missing or broken file
     /// logs an error and gives <see cref="Missing"/>.
     /// </summary>

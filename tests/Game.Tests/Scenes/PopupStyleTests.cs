@@ -1,0 +1,51 @@
+using Corvane;
+using Engine.Tests.Support;
+using PublisherSdk;
+
+namespace Game.Tests.Scenes;
+
+public sealed class PopupStyleTests
+{
+    [Fact]
+    public void EveryPopupOfTheMainSceneStandsOnTheStylesPanelWithItsTitleOnTheRibbonAndStyledButtons()
+    {
+        using var t = new TestRuntime();
+        Sdk.Install(new ScriptedPublisherSdk());
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(GameScenes.Main);
+        t.Seconds(1f);
+
+        var popups = PopupManager.Instance!.popupInfos.Select(i => i.popup!).Distinct().ToList();
+        Assert.True(popups.Count >= 5, $"only {popups.Count} popups registered");
+        Assert.All(popups, popup =>
+        {
+            var panel = popup.animContainer!;
+            Assert.Same(StylePictures.Panel, Child<Image>(panel, "Body").Sprite);
+            Assert.False(string.IsNullOrEmpty(Child<Text>(Child<Image>(panel, "Ribbon").Transform, "Title").Value), popup.GameObject.Name);
+
+            var buttons = popup.GetComponentsInChildren<Button>(true);
+            Assert.NotEmpty(buttons);
+            Assert.All(buttons, b => Assert.Same(StylePictures.ButtonFace, ((Image)b.TargetGraphic!).Sprite));
+        });
+    }
+
+    [Fact]
+    public void APriceOnAButtonStandsBesideTheCoinIconAndTheLabelMakesRoomForIt()
+    {
+        using var t = new TestRuntime();
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var button = StyledButtonTemplate.Add(canvas.Transform, "Buy", ButtonKind.Primary, "PLAY ON", Vector2.Zero, StyledButtonTemplate.PopupSize, out var label);
+        var price = StyledButtonTemplate.AddPrice(button, "100");
+        t.Frames(1);
+
+        var pill = price.Transform.Parent!;
+        Assert.Same(StylePictures.Coin, Child<Image>(pill, "CoinIcon").Sprite);
+        Assert.Equal("100", price.Value);
+        var labelRight = label.RectTransform.AnchoredPosition.X + label.RectTransform.SizeDelta.X / 2f;
+        var pillLeft = ((RectTransform)pill).AnchoredPosition.X - ((RectTransform)pill).SizeDelta.X / 2f;
+        Assert.True(labelRight <= pillLeft, $"the label reaches {labelRight}, the price starts at {pillLeft}");
+    }
+
+    private static T Child<T>(Transform parent, string name) where T : Component =>
+        parent.Find(name)?.GameObject.GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"{parent.GameObject.Name} has no {name}");
+}
