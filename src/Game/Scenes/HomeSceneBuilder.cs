@@ -72,10 +72,10 @@ public static class HomeSceneBuilder
         PanelTitle(panels[GameConstants.ScreenID.Challenge], "Challenges");
         var path = BuildLevelPath(panels[GameConstants.ScreenID.Home]);
         var play = BuildPlayButton(panels[GameConstants.ScreenID.Home]);
-        HomeTopBarTemplate.Add(canvas.Transform);
+        var topBar = HomeTopBarTemplate.Add(canvas.Transform);
 
         var ui = root.AddComponent<MenuSystemUIController>();
-        ui.coinContainer = Point(canvas.Transform, "HomeCoinPos", Vector2.One, new Vector2(-120f, -85f));
+        ui.coinContainer = (RectTransform)topBar.Coins.coinPos!;
         ui.scrollSnap = snap;
         ui.btnPlay = play;
         ui.levelProgressController = path;

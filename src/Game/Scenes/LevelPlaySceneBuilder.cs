@@ -11,6 +11,7 @@ public static class LevelPlaySceneBuilder
     public static void Build(Text quitLevelText)
     {
         BuildInput();
+        BuildBackdrop();
         LifePopupsSceneBuilder.Build(new GameObject("PopupManager").AddComponent<PopupManager>());
         new GameObject("ObjectiveIcons").AddComponent<ObjectiveIconTable>();
 
@@ -36,6 +37,20 @@ public static class LevelPlaySceneBuilder
         DangerLineTemplate.Add(root);
         SubLevelDotsTemplate.Add(root);
     });
+
+    /// <summary>Under every other camera: what a frame shows when no level and no home is on screen.</summary>
+    public const float BackdropDepth = -100f;
+
+    // Between two screens (the home gone, the next level not yet made) the frame shows the backdrop's blue, which the
+    // new level's entrance dim matches, rather than black.
+    private static void BuildBackdrop()
+    {
+        var camera = new GameObject("BackdropCamera").AddComponent<Camera>();
+        camera.OrthographicSize = LevelTemplates.CameraSize;
+        camera.BackgroundColor = GamePalette.Backdrop;
+        camera.CullingMask = 0;
+        camera.Depth = BackdropDepth;
+    }
 
     private static void BuildInput()
     {
