@@ -21,7 +21,7 @@ public sealed class GameButtonTests
     public void EveryButtonOfTheMainSceneAndItsLevelClicksAndShrinksWhilePressed()
     {
         using var t = MainSceneWithALevel();
-        Object.Instantiate(HomeSceneBuilder.NodeTemplate, Object.FindObjectOfType<MenuSystem>(true)!.Transform);
+        Object.Instantiate(LevelPathTemplates.Node, Object.FindObjectOfType<MenuSystem>(true)!.Transform);
 
         // The publisher's own screens are not the game's buttons, and the swap tutorial's dim only stops taps.
         var buttons = Object.FindObjectsOfType<Button>(true)

@@ -19,27 +19,40 @@ public static class StyledButtonTemplate
     {
         var (face, lip) = Colours(kind);
         var holder = UIBuild.Child<RectTransform>(parent, name, position, size);
-        var under = UIBuild.Image(holder, "Lip", new Vector2(0f, -LipDepth), size, lip, StylePictures.Flat);
+        // Face and lip under one body, the holder's first child, which a button's own click may pulse as one.
+        var body = UIBuild.Stretched<RectTransform>(holder, "Body");
+        var under = UIBuild.Image(body, "Lip", new Vector2(0f, -LipDepth), size, lip, StylePictures.Flat);
         under.Type = Image.ImageType.Sliced;
         under.RaycastTarget = false;
-        var top = UIBuild.Image(holder, "Face", Vector2.Zero, size, face, StylePictures.ButtonFace);
+        var top = UIBuild.Image(body, "Face", Vector2.Zero, size, face, StylePictures.ButtonFace);
         top.Type = Image.ImageType.Sliced;
         var button = GameButtonTemplate.Add(holder.GameObject, top, pulsesOnClick);
 
-        var labelCentre = Vector2.Zero;
+        var fontSize = (int)MathF.Min(GameText.ButtonSize, size.Y * 0.4f);
+        text = GameText.ShrinkToFit(GameText.Label(top.Transform, "Label", label, Vector2.Zero, size.X - 60f, GameText.Button with { FontSize = fontSize }, lip), 32);
         if (kind == ButtonKind.Video)
         {
-            var iconSize = size.Y * 0.46f;
-            var icon = UIBuild.Image(top.Transform, "VideoIcon", new Vector2(-size.X / 2f + size.Y * 0.5f, 0f), new Vector2(iconSize, iconSize),
-                GamePalette.Ink, StylePictures.VideoIcon);
-            icon.RaycastTarget = false;
-            labelCentre = new Vector2(size.Y * 0.3f, 0f);
+            AddIcon(button, StylePictures.VideoIcon);
         }
 
-        var fontSize = (int)MathF.Min(GameText.ButtonSize, size.Y * 0.4f);
-        var labelWidth = size.X - 60f - labelCentre.X * 2f;
-        text = GameText.ShrinkToFit(GameText.Label(top.Transform, "Label", label, labelCentre, labelWidth, GameText.Button with { FontSize = fontSize }, lip), 32);
         return button;
+    }
+
+    /// <summary>Puts <paramref name="icon"/> (white) at the left end of <paramref name="button"/>'s face and moves the label over.</summary>
+    public static Image AddIcon(Button button, Sprite icon)
+    {
+        var face = (RectTransform)button.TargetGraphic!.Transform;
+        var size = face.SizeDelta;
+        var iconSize = size.Y * 0.46f;
+        var image = UIBuild.Image(face, "Icon", new Vector2(-size.X / 2f + size.Y * 0.5f, 0f), new Vector2(iconSize, iconSize), GamePalette.Ink, icon);
+        image.RaycastTarget = false;
+        if (face.Find("Label") is RectTransform label)
+        {
+            label.AnchoredPosition = new Vector2(size.Y * 0.3f, 0f);
+            label.SizeDelta = new Vector2(size.X - 60f - size.Y * 0.6f, label.SizeDelta.Y);
+        }
+
+        return image;
     }
 
     public static Button Add(Transform parent, string name, ButtonKind kind, string label, Vector2 position, Vector2 size, bool pulsesOnClick = false) =>
