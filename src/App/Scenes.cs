@@ -28,6 +28,9 @@ internal static class Scenes
         Register(LifePopupScreensSceneBuilder.FailName, LifePopupScreensSceneBuilder.BuildFail);
         Register(LifePopupScreensSceneBuilder.RefillName, LifePopupScreensSceneBuilder.BuildRefill);
         Register(LifePopupScreensSceneBuilder.GiftName, LifePopupScreensSceneBuilder.BuildGift);
+        Register(ShopPopupScreensSceneBuilder.ShopName, ShopPopupScreensSceneBuilder.BuildShop);
+        Register(ShopPopupScreensSceneBuilder.LoadName, ShopPopupScreensSceneBuilder.BuildLoad);
+        Register(ShopPopupScreensSceneBuilder.NoAdsName, ShopPopupScreensSceneBuilder.BuildNoAds);
         Register(ToolboxEffectsSceneBuilder.Name, ToolboxEffectsSceneBuilder.Build);
         GameScenes.RegisterAll();
         foreach (var name in GameScenes.Names)

@@ -55,6 +55,17 @@ internal sealed class GameProcess : IDisposable
         return false;
     }
 
+    /// <summary>Asks the game to quit as a closed terminal would (SIGTERM: an orderly quit that saves) and waits for it.</summary>
+    public int Quit(TimeSpan timeout)
+    {
+        using (var kill = Process.Start("kill", $"-TERM {process.Id}"))
+        {
+            kill.WaitForExit();
+        }
+
+        return WaitForExit(timeout);
+    }
+
     public int WaitForExit(TimeSpan timeout)
     {
         if (!process.WaitForExit((int)timeout.TotalMilliseconds))

@@ -73,7 +73,7 @@ internal sealed class AutoplayBot : Behaviour
             return;
         }
 
-        if (walker.ClosePrivacyScreen() || walker.PlayFromHome())
+        if (walker.ClosePrivacyScreen() || walker.CloseShopPopups() || walker.PlayFromHome())
         {
             return;
         }

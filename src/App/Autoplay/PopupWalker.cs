@@ -6,8 +6,8 @@ namespace App.Autoplay;
 
 /// <summary>
 /// Taps through the screens between levels as a player would: the level-end popup (a claim after a win, the doubled
-/// claim when asked; "TRY AGAIN" after a failure), the life popups a retry can bring, and the home screen's Play button
-/// when the game went home.
+/// claim when asked; "TRY AGAIN" after a failure), the life popups a retry can bring, the shop's popups (closed), and the
+/// home screen's Play button when the game went home.
 /// </summary>
 internal sealed class PopupWalker
 {
@@ -17,6 +17,11 @@ internal sealed class PopupWalker
 
     // How long a tap on the home screen's Play button is given to start the level before the bot taps again.
     private const float HomeTapSeconds = 3f;
+
+    private static readonly string[] ShopPopups =
+    {
+        nameof(GameConstants.PopupId.restore_purchases), nameof(GameConstants.PopupId.noads), nameof(GameConstants.PopupId.shop),
+    };
 
     private readonly Behaviour owner;
     private readonly ScriptedInput input;
@@ -98,6 +103,31 @@ internal sealed class PopupWalker
 
         Tap(close);
         return true;
+    }
+
+    /// <summary>
+    /// The shop's popups, which a short balance or the home screen's offers can bring up: closed with their Close
+    /// button, as the bot buys nothing. True when it tapped.
+    /// </summary>
+    public bool CloseShopPopups()
+    {
+        if (input.Pending > 0)
+        {
+            return false;
+        }
+
+        foreach (var id in ShopPopups)
+        {
+            var popup = ShownPopup(id);
+            var close = popup == null ? null : Array.Find(popup.GetComponentsInChildren<Button>(), b => b.GameObject.Name == "Close");
+            if (close != null && close.GameObject.ActiveInHierarchy)
+            {
+                Tap(close);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // While a walk runs the home screen's Play button is left alone.

@@ -1,6 +1,5 @@
 using Corvane;
 using Engine;
-using PublisherSdk;
 
 namespace App.TestScenes;
 
@@ -22,17 +21,7 @@ internal static class LifePopupScreensSceneBuilder
 
     private static void Build(string popupId, int lives)
     {
-        Sdk.Install(new DesktopPublisherSdk(new PublisherSdkOptions { InitSeconds = 0f, AdLoadSeconds = 0f }));
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.28f, 0.55f, 0.78f, 1f);
-
-        new GameObject("EventManager").AddComponent<EventManager>();
-        new GameObject("SaveManager").AddComponent<SaveManager>().saveOnQuit = false;
-        new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
-        new GameObject("LifeManager").AddComponent<LifeManager>();
-        new GameObject("CoinManager").AddComponent<CoinManager>();
-
+        PopupScreenBackdrop.Build();
         LifePopupsSceneBuilder.Build(new GameObject("PopupManager").AddComponent<PopupManager>());
 
         var opener = new GameObject("Opener").AddComponent<LifePopupOpener>();

@@ -4,7 +4,7 @@ using Engine;
 
 namespace App.TestScenes;
 
-/// <summary>What the board sandboxes share: their camera, the board's managers, and a walled tray.</summary>
+/// <summary>What the board sandboxes share: their camera, the board's managers and effects, and a walled tray.</summary>
 internal static class SandboxSceneBuilder
 {
     public static void AddCameraAndManagers()
@@ -18,6 +18,7 @@ internal static class SandboxSceneBuilder
         new GameObject("EventManager").AddComponent<EventManager>();
         new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
         new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
+        new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>().effects = EffectTable.Instance.CreateRows();
     }
 
     /// <summary>The floor and two side walls around the drop lane.</summary>

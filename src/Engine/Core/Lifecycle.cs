@@ -13,6 +13,8 @@ internal sealed class Lifecycle
     private readonly List<Object> destroyQueue = new();
     private readonly List<(Object Target, long DueNanos)> delayedDestroys = new();
     private readonly List<Object> destroyBatch = new();
+    private readonly Stack<List<Component>> freeComponentSnapshots = new();
+    private readonly Stack<List<Transform>> freeChildSnapshots = new();
     private int suspended;
 
     public Lifecycle(Runtime runtime)
@@ -238,18 +240,38 @@ internal sealed class Lifecycle
             return;
         }
 
-        foreach (var c in go.ComponentList.ToArray())
+        // The callbacks may change both lists, so they are walked as they were; the copies are reused, so switching a
+        // pooled object off allocates nothing.
+        var components = Snapshot(freeComponentSnapshots, go.ComponentList);
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour b && b.State.EnableInvoked)
+            if (components[i] is Behaviour b && b.State.EnableInvoked)
             {
                 Disable(b, true);
             }
         }
 
-        foreach (var child in t.Children.ToArray())
+        Release(freeComponentSnapshots, components);
+        var children = Snapshot(freeChildSnapshots, t.Children);
+        for (var i = 0; i < children.Count; i++)
         {
-            DeactivateTree(child, destroying, false);
+            DeactivateTree(children[i], destroying, false);
         }
+
+        Release(freeChildSnapshots, children);
+    }
+
+    private static List<T> Snapshot<T>(Stack<List<T>> free, List<T> source)
+    {
+        var copy = free.Count > 0 ? free.Pop() : new List<T>(source.Count);
+        copy.AddRange(source);
+        return copy;
+    }
+
+    private static void Release<T>(Stack<List<T>> free, List<T> copy)
+    {
+        copy.Clear();
+        free.Push(copy);
     }
 
     private void Wake(Behaviour b)

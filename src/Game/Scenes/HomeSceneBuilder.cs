@@ -64,15 +64,16 @@ public static class HomeSceneBuilder
         snap.SelectedColor = SelectedColor;
         snap.SelectedMinWidth = 440f;
 
+        ShopPanelTemplate.Add(panels[GameConstants.ScreenID.Shop]);
         // A page is titled with its bottom-bar button's name.
-        PanelTitle(panels[GameConstants.ScreenID.Shop], nameof(GameConstants.ScreenID.Shop));
         PanelTitle(panels[GameConstants.ScreenID.Challenge], nameof(GameConstants.ScreenID.Challenge));
         var path = BuildLevelPath(panels[GameConstants.ScreenID.Home]);
         var play = BuildPlayButton(panels[GameConstants.ScreenID.Home]);
         var topBar = HomeTopBarTemplate.Add(canvas.Transform);
 
         var ui = root.AddComponent<MenuSystemUIController>();
-        ui.coinContainer = (RectTransform)topBar.Coins.coinPos!;
+        // The home's coin flights land on the top bar counter's coin.
+        ui.coinContainer = Point(topBar.Coins.coinPos!, "HomeCoinPos", new Vector2(0.5f, 0.5f), Vector2.Zero);
         ui.scrollSnap = snap;
         ui.btnPlay = play;
         ui.levelProgressController = path;

@@ -8,6 +8,9 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
+    /// <summary>Home coin flights between two showings of the no-ads offer, for a new player.</summary>
+    public const int LevelsPerNoAdsPopup = 3;
+
     /// <summary>The balance's canvas: over a level's board and top bar, under the home screen (10) and every popup.</summary>
     public const int BalanceSortingOrder = 5;
 
@@ -26,17 +29,26 @@ public static class MainSceneBuilder
         new GameObject("Logger").AddComponent<Logger>();
         new GameObject("SaveManager").AddComponent<SaveManager>();
         new GameObject("SoundManager").AddComponent<SoundManager>().soundInfos = SoundTable.Instance.CreateSoundInfos();
-        new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>();
+        new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>().effects = EffectTable.Instance.CreateRows();
+        BuildEffectTester();
         new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
         new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();
         new GameObject("BreakablesManager").AddComponent<BreakablesManager>();
         new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();
-        new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("GameManager").AddComponent<GameManager>().levelsPerNoAdsPopup = LevelsPerNoAdsPopup;
         new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
         new GameObject("LifeManager").AddComponent<LifeManager>();
         BuildCoinCounter();
-        RewardSceneBuilder.Build();
+        ShopSceneBuilder.Build(RewardSceneBuilder.Build());
         return LevelEndPopupsSceneBuilder.Build();
+    }
+
+    // The developer's effect tester, over the middle of the board: K plays a burst, T flies a trail (with --dev).
+    private static void BuildEffectTester()
+    {
+        var tester = new GameObject("CrvEffectTester").AddComponent<CrvEffectTester>();
+        tester.particleEffectName = EffectNames.BubblePop;
+        tester.trailEffectName = EffectNames.LevelEndStar;
     }
 
     // The coin manager's balance, top right beside the level's number. Its canvas sorts under the home screen, whose own

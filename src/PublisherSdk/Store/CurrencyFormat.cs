@@ -3,8 +3,11 @@ using System.Globalization;
 
 namespace PublisherSdk;
 
-/// <summary>Formats a price in its currency the way a store would: with the symbol and digits of a culture that uses it.</summary>
-internal static class CurrencyFormat
+/// <summary>
+/// Formats a price in its currency the way the store writes its own price texts: with the symbol and digits of a culture
+/// that uses it, two decimals. The game writes amounts of its own (a price before a discount) through it too.
+/// </summary>
+public static class CurrencyFormat
 {
     private static readonly ConcurrentDictionary<string, CultureInfo?> Cultures = new(StringComparer.OrdinalIgnoreCase);
 

@@ -43,8 +43,11 @@ public sealed class HeadlessAutoplayTests
         Assert.Contains("[AutoplayBot] Nothing to do for 120 s", run.StandardError);
     }
 
-    [Fact]
-    public void With_the_last_life_lost_the_bot_refills_at_home_and_presses_play_to_go_on()
+    [Theory]
+    [InlineData(75)]
+    // Too few coins for the refill: it opens the shop, which the bot closes before it presses Play.
+    [InlineData(0)]
+    public void With_the_last_life_lost_the_bot_refills_at_home_and_presses_play_to_go_on(int coins)
     {
         // One life left and a level of two moves: the first failure spends the life and sends the game home with the
         // refill popup; the bot takes the refill and presses Play on the home screen to fail the level once more.
@@ -52,7 +55,8 @@ public sealed class HeadlessAutoplayTests
         var content = data.CopyOfTheGameContentWithMoves(61, 2);
         var saves = Path.Combine(data.Path, "saves");
         Directory.CreateDirectory(saves);
-        File.WriteAllText(Path.Combine(saves, "save.json"), """{ "life_manager": { "life_count": 1, "free_life_reward": false, "infinite_life": false } }""");
+        File.WriteAllText(Path.Combine(saves, "save.json"),
+            $$"""{ "life_manager": { "life_count": 1, "free_life_reward": false, "infinite_life": false }, "game_manager": { "num_coins2": {{coins}} } }""");
 
         var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --seed 1 --level 61 --levels 2 --content-dir \"{content}\" --data-dir \"{saves}\"", 120);
         Assert.True(run.ExitCode == 0, run.StandardError);

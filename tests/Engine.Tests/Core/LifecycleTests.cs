@@ -152,6 +152,35 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_deactivation_that_switches_off_another_tree_midway_still_reaches_all_of_its_own()
+    {
+        var journal = LifecycleRecorder.Journal;
+        var other = Tree("x", "x1", "x2");
+        var own = Tree("p", "a", "b", "c");
+        own.Transform.Children[0].GameObject.AddComponent<SwitchOff>().Target = other;
+        t.Frames();
+        journal.Clear();
+
+        own.SetActive(false);
+
+        Assert.Equal(new[] { "p.OnDisable", "a.OnDisable", "x.OnDisable", "x1.OnDisable", "x2.OnDisable", "b.OnDisable", "c.OnDisable" }, journal);
+
+        GameObject Tree(string name, params string[] children)
+        {
+            var root = new GameObject(name);
+            root.AddComponent<LifecycleRecorder>();
+            foreach (var child in children)
+            {
+                var go = new GameObject(child);
+                go.Transform.SetParent(root.Transform, false);
+                go.AddComponent<LifecycleRecorder>();
+            }
+
+            return root;
+        }
+    }
+
+    [Fact]
     public void A_template_tree_is_whole_before_the_first_awake()
     {
         var seen = new List<int>();
@@ -285,6 +314,14 @@ public sealed class LifecycleTests : IDisposable
     private sealed class Thrower : Behaviour
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    // Switches another tree off from inside this one's switch-off.
+    private sealed class SwitchOff : Behaviour
+    {
+        public GameObject? Target;
+
+        protected internal override void OnDisable() => Target?.SetActive(false);
     }
 
     private sealed class ChildCounter : Behaviour

@@ -246,6 +246,13 @@ public sealed class ParticleSystemTests
         Assert.True(child.IsStopped);
         parent.Play(false);
         Assert.False(child.IsPlaying);
+
+        // The stop's behaviour reaches the children too.
+        child.Emit(3);
+        parent.Stop(true, ParticleSystemStopBehavior.StopEmitting);
+        Assert.Equal(3, child.ParticleCount);
+        parent.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+        Assert.Equal(0, child.ParticleCount);
     }
 
     [Fact]

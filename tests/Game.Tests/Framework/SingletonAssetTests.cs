@@ -1,4 +1,5 @@
 using Engine.Tests.Support;
+using Game.Tests.Support;
 
 namespace Game.Tests.Framework;
 
@@ -72,20 +73,5 @@ public sealed class SingletonAssetTests
     public sealed class UtilitySettings : CorvaneUtils.SingletonAsset<UtilitySettings>
     {
         public int size = 5;
-    }
-
-    private sealed class TempContent : IDisposable
-    {
-        private readonly string folder = Path.Combine(Path.GetTempPath(), "bd-tests", "content-" + Guid.NewGuid().ToString("N"));
-
-        public void WriteAsset(string name, string json)
-        {
-            Directory.CreateDirectory(Path.Combine(folder, "assets"));
-            File.WriteAllText(Path.Combine(folder, "assets", name + ".json"), json);
-        }
-
-        public TestRuntime Runtime() => new(configure: o => o with { ContentDirectory = folder });
-
-        public void Dispose() => Directory.Delete(folder, true);
     }
 }

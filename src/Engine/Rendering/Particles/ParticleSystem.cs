@@ -94,7 +94,7 @@ public sealed class ParticleSystem : Drawable
 
         if (withChildren)
         {
-            ForChildren(static s => s.Play(false));
+            ForChildren(static (s, _) => s.Play(false), 0);
         }
     }
 
@@ -114,7 +114,7 @@ public sealed class ParticleSystem : Drawable
 
         if (withChildren)
         {
-            ForChildren(s => s.Stop(false, behavior));
+            ForChildren(static (s, how) => s.Stop(false, how), behavior);
         }
     }
 
@@ -128,7 +128,7 @@ public sealed class ParticleSystem : Drawable
 
         if (withChildren)
         {
-            ForChildren(static s => s.Pause(false));
+            ForChildren(static (s, _) => s.Pause(false), 0);
         }
     }
 
@@ -138,7 +138,7 @@ public sealed class ParticleSystem : Drawable
         particleCount = 0;
         if (withChildren)
         {
-            ForChildren(static s => s.Clear(false));
+            ForChildren(static (s, _) => s.Clear(false), 0);
         }
     }
 
@@ -418,30 +418,31 @@ public sealed class ParticleSystem : Drawable
         }
     }
 
-    private void ForChildren(Action<ParticleSystem> action)
+    // The action takes its argument as state, so no call makes a closure: stopping a pooled effect allocates nothing.
+    private void ForChildren<TState>(Action<ParticleSystem, TState> action, TState state)
     {
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            ForTree(children[i], action);
+            ForTree(children[i], action, state);
         }
     }
 
-    private static void ForTree(Transform t, Action<ParticleSystem> action)
+    private static void ForTree<TState>(Transform t, Action<ParticleSystem, TState> action, TState state)
     {
         var components = t.GameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is ParticleSystem system && !system.IsDestroyed)
             {
-                action(system);
+                action(system, state);
             }
         }
 
         var children = t.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            ForTree(children[i], action);
+            ForTree(children[i], action, state);
         }
     }
 }

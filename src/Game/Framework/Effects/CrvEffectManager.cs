@@ -131,7 +131,7 @@ public sealed class CrvEffectManager : SingletonComponent<CrvEffectManager>
         }
 
         var effect = GetEffect(param.paramStr)!;
-        effect.Transform.Position = anchor.Transform.Position + param.paramVec;
+        effect.Transform.Position = EffectAnchor.PositionOf(anchor) + param.paramVec;
         effect.GameObject.SetActive(true);
         effect.Play();
         switch (param.paramobject)

@@ -3,11 +3,16 @@ using System.Collections;
 namespace Corvane;
 
 /// <summary>
-/// Developer tool (only with the developer flag): releasing K plays a particle effect here and hops elsewhere; releasing J
+/// Developer tool (only with the developer flag): releasing K plays a particle effect here and hops elsewhere; releasing T
 /// plays a trail here, glides to a random point in 1 s and stops the trail.
 /// </summary>
 public sealed class CrvEffectTester : Behaviour
 {
+    public const KeyCode ParticleKey = KeyCode.K;
+
+    // Not J: the top bar's developer J plays the level-end celebration, and one key must not do both.
+    public const KeyCode TrailKey = KeyCode.T;
+
     public string particleEffectName = "";
     public string trailEffectName = "";
 
@@ -17,13 +22,13 @@ public sealed class CrvEffectTester : Behaviour
 
     protected override void Update()
     {
-        if (Released(KeyCode.K))
+        if (Released(ParticleKey))
         {
             EventManager.TriggerEvent(CrvEffectManager.Events.EFFECT_PLAY, new EventParam { paramStr = particleEffectName, paramObj = GameObject });
             Transform.Position = new Vector3(Random.Range(-1f, 1f), Random.Range(-2f, 2f), 0f);
         }
 
-        if (Released(KeyCode.J))
+        if (Released(TrailKey))
         {
             var target = new Vector3(Random.Range(-2.5f, 2.5f), Random.Range(-4f, 4f), Transform.Position.Z);
             EventManager.TriggerEvent(CrvEffectManager.Events.EFFECT_PLAY, new EventParam { paramStr = trailEffectName, paramObj = GameObject });

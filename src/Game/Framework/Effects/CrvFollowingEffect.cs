@@ -36,7 +36,7 @@ public abstract class CrvFollowingEffect : CrvBaseEffect
         }
         else
         {
-            Transform.Position = assignedObj.Transform.Position;
+            Transform.Position = EffectAnchor.PositionOf(assignedObj);
         }
     }
 }

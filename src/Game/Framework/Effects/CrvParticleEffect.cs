@@ -6,10 +6,14 @@ public sealed class CrvParticleEffect : CrvBaseEffect
     // Set when this run's stop has been reported, so one run is never reported twice.
     private bool stopReported = true;
 
+    // The report names this copy, which never changes, so one payload serves every run.
+    private EventParam? stoppedReport;
+
     public override void SetEffect(int effectIndex, string effectName, CrvEffectManager effectManager)
     {
         effectType = CrvEffectTypes.Particle;
         base.SetEffect(effectIndex, effectName, effectManager);
+        stoppedReport = new EventParam { paramInt = effectIndex, paramStr = effectName };
     }
 
     public override void Play()
@@ -38,6 +42,6 @@ public sealed class CrvParticleEffect : CrvBaseEffect
         }
 
         stopReported = true;
-        EventManager.TriggerEvent(CrvEffectManager.Events.EFFECT_STOPPED, new EventParam { paramInt = effectIndex, paramStr = effectName });
+        EventManager.TriggerEvent(CrvEffectManager.Events.EFFECT_STOPPED, stoppedReport ?? new EventParam { paramInt = effectIndex, paramStr = effectName });
     }
 }

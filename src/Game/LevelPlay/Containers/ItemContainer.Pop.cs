@@ -4,9 +4,9 @@ namespace Corvane;
 
 public sealed partial class ItemContainer
 {
-    internal const string BlastEffect = "bubble-blast";
-    internal const string PopEffect = "bubble-pop";
-    internal const string ChainReactionEffect = "chain-reaction";
+    internal const string BlastEffect = EffectNames.BubbleBlast;
+    internal const string PopEffect = EffectNames.BubblePop;
+    internal const string ChainReactionEffect = EffectNames.ChainReaction;
 
     /// <summary>Starts the pop sequence: real progress, shake, pop, then the items fly to the top bar.</summary>
     public void PopTheContainer(float delay, bool progressUpdate, bool countTheItems) =>

@@ -6,8 +6,8 @@ namespace Corvane;
 /// </summary>
 public sealed class Item : Behaviour
 {
-    internal const string TrailName = "trail-bubble";
-    internal const string TrailName2 = "trail-bubble-2";
+    internal const string TrailName = EffectNames.TrailBubble;
+    internal const string TrailName2 = EffectNames.TrailBubble2;
 
     /// <summary>Where an item that counts for nothing flies: 10 units up the board, beyond its top, however the item is turned.</summary>
     public static readonly Vector3 FlyAwayPoint = new(0f, 10f, 0f);

@@ -14,7 +14,7 @@ public sealed class Launcher : Behaviour
 
     public const float BackupToCurrSeconds = 0.1f;
     public const float SwapSeconds = 0.2f;
-    public const string SwapEffect = "star-blast";
+    public const string SwapEffect = EffectNames.StarBlast;
 
     public Transform? BackupPoint;
     public Transform? CurrPoint;

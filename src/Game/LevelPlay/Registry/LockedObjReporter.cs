@@ -3,7 +3,7 @@ namespace Corvane;
 /// <summary>A progress token: flies from a burst to a locked container or chain and hands it the board-wide burst total.</summary>
 public sealed class LockedObjReporter : Behaviour
 {
-    internal const string TrailName = "trail-target";
+    internal const string TrailName = EffectNames.TrailTarget;
 
     public Tween? moveTween;
 

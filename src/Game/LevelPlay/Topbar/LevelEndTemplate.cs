@@ -2,7 +2,7 @@ namespace Corvane;
 
 /// <summary>
 /// Adds the level-end pieces to a level root's top bar: the coin counter that replaces the objectives while the moves left
-/// turn into coins, and the celebration's canvas with its dimming layer and the "PERFECT!" banner.
+/// turn into coins, and the celebration: its canvas with a dimming layer and the "PERFECT!" banner, and the confetti.
 /// </summary>
 public static class LevelEndTemplate
 {
@@ -17,6 +17,7 @@ public static class LevelEndTemplate
     {
         topbar.rewardCoinContainer = BuildCounter(bar).GameObject;
         BuildCelebration(root, topbar);
+        topbar.confettiSystem = ConfettiTemplate.Add(root);
     }
 
     private static RewardCoinContainer BuildCounter(RectTransform bar)
@@ -40,8 +41,8 @@ public static class LevelEndTemplate
 
     private static void BuildCelebration(GameObject root, TopbarController topbar)
     {
-        var canvas = UIBuild.OverlayCanvas("LevelCompleteCanvas", 999);
-        canvas.Transform.SetParent(root.Transform, false);
+        // On the level's camera, so the confetti can fall over the dimmed board and the banner.
+        var canvas = LevelCanvasTemplate.Add(root, "LevelCompleteCanvas", 999);
 
         var dim = UIBuild.Stretched<Image>(canvas.Transform, "AnimBG");
         dim.Color = new Color(0.02f, 0.04f, 0.12f, 0f);

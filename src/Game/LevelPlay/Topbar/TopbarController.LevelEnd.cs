@@ -224,10 +224,10 @@ public sealed partial class TopbarController
         {
             var coin = coins[i];
             var first = i == 0;
-            BoardFeedback.PlayEffect("level-end-coin-trail", coin.GameObject);
+            BoardFeedback.PlayEffect(EffectNames.LevelEndCoinTrail, coin.GameObject);
             coin.TweenMove(target, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
             {
-                BoardFeedback.StopEffect("level-end-coin-trail", coin.GameObject);
+                BoardFeedback.StopEffect(EffectNames.LevelEndCoinTrail, coin.GameObject);
                 RewardManager.Instance?.ReturnToPool(RewardManager.CoinPool, coin);
                 arrived++;
                 var last = arrived == coins.Count;
@@ -364,10 +364,10 @@ public sealed partial class TopbarController
         var trail = new GameObject("TrailGO");
         trail.Transform.SetParent(moveCountController != null ? moveCountController.Transform : Transform, false);
         trail.Transform.LocalPosition = new Vector3(0f, -65f, 0f);
-        BoardFeedback.PlayEffect("levelendstar", trail);
+        BoardFeedback.PlayEffect(EffectNames.LevelEndStar, trail);
         return trail.Transform.TweenMove(destination, 0.15f).OnComplete(() =>
         {
-            BoardFeedback.StopEffect("levelendstar", trail);
+            BoardFeedback.StopEffect(EffectNames.LevelEndStar, trail);
             trail.SetActive(false);
             arrived?.Invoke();
         });

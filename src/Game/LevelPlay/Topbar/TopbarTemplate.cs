@@ -16,12 +16,12 @@ public static class TopbarTemplate
         var topbar = root.AddComponent<TopbarController>();
         var screen = root.GetComponent<LevelScreen>();
 
-        var canvas = LevelCanvas(root, screen, "TopbarCanvas", SortingOrder);
+        var canvas = LevelCanvasTemplate.Add(root, "TopbarCanvas", SortingOrder);
         var canvasObject = canvas.GameObject;
 
         // The entrance dim covers the whole level from its first frame, the bar under it until the entrance lifts the
         // bar over it (the bar's canvas then sorts at 999) and fades the dim out.
-        var dim = UIBuild.Stretched<Image>(LevelCanvas(root, screen, "EntranceDimCanvas", EntranceDimOrder).Transform, "EntranceDim");
+        var dim = UIBuild.Stretched<Image>(LevelCanvasTemplate.Add(root, "EntranceDimCanvas", EntranceDimOrder).Transform, "EntranceDim");
         dim.Color = GamePalette.Backdrop.WithAlpha(EntranceDimAlpha);
         dim.RaycastTarget = false;
 
@@ -69,22 +69,6 @@ public static class TopbarTemplate
 
     /// <summary>Over everything of the level but the bar during its entrance (999).</summary>
     public const int EntranceDimOrder = 998;
-
-    // A canvas of the level root, in the level camera's space when the level has one.
-    private static Canvas LevelCanvas(GameObject root, LevelScreen? screen, string name, int order)
-    {
-        var canvas = UIBuild.OverlayCanvas(name, order);
-        canvas.Transform.SetParent(root.Transform, false);
-        if (screen != null && screen.MainCam != null)
-        {
-            canvas.RenderMode = RenderMode.ScreenSpaceCamera;
-            canvas.WorldCamera = screen.MainCam;
-            canvas.PlaneDistance = 1f;
-        }
-
-        canvas.GameObject.AddComponent<CanvasCameraUpdate>();
-        return canvas;
-    }
 
     // The level's number, in the strip above the bar (the game controller writes it at each level start).
     private static Text BuildLevelText(RectTransform bar)

@@ -29,6 +29,7 @@ public sealed class MenuSystem : Behaviour, ILevelMenuSystem
         }
 
         coinManager = CoinManager.Instance;
+        HandOverCoinLanding();
         Debug.Log("Setup System...");
         if (SystemManager.Instance is { } system)
         {
@@ -86,5 +87,15 @@ public sealed class MenuSystem : Behaviour, ILevelMenuSystem
         }
 
         rewards.PlayRewardCoinAnim(rewards.midPointPos.Transform.Position, rewards.menuCoinPos.Transform.Position, rewardCoin);
+    }
+
+    // Coins bought on the home's shop panel land on the home counter, where the home coin flight lands too.
+    private void HandOverCoinLanding()
+    {
+        var coin = RewardManager.InstanceOrNull?.GetRewardModel(RewardType.Coin);
+        if (coin != null && coin.targetTransform == null && menuSystemUIController != null)
+        {
+            coin.targetTransform = menuSystemUIController.coinContainer;
+        }
     }
 }

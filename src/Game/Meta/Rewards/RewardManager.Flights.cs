@@ -116,18 +116,20 @@ public sealed partial class RewardManager
     {
         var credit = new CoinFlightCredit(amount, procedureType);
         var landing = PurchaseLandingPoint(placement);
-        if (landing is null)
+        if (landing == null)
         {
             // The purchase is paid for all the same.
             Debug.LogError("Purchase coins with placement \"" + placement + "\" have no landing point; " + amount + " coins are credited at once.");
             credit.Close();
             PlayCoinSound();
+            SaveManager.SaveProgress();
             yield break;
         }
 
+        Debug.Log("Purchase coins (" + amount + ", " + procedureType + ") fly to " + landing.Name);
         var coinCount = PurchaseCoinCount(amount);
         var perCoin = coinCount > 0 ? amount / coinCount : 0;
-        var target = landing.Value;
+        var target = landing.Position;
         var startDelay = 0.2f;
         for (var i = 0; i < coinCount; i++)
         {
@@ -161,19 +163,21 @@ public sealed partial class RewardManager
         credit.Close();
         PlayCoinSound();
         Haptics.LightImpact();
+
+        // Bought coins are kept at once, not only at the next level outcome or quit.
+        SaveManager.SaveProgress();
     }
 
-    private Vector3? PurchaseLandingPoint(string placement)
+    private RectTransform? PurchaseLandingPoint(string placement)
     {
         if (placement.Contains("Popup", StringComparison.Ordinal))
         {
-            return shopCoinPos != null ? shopCoinPos.Position : null;
+            return shopCoinPos;
         }
 
         if (placement.Contains("Menu", StringComparison.Ordinal))
         {
-            var target = GetRewardModel(RewardType.Coin)?.targetTransform;
-            return target != null ? target.Position : null;
+            return GetRewardModel(RewardType.Coin)?.targetTransform;
         }
 
         return null;

@@ -18,16 +18,18 @@ public static class PopupTemplate
 
     /// <summary>
     /// A popup of type <typeparamref name="T"/>: its object is the dim over the screen (it takes every tap), its
-    /// <see cref="Popup.animContainer"/> the panel, <paramref name="height"/> tall, with <paramref name="title"/> on its ribbon.
+    /// <see cref="Popup.animContainer"/> the panel, <paramref name="height"/> tall (and <paramref name="width"/> wide, for
+    /// a popup that holds more than a column), with <paramref name="title"/> on its ribbon.
     /// </summary>
-    public static (T Popup, RectTransform Panel) Shell<T>(Transform parent, string name, string title, float height, out Text titleText)
+    public static (T Popup, RectTransform Panel) Shell<T>(Transform parent, string name, string title, float height, out Text titleText,
+        float width = PanelWidth)
         where T : Popup, new()
     {
         var scrim = UIBuild.Stretched<Image>(parent, name);
         scrim.Color = GamePalette.Scrim;
         var popup = scrim.GameObject.AddComponent<T>();
 
-        var size = new Vector2(PanelWidth, height);
+        var size = new Vector2(width, height);
         var panel = UIBuild.Child<RectTransform>(scrim.Transform, "Panel", Vector2.Zero, size);
         Flat(panel, "Shadow", new Vector2(0f, -ShadowDrop), size + new Vector2(FrameWidth * 2f), GamePalette.Shadow, StylePictures.Panel);
         Flat(panel, "Frame", Vector2.Zero, size + new Vector2(FrameWidth * 2f), GamePalette.PanelRim, StylePictures.Panel);

@@ -48,7 +48,8 @@ public sealed class LevelFailedPopupTests : IDisposable
         s.Click(s.Failed.buttonPlayOn);
 
         Assert.Equal(50, s.Coins.CoinCount);
-        Assert.True(s.T.Logged(LogType.Error, "Popup with id shop does not exist"));
+        Assert.Contains(s.Recorder.Of(PopupManager.Events.POPUP_OPENED), p => p.paramStr == "shop");
+        Assert.IsType<ShopPopup>(PopupManager.Instance!.activePopups.Last());
         Assert.True(s.Failed.buttonCanClick);
         Assert.Empty(s.Recorder.Of(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON));
     }
