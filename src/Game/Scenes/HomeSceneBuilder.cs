@@ -35,7 +35,7 @@ public static class HomeSceneBuilder
         root.SetActive(false);
 
         var background = UIBuild.Stretched<Image>(canvas.Transform, "Background");
-        background.Sprite = HomePictures.Sea;
+        background.Sprite = StylePictures.Sea;
 
         // The view takes the drags that swipe between panels; the sea behind it shows through.
         var view = UIBuild.Stretched<Image>(canvas.Transform, "PanelView");

@@ -1,7 +1,7 @@
 namespace Corvane;
 
 /// <summary>
-/// The home screen's pictures, drawn in code: the sea behind the panels, the round path nodes (a completed, a locked and
+/// The home screen's pictures, drawn in code: the round path nodes (a completed, a locked and
 /// a current one for each difficulty), the ivy that joins them, the marks of the hard and super-hard levels, and the
 /// play button's triangle. Node and ivy pictures carry their own colours; icons are white, to be tinted.
 /// </summary>
@@ -20,8 +20,6 @@ public static class HomePictures
 
     private static readonly PictureCache Cache = new();
 
-    /// <summary>The sea behind the home panels: light from the surface, deep blue below, a few rising bubbles.</summary>
-    public static Sprite Sea => Cache.Whole("home-sea", () => DrawSea(180, 320));
 
     public static Sprite Node(Color colour) => Cache.Whole("home-node-" + colour.ToHtmlRgba(), () => DrawNode(128, colour, false));
 
@@ -40,28 +38,6 @@ public static class HomePictures
     public static Sprite SuperHardBadge => Cache.Whole("home-badge-super-hard", () => DrawBadge(96, SkullShape, SuperHardMark));
 
     public static Sprite Play => Cache.Whole("home-play", () => PictureShading.Mask(96, PlayShape));
-
-    private static PixelImage DrawSea(int width, int height) => new PixelImage(width, height).Fill((u, v) =>
-    {
-        var colour = Color.Lerp(GamePalette.SeaBottom, GamePalette.SeaTop, MathF.Pow(v, 1.4f));
-        // Shafts of light slanting down from the surface, fading with depth.
-        var shafts = MathF.Max(0f, MathF.Sin((u * 3.2f + v * 1.1f) * MathF.PI)) * MathF.Max(0f, MathF.Sin((u * 1.7f - v * 0.6f + 0.3f) * MathF.PI));
-        colour = Color.Lerp(colour, Color.White, 0.09f * shafts * v * v);
-        var p = new Vector2(u * width, v * height);
-        foreach (var (x, y, r) in SeaBubbles)
-        {
-            var d = Vector2.Distance(p, new Vector2(x * width, y * height)) - r;
-            colour = Color.Lerp(colour, Color.White, 0.16f * PictureShading.Soft(MathF.Abs(d) - 0.6f, 1.2f) + 0.04f * PictureShading.Soft(d, 1f));
-        }
-
-        return colour;
-    });
-
-    private static readonly (float X, float Y, float R)[] SeaBubbles =
-    {
-        (0.12f, 0.22f, 5f), (0.16f, 0.3f, 3f), (0.86f, 0.4f, 6f), (0.8f, 0.47f, 3.5f), (0.9f, 0.52f, 2.5f),
-        (0.1f, 0.64f, 4f), (0.88f, 0.78f, 4.5f), (0.15f, 0.86f, 3f),
-    };
 
     // A disc lit from the top: a darker rim, the body lighter at the top, a gleam at the upper left; a medallion has a
     // golden ring inside its rim.

@@ -30,6 +30,9 @@ public static class StylePictures
 
     public static Sprite Coin => Cache.Whole("style-coin", () => DrawCoin(128));
 
+    /// <summary>The sea the screens stand on: light from the surface, deep blue below, a few rising bubbles.</summary>
+    public static Sprite Sea => Cache.Whole("style-sea", () => DrawSea(180, 320));
+
     /// <summary>A play triangle in a rounded screen, the mark of every button paid by a video.</summary>
     public static Sprite VideoIcon => Cache.Whole("style-video", () => PictureShading.Mask(96, VideoShape));
 
@@ -63,6 +66,28 @@ public static class StylePictures
             return colour with { A = coverage };
         });
     }
+
+    private static PixelImage DrawSea(int width, int height) => new PixelImage(width, height).Fill((u, v) =>
+    {
+        var colour = Color.Lerp(GamePalette.SeaBottom, GamePalette.SeaTop, MathF.Pow(v, 1.4f));
+        // Shafts of light slanting down from the surface, fading with depth.
+        var shafts = MathF.Max(0f, MathF.Sin((u * 3.2f + v * 1.1f) * MathF.PI)) * MathF.Max(0f, MathF.Sin((u * 1.7f - v * 0.6f + 0.3f) * MathF.PI));
+        colour = Color.Lerp(colour, Color.White, 0.09f * shafts * v * v);
+        var p = new Vector2(u * width, v * height);
+        foreach (var (x, y, r) in SeaBubbles)
+        {
+            var d = Vector2.Distance(p, new Vector2(x * width, y * height)) - r;
+            colour = Color.Lerp(colour, Color.White, 0.16f * PictureShading.Soft(MathF.Abs(d) - 0.6f, 1.2f) + 0.04f * PictureShading.Soft(d, 1f));
+        }
+
+        return colour;
+    });
+
+    private static readonly (float X, float Y, float R)[] SeaBubbles =
+    {
+        (0.12f, 0.22f, 5f), (0.16f, 0.3f, 3f), (0.86f, 0.4f, 6f), (0.8f, 0.47f, 3.5f), (0.9f, 0.52f, 2.5f),
+        (0.1f, 0.64f, 4f), (0.88f, 0.78f, 4.5f), (0.15f, 0.86f, 3f),
+    };
 
     private static float VideoShape(Vector2 p)
     {
