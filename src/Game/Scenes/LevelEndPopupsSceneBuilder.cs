@@ -37,6 +37,7 @@ public static class LevelEndPopupsSceneBuilder
     private static LevelCompletedPopup BuildCompleted(Transform parent)
     {
         var (popup, panel) = Shell<LevelCompletedPopup>(parent, "LevelCompletedPopup", "LEVEL COMPLETED!", 980f);
+        KeepsTheBackKey(popup);
         popup.textLevelIndex = PopupTemplate.Heading(panel, "LevelIndex", "Level 1", 330f);
         popup.textInfo = PopupTemplate.Heading(panel, "Info", string.Empty, 250f, GamePalette.Gold);
 
@@ -63,6 +64,7 @@ public static class LevelEndPopupsSceneBuilder
     private static LevelFailedPopup BuildFailed(Transform parent)
     {
         var (popup, panel) = Shell<LevelFailedPopup>(parent, "LevelFailedPopup", "LEVEL FAILED", 1080f);
+        KeepsTheBackKey(popup);
         popup.textLevelIndex = PopupTemplate.Heading(panel, "LevelIndex", "Level 1", 380f);
         popup.textFailReason = PopupTemplate.Heading(panel, "FailReason", string.Empty, 290f, GamePalette.Gold);
         popup.textInfo = PopupTemplate.Body(panel, "Info", string.Empty, 196f);
@@ -95,6 +97,12 @@ public static class LevelEndPopupsSceneBuilder
         shell.Popup.GameObject.SetActive(false);
         return shell;
     }
+
+    /// <summary>
+    /// A level's outcome waits for the player's choice on its popup: closed by the back key, the popup would leave a
+    /// finished level on screen with no way on.
+    /// </summary>
+    public static void KeepsTheBackKey(Popup popup) => popup.canAndroidBackClose = false;
 
     private static void Register(GameObject host, string id, Popup popup)
     {

@@ -12,7 +12,9 @@ public static class LevelPlaySceneBuilder
     {
         BuildInput();
         BuildBackdrop();
-        LifePopupsSceneBuilder.Build(new GameObject("PopupManager").AddComponent<PopupManager>());
+        var popups = new GameObject("PopupManager").AddComponent<PopupManager>();
+        popups.GameObject.AddComponent<BackKey>();
+        LifePopupsSceneBuilder.Build(popups);
         new GameObject("ObjectiveIcons").AddComponent<ObjectiveIconTable>();
 
         var controller = new GameObject("GameController").AddComponent<GameController>();

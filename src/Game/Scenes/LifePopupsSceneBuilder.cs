@@ -34,6 +34,7 @@ public static class LifePopupsSceneBuilder
     public static LifeFailPopup BuildLifeFailPopup(Transform parent)
     {
         var (popup, panel) = PopupTemplate.Shell<LifeFailPopup>(parent, "LifeFailPopup", "LEVEL FAILED", 1120f, out _);
+        LevelEndPopupsSceneBuilder.KeepsTheBackKey(popup);
         PopupTemplate.Body(panel, "Caption", "Trying again costs a life", 400f);
         popup.refillItemTemplate = Heart;
         popup.refillItemContainer = HeartRow(panel, 250f);
