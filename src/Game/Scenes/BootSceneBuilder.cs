@@ -60,8 +60,7 @@ public static class BootSceneBuilder
 
     private static Slider ProgressBar(Transform parent)
     {
-        var back = UIBuild.Image(parent, "ProgressBar", new Vector2(0f, -470f), BarSize, BarBack, StylePictures.Flat);
-        back.Type = Image.ImageType.Sliced;
+        var back = UIBuild.Sliced(parent, "ProgressBar", new Vector2(0f, -470f), BarSize, BarBack, StylePictures.Flat);
         var area = UIBuild.Child<RectTransform>(back.Transform, "FillArea", Vector2.Zero, BarSize - new Vector2(16f, 16f));
         var fill = UIBuild.Stretched<Image>(area, "Fill");
         fill.Color = BarFill;

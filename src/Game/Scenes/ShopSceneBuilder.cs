@@ -70,9 +70,7 @@ public static class ShopSceneBuilder
         var popup = Shell<NoAdsPopup>(parent, "NoAdsPopup", "NO ADS", 1100f, out var panel);
         PopupTemplate.Heading(panel, "Heading", "Tired of ads?", 420f, GamePalette.Gold);
         PopupTemplate.Body(panel, "Info", "Remove the ads between levels for good", 330f);
-        var offerFace = UIBuild.Image(panel, "Offer", new Vector2(0f, 0f), new Vector2(560f, 500f), PurchaseElementTemplate.TileColor, StylePictures.Panel);
-        offerFace.Type = Image.ImageType.Sliced;
-        offerFace.RaycastTarget = false;
+        var offerFace = UIBuild.Sliced(panel, "Offer", new Vector2(0f, 0f), new Vector2(560f, 500f), PurchaseElementTemplate.TileColor, StylePictures.Panel);
         var element = popup.GameObject.AddComponent<PurchaseElement>();
         PurchaseElementTemplate.Build(element, offerFace.RectTransform, offer, NoAdsPlacement);
         popup.btnExit = CloseButton(panel, popup: null, "NO THANKS", -400f);

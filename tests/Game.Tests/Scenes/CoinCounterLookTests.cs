@@ -1,6 +1,6 @@
 using Corvane;
 using Engine.Tests.Support;
-using PublisherSdk;
+using Game.Tests.Support;
 
 namespace Game.Tests.Scenes;
 
@@ -10,9 +10,7 @@ public sealed class CoinCounterLookTests
     public void EveryCoinCountOfTheMainSceneAndItsLevelStandsBesideTheCoinIcon()
     {
         using var t = new TestRuntime();
-        Sdk.Install(new ScriptedPublisherSdk());
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(GameScenes.Main);
+        MainSceneFixture.StartGame();
         t.Seconds(1f);
 
         // The balance in a level and over the home screen, the home's counter, the popups' and the shop's.

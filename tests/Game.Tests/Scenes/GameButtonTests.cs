@@ -1,6 +1,6 @@
 using Corvane;
 using Engine.Tests.Support;
-using PublisherSdk;
+using Game.Tests.Support;
 
 namespace Game.Tests.Scenes;
 
@@ -9,9 +9,7 @@ public sealed class GameButtonTests
     private static TestRuntime MainSceneWithALevel()
     {
         var t = new TestRuntime();
-        Sdk.Install(new ScriptedPublisherSdk());
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(GameScenes.Main);
+        MainSceneFixture.StartGame();
         t.Seconds(1f);
         Assert.NotNull(Object.FindObjectOfType<LevelScreen>());
         return t;

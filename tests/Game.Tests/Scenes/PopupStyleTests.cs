@@ -1,6 +1,6 @@
 using Corvane;
 using Engine.Tests.Support;
-using PublisherSdk;
+using Game.Tests.Support;
 
 namespace Game.Tests.Scenes;
 
@@ -10,9 +10,7 @@ public sealed class PopupStyleTests
     public void EveryPopupOfTheMainSceneStandsOnTheStylesPanelWithItsTitleOnTheRibbonAndStyledButtons()
     {
         using var t = new TestRuntime();
-        Sdk.Install(new ScriptedPublisherSdk());
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(GameScenes.Main);
+        MainSceneFixture.StartGame();
         t.Seconds(1f);
 
         var popups = PopupManager.Instance!.popupInfos.Select(i => i.popup!).Distinct().ToList();

@@ -93,13 +93,9 @@ public static class LauncherTemplates
     {
         var canvas = LauncherCanvas(root, camera, "NextCardCanvas", CardCanvasOrder);
         var size = new Vector2(TopbarLayout.NextCardWidth, TopbarLayout.CardHeight);
-        var card = UIBuild.Image(canvas.Transform, "NextCard", TopbarLayout.NextCardCentreWorld * CanvasUnitsPerWorldUnit, size, GamePalette.Bar,
+        var card = UIBuild.Sliced(canvas.Transform, "NextCard", TopbarLayout.NextCardCentreWorld * CanvasUnitsPerWorldUnit, size, GamePalette.Bar,
             StylePictures.Panel);
-        card.Type = Image.ImageType.Sliced;
-        card.RaycastTarget = false;
-        var well = UIBuild.Image(card.Transform, "Well", new Vector2(0f, 0f), size - new Vector2(24f, 24f), GamePalette.Slot, StylePictures.Flat);
-        well.Type = Image.ImageType.Sliced;
-        well.RaycastTarget = false;
+        UIBuild.Sliced(card.Transform, "Well", new Vector2(0f, 0f), size - new Vector2(24f, 24f), GamePalette.Slot, StylePictures.Flat);
         GameText.Label(card.Transform, "Caption", "Next", new Vector2(-40f, -size.Y / 2f + 38f), 120f, GameText.Caption with { FontSize = 32 });
     }
 

@@ -33,10 +33,8 @@ public static class TopbarTemplate
         bar.AnchoredPosition = new Vector2(0f, -TopbarLayout.StripHeight);
 
         var backgroundGroup = UIBuild.Stretched<RectTransform>(bar, "Background");
-        var background = FromLeft(UIBuild.Image(backgroundGroup, "TopbarBG", Vector2.Zero, Vector2.Zero, GamePalette.Bar, StylePictures.Panel),
+        var background = FromLeft(UIBuild.Sliced(backgroundGroup, "TopbarBG", Vector2.Zero, Vector2.Zero, GamePalette.Bar, StylePictures.Panel),
             0f, TopbarLayout.BarBackgroundWidth, TopbarLayout.BarHeight);
-        background.Type = Image.ImageType.Sliced;
-        background.RaycastTarget = false;
 
         var moves = BuildMoveCounter(bar);
         var targets = BuildObjectives(bar);
@@ -83,10 +81,8 @@ public static class TopbarTemplate
 
     private static TopbarMoveCountController BuildMoveCounter(RectTransform bar)
     {
-        var slot = FromLeft(UIBuild.Image(bar, "MoveCounterGroup", Vector2.Zero, Vector2.Zero, GamePalette.Slot, StylePictures.Flat),
+        var slot = FromLeft(UIBuild.Sliced(bar, "MoveCounterGroup", Vector2.Zero, Vector2.Zero, GamePalette.Slot, StylePictures.Flat),
             TopbarLayout.Margin, TopbarLayout.MovesWidth, TopbarLayout.CardHeight);
-        slot.Type = Image.ImageType.Sliced;
-        slot.RaycastTarget = false;
         var group = slot.RectTransform;
 
         var counter = UIBuild.Stretched<RectTransform>(group, "MoveCounter").GameObject.AddComponent<TopbarMoveCountController>();

@@ -105,13 +105,9 @@ public static class LevelPathTemplates
         state.buttonPlay = GameButtonTemplate.Add(medallion, pulsesOnClick: true);
 
         var ribbonSize = new Vector2(360f, 104f);
-        var lip = UIBuild.Image(medallion.Transform, "RibbonLip", new Vector2(0f, -36f - StyledButtonTemplate.LipDepth), ribbonSize,
+        UIBuild.Sliced(medallion.Transform, "RibbonLip", new Vector2(0f, -36f - StyledButtonTemplate.LipDepth), ribbonSize,
             RibbonColour * 0.6f, StylePictures.Flat);
-        lip.Type = Image.ImageType.Sliced;
-        lip.RaycastTarget = false;
-        var ribbon = UIBuild.Image(medallion.Transform, "Ribbon", new Vector2(0f, -36f), ribbonSize, RibbonColour, StylePictures.ButtonFace);
-        ribbon.Type = Image.ImageType.Sliced;
-        ribbon.RaycastTarget = false;
+        var ribbon = UIBuild.Sliced(medallion.Transform, "Ribbon", new Vector2(0f, -36f), ribbonSize, RibbonColour, StylePictures.ButtonFace);
         var text = GameText.ShrinkToFit(UIBuild.Label(ribbon.Transform, "TextLevel", string.Empty, new Vector2(0f, 2f), ribbonSize - new Vector2(30f, 10f),
             Number), 40);
         state.textLevel = text;

@@ -57,9 +57,7 @@ public static class PurchaseElementTemplate
     /// <summary>One offer on a tile of its own, with the tile's remote check and hiding that the offer asks for.</summary>
     public static PurchaseElement AddTile(RectTransform parent, PurchaseConfig config, Vector2 position, Vector2 size, string placement)
     {
-        var tile = UIBuild.Image(parent, "Offer_" + config.ID, position, size, TileColor, StylePictures.Panel);
-        tile.Type = Image.ImageType.Sliced;
-        tile.RaycastTarget = false;
+        var tile = UIBuild.Sliced(parent, "Offer_" + config.ID, position, size, TileColor, StylePictures.Panel);
         var element = tile.GameObject.AddComponent<PurchaseElement>();
         Build(element, tile.RectTransform, config, placement);
         if (config.LifeQuantity > 0)
@@ -162,10 +160,8 @@ public static class PurchaseElementTemplate
     private static void Discount(RectTransform face, Vector2 size, Layout layout, PurchaseElement element)
     {
         // In the corner, standing a little over the edge, clear of a centred title.
-        var badge = UIBuild.Image(face, "Badge", new Vector2(size.X / 2f - 46f, size.Y / 2f - 10f), new Vector2(110f, 56f), GamePalette.Close,
+        var badge = UIBuild.Sliced(face, "Badge", new Vector2(size.X / 2f - 46f, size.Y / 2f - 10f), new Vector2(110f, 56f), GamePalette.Close,
             StylePictures.ButtonFace);
-        badge.Type = Image.ImageType.Sliced;
-        badge.RaycastTarget = false;
         element.TextPercentOff = GameText.Label(badge.Transform, "PercentOff", string.Empty, Vector2.Zero, 110f, Line with { FontSize = 30 },
             GamePalette.CloseLip, GameText.LightOutline);
 
@@ -182,9 +178,7 @@ public static class PurchaseElementTemplate
 
     private static GameObject BoughtMark(RectTransform face, PurchaseConfig config, Layout layout)
     {
-        var mark = UIBuild.Image(face, "Bought", layout.Price, layout.PriceSize, BoughtColor, StylePictures.Flat);
-        mark.Type = Image.ImageType.Sliced;
-        mark.RaycastTarget = false;
+        var mark = UIBuild.Sliced(face, "Bought", layout.Price, layout.PriceSize, BoughtColor, StylePictures.Flat);
         var check = UIBuild.Image(mark.Transform, "Check", new Vector2(-layout.PriceSize.X / 2f + 44f, 0f), new Vector2(44f, 44f), Color.White,
             Sprites.Check);
         check.RaycastTarget = false;

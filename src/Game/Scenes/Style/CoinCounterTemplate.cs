@@ -15,9 +15,7 @@ public static class CoinCounterTemplate
     /// <summary>A counter centred at <paramref name="position"/>, showing <paramref name="figure"/>.</summary>
     public static Parts Build(Transform parent, string name, Vector2 position, Vector2 size, string figure = "0")
     {
-        var pill = UIBuild.Image(parent, name, position, size, GamePalette.Pill, StylePictures.Flat);
-        pill.Type = Image.ImageType.Sliced;
-        pill.RaycastTarget = false;
+        var pill = UIBuild.Sliced(parent, name, position, size, GamePalette.Pill, StylePictures.Flat);
         var iconSize = size.Y * 1.2f;
         var icon = UIBuild.Image(pill.Transform, "CoinIcon", new Vector2(-size.X / 2f + iconSize * 0.36f, 0f), new Vector2(iconSize, iconSize),
             Color.White, StylePictures.Coin);

@@ -33,14 +33,11 @@ public static class PopupTemplate
         var panel = UIBuild.Child<RectTransform>(scrim.Transform, "Panel", Vector2.Zero, size);
         Flat(panel, "Shadow", new Vector2(0f, -ShadowDrop), size + new Vector2(FrameWidth * 2f), GamePalette.Shadow, StylePictures.Panel);
         Flat(panel, "Frame", Vector2.Zero, size + new Vector2(FrameWidth * 2f), GamePalette.PanelRim, StylePictures.Panel);
-        var body = UIBuild.Image(panel, "Body", Vector2.Zero, size, GamePalette.Panel, StylePictures.Panel);
-        body.Type = Image.ImageType.Sliced;
+        UIBuild.Sliced(panel, "Body", Vector2.Zero, size, GamePalette.Panel, StylePictures.Panel, takesPointer: true);
 
         var ribbonY = height / 2f + 6f;
         Flat(panel, "RibbonLip", new Vector2(0f, ribbonY - StyledButtonTemplate.LipDepth), RibbonSize, GamePalette.RibbonInk);
-        var ribbon = UIBuild.Image(panel, "Ribbon", new Vector2(0f, ribbonY), RibbonSize, GamePalette.Ribbon, StylePictures.ButtonFace);
-        ribbon.Type = Image.ImageType.Sliced;
-        ribbon.RaycastTarget = false;
+        var ribbon = UIBuild.Sliced(panel, "Ribbon", new Vector2(0f, ribbonY), RibbonSize, GamePalette.Ribbon, StylePictures.ButtonFace);
         titleText = GameText.ShrinkToFit(
             GameText.Label(ribbon.Transform, "Title", title, new Vector2(0f, 4f), RibbonSize.X - 60f, GameText.Title, GamePalette.RibbonInk), 44);
 
@@ -84,9 +81,7 @@ public static class PopupTemplate
 
     private static Image Flat(Transform parent, string name, Vector2 position, Vector2 size, Color colour, Sprite? sprite = null)
     {
-        var image = UIBuild.Image(parent, name, position, size, colour, sprite ?? StylePictures.Flat);
-        image.Type = Image.ImageType.Sliced;
-        image.RaycastTarget = false;
+        var image = UIBuild.Sliced(parent, name, position, size, colour, sprite ?? StylePictures.Flat);
         return image;
     }
 }

@@ -21,11 +21,8 @@ public static class StyledButtonTemplate
         var holder = UIBuild.Child<RectTransform>(parent, name, position, size);
         // Face and lip under one body, the holder's first child, which a button's own click may pulse as one.
         var body = UIBuild.Stretched<RectTransform>(holder, "Body");
-        var under = UIBuild.Image(body, "Lip", new Vector2(0f, -LipDepth), size, lip, StylePictures.Flat);
-        under.Type = Image.ImageType.Sliced;
-        under.RaycastTarget = false;
-        var top = UIBuild.Image(body, "Face", Vector2.Zero, size, face, StylePictures.ButtonFace);
-        top.Type = Image.ImageType.Sliced;
+        UIBuild.Sliced(body, "Lip", new Vector2(0f, -LipDepth), size, lip, StylePictures.Flat);
+        var top = UIBuild.Sliced(body, "Face", Vector2.Zero, size, face, StylePictures.ButtonFace, takesPointer: true);
         var button = GameButtonTemplate.Add(holder.GameObject, top, pulsesOnClick);
 
         var fontSize = (int)MathF.Min(GameText.ButtonSize, size.Y * 0.4f);
@@ -68,9 +65,7 @@ public static class StyledButtonTemplate
         var size = face.SizeDelta;
         var pillSize = new Vector2(size.X * 0.36f, size.Y - 36f);
         var pillCentre = new Vector2(size.X / 2f - pillSize.X / 2f - 18f, 0f);
-        var pill = UIBuild.Image(face, "Price", pillCentre, pillSize, GamePalette.Pill, StylePictures.Flat);
-        pill.Type = Image.ImageType.Sliced;
-        pill.RaycastTarget = false;
+        var pill = UIBuild.Sliced(face, "Price", pillCentre, pillSize, GamePalette.Pill, StylePictures.Flat);
         var coinSize = pillSize.Y * 0.8f;
         var coin = UIBuild.Image(pill.Transform, "CoinIcon", new Vector2(-pillSize.X / 2f + coinSize * 0.62f, 0f), new Vector2(coinSize, coinSize),
             Color.White, StylePictures.Coin);

@@ -1,6 +1,6 @@
 using Corvane;
 using Engine.Tests.Support;
-using PublisherSdk;
+using Game.Tests.Support;
 
 namespace Game.Tests.LevelPlay.Launching;
 
@@ -13,9 +13,7 @@ public sealed class LauncherLayoutTests
     public void TheWaitingBubbleRestsOnItsCardAndNoBubbleOfTheLauncherCoversACountOfTheTopBar(int width, int height)
     {
         using var t = new TestRuntime(configure: o => o with { ScreenSize = (width, height) });
-        Sdk.Install(new ScriptedPublisherSdk());
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(GameScenes.Main);
+        MainSceneFixture.StartGame();
         t.Seconds(4f);
         var level = Object.FindObjectOfType<LevelScreen>()!;
         var camera = level.MainCam!;

@@ -1,7 +1,7 @@
 using Corvane;
 using Engine.Tests.Support;
+using Game.Tests.Support;
 using Game.Tests.Meta;
-using PublisherSdk;
 
 namespace Game.Tests.LevelPlay;
 
@@ -15,9 +15,7 @@ public sealed class LevelEntranceTests
         Directory.CreateDirectory(folder.Path);
         File.WriteAllText(folder.SaveFile, """{ "level_manager": { "level_index_total": 5, "level_index": 5 } }""");
         using var t = new TestRuntime(dataDirectory: folder.Path);
-        Sdk.Install(new ScriptedPublisherSdk());
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(GameScenes.Main);
+        MainSceneFixture.StartGame();
         t.Seconds(1f);
         var play = Object.FindObjectOfType<BtnPlay>()!;
         var ready = false;
