@@ -4,7 +4,8 @@ using Engine;
 namespace App.Autoplay;
 
 /// <summary>
-/// Plays as a player would: drags the launcher to the x the <see cref="DropChooser"/> picks and lets go. After each
+/// Plays as a player would: once the level is ready, drags the launcher to the x the <see cref="DropChooser"/> picks and
+/// lets go, going through the level's tutorials on the way (<see cref="TutorialWalker"/>). After each
 /// outcome the <see cref="PopupWalker"/> taps through the popups (every second win claimed doubled by a video), the
 /// <see cref="OutcomeReporter"/> prints the outcome's line once the next level has started, and after the set number of
 /// outcomes the bot asks the runtime to quit.
@@ -26,6 +27,7 @@ internal sealed class AutoplayBot : Behaviour
     private readonly EventSubscriptions subscriptions;
     private ScriptedInput input = null!;
     private PopupWalker walker = null!;
+    private TutorialWalker tutorials = null!;
     private AutoplayResult result = null!;
     private int outcomeLimit;
     private int outcomes;
@@ -35,11 +37,15 @@ internal sealed class AutoplayBot : Behaviour
     private int wins;
     private float lastProgressAt;
 
+    // A player waits for the level to be ready (the top bar in, any intro over) before the first drop.
+    private bool levelReady;
+
     public AutoplayBot()
     {
         subscriptions = new()
         {
             { GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted },
+            { GameConstants.PUZZLE_GAME.TOPBAR_START_ANIMATION_END, _ => levelReady = true },
             { GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, LevelCompleted },
             { GameConstants.LEVEL_EVENTS.LEVEL_FAILED, LevelFailed },
             { GameConstants.PUZZLE_GAME.CONTAINER_EXPLODING, ContainerExploding },
@@ -55,6 +61,7 @@ internal sealed class AutoplayBot : Behaviour
         bot.input = input;
         bot.outcomeLimit = outcomeLimit ?? int.MaxValue;
         bot.walker = new PopupWalker(bot, input, bot.MadeProgress, bot.GiveUp);
+        bot.tutorials = new TutorialWalker(input, bot.Acted);
         bot.result = new AutoplayResult();
         return bot.result;
     }
@@ -78,15 +85,25 @@ internal sealed class AutoplayBot : Behaviour
             return;
         }
 
+        var screen = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
+        if (screen != null)
+        {
+            tutorials.Watch(screen);
+        }
+
         if (outcomeSeen || Time.TimeSinceStart < readyAt || input.Pending > 0)
         {
             return;
         }
 
-        var screen = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
         var player = screen != null ? screen.GetComponentInChildren<PlayerController>() : null;
         var camera = screen != null ? screen.MainCam : null;
         if (player == null || camera == null || !player.canTouch || player.levelEnd || player.CurrentContainer == null)
+        {
+            return;
+        }
+
+        if (tutorials.Act(screen!, camera) || !levelReady)
         {
             return;
         }
@@ -123,6 +140,11 @@ internal sealed class AutoplayBot : Behaviour
         var from = camera.WorldToScreenPoint(launcher.Transform.Position);
         var to = camera.WorldToScreenPoint(new Vector3(targetX, launcher.Transform.Position.Y, 0f));
         input.Drag(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), DragFrames);
+        Acted();
+    }
+
+    private void Acted()
+    {
         readyAt = Time.TimeSinceStart + ThinkSeconds;
         MadeProgress();
     }
@@ -139,6 +161,7 @@ internal sealed class AutoplayBot : Behaviour
 
         reporter.LevelStarted(p.paramInt, (int)p.paramFloat, Time.FrameCount);
         outcomeSeen = false;
+        levelReady = false;
         readyAt = Time.TimeSinceStart + ThinkSeconds;
     }
 

@@ -78,6 +78,7 @@ public static class HomeSceneBuilder
         ui.btnPlay = play;
         ui.levelProgressController = path;
         ui.homeOfferController = root.AddComponent<HomeOfferController>();
+        root.AddComponent<PlayButtonTutorial>().btnPlay = play;
 
         var listener = root.AddComponent<MenuSystemPanelListener>();
         listener.scrollSnap = snap;

@@ -36,13 +36,15 @@ public static class LevelEndPopupsSceneBuilder
 
     private static LevelCompletedPopup BuildCompleted(Transform parent)
     {
-        var (popup, panel) = Shell<LevelCompletedPopup>(parent, "LevelCompletedPopup", "LEVEL COMPLETED!", 980f);
+        var (popup, panel) = Shell<LevelCompletedPopup>(parent, "LevelCompletedPopup", "LEVEL COMPLETED!", 1060f);
         KeepsTheBackKey(popup);
-        popup.textLevelIndex = PopupTemplate.Heading(panel, "LevelIndex", "Level 1", 330f);
-        popup.textInfo = PopupTemplate.Heading(panel, "Info", string.Empty, 250f, GamePalette.Gold);
+        popup.textLevelIndex = PopupTemplate.Heading(panel, "LevelIndex", "Level 1", 380f);
+        popup.textInfo = PopupTemplate.Heading(panel, "Info", string.Empty, 310f, GamePalette.Gold);
+        PopupTemplate.Well(panel, "WorldWell", 225f, new Vector2(840f, 120f));
+        WorldProgressTemplate.Add(panel, new Vector2(0f, 225f));
 
-        var well = PopupTemplate.Well(panel, "RewardWell", 60f, new Vector2(680f, 280f));
-        var rewards = UIBuild.Child<HorizontalLayoutGroup>(well, "Rewards", Vector2.Zero, new Vector2(680f, 280f));
+        var well = PopupTemplate.Well(panel, "RewardWell", 25f, new Vector2(680f, 250f));
+        var rewards = UIBuild.Child<HorizontalLayoutGroup>(well, "Rewards", Vector2.Zero, new Vector2(680f, 250f));
         rewards.ChildAlignment = TextAnchor.MiddleCenter;
         rewards.ChildControlWidth = false;
         rewards.ChildControlHeight = false;
@@ -51,8 +53,8 @@ public static class LevelEndPopupsSceneBuilder
         popup.rewardItemsContainer = UIBuild.Rect(rewards.GameObject);
         popup.templateObject = RewardLineTemplate;
 
-        popup.buttonClaimDouble = PopupTemplate.Button(panel, "ButtonClaimDouble", ButtonKind.Video, "CLAIM x2", -190f);
-        popup.buttonClaim = PopupTemplate.Button(panel, "ButtonClaim", ButtonKind.Primary, "CLAIM", -360f);
+        popup.buttonClaimDouble = PopupTemplate.Button(panel, "ButtonClaimDouble", ButtonKind.Video, "CLAIM x2", -210f);
+        popup.buttonClaim = PopupTemplate.Button(panel, "ButtonClaim", ButtonKind.Primary, "CLAIM", -380f);
 
         popup.coinContainer = PopupTemplate.CoinCounter(popup, out var counter);
         // The counter slides down into view when the popup shows.

@@ -38,6 +38,8 @@ public static class LevelPlaySceneBuilder
         TopbarTemplate.Add(root);
         DangerLineTemplate.Add(root);
         SubLevelDotsTemplate.Add(root);
+        HardLevelIntroTemplate.Add(root);
+        TutorialTemplates.Add(root, number);
     });
 
     /// <summary>Under every other camera: what a frame shows when no level and no home is on screen.</summary>

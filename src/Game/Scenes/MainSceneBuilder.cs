@@ -38,8 +38,11 @@ public static class MainSceneBuilder
         new GameObject("GameManager").AddComponent<GameManager>().levelsPerNoAdsPopup = LevelsPerNoAdsPopup;
         new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
         new GameObject("LifeManager").AddComponent<LifeManager>();
+        new GameObject("TutorialManager").AddComponent<TutorialManager>();
+        new GameObject("VideoTutorialManager").AddComponent<VideoTutorialManager>().tutorialModels = VideoTutorialTable.Instance.CreateModels();
         BuildCoinCounter();
         ShopSceneBuilder.Build(RewardSceneBuilder.Build());
+        TutorialPopupSceneBuilder.Build();
         return LevelEndPopupsSceneBuilder.Build();
     }
 

@@ -13,7 +13,8 @@ public sealed class PopupStyleTests
         MainSceneFixture.StartGame();
         t.Seconds(1f);
 
-        var popups = PopupManager.Instance!.popupInfos.Select(i => i.popup!).Distinct().ToList();
+        // The dialogs: a highlight laid over the screen (the tutorial's) grows no panel.
+        var popups = PopupManager.Instance!.popupInfos.Select(i => i.popup!).Distinct().Where(p => p.animContainer != null).ToList();
         Assert.True(popups.Count >= 5, $"only {popups.Count} popups registered");
         Assert.All(popups, popup =>
         {

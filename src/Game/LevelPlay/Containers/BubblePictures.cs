@@ -16,12 +16,12 @@ public static class BubblePictures
 
     private static readonly PictureCache Cache = new();
 
-    public static Sprite Rim => Cache.Whole("bubble-rim", () => Draw(RimAlpha));
+    public static Sprite Rim => Cache.Whole("bubble-rim", Size, () => Draw(RimAlpha));
 
-    public static Sprite Film => Cache.Whole("bubble-film", () => Draw(p => FilmAlpha(p, 0.12f)));
+    public static Sprite Film => Cache.Whole("bubble-film", Size, () => Draw(p => FilmAlpha(p, 0.12f)));
 
     /// <summary>A locked bubble's film: frosted, so the lock reads before the jellyfish.</summary>
-    public static Sprite FrostedFilm => Cache.Whole("bubble-film-frosted", () => Draw(p => FilmAlpha(p, 0.42f)));
+    public static Sprite FrostedFilm => Cache.Whole("bubble-film-frosted", Size, () => Draw(p => FilmAlpha(p, 0.42f)));
 
     /// <summary>The front and back pictures of a skin name; a name that is not glass is a built-in picture with no back.</summary>
     public static (Sprite Front, Sprite? Back) ForSkin(string name) => name switch

@@ -17,13 +17,13 @@ public static class CelebrationPictures
 
     private static readonly PictureCache Cache = new();
 
-    public static Sprite Spotlight => Cache.Whole("celebration-spotlight", () => DrawSpotlight(90, 160));
+    public static Sprite Spotlight => Cache.Whole("celebration-spotlight", 90, 160, () => DrawSpotlight(90, 160));
 
-    public static Sprite Rays => Cache.Whole("celebration-rays", () => DrawRays(256));
+    public static Sprite Rays => Cache.Whole("celebration-rays", 256, () => DrawRays(256));
 
-    public static Sprite Star => Cache.Whole("celebration-star", () => DrawStar(256));
+    public static Sprite Star => Cache.Whole("celebration-star", 256, () => DrawStar(256));
 
-    public static Sprite Ribbon => Cache.Whole("celebration-ribbon", () => DrawRibbon(320, 100));
+    public static Sprite Ribbon => Cache.Whole("celebration-ribbon", 320, 100, () => DrawRibbon(320, 100));
 
     // Dark at the edges, a blue glow round the middle of the screen, a little above it where the star stands.
     private static PixelImage DrawSpotlight(int width, int height) => new PixelImage(width, height).Fill((u, v) =>

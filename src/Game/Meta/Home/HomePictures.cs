@@ -21,23 +21,23 @@ public static class HomePictures
     private static readonly PictureCache Cache = new();
 
 
-    public static Sprite Node(Color colour) => Cache.Whole("home-node-" + colour.ToHtmlRgba(), () => DrawNode(128, colour, false));
+    public static Sprite Node(Color colour) => Cache.Whole("home-node-" + colour.ToHtmlRgba(), 128, () => DrawNode(128, colour, false));
 
     /// <summary>The current level's medallion: a node with a second, golden ring.</summary>
-    public static Sprite Medallion(Color colour) => Cache.Whole("home-medallion-" + colour.ToHtmlRgba(), () => DrawNode(192, colour, true));
+    public static Sprite Medallion(Color colour) => Cache.Whole("home-medallion-" + colour.ToHtmlRgba(), 192, () => DrawNode(192, colour, true));
 
     /// <summary>One strand of the ivy between two nodes: the upper or lower strand, climbing to the right or the left, grown (green) or not yet (blue).</summary>
     public static Sprite Ivy(bool top, bool right, bool grown) =>
         Cache.Whole($"home-ivy-{(top ? "top" : "bottom")}-{(right ? "right" : "left")}-{(grown ? "green" : "blue")}",
-            () => IvyDrawing.Draw(top, right, grown ? IvyGreen : IvyBlue));
+            IvyDrawing.PictureWidth, IvyDrawing.PictureHeight, () => IvyDrawing.Draw(top, right, grown ? IvyGreen : IvyBlue));
 
     /// <summary>A hard level's mark: a flame on a dark badge.</summary>
-    public static Sprite HardBadge => Cache.Whole("home-badge-hard", () => DrawBadge(96, FlameShape, HardMark));
+    public static Sprite HardBadge => Cache.Whole("home-badge-hard", 96, () => DrawBadge(96, FlameShape, HardMark));
 
     /// <summary>A super-hard level's mark: a skull on a dark badge.</summary>
-    public static Sprite SuperHardBadge => Cache.Whole("home-badge-super-hard", () => DrawBadge(96, SkullShape, SuperHardMark));
+    public static Sprite SuperHardBadge => Cache.Whole("home-badge-super-hard", 96, () => DrawBadge(96, SkullShape, SuperHardMark));
 
-    public static Sprite Play => Cache.Whole("home-play", () => PictureShading.Mask(96, PlayShape));
+    public static Sprite Play => Cache.Whole("home-play", 96, () => PictureShading.Mask(96, PlayShape));
 
     // A disc lit from the top: a darker rim, the body lighter at the top, a gleam at the upper left; a medallion has a
     // golden ring inside its rim.

@@ -10,6 +10,9 @@ internal static class IvyDrawing
     /// <summary>The piece's size in reference units; the picture is drawn at half that.</summary>
     public static readonly Vector2 PieceSize = new(420f, 250f);
 
+    public const int PictureWidth = 210;
+    public const int PictureHeight = 125;
+
     // Where a strand leaves the lower node and reaches the upper one, from the piece's centre: inside both nodes' discs.
     private static readonly Vector2 End = new(110f, 95f);
     private const float Sway = 16f;
@@ -18,8 +21,8 @@ internal static class IvyDrawing
 
     public static PixelImage Draw(bool top, bool right, Color colour)
     {
-        var width = (int)(PieceSize.X / 2f);
-        var height = (int)(PieceSize.Y / 2f);
+        var width = PictureWidth;
+        var height = PictureHeight;
         var side = right ? 1f : -1f;
         var sway = top ? Sway : -Sway;
         var points = new Vector2[Samples + 1];

@@ -18,23 +18,23 @@ public static class StylePictures
 
     private static readonly PictureCache Cache = new();
 
-    public static Sprite Panel => Cache.Sliced("style-panel", PanelRadius + 8,
+    public static Sprite Panel => Cache.Sliced("style-panel", PanelPicture, PanelRadius + 8,
         () => PictureShading.Panel(PanelPicture, PanelRadius, 1f, 0.8f, 10));
 
-    public static Sprite ButtonFace => Cache.Sliced("style-button", ButtonRadius + 4,
+    public static Sprite ButtonFace => Cache.Sliced("style-button", ButtonPicture, ButtonRadius + 4,
         () => PictureShading.Panel(ButtonPicture, ButtonRadius, 1f, 0.8f, 0));
 
     /// <summary>The button's rounded shape in flat white: its lip, and wells, counters and shadows.</summary>
-    public static Sprite Flat => Cache.Sliced("style-flat", ButtonRadius + 4,
+    public static Sprite Flat => Cache.Sliced("style-flat", ButtonPicture, ButtonRadius + 4,
         () => PictureShading.Panel(ButtonPicture, ButtonRadius, 1f, 1f, 0));
 
-    public static Sprite Coin => Cache.Whole("style-coin", () => DrawCoin(128));
+    public static Sprite Coin => Cache.Whole("style-coin", 128, () => DrawCoin(128));
 
     /// <summary>The sea the screens stand on: light from the surface, deep blue below, a few rising bubbles.</summary>
-    public static Sprite Sea => Cache.Whole("style-sea", () => DrawSea(180, 320));
+    public static Sprite Sea => Cache.Whole("style-sea", 180, 320, () => DrawSea(180, 320));
 
     /// <summary>A play triangle in a rounded screen, the mark of every button paid by a video.</summary>
-    public static Sprite VideoIcon => Cache.Whole("style-video", () => PictureShading.Mask(96, VideoShape));
+    public static Sprite VideoIcon => Cache.Whole("style-video", 96, () => PictureShading.Mask(96, VideoShape));
 
     private static readonly Color CoinEdge = new(0.6f, 0.32f, 0.02f, 1f);
     private static readonly Color CoinRim = new(0.93f, 0.6f, 0.1f, 1f);
