@@ -7,7 +7,8 @@ namespace App.Autoplay;
 /// <summary>
 /// Taps through the screens between levels as a player would: the level-end popup (a claim after a win, the doubled
 /// claim when asked; "TRY AGAIN" after a failure), the life popups a retry can bring, the shop's popups (closed), and the
-/// home screen's Play button (with its tutorial popup the first time) when the game went home.
+/// home screen's Play button (with its tutorial popup the first time, turning down the challenges' announcement) when
+/// the game went home.
 /// </summary>
 internal sealed class PopupWalker
 {
@@ -61,6 +62,14 @@ internal sealed class PopupWalker
         if (screen != null && screen.GameObject.ActiveInHierarchy)
         {
             return false;
+        }
+
+        // The first challenge for sale is announced on the home screen; the bot plays the levels, not the challenges.
+        if (ShownPopup(nameof(GameConstants.PopupId.challenge_unlock)) is ChallengeUnlockPopup { buttonNoThanks: { } noThanks })
+        {
+            Tap(noThanks);
+            nextHomeTapAt = Time.UnscaledTime + HomeTapSeconds;
+            return true;
         }
 
         if (ShownPopup(nameof(GameConstants.PopupId.life_refill)) != null)

@@ -67,11 +67,15 @@ public static class HomeSceneBuilder
         ShopPanelTemplate.Add(panels[GameConstants.ScreenID.Shop]);
         // A page is titled with its bottom-bar button's name.
         PanelTitle(panels[GameConstants.ScreenID.Challenge], nameof(GameConstants.ScreenID.Challenge));
+        var challenges = ChallengeListTemplate.Add(panels[GameConstants.ScreenID.Challenge]);
         var path = BuildLevelPath(panels[GameConstants.ScreenID.Home]);
         var play = BuildPlayButton(panels[GameConstants.ScreenID.Home]);
         var topBar = HomeTopBarTemplate.Add(canvas.Transform);
+        ProfileButtonTemplate.Add(canvas.Transform, new Vector2(-40f, -HomeTopBarTemplate.Height / 2f));
+        SettingsTemplates.AddFoldOut(canvas.Transform, HomeTopBarTemplate.Height);
 
         var ui = root.AddComponent<MenuSystemUIController>();
+        ui.challengeController = challenges;
         // The home's coin flights land on the top bar counter's coin.
         ui.coinContainer = Point(topBar.Coins.coinPos!, "HomeCoinPos", new Vector2(0.5f, 0.5f), Vector2.Zero);
         ui.scrollSnap = snap;
@@ -148,6 +152,15 @@ public static class HomeSceneBuilder
         button.icon = icon;
         button.nameTxt = label;
         button.slideYOffset = 30f;
+
+        // The count of what waits on the button's panel (the challenges to buy or play).
+        var badge = UIBuild.Image(bg.Transform, "Notification", new Vector2(55f, 55f), new Vector2(70f, 70f), new Color(0.92f, 0.25f, 0.3f, 1f),
+            Sprites.Circle);
+        badge.RaycastTarget = false;
+        button.textNotificationCount = UIBuild.Label(badge.Transform, "Count", string.Empty, Vector2.Zero, new Vector2(70f, 60f),
+            Centred with { FontSize = 40, Bold = true, RaycastTarget = false });
+        button.notificationContainer = badge.GameObject;
+        badge.GameObject.SetActive(false);
 
         var edge = UIBuild.Image(bg.Transform, "TopEdge", Vector2.Zero, new Vector2(0f, 8f), BarEdge);
         edge.RaycastTarget = false;

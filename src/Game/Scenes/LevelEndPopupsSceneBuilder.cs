@@ -106,7 +106,8 @@ public static class LevelEndPopupsSceneBuilder
     /// </summary>
     public static void KeepsTheBackKey(Popup popup) => popup.canAndroidBackClose = false;
 
-    private static void Register(GameObject host, string id, Popup popup)
+    /// <summary>Registers <paramref name="popup"/> with the popup manager under <paramref name="id"/> when the scene starts.</summary>
+    internal static void Register(GameObject host, string id, Popup popup)
     {
         var registration = host.AddComponent<PopupSelfRegistration>();
         registration.popupId = id;

@@ -9,7 +9,6 @@ public static class TutorialPopupSceneBuilder
     public const int SortingOrder = 300;
 
     private static readonly Color Dim = GamePalette.Scrim.WithAlpha(0.8f);
-    private static readonly Color BoxColor = new(1f, 0.97f, 0.88f, 1f);
     private static readonly Color Ink = GamePalette.InkOutline;
     private static readonly Color ArrowColor = GamePalette.Gold;
     private static readonly TextStyle Line = GameText.Heading with { FontSize = 48, Color = Ink, HorizontalOverflow = HorizontalWrapMode.Wrap };
@@ -30,14 +29,14 @@ public static class TutorialPopupSceneBuilder
         zeroCanvas.SetActive(false);
 
         // Cream boxes with navy text: the tutorial speaks over the game in a voice of its own.
-        var message = UIBuild.Sliced(root.Transform, "MessageContainer", Vector2.Zero, new Vector2(700f, 120f), BoxColor, StylePictures.ButtonFace);
+        var message = UIBuild.Sliced(root.Transform, "MessageContainer", Vector2.Zero, new Vector2(700f, 120f), GamePalette.Card, StylePictures.ButtonFace);
         var text = UIBuild.Label(message.Transform, "Text", string.Empty, Vector2.Zero, new Vector2(660f, 100f), Line);
 
         // Over the text box, where the arrow's tail meets it.
         var arrow = UIBuild.Image(root.Transform, "Arrow", Vector2.Zero, new Vector2(160f, 160f), ArrowColor);
         arrow.RaycastTarget = false;
 
-        var explanation = UIBuild.Sliced(root.Transform, "ExplanationContainer", Vector2.Zero, new Vector2(860f, 420f), BoxColor, StylePictures.Panel);
+        var explanation = UIBuild.Sliced(root.Transform, "ExplanationContainer", Vector2.Zero, new Vector2(860f, 420f), GamePalette.Card, StylePictures.Panel);
         var explanationText = UIBuild.Label(explanation.Transform, "Text", string.Empty, Vector2.Zero, new Vector2(800f, 380f), Line);
         explanation.GameObject.SetActive(false);
 

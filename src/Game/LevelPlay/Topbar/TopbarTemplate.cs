@@ -39,6 +39,7 @@ public static class TopbarTemplate
         var moves = BuildMoveCounter(bar);
         var targets = BuildObjectives(bar);
         var levelText = BuildLevelText(bar);
+        SettingsTemplates.AddLevelButton(bar, LevelTextRise);
         if (screen != null)
         {
             screen.textLevel = levelText;
@@ -60,6 +61,9 @@ public static class TopbarTemplate
         LevelEndTemplate.Add(root, topbar, bar);
     }
 
+    // The level's number and the settings gear stand in the strip above the bar.
+    private const float LevelTextRise = TopbarLayout.StripHeight / 2f + 4f;
+
     /// <summary>How dark the level starts under the entrance dim, which the bar's entrance then fades out.</summary>
     public const float EntranceDimAlpha = 0.95f;
 
@@ -75,7 +79,7 @@ public static class TopbarTemplate
             GameText.Heading with { FontSize = 52, Color = GamePalette.InkSoft }, GamePalette.InkOutline, GameText.LightOutline);
         var rect = text.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(0f, TopbarLayout.StripHeight / 2f + 4f);
+        rect.AnchoredPosition = new Vector2(0f, LevelTextRise);
         return text;
     }
 

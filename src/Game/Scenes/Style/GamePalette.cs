@@ -24,6 +24,9 @@ public static class GamePalette
     public static readonly Color RibbonInk = new(0.55f, 0.24f, 0.02f, 1f);
     public static readonly Color Shadow = new(0f, 0.02f, 0.1f, 0.4f);
 
+    /// <summary>The cream card a lesson or a booster's hint speaks from over the game, with dark ink (<see cref="InkOutline"/>).</summary>
+    public static readonly Color Card = new(1f, 0.97f, 0.88f, 1f);
+
     // Bars and counters laid over a screen.
     public static readonly Color Bar = new(0.06f, 0.16f, 0.36f, 0.94f);
     public static readonly Color Pill = new(0.02f, 0.08f, 0.24f, 0.62f);

@@ -14,7 +14,7 @@ public sealed class BackKey : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || Input.TextFieldFocused || (Sdk.IsInstalled && Sdk.Current.IsOverlayOpen))
+        if (!Input.GetBackKeyDown() || (Sdk.IsInstalled && Sdk.Current.IsOverlayOpen))
         {
             return;
         }
