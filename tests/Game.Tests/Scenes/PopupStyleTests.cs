@@ -20,10 +20,13 @@ public sealed class PopupStyleTests
         {
             var panel = popup.animContainer!;
             Assert.Same(StylePictures.Panel, Child<Image>(panel, "Body").Sprite);
-            Assert.False(string.IsNullOrEmpty(Child<Text>(Child<Image>(panel, "Ribbon").Transform, "Title").Value), popup.GameObject.Name);
+            // The booster offer names its booster on the ribbon when it shows; every other title is there from the start.
+            var title = Child<Text>(Child<Image>(panel, "Ribbon").Transform, "Title");
+            Assert.True(popup is PowerupRewardPopup || title.Value.Length > 0, popup.GameObject.Name);
 
-            // A popup's own buttons; a widget it shows may carry one it keeps switched off.
-            var buttons = popup.GetComponentsInChildren<Button>(true).Where(b => b.GameObject.ActiveSelf);
+            // A popup's own buttons; a widget it shows may carry one it keeps switched off, and a tap area behind the panel
+            // (the profile's, which closes it) shows nothing.
+            var buttons = popup.GetComponentsInChildren<Button>(true).Where(b => b.GameObject.ActiveSelf && b.TargetGraphic!.Color.A > 0f);
             Assert.All(buttons, b => Assert.Same(StylePictures.ButtonFace, ((Image)b.TargetGraphic!).Sprite));
         });
         Assert.True(popups.Sum(p => p.GetComponentsInChildren<Button>(true).Length) >= 10);

@@ -13,8 +13,8 @@ public sealed class LevelEntranceTests
     {
         using var folder = new SaveFolder();
         Directory.CreateDirectory(folder.Path);
-        // Six levels in, past the home screen's first lesson.
-        File.WriteAllText(folder.SaveFile, """{ "level_manager": { "level_index_total": 5, "level_index": 5 }, "tutorial_manager": { "tutorial1Completed": true } }""");
+        // Six levels in, past the home screen's first lesson and the challenges' opening.
+        folder.WriteSave(GameWorld.HomeSave(6, 0));
         using var t = new TestRuntime(dataDirectory: folder.Path);
         MainSceneFixture.StartGame();
         t.Seconds(1f);

@@ -75,16 +75,18 @@ public sealed class BackKeyTests
     [Fact]
     public void InALevelWithNoPopupEscapeOpensTheSettingsWhenTheSceneHasThemAndNothingOtherwise()
     {
+        // The scene's managers bring the back key and the level's settings.
         using var s = new LevelEndScene();
-        new GameObject("BackKey").AddComponent<BackKey>();
         s.T.Seconds(0.5f);
         var popups = PopupManager.Instance!;
+        var settings = popups.popupInfos.Single(i => i.popupId == BackKey.SettingsPopup);
 
+        popups.popupInfos.Remove(settings);
         Escape(s.T);
         Assert.Empty(popups.activePopups);
         Assert.DoesNotContain(s.T.Logs, l => l.Type == LogType.Error);
 
-        popups.popupInfos.Add(new PopupInfo { popupId = BackKey.SettingsPopup, popup = TestPopups.Plain(BackKey.SettingsPopup) });
+        popups.popupInfos.Add(settings);
         Escape(s.T);
         Assert.True(Open(popups, BackKey.SettingsPopup));
 
@@ -98,12 +100,10 @@ public sealed class BackKeyTests
     public void ALevelsOutcomePopupWaitsForThePlayersChoice()
     {
         using var s = new LevelEndScene();
-        new GameObject("BackKey").AddComponent<BackKey>();
-        PopupManager.Instance!.popupInfos.Add(new PopupInfo { popupId = BackKey.SettingsPopup, popup = TestPopups.Plain(BackKey.SettingsPopup) });
         s.FailBy(nameof(GameConstants.FailReason.MoveCount));
 
         Escape(s.T);
         Assert.Equal(Popup.State.Shown, s.Failed.state);
-        Assert.False(Open(PopupManager.Instance, BackKey.SettingsPopup));
+        Assert.False(Open(PopupManager.Instance!, BackKey.SettingsPopup));
     }
 }
