@@ -13,6 +13,7 @@ public static class SpinnerSceneBuilder
     public const int PipCount = 5;
 
     private const float WheelDiameter = 760f;
+    private const float LineWidth = 820f;
     private static readonly Vector2 WheelCentre = new(0f, 210f);
     private static readonly Vector2 PanelSize = new(980f, 1560f);
     private static readonly Color PipColor = new(0.1f, 0.16f, 0.35f, 1f);
@@ -73,21 +74,17 @@ public static class SpinnerSceneBuilder
 
         var timed = UIBuild.Child<RectTransform>(panel, "TimedContainer", new Vector2(0f, -345f), new Vector2(900f, 70f));
         popup.timedContainer = timed;
-        popup.timedTxt = UIBuild.Label(timed.Transform, "TimedText", string.Empty, Vector2.Zero, PopupFrameTemplate.LineWidth, PopupFrameTemplate.Line with { FontSize = 44 });
+        popup.timedTxt = GameText.Label(timed.Transform, "TimedText", string.Empty, Vector2.Zero, LineWidth, GameText.Body with { HorizontalOverflow = HorizontalWrapMode.Overflow });
         var info = UIBuild.Child<RectTransform>(panel, "InfoMessage", new Vector2(0f, -420f), new Vector2(900f, 70f));
         popup.infoMessageContainer = info;
-        UIBuild.Label(info.Transform, "InfoText", "No spins left: come back for the next free spin", Vector2.Zero, PopupFrameTemplate.LineWidth,
-            PopupFrameTemplate.Line with { FontSize = 38, Color = PopupFrameTemplate.Gold });
+        GameText.Label(info.Transform, "InfoText", "No spins left: come back for the next free spin", Vector2.Zero, LineWidth,
+            GameText.Caption with { Color = GamePalette.Gold, HorizontalOverflow = HorizontalWrapMode.Overflow });
         info.GameObject.SetActive(false);
 
-        popup.buttonFree = SpinButton(panel, "ButtonFree", "FREE SPIN", new Vector2(0f, -590f), PopupFrameTemplate.Green);
-        popup.buttonAd = SpinButton(panel, "ButtonAd", "SPIN (video)", new Vector2(-225f, -590f), PopupFrameTemplate.Violet);
-        popup.buttonCurrency = SpinButton(panel, "ButtonCurrency", "SPIN", new Vector2(225f, -590f), PopupFrameTemplate.Orange);
-        var label = (RectTransform)popup.buttonCurrency.Transform.Find("Label")!;
-        label.AnchoredPosition = new Vector2(-70f, 0f);
-        UIBuild.Image(popup.buttonCurrency.Transform, "Coin", new Vector2(60f, 0f), new Vector2(64f, 64f), Color.White, SpinnerPictures.Coin).RaycastTarget = false;
-        popup.coinPriceText = UIBuild.Label(popup.buttonCurrency.Transform, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            new Vector2(140f, 0f), 120f, PopupFrameTemplate.Line with { FontSize = 54, Bold = true });
+        popup.buttonFree = SpinButton(panel, "ButtonFree", ButtonKind.Primary, "FREE SPIN", new Vector2(0f, -590f));
+        popup.buttonAd = SpinButton(panel, "ButtonAd", ButtonKind.Video, "SPIN", new Vector2(-225f, -590f));
+        popup.buttonCurrency = SpinButton(panel, "ButtonCurrency", ButtonKind.Primary, "SPIN", new Vector2(225f, -590f));
+        popup.coinPriceText = StyledButtonTemplate.AddPrice(popup.buttonCurrency, price.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     // Slot view i, turned so its prize reads outward; the popup moves it onto its slot when it fills the wheel.
@@ -96,8 +93,8 @@ public static class SpinnerSceneBuilder
         var slot = UIBuild.Child<SpinnerPrize>(wheel, "Prize" + index, Vector2.Zero, new Vector2(170f, 200f));
         slot.iconImage = UIBuild.Image(slot.Transform, "Icon", new Vector2(0f, 25f), new Vector2(120f, 120f), Color.White);
         slot.iconImage.RaycastTarget = false;
-        slot.countText = UIBuild.Label(slot.Transform, "Count", string.Empty, new Vector2(0f, -60f), 170f,
-            PopupFrameTemplate.Line with { FontSize = 48, Bold = true, Color = CountInk });
+        slot.countText = GameText.Label(slot.Transform, "Count", string.Empty, new Vector2(0f, -60f), 170f,
+            GameText.Heading with { FontSize = 48, Color = CountInk, HorizontalOverflow = HorizontalWrapMode.Overflow });
         return slot;
     }
 
@@ -108,18 +105,13 @@ public static class SpinnerSceneBuilder
         var pip = face.GameObject.AddComponent<SpinAttemptItem>();
         pip.spinImage = UIBuild.Image(face.Transform, "Spin", Vector2.Zero, new Vector2(62f, 62f), Color.White, SpinnerPictures.Icon);
         pip.spinImage.RaycastTarget = false;
-        pip.checkImage = UIBuild.Image(face.Transform, "Check", Vector2.Zero, new Vector2(56f, 56f), PopupFrameTemplate.Green, Sprites.Check);
+        pip.checkImage = UIBuild.Image(face.Transform, "Check", Vector2.Zero, new Vector2(56f, 56f), GamePalette.Tick, Sprites.Check);
         pip.checkImage.RaycastTarget = false;
         return pip;
     }
 
-    private static Button SpinButton(RectTransform panel, string name, string label, Vector2 position, Color color)
-    {
-        const float width = 420f;
-        var button = GameButtonTemplate.Add(UIBuild.RoundedBox(panel, name, position, new Vector2(width, 140f), color));
-        UIBuild.Label(button.Transform, "Label", label, Vector2.Zero, width - 20f, PopupFrameTemplate.Line with { FontSize = 50, Bold = true });
-        return button;
-    }
+    private static Button SpinButton(RectTransform panel, string name, ButtonKind kind, string label, Vector2 position) =>
+        StyledButtonTemplate.Add(panel, name, kind, label, position, new Vector2(420f, 140f));
 
     private static void BuildPrizePopup(Transform canvas)
     {
@@ -129,18 +121,18 @@ public static class SpinnerSceneBuilder
         popup.prizeBG = rays.RectTransform;
         popup.imageIcon = UIBuild.Image(panel, "Icon", new Vector2(0f, 150f), new Vector2(280f, 280f), Color.White);
         popup.imageIcon.RaycastTarget = false;
-        popup.textCount = UIBuild.Label(panel, "Count", string.Empty, new Vector2(0f, -160f), PopupFrameTemplate.LineWidth,
-            PopupFrameTemplate.Line with { FontSize = 72, Bold = true, Color = PopupFrameTemplate.Gold });
-        popup.buttonDouble = PopupFrameTemplate.Button(panel, "ButtonDouble", "DOUBLE (video)", new Vector2(0f, -290f), PopupFrameTemplate.Violet);
-        popup.buttonClaim = PopupFrameTemplate.Button(panel, "ButtonClaim", "CLAIM", new Vector2(0f, -440f), PopupFrameTemplate.Green);
+        popup.textCount = GameText.Label(panel, "Count", string.Empty, new Vector2(0f, -160f), LineWidth,
+            GameText.Title with { Color = GamePalette.Gold, HorizontalOverflow = HorizontalWrapMode.Overflow }, GamePalette.InkOutline);
+        popup.buttonDouble = PopupFrameTemplate.Button(panel, "ButtonDouble", ButtonKind.Video, "DOUBLE", -290f);
+        popup.buttonClaim = PopupFrameTemplate.Button(panel, "ButtonClaim", ButtonKind.Primary, "CLAIM", -440f);
     }
 
     private static void BuildNotEnoughPopup(Transform canvas, int price)
     {
         var (popup, panel) = PopupFrameTemplate.Add<SpinnerNotEnough>(canvas, nameof(GameConstants.PopupId.spinnerNotEnough), "SpinnerNotEnough", new Vector2(860f, 720f), "NOT ENOUGH COINS");
         popup.buttonClose = PopupFrameTemplate.CloseButton(panel);
-        UIBuild.Label(panel, "Caption", "A spin costs " + price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins", new Vector2(0f, 60f),
-            PopupFrameTemplate.LineWidth, PopupFrameTemplate.Line);
-        popup.buttonGoToShop = PopupFrameTemplate.Button(panel, "ButtonGoToShop", "GO TO SHOP", new Vector2(0f, -170f), PopupFrameTemplate.Green);
+        GameText.Label(panel, "Caption", "A spin costs " + price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins", new Vector2(0f, 60f),
+            LineWidth, GameText.Body with { HorizontalOverflow = HorizontalWrapMode.Overflow });
+        popup.buttonGoToShop = PopupFrameTemplate.Button(panel, "ButtonGoToShop", ButtonKind.Primary, "GO TO SHOP", -170f);
     }
 }

@@ -2,7 +2,7 @@ namespace Corvane;
 
 /// <summary>
 /// The wheel's pictures, painted in code the first time they are drawn: the wheel with one wedge per slot (slot i centred
-/// 360 / n × i clockwise from the top, where the pointer stands), the pointer, the coin of coin prizes, the home button's
+/// 360 / n × i clockwise from the top, where the pointer stands), the pointer, the home button's
 /// small wheel and the rays turning behind a won prize.
 /// </summary>
 public static class SpinnerPictures
@@ -20,12 +20,8 @@ public static class SpinnerPictures
 
     private static readonly Color Rim = new(0.99f, 0.86f, 0.35f, 1f);
     private static readonly Color Hub = new(1f, 0.95f, 0.8f, 1f);
-    private static readonly Color CoinGold = new(1f, 0.8f, 0.2f, 1f);
-    private static readonly Color CoinShade = new(0.85f, 0.55f, 0.08f, 1f);
 
     private static readonly RuntimeLocal<Dictionary<string, Sprite>> made = new(static () => new Dictionary<string, Sprite>(StringComparer.Ordinal));
-
-    public static Sprite Coin => Made("spinner-coin", IconSize, PaintCoin);
 
     public static Sprite Pointer => Made("spinner-pointer", IconSize, PaintPointer);
 
@@ -109,15 +105,6 @@ public static class SpinnerPictures
 
         var toEdge = MathF.Min(turned - wedge * step, (wedge + 1) * step - turned) * MathF.PI / 180f * r;
         return Color.Lerp(color, Color.White, ShapeFields.Coverage((toEdge - 0.012f) * toPixels));
-    });
-
-    private static PixelImage PaintCoin(int size) => Paint(size, (p, toPixels) =>
-    {
-        var r = p.Length();
-        var inner = Color.Lerp(CoinShade, CoinGold, ShapeFields.Coverage((r - 0.72f) * toPixels));
-        var star = ShapeFields.Star(p, Vector2.Zero, 0.42f, 0.2f, 5);
-        var face = Color.Lerp(inner, CoinShade, ShapeFields.Coverage(star * toPixels));
-        return Cover(face, r - 0.92f, toPixels);
     });
 
     private static PixelImage PaintPointer(int size) => Paint(size, (p, toPixels) =>

@@ -12,7 +12,7 @@ public sealed class SpinnerPrizeSettings
     {
         pType = pType,
         powerType = powerType,
-        icon = pType == SpinnerPrizeModel.PrizeType.power ? BoosterPictures.IconOf(powerType) : SpinnerPictures.Coin,
+        icon = pType == SpinnerPrizeModel.PrizeType.power ? BoosterPictures.IconOf(powerType) : StylePictures.Coin,
         count = count,
         chance = chance,
     };
