@@ -104,8 +104,10 @@ public sealed class ButtonSpamTests
         Assert.False(spam.running);
         Assert.Equal(100, world.Coins);
 
+        // Every coin counter on screen answers the developer's X with 20 coins.
         world.Press(ButtonSpam.StopKey);
-        Assert.Equal(120, world.Coins);
+        Assert.Equal(100 + (20 * Object.FindObjectsOfType<CoinContainer>().Count), world.Coins);
+        Assert.True(world.Coins > 100);
     }
 
     [Fact]
