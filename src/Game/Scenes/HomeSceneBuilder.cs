@@ -1,9 +1,9 @@
 namespace Corvane;
 
 /// <summary>
-/// Builds the home screen: the menu root with its camera, the top bar with the lives widget, the swipeable panels (shop,
-/// home, challenges) with their bottom bar, the play button, and on the home panel the level path with its node and line
-/// templates.
+/// Builds the home screen: the menu root with its camera, the top bar with the lives widget and the way to the shop, the
+/// swipeable panels (shop, home, challenges) with their bottom bar, the play button, and on the home panel the level path
+/// with its node and line templates, the privacy button and the version.
 /// </summary>
 public static class HomeSceneBuilder
 {
@@ -72,6 +72,7 @@ public static class HomeSceneBuilder
         PanelTitle(panels[GameConstants.ScreenID.Challenge], "Challenges");
         var path = BuildLevelPath(panels[GameConstants.ScreenID.Home]);
         var play = BuildPlayButton(panels[GameConstants.ScreenID.Home]);
+        BuildFooter(panels[GameConstants.ScreenID.Home]);
         HomeTopBarTemplate.Add(canvas.Transform);
 
         var ui = root.AddComponent<MenuSystemUIController>();
@@ -188,6 +189,20 @@ public static class HomeSceneBuilder
         var play = holder.GameObject.AddComponent<BtnPlay>();
         play.textInfo = label;
         return play;
+    }
+
+    // Under the play button, just above the bottom bar: the publisher's privacy settings on the left, the version on the right.
+    private static void BuildFooter(RectTransform panel)
+    {
+        var small = Centred with { FontSize = 32, RaycastTarget = false };
+        var privacyFace = UIBuild.RoundedBox(panel, "ButtonPrivacyPolicy", new Vector2(-380f, -712f), new Vector2(220f, 66f), BarColor);
+        UIBuild.Label(privacyFace.Transform, "Label", "Privacy", Vector2.Zero, 200f, small);
+        var privacy = privacyFace.GameObject.AddComponent<ButtonPrivacyPolicy>();
+        GameButtonTemplate.Add(privacyFace).OnClick.AddListener(privacy.ShowGDPRSettings);
+
+        var versionFace = UIBuild.Image(panel, "VersionButton", new Vector2(400f, -712f), new Vector2(200f, 66f), Color.Clear);
+        UIBuild.Label(versionFace.Transform, "VersionText", string.Empty, Vector2.Zero, 200f, small with { Color = new Color(1f, 1f, 1f, 0.7f) });
+        versionFace.GameObject.AddComponent<VersionButton>().btn = GameButtonTemplate.Add(versionFace);
     }
 
     /// <summary>A path node with a completed, a current and a locked view.</summary>

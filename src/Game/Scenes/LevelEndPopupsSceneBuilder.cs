@@ -2,7 +2,8 @@ namespace Corvane;
 
 /// <summary>
 /// Builds the level-end popups on their own overlay canvas: "level_completed" (also registered as
-/// "level_completed_leaderboard" until the leaderboard panel exists), "level_failed" and "level_quit".
+/// "level_completed_leaderboard" until the leaderboard panel exists) with the coin burst of its claim, "level_failed"
+/// and "level_quit".
 /// </summary>
 public static class LevelEndPopupsSceneBuilder
 {
@@ -37,6 +38,7 @@ public static class LevelEndPopupsSceneBuilder
     {
         var canvas = UIBuild.OverlayCanvas("LevelEndPopupCanvas", SortingOrder);
         var completed = BuildCompleted(canvas.Transform);
+        CoinBurstTemplate.Add(canvas.Transform, completed.buttonClaim!, completed.coinContainer!.coinPos);
         Register(canvas.GameObject, nameof(GameConstants.PopupId.level_completed), completed);
         Register(canvas.GameObject, nameof(GameConstants.PopupId.level_completed_leaderboard), completed);
         Register(canvas.GameObject, nameof(GameConstants.PopupId.level_failed), BuildFailed(canvas.Transform));
@@ -95,8 +97,7 @@ public static class LevelEndPopupsSceneBuilder
         UIBuild.Label(panel, "Title", "LEAVE LEVEL?", new Vector2(0f, 250f), LineWidth, Line with { FontSize = 72, Bold = true });
         UIBuild.Label(panel, "Info", "Your progress in this level will be lost.", new Vector2(0f, 120f), LineWidth, Line with { FontSize = 40 });
         popup.returnToHomeBtn = MakeButton(panel, "ReturnToHome", "HOME", new Vector2(0f, -120f), Orange, pulsesOnClick: true);
-        var close = MakeButton(panel, "Close", "KEEP PLAYING", new Vector2(0f, -280f), Green);
-        close.OnClick.AddListener(() => popup.Hide(true));
+        MakeButton(panel, "Close", "KEEP PLAYING", new Vector2(0f, -280f), Green).GameObject.AddComponent<PopupCloseButton>();
         return popup;
     }
 

@@ -2,8 +2,8 @@ namespace Corvane;
 
 /// <summary>
 /// The main-scene objects that put a level on screen: the full-screen input area, the popup manager, the game controller
-/// with its level container and the analytics that read it, and the level manager with one level per level file, each
-/// built with the board tray, the top bar, the danger line and the sub-level dots.
+/// with its level container, its action menu and the analytics that read it, and the level manager with one level per
+/// level file, each built with the board tray, the top bar, the danger line, the sub-level dots and the restart button.
 /// </summary>
 public static class LevelPlaySceneBuilder
 {
@@ -18,6 +18,7 @@ public static class LevelPlaySceneBuilder
         controller.levelContainer = new GameObject("LevelContainer");
         controller.levelQuitPopupLevelTxt = quitLevelText;
         controller.menuSystem = HomeSceneBuilder.Build().GameObject;
+        controller.actionMenuControllers = new[] { ActionMenuSceneBuilder.Build().GameObject };
         AnalyticsSceneBuilder.Build(controller.levelContainer.Transform);
 
         // The level list is set before the level manager wakes, as an editor would have it.
@@ -35,6 +36,7 @@ public static class LevelPlaySceneBuilder
         TopbarTemplate.Add(root);
         DangerLineTemplate.Add(root);
         SubLevelDotsTemplate.Add(root);
+        RestartButtonTemplate.Add(root);
     });
 
     private static void BuildInput()

@@ -35,6 +35,7 @@ public static class MainSceneBuilder
         new GameObject("LifeManager").AddComponent<LifeManager>();
         BuildCoinCounter();
         ShopSceneBuilder.Build(RewardSceneBuilder.Build());
+        SmallPopupsSceneBuilder.Build();
         return LevelEndPopupsSceneBuilder.Build();
     }
 
@@ -51,7 +52,7 @@ public static class MainSceneBuilder
     {
         var canvas = UIBuild.OverlayCanvas("CoinCanvas", 50);
         var text = UIBuild.Label(canvas.Transform, "CoinCountText", string.Empty, Vector2.Zero, new Vector2(320f, 90f),
-            new TextStyle(56) { Alignment = TextAnchor.MiddleRight, HorizontalOverflow = HorizontalWrapMode.Overflow });
+            new TextStyle(56) { Alignment = TextAnchor.MiddleRight, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false });
         var rect = text.RectTransform;
         rect.AnchorMin = Vector2.One;
         rect.AnchorMax = Vector2.One;

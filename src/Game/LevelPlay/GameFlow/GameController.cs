@@ -78,6 +78,7 @@ public sealed class GameController : BaseController, IGameController
     public void ReturnToHome(bool isCompleted, GameConstants.LevelType levelType, int rewardCoin)
     {
         SaveManager.SaveProgress();
+        hideActionMenu();
         levelCheck = false;
         ClearScreen(null);
         StopMusic();
@@ -120,6 +121,7 @@ public sealed class GameController : BaseController, IGameController
         SetupGame(p.paramInt, GameConstants.LevelType.Challenge);
     }
 
+    /// <summary>Slides the side action menus in (none in video mode); each level start calls it.</summary>
     public void showActionMenu()
     {
         var manager = GameManager.InstanceOrNull;
@@ -131,6 +133,15 @@ public sealed class GameController : BaseController, IGameController
         foreach (var menu in ActionMenus())
         {
             menu.Show();
+        }
+    }
+
+    /// <summary>Slides the side action menus out: on "shop", at each outcome and on the way home.</summary>
+    public void hideActionMenu()
+    {
+        foreach (var menu in ActionMenus())
+        {
+            menu.Hide();
         }
     }
 
@@ -224,6 +235,8 @@ public sealed class GameController : BaseController, IGameController
                 new EventParam { paramInt = index + 1, paramFloat = manager.currSubLevelIndex + 1 });
         }
 
+        showActionMenu();
+
         var game = GameManager.InstanceOrNull;
         if (!musicOn && game != null && game.MusicOn)
         {
@@ -244,6 +257,7 @@ public sealed class GameController : BaseController, IGameController
             return;
         }
 
+        hideActionMenu();
         if (manager.currLevelType == GameConstants.LevelType.Normal)
         {
             if (manager.currSubLevelIndex > 0)
@@ -291,6 +305,7 @@ public sealed class GameController : BaseController, IGameController
         }
 
         levelCheck = true;
+        hideActionMenu();
         // The sub-level stays as it is: a play-on goes on in it, and the retry paths start again from the first one.
         var manager = Levels();
         if (manager != null && manager.currSubLevelIndex > 0)
@@ -311,14 +326,9 @@ public sealed class GameController : BaseController, IGameController
 
     private void onActionMenuClicked(EventParam p)
     {
-        if (p.paramStr != "shop")
+        if (p.paramStr == "shop")
         {
-            return;
-        }
-
-        foreach (var menu in ActionMenus())
-        {
-            menu.Hide();
+            hideActionMenu();
         }
     }
 

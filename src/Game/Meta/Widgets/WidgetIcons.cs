@@ -1,0 +1,63 @@
+namespace Corvane;
+
+/// <summary>
+/// The small buttons' pictures, drawn in code in white so a button can tint them: a gear (settings), a turning arrow
+/// (restart) and a plus (more coins).
+/// </summary>
+public static class WidgetIcons
+{
+    public const string Gear = "gear";
+    public const string Restart = "restart";
+    public const string Plus = "plus";
+
+    private const int Size = 128;
+
+    private static readonly Dictionary<string, Func<Vector2, float>> Shapes = new(StringComparer.Ordinal)
+    {
+        [Gear] = GearShape,
+        [Restart] = RestartShape,
+        [Plus] = PlusShape,
+    };
+
+    private static readonly RuntimeLocal<Dictionary<string, Sprite>> made = new(static () => new Dictionary<string, Sprite>(StringComparer.Ordinal));
+
+    /// <summary>The picture named <paramref name="name"/>, one of the constants above.</summary>
+    public static Sprite Get(string name)
+    {
+        var cache = made.Value;
+        if (cache.TryGetValue(name, out var sprite))
+        {
+            return sprite;
+        }
+
+        var shape = Shapes[name];
+        var toPixels = Size / 2f;
+        var picture = new PixelImage(Size, Size).Fill((u, v) =>
+            new Color(1f, 1f, 1f, ShapeFields.Coverage(shape(new Vector2(u * 2f - 1f, v * 2f - 1f)) * toPixels)));
+        sprite = Sprites.FromPicture(picture, "widget-icon-" + name);
+        cache[name] = sprite;
+        return sprite;
+    }
+
+    // Shapes are distance fields over −1..1 with y up: below 0 inside.
+    private static float GearShape(Vector2 p)
+    {
+        var angle = MathF.Atan2(p.Y, p.X);
+        var teeth = 0.66f + 0.16f * MathF.Max(0f, MathF.Cos(angle * 8f) * 2.2f - 1.2f);
+        var wheel = p.Length() - MathF.Min(teeth, 0.82f);
+        return ShapeFields.Subtract(wheel, ShapeFields.Circle(p, Vector2.Zero, 0.26f));
+    }
+
+    // Three quarters of a ring, open at the top right, with an arrow head at its right end pointing into the gap.
+    private static float RestartShape(Vector2 p)
+    {
+        var ring = MathF.Abs(p.Length() - 0.58f) - 0.13f;
+        var arc = ShapeFields.Subtract(ring, ShapeFields.Intersect(-p.X, -p.Y));
+        Span<Vector2> head = stackalloc Vector2[] { new(0.28f, 0f), new(0.88f, 0f), new(0.58f, 0.38f) };
+        return ShapeFields.Union(arc, ShapeFields.Polygon(p, head));
+    }
+
+    private static float PlusShape(Vector2 p) => ShapeFields.Union(
+        ShapeFields.Box(p, Vector2.Zero, new Vector2(0.7f, 0.18f), 0.08f),
+        ShapeFields.Box(p, Vector2.Zero, new Vector2(0.18f, 0.7f), 0.08f));
+}
