@@ -1,4 +1,3 @@
-using App;
 using App.Autoplay;
 using BenchmarkDotNet.Attributes;
 using Corvane;
@@ -24,22 +23,7 @@ public class GameFrameBenchmark
     public void Setup()
     {
         dataDirectory = Directory.CreateTempSubdirectory("bd-bench").FullName;
-        runtime = new Runtime(new RuntimeOptions
-        {
-            DataDirectory = dataDirectory,
-            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
-            Seed = 25,
-            Headless = true,
-            LogToFile = false,
-            LogToStandardError = false,
-        });
-        PublisherSdk.Sdk.Install(new PublisherSdk.DesktopPublisherSdk());
-        Scenes.RegisterAll();
-        SceneManager.LoadScene(Scenes.First);
-        LevelStartRequest.Start(25);
-        var input = new ScriptedInput();
-        runtime.InputSource = input;
-        AutoplayBot.Start(input, null);
+        runtime = BenchGame.Start(dataDirectory, 25, 25);
 
         RunUntil(() => LevelManager.InstanceOrNull?.currInstantiatedLevelScreen != null && LevelManager.InstanceOrNull.totalLevelIndex == 24, 60);
         Seconds(20);

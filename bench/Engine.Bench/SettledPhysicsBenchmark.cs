@@ -9,12 +9,14 @@ namespace Engine.Bench;
 /// A pile of circles left to settle in a box until it sleeps, stepped side by side: raw Aether, and the engine's step
 /// with every contact reported to a component. A settled board is most of a level's life; the engine's own work there
 /// must stay close to Aether's (target: within 1.05×, 0 B). Both scenes are built from the same slots and settings.
+/// A pile of 500 small circles takes about 2,450 steps (49 s) to come to rest, so the pile settles for 3,000 steps; the
+/// set-up line says how many bodies are still awake (0 for both, or the scene is not the settled one it claims to be).
 /// </summary>
 [MemoryDiagnoser]
 public class SettledPhysicsBenchmark
 {
     private const float Dt = 0.02f;
-    private const int SettleSteps = 1500;
+    private const int SettleSteps = 3000;
     private static readonly Vector2 Gravity = new(0f, -20f);
 
     private AetherWorld raw = null!;

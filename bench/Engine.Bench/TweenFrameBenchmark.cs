@@ -4,7 +4,8 @@ namespace Engine.Bench;
 
 /// <summary>
 /// 1,000 tweens running at once (moves, scales, rotations, getter/setter floats, paths, punches and shakes, some of
-/// them inside sequences), advanced by one frame. After warm-up a frame must allocate nothing.
+/// them inside sequences), advanced by one frame. After warm-up a frame must allocate nothing, and neither must making
+/// new tweens and sequences (their handles are values over pooled state).
 /// </summary>
 [MemoryDiagnoser]
 public class TweenFrameBenchmark
@@ -16,6 +17,13 @@ public class TweenFrameBenchmark
     private readonly float[] values = new float[TweenCount];
     private Runtime runtime = null!;
     private BenchRuntime bench = null!;
+    private Transform mover = null!;
+
+    // The handles are kept, as the game keeps its tweens in fields: a handle that never leaves the method could be put
+    // on the stack by the JIT and would show no cost either way.
+    private Tween move;
+    private Tween call;
+    private Tween sequence;
 
     [GlobalSetup]
     public void Setup()
@@ -71,10 +79,15 @@ public class TweenFrameBenchmark
             runtime.Frame(FrameTime);
         }
 
+        mover = new GameObject("mover").Transform;
         if (runtime.Tweens.LiveTweeners != TweenCount)
         {
             throw new InvalidOperationException($"expected {TweenCount} live tweens, found {runtime.Tweens.LiveTweeners}");
         }
+    }
+
+    private static void NoOp()
+    {
     }
 
     [GlobalCleanup]
@@ -86,6 +99,22 @@ public class TweenFrameBenchmark
     /// <summary>The tween pass alone, as the frame runs it.</summary>
     [Benchmark]
     public void AdvanceTweensOneFrame() => runtime.Tweens.Update(FrameTime, FrameTime);
+
+    /// <summary>
+    /// A move, a delayed call and a two-step sequence made as the game makes them and kept, then killed (their state
+    /// goes back to the pools at the next tween pass, which this includes).
+    /// </summary>
+    [Benchmark]
+    public void MakeAndKillTweens()
+    {
+        move = mover.TweenMove(new Vector3(1f, 2f, 0f), 0.5f).SetEase(Ease.OutBack);
+        call = Tweens.DelayedCall(1f, NoOp);
+        sequence = Tweens.Sequence().Append(mover.TweenScale(2f, 0.2f)).Join(mover.TweenLocalMoveY(1f, 0.2f));
+        move.Kill();
+        call.Kill();
+        sequence.Kill();
+        runtime.Tweens.Update(FrameTime, FrameTime);
+    }
 
     /// <summary>A whole runtime frame with the tweens in it (objects, routines, draw list).</summary>
     [Benchmark]

@@ -1,5 +1,6 @@
 using App.TestScenes;
 using App.TestScenes.Toolbox;
+using App.TestScenes.ToolboxKit;
 using Corvane;
 using Engine;
 
@@ -32,6 +33,7 @@ internal static class Scenes
         Register(ShopPopupScreensSceneBuilder.LoadName, ShopPopupScreensSceneBuilder.BuildLoad);
         Register(ShopPopupScreensSceneBuilder.NoAdsName, ShopPopupScreensSceneBuilder.BuildNoAds);
         Register(ToolboxEffectsSceneBuilder.Name, ToolboxEffectsSceneBuilder.Build);
+        Register(ToolboxSceneBuilder.Name, ToolboxSceneBuilder.Build);
         GameScenes.RegisterAll();
         foreach (var name in GameScenes.Names)
         {

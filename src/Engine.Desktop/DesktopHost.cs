@@ -28,6 +28,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private Microsoft.Xna.Framework.Rectangle windowedBounds = new(0, 0, 540, 960);
     private long updateTicks;
     private long updateAllocated;
+    private long physicsAllocatedBefore;
     private bool shutDown;
 
     /// <param name="runtime">The runtime the window plays.</param>
@@ -119,6 +120,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         var allocatedBefore = FrameStats.AllocatedNow;
         var start = FrameStats.Now;
+        physicsAllocatedBefore = runtime.PhysicsStepAllocatedBytes;
         if (IsActive != wasActive)
         {
             wasActive = IsActive;
@@ -171,7 +173,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         renderer!.Render(runtime.DrawList, runtime.Textures, Viewport);
         base.Draw(gameTime);
         var drawTicks = FrameStats.Now - start;
-        Stats.Record(ToMs(updateTicks), ToMs(drawTicks), updateAllocated, updateAllocated + FrameStats.AllocatedNow - allocatedBefore, renderer.DrawCalls, renderer.TrianglesDrawn);
+        Stats.Record(ToMs(updateTicks), ToMs(drawTicks), updateAllocated, updateAllocated + FrameStats.AllocatedNow - allocatedBefore,
+            runtime.PhysicsStepAllocatedBytes - physicsAllocatedBefore, renderer.DrawCalls, renderer.TrianglesDrawn);
 
         framesRun++;
         var last = framesRun >= maxFrames;

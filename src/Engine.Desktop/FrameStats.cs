@@ -5,7 +5,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// What the window's frames cost: the runtime frame, building and submitting the draw list, the whole frame interval,
 /// draw calls and managed bytes allocated per frame, counted after a warm-up of at least 120 frames and 3 seconds (so
-/// that effects have reached their steady size and one-time buffer growth is behind).
+/// that effects have reached their steady size and one-time buffer growth is behind). The bytes allocated inside the
+/// physics package's step (garbage of its own that no setting avoids) are counted apart, and so are the frames that
+/// allocated nothing at all.
 /// </summary>
 public sealed class FrameStats
 {
@@ -21,6 +23,8 @@ public sealed class FrameStats
     private double worstIntervalMs;
     private long allocated;
     private long updateAllocated;
+    private long physicsAllocated;
+    private int framesWithoutGarbage;
     private long drawCalls;
     private int maxDrawCalls;
     private long triangles;
@@ -39,6 +43,12 @@ public sealed class FrameStats
 
     public double UpdateAllocatedBytesPerFrame => measured == 0 ? 0 : (double)updateAllocated / measured;
 
+    /// <summary>Of <see cref="AllocatedBytesPerFrame"/>, the bytes allocated inside the physics package's step.</summary>
+    public double PhysicsStepAllocatedBytesPerFrame => measured == 0 ? 0 : (double)physicsAllocated / measured;
+
+    /// <summary>The share of measured frames that allocated nothing, the physics package's step aside.</summary>
+    public double ShareOfFramesWithoutGarbage => measured == 0 ? 0 : (double)framesWithoutGarbage / measured;
+
     public double MeanDrawCalls => measured == 0 ? 0 : (double)drawCalls / measured;
 
     public int MaxDrawCalls => maxDrawCalls;
@@ -49,7 +59,7 @@ public sealed class FrameStats
 
     internal static long AllocatedNow => GC.GetAllocatedBytesForCurrentThread();
 
-    internal void Record(double frameUpdateMs, double frameDrawMs, long frameUpdateAllocated, long frameAllocated, int frameDrawCalls, int frameTriangles)
+    internal void Record(double frameUpdateMs, double frameDrawMs, long frameUpdateAllocated, long frameAllocated, long framePhysicsAllocated, int frameDrawCalls, int frameTriangles)
     {
         frames++;
         if (!clock.IsRunning)
@@ -72,6 +82,8 @@ public sealed class FrameStats
         worstIntervalMs = Math.Max(worstIntervalMs, interval);
         allocated += frameAllocated;
         updateAllocated += frameUpdateAllocated;
+        physicsAllocated += framePhysicsAllocated;
+        framesWithoutGarbage += frameAllocated - framePhysicsAllocated == 0 ? 1 : 0;
         drawCalls += frameDrawCalls;
         maxDrawCalls = Math.Max(maxDrawCalls, frameDrawCalls);
         triangles += frameTriangles;
@@ -80,5 +92,5 @@ public sealed class FrameStats
     public string Summary() => measured == 0
         ? $"[FrameStats] {frames} frames, too few to measure (the first {WarmUpFrames} frames and {WarmUpSeconds} s are warm-up)"
         : System.FormattableString.Invariant(
-            $"[FrameStats] {measured} frames measured: {FramesPerSecond:0.0} fps (frame {MeanFrameMs:0.00} ms, worst {worstIntervalMs:0.0} ms), update {MeanUpdateMs:0.00} ms, draw submit {MeanDrawMs:0.00} ms, draw calls {MeanDrawCalls:0.0} (max {maxDrawCalls}), triangles {MeanTriangles:0}, allocated {AllocatedBytesPerFrame:0} B/frame ({UpdateAllocatedBytesPerFrame:0} of them in the update)");
+            $"[FrameStats] {measured} frames measured: {FramesPerSecond:0.0} fps (frame {MeanFrameMs:0.00} ms, worst {worstIntervalMs:0.0} ms), update {MeanUpdateMs:0.00} ms, draw submit {MeanDrawMs:0.00} ms, draw calls {MeanDrawCalls:0.0} (max {maxDrawCalls}), triangles {MeanTriangles:0}, allocated {AllocatedBytesPerFrame:0} B/frame ({UpdateAllocatedBytesPerFrame:0} of them in the update, {PhysicsStepAllocatedBytesPerFrame:0} inside the physics package's step; {AllocatedBytesPerFrame - PhysicsStepAllocatedBytesPerFrame:0} B/frame without it, {ShareOfFramesWithoutGarbage:P1} of the frames allocating nothing)");
 }

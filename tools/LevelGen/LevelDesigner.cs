@@ -98,7 +98,10 @@ public static class LevelDesigner
         AppendList(text, "LauncherItems", launcher, false);
         AppendList(text, "StartingItems", starting, false);
         AppendList(text, "Breakables", breakables, false);
-        AppendList(text, "LevelTargets", targets, true);
+        var obstacles = plan.Obstacles;
+        AppendList(text, "LevelTargets", targets, !obstacles.Any);
+        AppendPresent(text, ("StickySurfaces", ObstacleLayouts.StickySurfaces(obstacles.Sticky)), ("Chains", ObstacleLayouts.ChainsFor(obstacles.Chain, obstacles.ChainThreshold)),
+            ("Vacuums", ObstacleLayouts.VacuumsFor(obstacles.Vacuum)), ("VideoObstacles", ObstacleLayouts.VideoObstacles(obstacles.Video)));
         text.Append("}\n");
         return text.ToString();
     }
@@ -121,6 +124,16 @@ public static class LevelDesigner
         {
             item["SetPosition"] = true;
             item["startPos"] = new JsonObject { ["x"] = StarterSpots[index].X, ["y"] = StarterSpots[index].Y };
+        }
+    }
+
+    // The obstacle lists a level has, each written only when it holds something, the last without a trailing comma.
+    private static void AppendPresent(StringBuilder text, params (string Name, List<JsonObject> Entries)[] lists)
+    {
+        var present = lists.Where(l => l.Entries.Count > 0).ToList();
+        for (var i = 0; i < present.Count; i++)
+        {
+            AppendList(text, present[i].Name, present[i].Entries, i == present.Count - 1);
         }
     }
 

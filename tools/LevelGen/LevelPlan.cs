@@ -20,6 +20,9 @@ public sealed record LevelPlan
     public required int Boxes { get; init; }
     public required int? OwnMoveCount { get; init; }
 
+    /// <summary>The board's obstacles the level carries (none before level 12).</summary>
+    public ObstaclePlan Obstacles { get; init; } = ObstaclePlan.Empty;
+
     // From this many ice blocks to break, a level leaves out its locked starters and places spare blocks instead.
     private const int ManyIce = 5;
 
@@ -48,7 +51,10 @@ public sealed record LevelPlan
     // Positions past the built-in move counts get their own: 60, tightening to 55 and then 50 over the last twenty levels.
     private static int? OwnMoves(int n) => n > 80 ? 50 : n > 70 ? 55 : n > 60 ? 60 : null;
 
-    public static LevelPlan For(int n, int colourItems, int ice)
+    public static LevelPlan For(int n, int colourItems, int ice) =>
+        Shape(n, colourItems, ice) with { Obstacles = ObstaclePlan.For(n, IsHard(n), IsSuperHard(n)) };
+
+    private static LevelPlan Shape(int n, int colourItems, int ice)
     {
         var hard = IsHard(n);
         var afterHard = IsHard(n - 1);

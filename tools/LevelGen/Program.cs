@@ -20,7 +20,9 @@ for (var n = 1; n <= BuiltInTexts.LevelCount; n++)
     }
 
     failures += problems.Count;
-    Console.WriteLine($"{n,3} {plan.Role,-9} {plan.Difficulty,-10} extra colours {plan.ExtraColours} scripted {plan.ScriptedCount} starters {plan.FallingStarters}+{plan.LockedStarters} locked boxes {plan.Boxes}");
+    var o = plan.Obstacles;
+    Console.WriteLine($"{n,3} {plan.Role,-9} {plan.Difficulty,-10} extra colours {plan.ExtraColours} scripted {plan.ScriptedCount} starters {plan.FallingStarters}+{plan.LockedStarters} locked boxes {plan.Boxes}"
+        + $" sticky {o.Sticky} chain {o.Chain}/{o.ChainThreshold} vacuum {o.Vacuum} video {o.Video}");
 }
 
 Console.WriteLine(failures == 0 ? $"{BuiltInTexts.LevelCount} levels written to {folder}" : $"{failures} problems");

@@ -4,7 +4,9 @@ using Engine;
 namespace App.Autoplay;
 
 /// <summary>
-/// Plays as a player would: drags the launcher to the x the <see cref="DropChooser"/> picks and lets go. After each
+/// Plays as a player would: once the level is ready, drags the launcher to the x the <see cref="DropChooser"/> picks and
+/// lets go, going through the level's tutorials on the way (<see cref="TutorialWalker"/>), and taps a rewarded-video
+/// obstacle to watch its video when the <see cref="VideoObstacleWatcher"/> finds the board crowded. After each
 /// outcome the <see cref="PopupWalker"/> taps through the popups (every second win claimed doubled by a video), the
 /// <see cref="OutcomeReporter"/> prints the outcome's line once the next level has started, and after the set number of
 /// outcomes the bot asks the runtime to quit.
@@ -26,6 +28,8 @@ internal sealed class AutoplayBot : Behaviour
     private readonly EventSubscriptions subscriptions;
     private ScriptedInput input = null!;
     private PopupWalker walker = null!;
+    private TutorialWalker tutorials = null!;
+    private BoosterPlayer boosters = null!;
     private AutoplayResult result = null!;
     private int outcomeLimit;
     private int outcomes;
@@ -35,15 +39,20 @@ internal sealed class AutoplayBot : Behaviour
     private int wins;
     private float lastProgressAt;
 
+    // A player waits for the level to be ready (the top bar in, any intro over) before the first drop.
+    private bool levelReady;
+
     public AutoplayBot()
     {
         subscriptions = new()
         {
             { GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted },
+            { GameConstants.PUZZLE_GAME.TOPBAR_START_ANIMATION_END, _ => levelReady = true },
             { GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, LevelCompleted },
             { GameConstants.LEVEL_EVENTS.LEVEL_FAILED, LevelFailed },
             { GameConstants.PUZZLE_GAME.CONTAINER_EXPLODING, ContainerExploding },
             { CoinManager.Events.COIN_UPDATED, CoinUpdated },
+            { PowerupManager.Events.POWERUP_USED, BoosterUsed },
         };
     }
 
@@ -55,6 +64,8 @@ internal sealed class AutoplayBot : Behaviour
         bot.input = input;
         bot.outcomeLimit = outcomeLimit ?? int.MaxValue;
         bot.walker = new PopupWalker(bot, input, bot.MadeProgress, bot.GiveUp);
+        bot.tutorials = new TutorialWalker(input, bot.Acted);
+        bot.boosters = new BoosterPlayer(input);
         bot.result = new AutoplayResult();
         return bot.result;
     }
@@ -78,20 +89,55 @@ internal sealed class AutoplayBot : Behaviour
             return;
         }
 
+        var screen = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
+        if (screen != null)
+        {
+            tutorials.Watch(screen);
+        }
+
         if (outcomeSeen || Time.TimeSinceStart < readyAt || input.Pending > 0)
         {
             return;
         }
 
-        var screen = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
+        // A video the bot chose to watch plays to its end before anything else.
+        if (AdPlacements.Ads?.IsShowingAd ?? false)
+        {
+            MadeProgress();
+            return;
+        }
+
         var player = screen != null ? screen.GetComponentInChildren<PlayerController>() : null;
         var camera = screen != null ? screen.MainCam : null;
-        if (player == null || camera == null || !player.canTouch || player.levelEnd || player.CurrentContainer == null)
+        if (screen == null || player == null || camera == null)
         {
             return;
         }
 
-        Drop(player.CurrentContainer, screen!, player.xBound, camera);
+        if (tutorials.Act(screen, camera))
+        {
+            return;
+        }
+
+        if (boosters.Act(screen, camera))
+        {
+            Acted();
+            return;
+        }
+
+        if (!levelReady || !player.canTouch || player.levelEnd || player.CurrentContainer == null)
+        {
+            return;
+        }
+
+        var obstacle = VideoObstacleWatcher.ToWatch(screen);
+        if (obstacle != null)
+        {
+            Tap(obstacle.Transform.Position, camera);
+            return;
+        }
+
+        Drop(player.CurrentContainer, screen, player.xBound, camera);
     }
 
     protected override void OnDisable()
@@ -123,8 +169,21 @@ internal sealed class AutoplayBot : Behaviour
         var from = camera.WorldToScreenPoint(launcher.Transform.Position);
         var to = camera.WorldToScreenPoint(new Vector3(targetX, launcher.Transform.Position.Y, 0f));
         input.Drag(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), DragFrames);
+        Acted();
+    }
+
+    private void Acted()
+    {
         readyAt = Time.TimeSinceStart + ThinkSeconds;
         MadeProgress();
+    }
+
+    // A tap without a drag on the obstacle plays its video.
+    private void Tap(Vector3 at, Camera camera)
+    {
+        var point = camera.WorldToScreenPoint(at);
+        input.Tap(point.X, point.Y);
+        Acted();
     }
 
     private void LevelStarted(EventParam p)
@@ -138,11 +197,15 @@ internal sealed class AutoplayBot : Behaviour
         }
 
         reporter.LevelStarted(p.paramInt, (int)p.paramFloat, Time.FrameCount);
+        boosters.LevelStarted();
         outcomeSeen = false;
+        levelReady = false;
         readyAt = Time.TimeSinceStart + ThinkSeconds;
     }
 
     private void ContainerExploding(EventParam p) => reporter.CountBurst();
+
+    private void BoosterUsed(EventParam p) => reporter.CountBooster();
 
     private void LevelCompleted(EventParam p) => Outcome(won: true, null, p.paramInt);
 
@@ -176,7 +239,9 @@ internal sealed class AutoplayBot : Behaviour
         }
 
         var claimDoubled = won && wins % 2 == 0;
-        reporter.Record(won ? OutcomeReporter.Completed : OutcomeReporter.Failed, reason, movesUsed, movesLeft, Time.FrameCount, reward, claimDoubled);
+        var bar = screen != null ? screen.GetComponentInChildren<PowerupUIController>() : null;
+        var boostersOffered = bar != null && bar.powerupBtns.Any(b => b.Model is { unlocked: true });
+        reporter.Record(won ? OutcomeReporter.Completed : OutcomeReporter.Failed, reason, movesUsed, movesLeft, Time.FrameCount, reward, claimDoubled, boostersOffered);
         if (!won && outcomes >= outcomeLimit)
         {
             FlushLine();

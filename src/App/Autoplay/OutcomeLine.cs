@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace App.Autoplay;
 
 /// <summary>
@@ -20,4 +22,8 @@ internal sealed record OutcomeLine(
     public int Coins { get; init; }
 
     public int LevelEndCoins { get; init; }
+
+    /// <summary>Boosters used in the level; left out of the line in a level whose bar offered none.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? Boosters { get; init; }
 }

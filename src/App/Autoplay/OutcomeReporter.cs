@@ -19,6 +19,7 @@ internal sealed class OutcomeReporter
     private int level;
     private int subLevel;
     private int bursts;
+    private int boosters;
     private int levelStartFrame;
     private int levelEndCoins;
     private OutcomeLine? pending;
@@ -30,16 +31,20 @@ internal sealed class OutcomeReporter
         this.level = level;
         this.subLevel = subLevel;
         bursts = 0;
+        boosters = 0;
         levelStartFrame = frame;
         levelClock.Restart();
     }
 
     public void CountBurst() => bursts++;
 
+    public void CountBooster() => boosters++;
+
     /// <summary>Coins the level-end rewards credited; the count runs over the whole run.</summary>
     public void CreditLevelEndCoins(int coins) => levelEndCoins += coins;
 
-    public void Record(string outcome, string? reason, int movesUsed, int movesLeft, int frame, int reward, bool doubled) =>
+    /// <summary>Holds the outcome's line; it names the boosters used only in a level whose bar offered one.</summary>
+    public void Record(string outcome, string? reason, int movesUsed, int movesLeft, int frame, int reward, bool doubled, bool boostersOffered = false) =>
         pending = new OutcomeLine(
             level,
             subLevel,
@@ -51,7 +56,10 @@ internal sealed class OutcomeReporter
             frame - levelStartFrame,
             Math.Round(levelClock.Elapsed.TotalMilliseconds, 1),
             reward,
-            doubled);
+            doubled)
+        {
+            Boosters = boostersOffered ? boosters : null,
+        };
 
     /// <summary>Writes the held line, if any, with the coin balance now.</summary>
     public void Flush(int coins)

@@ -7,7 +7,8 @@ namespace App.Autoplay;
 /// <summary>
 /// Taps through the screens between levels as a player would: the level-end popup (a claim after a win, the doubled
 /// claim when asked; "TRY AGAIN" after a failure), the life popups a retry can bring, the shop's popups (closed), and the
-/// home screen's Play button when the game went home.
+/// home screen's Play button (with its tutorial popup the first time, turning down the challenges' announcement) when
+/// the game went home.
 /// </summary>
 internal sealed class PopupWalker
 {
@@ -47,8 +48,8 @@ internal sealed class PopupWalker
 
     /// <summary>
     /// With no level on screen, no popup open and no walk or tap under way, the home screen is showing (the last life
-    /// went, and the game went home): presses Play there, passing the refill popup first when Play opened it. True when
-    /// it tapped or started a walk.
+    /// went, and the game went home): presses Play there, passing the refill popup first when Play opened it and the
+    /// tutorial popup when it points at Play. True when it tapped or started a walk.
     /// </summary>
     public bool PlayFromHome()
     {
@@ -63,10 +64,25 @@ internal sealed class PopupWalker
             return false;
         }
 
+        // The first challenge for sale is announced on the home screen; the bot plays the levels, not the challenges.
+        if (ShownPopup(nameof(GameConstants.PopupId.challenge_unlock)) is ChallengeUnlockPopup { buttonNoThanks: { } noThanks })
+        {
+            Tap(noThanks);
+            nextHomeTapAt = Time.UnscaledTime + HomeTapSeconds;
+            return true;
+        }
+
         if (ShownPopup(nameof(GameConstants.PopupId.life_refill)) != null)
         {
             nextHomeTapAt = Time.UnscaledTime + HomeTapSeconds;
             owner.StartCoroutine(Walking(ThroughTheLifePopups()));
+            return true;
+        }
+
+        if (ShownPopup(nameof(GameConstants.PopupId.tutorial)) is TutorialPopup tutorial)
+        {
+            TapTutorial(tutorial);
+            nextHomeTapAt = Time.UnscaledTime + HomeTapSeconds;
             return true;
         }
 
@@ -217,6 +233,16 @@ internal sealed class PopupWalker
             waited += Time.UnscaledDeltaTime;
             yield return null;
         }
+    }
+
+    // The popup points at an element; a player taps it there, and the popup's full-screen button takes the tap.
+    private void TapTutorial(TutorialPopup tutorial)
+    {
+        var target = tutorial.currentModel?.target;
+        var at = target != null ? target.Transform.Position : tutorial.Transform.Position;
+        TutorialWalker.Log($"Tutorial popup \"{tutorial.txt?.Value}\" points at {target?.Name ?? "nothing"}; tapping it");
+        input.Tap(at.X, at.Y);
+        madeProgress();
     }
 
     private void Tap(Button button)

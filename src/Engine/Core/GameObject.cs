@@ -5,6 +5,7 @@ public sealed class GameObject : Object
 {
     private readonly List<Component> components = new(4);
     private bool activeSelf = true;
+    private int layer;
 
     public GameObject(string name = "GameObject")
         : this(name, null)
@@ -27,7 +28,28 @@ public sealed class GameObject : Object
 
     public string Tag { get; set; } = "Untagged";
 
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+            {
+                return;
+            }
+
+            layer = value;
+
+            // Colliders filter their contacts by layer: they are told, rather than looking every step.
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Collider2D { World: { } world } collider)
+                {
+                    world.NoteCollider(collider);
+                }
+            }
+        }
+    }
 
     public Scene Scene { get; internal set; }
 

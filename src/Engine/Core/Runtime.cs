@@ -14,6 +14,9 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions options)
     {
         Options = options;
+
+        // The built-in pictures are drawn on worker threads while the host sets up (the window opens meanwhile).
+        BuiltinPictureSet.Prefetch();
         Locals = new RuntimeLocalStore(this);
         current = this;
         Directory.CreateDirectory(options.DataDirectory);
@@ -36,6 +39,7 @@ public sealed class Runtime : IDisposable
         Input = new InputState();
         Prefs = new PrefsStore(options.DataDirectory);
         Physics = new PhysicsWorld2D();
+        Physics3D = new World3D();
         Tweens = new TweenEngine();
         UI = new UISystem();
         EventSystem = new EventSystem(UI);
@@ -102,6 +106,9 @@ public sealed class Runtime : IDisposable
 
     internal PhysicsWorld2D Physics { get; }
 
+    /// <summary>The 3D colliders: ray casts, overlap queries and the contact pass.</summary>
+    internal World3D Physics3D { get; }
+
     internal TweenEngine Tweens { get; }
 
     /// <summary>The canvases, their layout queue and the raycaster.</summary>
@@ -114,6 +121,9 @@ public sealed class Runtime : IDisposable
     internal FrameRenderer Renderer { get; }
 
     public int FrameCount => Time.FrameCount;
+
+    /// <summary>Bytes allocated inside the physics package's steps so far (see <see cref="PhysicsWorld2D.StepAllocatedBytes"/>).</summary>
+    public long PhysicsStepAllocatedBytes => Physics.StepAllocatedBytes;
 
     public float SimulatedSeconds => Time.UnscaledTime;
 
@@ -135,6 +145,7 @@ public sealed class Runtime : IDisposable
             Tweens.FixedUpdate(Time.FixedDeltaTime);
             Physics.Step(Time.FixedDeltaTime);
             Physics.DeliverContacts();
+            Physics3D.Step(Time.FixedNanos, Time.FrameCount, Physics.Layers);
             Time.InFixedStep = false;
             Time.AdvanceFixed();
             Routines.AfterFixedStep();

@@ -21,6 +21,10 @@ public class Transform : Component, IEnumerable<Transform>
 
     private int version;
 
+    /// <summary>The world whose bodies or colliders stand on this object, and how many of them.</summary>
+    private PhysicsWorld2D? physicsWorld;
+    private int physicsUsers;
+
     public Transform? Parent
     {
         get => parent;
@@ -47,6 +51,16 @@ public class Transform : Component, IEnumerable<Transform>
     internal int Version => version;
 
     internal List<Transform> Children => children;
+
+    /// <summary>Set while this transform waits in its physics world's list of moved transforms.</summary>
+    internal bool PhysicsNoted;
+
+    /// <summary>A body or collider of <paramref name="world"/> joined (+1) or left (-1) this object: its moves are reported to the world.</summary>
+    internal void CountPhysicsUser(PhysicsWorld2D world, int change)
+    {
+        physicsUsers += change;
+        physicsWorld = physicsUsers > 0 ? world : null;
+    }
 
     public Vector3 LocalPosition
     {
@@ -429,6 +443,11 @@ public class Transform : Component, IEnumerable<Transform>
     {
         version++;
         worldDirty = true;
+        if (physicsUsers > 0 && !PhysicsNoted)
+        {
+            physicsWorld!.NoteMoved(this);
+        }
+
         foreach (var child in children)
         {
             child.Invalidate();

@@ -37,6 +37,13 @@ public static class Input
         set => State.TextFieldFocused = value;
     }
 
+    /// <summary>
+    /// The back key (Escape) went down this frame and no text field takes it: a field that had focus when the frame began
+    /// used it to cancel its edit, even though it lets go of the focus before the game's updates run.
+    /// </summary>
+    public static bool GetBackKeyDown() =>
+        State.KeyDown(KeyCode.Escape) && !State.TextFieldFocused && !State.TextFieldFocusedAtPoll;
+
     /// <summary>A developer shortcut: only with the developer flag, and never while a text field has focus.</summary>
     public static bool GetDeveloperKeyDown(KeyCode key) =>
         Runtime.Current.Options.Developer && !State.TextFieldFocused && State.KeyDown(key);

@@ -13,8 +13,12 @@ internal sealed class InputState
     /// <summary>A UI text field has keyboard focus: developer keys stay quiet.</summary>
     public bool TextFieldFocused { get; set; }
 
+    /// <summary>A text field had focus when this frame's input was read, so this frame's keys went to it first.</summary>
+    public bool TextFieldFocusedAtPoll { get; private set; }
+
     public void Poll(IInputSource source, bool dropPointer)
     {
+        TextFieldFocusedAtPoll = TextFieldFocused;
         (previous, current) = (current, previous);
         previous.CopyTo(current);
         current.Typed.Clear();

@@ -9,7 +9,7 @@ namespace Engine;
 /// A 2D shape on an object. It belongs to the body on its own object, else to the nearest parent body, else to a static body
 /// of its own at its transform. It follows the object's world scale; shapes are resized in place, so touching contacts live on.
 /// </summary>
-public abstract class Collider2D : Behaviour
+public abstract class Collider2D : Behaviour, IRegistered
 {
     private static int nextId;
 
@@ -35,9 +35,28 @@ public abstract class Collider2D : Behaviour
 
     internal AetherBody? OwnStaticBody;
 
-    internal bool AttachDirty = true;
+    private bool attachDirty = true;
 
-    internal bool ShapeDirty;
+    private bool shapeDirty;
+
+    /// <summary>The shapes must be made again (new settings, a new place in the hierarchy, a new body).</summary>
+    internal bool AttachDirty
+    {
+        get => attachDirty;
+        set => SetDirty(ref attachDirty, value);
+    }
+
+    /// <summary>The shapes must be re-placed or resized.</summary>
+    internal bool ShapeDirty
+    {
+        get => shapeDirty;
+        set => SetDirty(ref shapeDirty, value);
+    }
+
+    /// <summary>Set while this collider waits in its world's list of colliders to refresh.</summary>
+    internal bool Noted;
+
+    int IRegistered.Index => RegistryIndex;
 
     internal int SyncedVersion = -1;
 
@@ -212,6 +231,7 @@ public abstract class Collider2D : Behaviour
     internal void LoseBody()
     {
         Fixtures.Clear();
+        AttachedBody?.Colliders.Remove(this);
         AttachedBody = null;
         AttachDirty = true;
     }
@@ -223,6 +243,7 @@ public abstract class Collider2D : Behaviour
             World!.World.Remove(OwnStaticBody);
             PhysicsWorld2D.Untag(OwnStaticBody);
             OwnStaticBody = null;
+            World.NoteOwnStatic(this, false);
         }
         else if (AttachedBody?.Body is { } body)
         {
@@ -236,6 +257,7 @@ public abstract class Collider2D : Behaviour
         }
 
         Fixtures.Clear();
+        AttachedBody?.Colliders.Remove(this);
         AttachedBody = null;
     }
 
@@ -253,6 +275,7 @@ public abstract class Collider2D : Behaviour
             var t = Transform;
             OwnStaticBody = world.World.CreateBody(Pose2D.PositionOf(t), Pose2D.AngleOf(t.Rotation), nkast.Aether.Physics2D.Dynamics.BodyType.Static);
             OwnStaticBody.Tag = this;
+            world.NoteOwnStatic(this, true);
             body = OwnStaticBody;
         }
 
@@ -271,6 +294,7 @@ public abstract class Collider2D : Behaviour
 
         ShapeBuffer.Clear();
         AttachedBody = target;
+        target?.Colliders.Add(this);
         builtFrame = frame;
         builtLayer = GameObject.Layer;
         target?.ApplyMass();
@@ -302,6 +326,15 @@ public abstract class Collider2D : Behaviour
             {
                 body.Awake = true;
             }
+        }
+    }
+
+    private void SetDirty(ref bool flag, bool value)
+    {
+        flag = value;
+        if (value)
+        {
+            World?.NoteCollider(this);
         }
     }
 

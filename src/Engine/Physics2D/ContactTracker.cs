@@ -99,15 +99,21 @@ internal sealed class ContactTracker
         spare.Push(pair);
     }
 
-    /// <summary>Delivers what was queued since the last delivery, then the stays of pairs that touched before this step.</summary>
-    public void Deliver()
+    /// <summary>
+    /// Delivers what was queued since the last delivery, then the stays of pairs that touched before this step. Stays
+    /// need an awake side: with no body awake (<paramref name="anyAwake"/> false) the touching pairs are not looked at.
+    /// </summary>
+    public void Deliver(bool anyAwake)
     {
         (queued, delivering) = (delivering, queued);
-        foreach (var pair in touching)
+        if (anyAwake)
         {
-            if (pair.EnterStep != step && IsAwake(pair))
+            foreach (var pair in touching)
             {
-                stays.Add((pair, pair.Generation));
+                if (pair.EnterStep != step && IsAwake(pair))
+                {
+                    stays.Add((pair, pair.Generation));
+                }
             }
         }
 

@@ -8,7 +8,7 @@ namespace Engine;
 /// Anchors are in each object's local space, scale included. Changes take effect at the next physics update; disabling the
 /// component removes the joint, enabling it puts it back.
 /// </summary>
-public abstract class Joint2D : Behaviour
+public abstract class Joint2D : Behaviour, IRegistered
 {
     [SerializeField] private Rigidbody2D? connectedBody;
     [SerializeField] private bool enableCollision;
@@ -24,7 +24,29 @@ public abstract class Joint2D : Behaviour
 
     internal int RegistryIndex = -1;
 
-    internal bool Dirty = true;
+    private bool dirty = true;
+
+    /// <summary>The joint must be made again at the next physics update.</summary>
+    internal bool Dirty
+    {
+        get => dirty;
+        set
+        {
+            dirty = value;
+            if (value)
+            {
+                World?.NoteJoint(this);
+            }
+        }
+    }
+
+    /// <summary>Set while this joint waits in its world's list of joints to build.</summary>
+    internal bool Noted;
+
+    int IRegistered.Index => RegistryIndex;
+
+    /// <summary>Whether a pull can break it (a finite break force or torque).</summary>
+    internal bool CanBreak => !float.IsPositiveInfinity(breakForce) || !float.IsPositiveInfinity(breakTorque);
 
     internal bool Broken;
 
@@ -58,13 +80,21 @@ public abstract class Joint2D : Behaviour
     public float BreakForce
     {
         get => breakForce;
-        set => breakForce = MathF.Max(0f, value);
+        set
+        {
+            breakForce = MathF.Max(0f, value);
+            World?.NoteBreakable(this);
+        }
     }
 
     public float BreakTorque
     {
         get => breakTorque;
-        set => breakTorque = MathF.Max(0f, value);
+        set
+        {
+            breakTorque = MathF.Max(0f, value);
+            World?.NoteBreakable(this);
+        }
     }
 
     public Vector2 Anchor

@@ -9,7 +9,9 @@ namespace Engine;
 /// <summary>
 /// The runtime's one 2D world over Aether, stepped at the fixed rate after the FixedUpdate calls. Before each step bodies whose
 /// transforms moved are teleported and colliders follow scale and hierarchy changes; after it non-static bodies write their pose
-/// back, joints that were pulled too hard break, and contacts are delivered.
+/// back, joints that were pulled too hard break, and contacts are delivered. What changed between steps is reported to the world
+/// as it happens (moved transforms, colliders, masses, joints, bodies with work around the step), so a step looks only at what
+/// changed and at the bodies awake in it: a settled, sleeping board costs the engine next to nothing beyond Aether's own step.
 /// </summary>
 internal sealed class PhysicsWorld2D
 {
@@ -20,8 +22,32 @@ internal sealed class PhysicsWorld2D
     private readonly List<Joint2D> joints = new();
     private readonly List<Rigidbody2D> moving = new();
     private readonly List<Joint2D> brokenJoints = new();
+
+    // What changed since the last flush, each taken in registry order when applied (Aether's results depend on the order
+    // in which bodies are moved and shapes and joints made).
+    private readonly List<Transform> movedTransforms = new();
+    private readonly List<Collider2D> notedColliders = new();
+    private readonly List<Rigidbody2D> movedBodies = new();
+    private readonly List<Rigidbody2D> notedMasses = new();
+    private readonly List<Joint2D> notedJoints = new();
+    private readonly List<Joint2D> breakableJoints = new();
+    private readonly List<Rigidbody2D> stepWork = new();
+
+    // Bodies that stand under another body move with its writes even asleep.
+    private readonly List<Rigidbody2D> underBodies = new();
+
+    // The bodies awake after the last step: with those awake after this one, the bodies this step may have moved.
+    private List<Rigidbody2D> awake = new();
+    private List<Rigidbody2D> wasAwake = new();
+
+    // Colliders standing alone on static bodies of their own (Aether counts a static body awake while an awake island touches it).
+    private readonly List<Collider2D> ownStatics = new();
+
+    // Whether any Aether body, static ones included, was awake after the last step: stays need an awake side.
+    private bool anyAwake;
     private int seenMatrixVersion;
     private int hierarchyStamp;
+    private int placedStamp = -1;
     private float lastDt = TimeState.FixedStepNanos / 1e9f;
 
     public PhysicsWorld2D()
@@ -45,8 +71,6 @@ internal sealed class PhysicsWorld2D
 
     public PhysicsQueries Queries { get; }
 
-    public Aiming3D Aiming { get; } = new();
-
     public Vector2 Gravity
     {
         get => World.Gravity;
@@ -66,6 +90,13 @@ internal sealed class PhysicsWorld2D
 
     internal int ContinuousBodies { get; set; }
 
+    /// <summary>
+    /// Bytes allocated inside Aether's steps so far. Aether's position solver makes a closure on every call (it is set up
+    /// for a parallel solve the world never asks for), and sensor contacts make their distance proxies on every update;
+    /// no setting avoids either, so the window counts this garbage apart from the game's own.
+    /// </summary>
+    public long StepAllocatedBytes { get; private set; }
+
     public int BodyCount => bodies.Count;
 
     public int ColliderCount => colliders.Count;
@@ -82,25 +113,17 @@ internal sealed class PhysicsWorld2D
         lastDt = dt;
         Contacts.BeginStep();
         Flush();
-        var gravity = World.Gravity;
-        moving.Clear();
-        foreach (var rb in bodies)
+        if (placedStamp != hierarchyStamp)
         {
-            if (rb.PlacedStamp != hierarchyStamp)
-            {
-                Place(rb);
-            }
+            PlaceAll();
+        }
 
-            if (rb.NeedsStepWork)
+        var gravity = World.Gravity;
+        foreach (var rb in stepWork)
+        {
+            if (rb.RegistryIndex >= 0 && rb.NeedsStepWork)
             {
                 rb.BeforeStep(dt, gravity);
-            }
-
-            // A body asleep through the whole step has nothing to write back; one that falls asleep in it still moved.
-            if (rb.MovesInStep)
-            {
-                rb.WritesBack = true;
-                moving.Add(rb);
             }
         }
 
@@ -114,30 +137,19 @@ internal sealed class PhysicsWorld2D
             TOIPositionIterations = AetherSettings.TOIPositionIterations,
             AutoClearForces = true,
         };
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         World.Step(dt, ref iterations);
+        StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
-        foreach (var rb in bodies)
-        {
-            if (rb.NeedsStepWork)
-            {
-                rb.AfterStep();
-            }
-
-            // Woken by the step itself (hit by a moving body).
-            if (!rb.WritesBack && rb.MovesInStep)
-            {
-                rb.WritesBack = true;
-                moving.Add(rb);
-            }
-        }
-
+        AfterStepWork();
+        FindAwake();
         WriteBack();
         FindBrokenJoints(1f / dt);
     }
 
     public void DeliverContacts()
     {
-        Contacts.Deliver();
+        Contacts.Deliver(anyAwake);
         if (brokenJoints.Count == 0)
         {
             return;
@@ -163,34 +175,133 @@ internal sealed class PhysicsWorld2D
             }
         }
 
-        foreach (var rb in bodies)
+        if (movedTransforms.Count > 0)
         {
-            if (rb.Transform.Version != rb.SyncedVersion)
-            {
-                rb.SyncFromTransform();
-            }
+            TakeMovedTransforms();
         }
 
-        // Refreshing may reattach colliders, which changes nothing in the list itself.
-        for (var i = 0; i < colliders.Count; i++)
+        if (movedBodies.Count > 0)
         {
-            colliders[i].Refresh();
+            SortByRegistry(movedBodies);
+            foreach (var rb in movedBodies)
+            {
+                rb.MoveNoted = false;
+                if (rb.RegistryIndex >= 0 && rb.Transform.Version != rb.SyncedVersion)
+                {
+                    rb.SyncFromTransform();
+                }
+            }
+
+            movedBodies.Clear();
         }
 
-        foreach (var rb in bodies)
+        // Refreshing may reattach colliders (and so note others); what it notes is refreshed in the same pass.
+        while (notedColliders.Count > 0)
         {
-            if (rb.MassDirty)
+            SortByRegistry(notedColliders);
+            var count = notedColliders.Count;
+            for (var i = 0; i < count; i++)
             {
-                rb.ApplyMass();
+                var collider = notedColliders[i];
+                collider.Noted = false;
+                if (collider.RegistryIndex >= 0)
+                {
+                    collider.Refresh();
+                }
             }
+
+            notedColliders.RemoveRange(0, count);
         }
 
-        foreach (var joint in joints)
+        if (notedMasses.Count > 0)
         {
-            if (joint.NeedsBuild)
+            SortByRegistry(notedMasses);
+            var count = notedMasses.Count;
+            for (var i = 0; i < count; i++)
             {
-                joint.Build(this);
+                var rb = notedMasses[i];
+                rb.MassNoted = false;
+                if (rb.RegistryIndex >= 0 && rb.MassDirty)
+                {
+                    rb.ApplyMass();
+                }
             }
+
+            notedMasses.RemoveRange(0, count);
+        }
+
+        if (notedJoints.Count > 0)
+        {
+            BuildNotedJoints();
+        }
+    }
+
+    /// <summary>A transform with bodies or colliders on its object moved (or one above it did).</summary>
+    internal void NoteMoved(Transform t)
+    {
+        t.PhysicsNoted = true;
+        movedTransforms.Add(t);
+    }
+
+    /// <summary>A collider's shapes, place or layer need a look at the next flush.</summary>
+    internal void NoteCollider(Collider2D collider)
+    {
+        if (!collider.Noted && collider.RegistryIndex >= 0)
+        {
+            collider.Noted = true;
+            notedColliders.Add(collider);
+        }
+    }
+
+    /// <summary>A body's mass could not be set while the world was locked; it is set at the next flush.</summary>
+    internal void NoteMass(Rigidbody2D rb)
+    {
+        if (!rb.MassNoted)
+        {
+            rb.MassNoted = true;
+            notedMasses.Add(rb);
+        }
+    }
+
+    /// <summary>A joint is to be made (again) at the next flush.</summary>
+    internal void NoteJoint(Joint2D joint)
+    {
+        if (!joint.Noted && joint.RegistryIndex >= 0)
+        {
+            joint.Noted = true;
+            notedJoints.Add(joint);
+        }
+    }
+
+    /// <summary>A joint's break force or torque changed: a finite one is checked after every step.</summary>
+    internal void NoteBreakable(Joint2D joint)
+    {
+        if (joint.RegistryIndex >= 0 && joint.CanBreak && !breakableJoints.Contains(joint))
+        {
+            breakableJoints.Add(joint);
+        }
+    }
+
+    /// <summary>A collider made or let go of a static body of its own.</summary>
+    internal void NoteOwnStatic(Collider2D collider, bool has)
+    {
+        if (has)
+        {
+            ownStatics.Add(collider);
+        }
+        else
+        {
+            ownStatics.Remove(collider);
+        }
+    }
+
+    /// <summary>A body may need work around the step (a move, a turn, a frozen axis, its own gravity scale).</summary>
+    internal void NoteStepWork(Rigidbody2D rb)
+    {
+        if (!rb.InStepWork && rb.RegistryIndex >= 0)
+        {
+            rb.InStepWork = true;
+            stepWork.Add(rb);
         }
     }
 
@@ -221,8 +332,10 @@ internal sealed class PhysicsWorld2D
         rb.SyncedAngle = rb.Body.Rotation;
         rb.RegistryIndex = bodies.Count;
         bodies.Add(rb);
+        t.CountPhysicsUser(this, 1);
         HierarchyChanged();
         rb.CountContinuous(1);
+        NoteStepWork(rb);
         MarkCollidersUnder(t);
     }
 
@@ -248,15 +361,13 @@ internal sealed class PhysicsWorld2D
 
         RemoveAt(bodies, rb.RegistryIndex, static (b, i) => b.RegistryIndex = i);
         rb.RegistryIndex = -1;
+        rb.Transform.CountPhysicsUser(this, -1);
         HierarchyChanged();
         rb.CountContinuous(-1);
         var body = rb.Body!;
-        foreach (var collider in colliders)
+        for (var i = rb.Colliders.Count - 1; i >= 0; i--)
         {
-            if (ReferenceEquals(collider.AttachedBody, rb))
-            {
-                collider.LoseBody();
-            }
+            rb.Colliders[i].LoseBody();
         }
 
         // Removing the body ends its contacts (queued as exits) and drops its joints.
@@ -286,9 +397,10 @@ internal sealed class PhysicsWorld2D
         }
 
         collider.World = this;
-        collider.AttachDirty = true;
         collider.RegistryIndex = colliders.Count;
         colliders.Add(collider);
+        collider.Transform.CountPhysicsUser(this, 1);
+        collider.AttachDirty = true;
     }
 
     public void RemoveCollider(Collider2D collider)
@@ -301,8 +413,9 @@ internal sealed class PhysicsWorld2D
         collider.Detach();
         RemoveAt(colliders, collider.RegistryIndex, static (c, i) => c.RegistryIndex = i);
         collider.RegistryIndex = -1;
-        collider.AttachDirty = true;
+        collider.Transform.CountPhysicsUser(this, -1);
         collider.World = null;
+        collider.AttachDirty = true;
     }
 
     public void AddJoint(Joint2D joint)
@@ -313,9 +426,10 @@ internal sealed class PhysicsWorld2D
         }
 
         joint.World = this;
-        joint.Dirty = true;
         joint.RegistryIndex = joints.Count;
         joints.Add(joint);
+        joint.Dirty = true;
+        NoteBreakable(joint);
     }
 
     public void RemoveJoint(Joint2D joint)
@@ -346,19 +460,163 @@ internal sealed class PhysicsWorld2D
     /// <summary>Objects were reparented, or bodies came or went: every body finds its depth and whether a body stands above it again.</summary>
     public void HierarchyChanged() => hierarchyStamp++;
 
-    private void Place(Rigidbody2D rb)
+    /// <summary>Every body finds its depth and whether a body stands above it (after the tree changed or bodies came and went).</summary>
+    private void PlaceAll()
     {
-        rb.PlacedStamp = hierarchyStamp;
-        var depth = 0;
-        var underBody = false;
-        for (var p = rb.Transform.Parent; p is not null; p = p.Parent)
+        placedStamp = hierarchyStamp;
+        underBodies.Clear();
+        foreach (var rb in bodies)
         {
-            depth++;
-            underBody |= HasBody(p.GameObject);
+            var depth = 0;
+            var underBody = false;
+            for (var p = rb.Transform.Parent; p is not null; p = p.Parent)
+            {
+                depth++;
+                underBody |= HasBody(p.GameObject);
+            }
+
+            rb.Depth = depth;
+            rb.UnderBody = underBody;
+            if (underBody)
+            {
+                underBodies.Add(rb);
+            }
+        }
+    }
+
+    /// <summary>The bodies and colliders on the objects of the moved transforms join the flush's lists.</summary>
+    private void TakeMovedTransforms()
+    {
+        foreach (var t in movedTransforms)
+        {
+            t.PhysicsNoted = false;
+            var components = t.GameObject.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                switch (components[i])
+                {
+                    case Rigidbody2D { RegistryIndex: >= 0, MoveNoted: false } rb:
+                        rb.MoveNoted = true;
+                        movedBodies.Add(rb);
+                        break;
+                    case Collider2D collider:
+                        NoteCollider(collider);
+                        break;
+                }
+            }
         }
 
-        rb.Depth = depth;
-        rb.UnderBody = underBody;
+        movedTransforms.Clear();
+    }
+
+    private void BuildNotedJoints()
+    {
+        SortByRegistry(notedJoints);
+        var count = notedJoints.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var joint = notedJoints[i];
+            joint.Noted = false;
+            if (joint.RegistryIndex < 0 || !joint.NeedsBuild)
+            {
+                continue;
+            }
+
+            joint.Build(this);
+
+            // Still waiting for a body: it tries again at the next flush.
+            if (joint.NeedsBuild)
+            {
+                joint.Noted = true;
+                notedJoints.Add(joint);
+            }
+        }
+
+        notedJoints.RemoveRange(0, count);
+    }
+
+    private void AfterStepWork()
+    {
+        if (stepWork.Count == 0)
+        {
+            return;
+        }
+
+        // In registry order: the poses set here go into Aether's broad-phase in this order.
+        SortByRegistry(stepWork);
+        var kept = 0;
+        for (var i = 0; i < stepWork.Count; i++)
+        {
+            var rb = stepWork[i];
+            if (rb.RegistryIndex >= 0 && rb.NeedsStepWork)
+            {
+                rb.AfterStep();
+            }
+
+            if (rb.RegistryIndex >= 0 && rb.NeedsStepWork)
+            {
+                stepWork[kept++] = rb;
+            }
+            else
+            {
+                rb.InStepWork = false;
+            }
+        }
+
+        stepWork.RemoveRange(kept, stepWork.Count - kept);
+    }
+
+    /// <summary>
+    /// Finds the bodies awake after the step. The step moved those and the ones awake after the last step (a body that
+    /// fell asleep in this step moved in it; one woken since the last step cannot fall asleep in its first), and the
+    /// bodies under another body, which its writes move.
+    /// </summary>
+    private void FindAwake()
+    {
+        (wasAwake, awake) = (awake, wasAwake);
+        awake.Clear();
+        anyAwake = false;
+        foreach (var rb in bodies)
+        {
+            if (rb.Body is { Awake: true })
+            {
+                anyAwake = true;
+                if (rb.Moves)
+                {
+                    awake.Add(rb);
+                }
+            }
+        }
+
+        for (var i = 0; i < ownStatics.Count && !anyAwake; i++)
+        {
+            anyAwake = ownStatics[i].OwnStaticBody is { Awake: true };
+        }
+
+        AddMoving(wasAwake);
+        AddMoving(awake);
+        AddMoving(underBodies);
+    }
+
+    private void AddMoving(List<Rigidbody2D> candidates)
+    {
+        foreach (var rb in candidates)
+        {
+            if (!rb.WritesBack && rb.RegistryIndex >= 0 && rb.Body is not null && rb.Moves)
+            {
+                rb.WritesBack = true;
+                moving.Add(rb);
+            }
+        }
+    }
+
+    private static void SortByRegistry<T>(List<T> list)
+        where T : IRegistered
+    {
+        if (list.Count > 1)
+        {
+            list.Sort(static (a, b) => a.Index.CompareTo(b.Index));
+        }
     }
 
     private static bool HasBody(GameObject go)
@@ -423,16 +681,13 @@ internal sealed class PhysicsWorld2D
             rb.SyncedVersion = rb.Transform.Version;
         }
 
-        foreach (var collider in colliders)
+        foreach (var rb in moving)
         {
-            if (collider.AttachedBody is { WritesBack: true })
+            foreach (var collider in rb.Colliders)
             {
                 collider.MarkSynced();
             }
-        }
 
-        foreach (var rb in moving)
-        {
             rb.WritesBack = false;
         }
 
@@ -441,7 +696,14 @@ internal sealed class PhysicsWorld2D
 
     private void FindBrokenJoints(float inverseDt)
     {
-        foreach (var joint in joints)
+        if (breakableJoints.Count == 0)
+        {
+            return;
+        }
+
+        breakableJoints.RemoveAll(static j => j.RegistryIndex < 0 || !j.CanBreak);
+        SortByRegistry(breakableJoints);
+        foreach (var joint in breakableJoints)
         {
             if (!joint.Broken && joint.Exceeds(inverseDt))
             {

@@ -8,7 +8,7 @@ namespace Engine;
 /// to the transform, and code that moves the transform (or a parent) teleports the body before the next step.
 /// Colliders on this object and on children without a body of their own belong to it.
 /// </summary>
-public sealed class Rigidbody2D : Behaviour
+public sealed class Rigidbody2D : Behaviour, IRegistered
 {
     [SerializeField] private RigidbodyType2D bodyType;
     [SerializeField] private bool simulated = true;
@@ -40,13 +40,22 @@ public sealed class Rigidbody2D : Behaviour
 
     internal bool MassDirty;
 
+    /// <summary>The registered colliders whose shapes hang on this body.</summary>
+    internal readonly List<Collider2D> Colliders = new();
+
+    /// <summary>Set while this body is in its world's list of bodies with work around the step.</summary>
+    internal bool InStepWork;
+
+    /// <summary>Set while this body is in its world's list of bodies whose mass waits for the world to unlock.</summary>
+    internal bool MassNoted;
+
     /// <summary>How many transforms stand above this body's object, and whether one of them carries a body too.</summary>
     internal int Depth;
 
     internal bool UnderBody;
 
-    /// <summary>The world's hierarchy stamp when <see cref="Depth"/> and <see cref="UnderBody"/> were last found.</summary>
-    internal int PlacedStamp = -1;
+    /// <summary>Set while this body waits in its world's list of bodies whose transform moved.</summary>
+    internal bool MoveNoted;
 
     /// <summary>Chosen for this step's write-back.</summary>
     internal bool WritesBack;
@@ -77,6 +86,7 @@ public sealed class Rigidbody2D : Behaviour
 
             var wasContinuous = IsContinuousInWorld;
             bodyType = value;
+            World?.NoteStepWork(this);
             UpdateContinuousCount(wasContinuous);
             if (Body is not null)
             {
@@ -144,6 +154,7 @@ public sealed class Rigidbody2D : Behaviour
         set
         {
             gravityScale = value;
+            World?.NoteStepWork(this);
             ApplyGravityFlag();
         }
     }
@@ -181,6 +192,7 @@ public sealed class Rigidbody2D : Behaviour
         set
         {
             constraints = value;
+            World?.NoteStepWork(this);
             if (Body is not null)
             {
                 Body.FixedRotation = (value & RigidbodyConstraints2D.FreezeRotation) != 0;
@@ -298,6 +310,11 @@ public sealed class Rigidbody2D : Behaviour
     /// </summary>
     internal bool MovesInStep => bodyType != RigidbodyType2D.Static && simulated && Body is not null && (Body.Awake || UnderBody);
 
+    /// <summary>A simulated body that is not static: the step may move it.</summary>
+    internal bool Moves => bodyType != RigidbodyType2D.Static && simulated;
+
+    int IRegistered.Index => RegistryIndex;
+
     internal bool FreezesPosition => (constraints & RigidbodyConstraints2D.FreezePosition) != 0;
 
     /// <summary>Work this body needs around the step beyond what Aether does alone.</summary>
@@ -331,6 +348,7 @@ public sealed class Rigidbody2D : Behaviour
     {
         moveTarget = position;
         hasMove = true;
+        World?.NoteStepWork(this);
         WakeUp();
     }
 
@@ -339,6 +357,7 @@ public sealed class Rigidbody2D : Behaviour
     {
         turnTarget = angle * Mathf.Deg2Rad;
         hasTurn = true;
+        World?.NoteStepWork(this);
         WakeUp();
     }
 
@@ -458,6 +477,11 @@ public sealed class Rigidbody2D : Behaviour
         if (body is null || World is null || World.IsLocked)
         {
             MassDirty = body is not null;
+            if (MassDirty)
+            {
+                World?.NoteMass(this);
+            }
+
             return;
         }
 

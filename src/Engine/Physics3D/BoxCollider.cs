@@ -20,6 +20,8 @@ public sealed class BoxCollider : Collider
         set => size = new Vector3(MathF.Abs(value.X), MathF.Abs(value.Y), MathF.Abs(value.Z));
     }
 
+    internal override Shape3D WorldShape => Shape3D.Box(Transform.WorldMatrix, center, size);
+
     internal override bool Intersect(in Ray ray, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = 0f;

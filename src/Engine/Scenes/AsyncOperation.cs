@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>A background scene load. With <see cref="AllowSceneActivation"/> off it stops at 0.9 until allowed.</summary>
+/// <summary>
+/// A background scene load. With <see cref="AllowSceneActivation"/> off the scene is built a step a frame (a scene
+/// registered with steps) and the load stops at 0.9 once it is built, until allowed.
+/// </summary>
 public sealed class AsyncOperation : CustomYieldInstruction
 {
     internal AsyncOperation(string sceneName, bool allowActivation)
@@ -22,6 +25,9 @@ public sealed class AsyncOperation : CustomYieldInstruction
     public override bool KeepWaiting => !IsDone;
 
     internal Scene? PendingScene { get; set; }
+
+    /// <summary>The builder's steps still to run; null once the scene is built.</summary>
+    internal System.Collections.IEnumerator? Steps { get; set; }
 
     internal void Finish()
     {

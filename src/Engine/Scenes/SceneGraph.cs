@@ -1,10 +1,12 @@
+using System.Collections;
+
 namespace Engine;
 
 /// <summary>The runtime's scenes: the active one, the persistent one, and background loads.</summary>
 internal sealed class SceneGraph
 {
     private readonly Runtime runtime;
-    private readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<IEnumerable>> builders = new(StringComparer.Ordinal);
     private readonly List<AsyncOperation> loads = new();
     private Scene? building;
 
@@ -26,7 +28,9 @@ internal sealed class SceneGraph
 
     public bool HasPendingLoads => loads.Count > 0;
 
-    public void Register(string name, Action builder) => builders[name] = builder;
+    public void Register(string name, Action builder) => builders[name] = () => AtOnce(builder);
+
+    public void RegisterInSteps(string name, Func<IEnumerable> steps) => builders[name] = steps;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
@@ -44,7 +48,10 @@ internal sealed class SceneGraph
         return op;
     }
 
-    /// <summary>Builds requested scenes and activates the ones allowed to; run at the start of a frame.</summary>
+    /// <summary>
+    /// Builds requested scenes and activates the ones allowed to; run at the start of a frame. A load whose activation
+    /// is held builds one step of its scene per frame; one allowed to activate builds what is left at once.
+    /// </summary>
     public void ProcessLoads()
     {
         for (var i = 0; i < loads.Count; i++)
@@ -52,7 +59,18 @@ internal sealed class SceneGraph
             var op = loads[i];
             if (op.PendingScene is null)
             {
-                op.PendingScene = Build(op.SceneName);
+                op.PendingScene = new Scene(op.SceneName, false);
+                op.Steps = builders[op.SceneName]().GetEnumerator();
+            }
+
+            if (op.Steps is not null)
+            {
+                BuildSteps(op, op.AllowSceneActivation);
+                if (op.Steps is not null)
+                {
+                    continue;
+                }
+
                 op.Progress = 0.9f;
             }
 
@@ -140,26 +158,43 @@ internal sealed class SceneGraph
         }
     }
 
-    private Scene Build(string name)
+    private static IEnumerable AtOnce(Action builder)
     {
-        var scene = new Scene(name, false);
+        builder();
+        yield break;
+    }
+
+    /// <summary>Runs the next step of the load's builder (or all that are left); new root objects join its scene meanwhile.</summary>
+    private void BuildSteps(AsyncOperation op, bool all)
+    {
+        var steps = op.Steps!;
         var previous = building;
-        building = scene;
+        building = op.PendingScene;
+        var done = false;
         try
         {
-            builders[name]();
+            do
+            {
+                done = !steps.MoveNext();
+            }
+            while (all && !done);
         }
         catch (Exception e)
         {
-            Debug.LogError($"Building scene '{name}' failed");
+            Debug.LogError($"Building scene '{op.SceneName}' failed");
             Debug.LogException(e);
+            done = true;
         }
         finally
         {
             building = previous;
         }
 
-        return scene;
+        if (done)
+        {
+            (steps as IDisposable)?.Dispose();
+            op.Steps = null;
+        }
     }
 
     private void Activate(Scene scene)

@@ -16,6 +16,15 @@ public static class SceneManager
     /// </summary>
     public static void Register(string name, Action builder) => Runtime.Current.Scenes.Register(name, builder);
 
+    /// <summary>
+    /// Makes <paramref name="name"/> loadable by a builder written in steps: each <c>yield return null</c> ends a step.
+    /// While a background load holds the scene's activation, one step runs per frame, so a large scene is built behind
+    /// a loading screen without a long frame; a load that may activate runs every step at once. As with
+    /// <see cref="Register"/>, root objects made during a step join the scene being built, and the scene gets no
+    /// callbacks until it is activated.
+    /// </summary>
+    public static void RegisterInSteps(string name, Func<System.Collections.IEnumerable> steps) => Runtime.Current.Scenes.RegisterInSteps(name, steps);
+
     /// <summary>Replaces the loaded scenes with <paramref name="name"/> at the start of the next frame.</summary>
     public static void LoadScene(string name) => Runtime.Current.Scenes.BeginLoad(name, true);
 

@@ -1,15 +1,39 @@
 namespace Engine;
 
 /// <summary>
-/// A timeline of tweens, intervals and callbacks played as one tween. Build it before it first moves (in the frame it
-/// was made); a tween added to it must not have started either, and is then driven by the sequence alone.
+/// A handle to a timeline of tweens, intervals and callbacks played as one tween. Build it before it first moves (in
+/// the frame it was made); a tween added to it must not have started either, and is then driven by the sequence
+/// alone. A value, like <see cref="Tween"/>, which it converts to.
 /// </summary>
-public sealed class Sequence : Tween
+public readonly struct Sequence : ITween, IEquatable<Sequence>
 {
-    internal Sequence(SequenceCore core)
-        : base(core)
+    private readonly Tween handle;
+
+    internal Sequence(SequenceCore core) => handle = new Tween(core);
+
+    /// <inheritdoc cref="Tween.Target"/>
+    public object? Target => handle.Target;
+
+    /// <inheritdoc cref="Tween.Id"/>
+    public object? Id => handle.Id;
+
+    /// <inheritdoc cref="Tween.TimeScale"/>
+    public float TimeScale
     {
+        get => handle.TimeScale;
+        set
+        {
+            var h = handle;
+            h.TimeScale = value;
+        }
     }
+
+    /// <summary>The pooled state the handle points at, live or not.</summary>
+    internal TweenCore? Core => handle.Core;
+
+    TweenCore? ITween.Live => handle.Live;
+
+    public static implicit operator Tween(Sequence sequence) => sequence.handle;
 
     /// <summary>Adds <paramref name="tween"/> at the end of the timeline.</summary>
     public Sequence Append(Tween tween)
@@ -109,7 +133,7 @@ public sealed class Sequence : Tween
 
     private SequenceCore? Editable()
     {
-        if (Live is not SequenceCore s)
+        if (handle.Live is not SequenceCore s)
         {
             return null;
         }
@@ -123,9 +147,9 @@ public sealed class Sequence : Tween
         return s;
     }
 
-    private static TweenCore? Nestable(SequenceCore sequence, Tween? tween)
+    private static TweenCore? Nestable(SequenceCore sequence, Tween tween)
     {
-        var child = tween?.Live;
+        var child = tween.Live;
         if (child is null || ReferenceEquals(child, sequence))
         {
             Debug.LogWarning("Only a live tween other than the sequence itself can be added to a sequence");
@@ -152,4 +176,14 @@ public sealed class Sequence : Tween
 
         return child;
     }
+
+    public bool Equals(Sequence other) => handle.Equals(other.handle);
+
+    public override bool Equals(object? obj) => obj is Sequence other && Equals(other);
+
+    public override int GetHashCode() => handle.GetHashCode();
+
+    public static bool operator ==(Sequence a, Sequence b) => a.Equals(b);
+
+    public static bool operator !=(Sequence a, Sequence b) => !a.Equals(b);
 }

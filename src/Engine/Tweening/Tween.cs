@@ -1,14 +1,14 @@
 namespace Engine;
 
 /// <summary>
-/// A handle to a running tween, sequence or delayed call. Tweens are pooled: once this one has ended, the handle goes
-/// inert (it reads as inactive and every call on it does nothing), even after its pooled state serves a new tween.
+/// A handle to a running tween, sequence or delayed call. Handles are values, as routine handles are: the tween's state
+/// is pooled and the handle carries the generation it was made for, so making a tween allocates nothing. Once the tween
+/// has ended the handle goes inert (it reads as inactive and every call on it does nothing), even after its pooled state
+/// serves a new tween. The default handle is inert from the start.
 /// </summary>
-public abstract class Tween
+public readonly struct Tween : ITween, IEquatable<Tween>
 {
-    private WaitForTweenCompletion? completion;
-
-    private protected Tween(TweenCore core)
+    internal Tween(TweenCore core)
     {
         Core = core;
         Generation = core.Generation;
@@ -32,12 +32,22 @@ public abstract class Tween
         }
     }
 
-    internal TweenCore Core { get; }
+    internal TweenCore? Core { get; }
 
     internal int Generation { get; }
 
     /// <summary>The state behind the handle while the tween lives; null once it has been killed.</summary>
-    internal TweenCore? Live => Core.Generation == Generation && Core.Active ? Core : null;
+    internal TweenCore? Live => Core is { } core && core.Generation == Generation && core.Active ? core : null;
 
-    internal WaitForTweenCompletion Completion => completion ??= new WaitForTweenCompletion(this);
+    TweenCore? ITween.Live => Live;
+
+    public bool Equals(Tween other) => ReferenceEquals(Core, other.Core) && Generation == other.Generation;
+
+    public override bool Equals(object? obj) => obj is Tween other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(Core, Generation);
+
+    public static bool operator ==(Tween a, Tween b) => a.Equals(b);
+
+    public static bool operator !=(Tween a, Tween b) => !a.Equals(b);
 }

@@ -1,14 +1,40 @@
 namespace Engine;
 
-/// <summary>A tween of one value: a property moved between two ends, punched, shaken or sent along a path.</summary>
-public sealed class Tweener : Tween
+/// <summary>
+/// A handle to a tween of one value: a property moved between two ends, punched, shaken or sent along a path. A value,
+/// like <see cref="Tween"/>, which it converts to.
+/// </summary>
+public readonly struct Tweener : ITween, IEquatable<Tweener>
 {
-    internal Tweener(TweenerCore core)
-        : base(core)
+    private readonly Tween handle;
+
+    internal Tweener(TweenerCore core) => handle = new Tween(core);
+
+    /// <inheritdoc cref="Tween.Target"/>
+    public object? Target => handle.Target;
+
+    /// <inheritdoc cref="Tween.Id"/>
+    public object? Id => handle.Id;
+
+    /// <inheritdoc cref="Tween.TimeScale"/>
+    public float TimeScale
     {
+        get => handle.TimeScale;
+        set
+        {
+            var h = handle;
+            h.TimeScale = value;
+        }
     }
 
-    internal TweenerCore? Value => Live as TweenerCore;
+    internal TweenerCore? Value => handle.Live as TweenerCore;
+
+    /// <summary>The pooled state the handle points at, live or not.</summary>
+    internal TweenCore? Core => handle.Core;
+
+    TweenCore? ITween.Live => handle.Live;
+
+    public static implicit operator Tween(Tweener tweener) => tweener.handle;
 
     /// <summary>Plays from the end value to where the property is now, and jumps to the end value at once.</summary>
     public Tweener From(bool relative = false) => ApplyFrom(null, relative);
@@ -60,4 +86,14 @@ public sealed class Tweener : Tween
 
         return this;
     }
+
+    public bool Equals(Tweener other) => handle.Equals(other.handle);
+
+    public override bool Equals(object? obj) => obj is Tweener other && Equals(other);
+
+    public override int GetHashCode() => handle.GetHashCode();
+
+    public static bool operator ==(Tweener a, Tweener b) => a.Equals(b);
+
+    public static bool operator !=(Tweener a, Tweener b) => !a.Equals(b);
 }

@@ -1,8 +1,8 @@
 namespace Corvane;
 
 /// <summary>
-/// The tray every level's board sits in: a floor and two side walls drawn as soft rounded bars, the water behind them, and
-/// the aiming plane.
+/// The tray every level's board sits in: a floor and two side walls drawn as soft rounded bars (each a <see cref="Floor"/>, so
+/// a bubble landing on the bare tray brings the next one at once), the water behind them, and the aiming plane.
 /// </summary>
 public static class BoardTrayTemplate
 {
@@ -67,6 +67,7 @@ public static class BoardTrayTemplate
         bar.Transform.SetParent(tray.Transform, false);
         bar.Transform.LocalPosition = new Vector3(position.X, position.Y, 0f);
         bar.AddComponent<BoxCollider2D>().Size = size;
+        bar.AddComponent<Floor>();
         Look(bar, "Look", Sprites.RoundedRect, Vector2.Zero, size, WallColor, -5);
     }
 }

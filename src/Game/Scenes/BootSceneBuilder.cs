@@ -11,6 +11,8 @@ public static class BootSceneBuilder
 
     public static void Build()
     {
+        // While this screen waits for the remote settings, the main scene's settings readers are made on a worker thread.
+        MainSceneBuilder.PrepareSettingsReaders();
         var canvas = UIBuild.OverlayCanvas("BootCanvas");
         UIBuild.Stretched<Image>(canvas.Transform, "Background").Color = Background;
 

@@ -11,6 +11,6 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(Boot, BootSceneBuilder.Build);
-        SceneManager.Register(Main, MainSceneBuilder.Build);
+        SceneManager.RegisterInSteps(Main, MainSceneBuilder.BuildInSteps);
     }
 }

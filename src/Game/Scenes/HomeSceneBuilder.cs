@@ -70,17 +70,22 @@ public static class HomeSceneBuilder
 
         ShopPanelTemplate.Add(panels[GameConstants.ScreenID.Shop]);
         PanelTitle(panels[GameConstants.ScreenID.Challenge], "Challenges");
+        var challenges = ChallengeListTemplate.Add(panels[GameConstants.ScreenID.Challenge]);
         var path = BuildLevelPath(panels[GameConstants.ScreenID.Home]);
         var play = BuildPlayButton(panels[GameConstants.ScreenID.Home]);
         BuildFooter(panels[GameConstants.ScreenID.Home]);
         HomeTopBarTemplate.Add(canvas.Transform);
+        ProfileButtonTemplate.Add(canvas.Transform, new Vector2(-40f, -HomeTopBarTemplate.Height / 2f));
+        SettingsTemplates.AddFoldOut(canvas.Transform, HomeTopBarTemplate.Height);
 
         var ui = root.AddComponent<MenuSystemUIController>();
+        ui.challengeController = challenges;
         ui.coinContainer = Point(canvas.Transform, "HomeCoinPos", Vector2.One, new Vector2(-120f, -85f));
         ui.scrollSnap = snap;
         ui.btnPlay = play;
         ui.levelProgressController = path;
         ui.homeOfferController = root.AddComponent<HomeOfferController>();
+        root.AddComponent<PlayButtonTutorial>().btnPlay = play;
 
         var listener = root.AddComponent<MenuSystemPanelListener>();
         listener.scrollSnap = snap;
@@ -150,6 +155,15 @@ public static class HomeSceneBuilder
         button.icon = icon;
         button.nameTxt = label;
         button.slideYOffset = 30f;
+
+        // The count of what waits on the button's panel (the challenges to buy or play).
+        var badge = UIBuild.Image(bg.Transform, "Notification", new Vector2(55f, 55f), new Vector2(70f, 70f), new Color(0.92f, 0.25f, 0.3f, 1f),
+            Sprites.Circle);
+        badge.RaycastTarget = false;
+        button.textNotificationCount = UIBuild.Label(badge.Transform, "Count", string.Empty, Vector2.Zero, new Vector2(70f, 60f),
+            Centred with { FontSize = 40, Bold = true, RaycastTarget = false });
+        button.notificationContainer = badge.GameObject;
+        badge.GameObject.SetActive(false);
 
         var edge = UIBuild.Image(bg.Transform, "TopEdge", Vector2.Zero, new Vector2(0f, 8f), BarEdge);
         edge.RaycastTarget = false;

@@ -12,13 +12,13 @@ public static class LevelEndPopupsSceneBuilder
     private static readonly Color Dim = new(0.02f, 0.04f, 0.1f, 0.78f);
     private static readonly Color PanelColor = new(0.16f, 0.3f, 0.58f, 1f);
     private static readonly Color Green = new(0.28f, 0.72f, 0.3f, 1f);
-    private static readonly Color Purple = new(0.6f, 0.3f, 0.85f, 1f);
+    internal static readonly Color Purple = new(0.6f, 0.3f, 0.85f, 1f);
     private static readonly Color Orange = new(0.95f, 0.55f, 0.15f, 1f);
-    private static readonly Color Grey = new(0.45f, 0.5f, 0.6f, 1f);
-    private static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
+    internal static readonly Color Grey = new(0.45f, 0.5f, 0.6f, 1f);
+    internal static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
 
-    private const float LineWidth = 860f;
-    private static readonly TextStyle Line = new(48)
+    internal const float LineWidth = 860f;
+    internal static readonly TextStyle Line = new(48)
     {
         Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false, LineHeight = 1.6f,
     };
@@ -49,6 +49,9 @@ public static class LevelEndPopupsSceneBuilder
     private static LevelCompletedPopup BuildCompleted(Transform parent)
     {
         var popup = Shell<LevelCompletedPopup>(parent, "LevelCompletedPopup", out var panel);
+        WorldProgressTemplate.Add(panel, new Vector2(0f, 430f));
+        // Closed by the back key, the won level's claim (and the way on) would be lost.
+        popup.canAndroidBackClose = false;
         UIBuild.Label(panel, "Title", "LEVEL COMPLETED!", new Vector2(0f, 330f), LineWidth, Line with { FontSize = 76, Bold = true, Color = Gold });
         popup.textLevelIndex = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 230f), LineWidth, Line with { FontSize = 60 });
         popup.textInfo = UIBuild.Label(panel, "Info", string.Empty, new Vector2(0f, 150f), LineWidth, Line);
@@ -73,6 +76,7 @@ public static class LevelEndPopupsSceneBuilder
     private static LevelFailedPopup BuildFailed(Transform parent)
     {
         var popup = Shell<LevelFailedPopup>(parent, "LevelFailedPopup", out var panel);
+        popup.canAndroidBackClose = false;
         popup.textLevelIndex = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 340f), LineWidth,
             Line with { FontSize = 64, Bold = true });
         popup.textFailReason = UIBuild.Label(panel, "FailReason", string.Empty, new Vector2(0f, 240f), LineWidth,
@@ -101,7 +105,8 @@ public static class LevelEndPopupsSceneBuilder
         return popup;
     }
 
-    private static T Shell<T>(Transform parent, string name, out RectTransform panel) where T : Popup, new()
+    /// <summary>A popup of <typeparamref name="T"/> on a full-screen dim, switched off, with its panel growing in.</summary>
+    internal static T Shell<T>(Transform parent, string name, out RectTransform panel) where T : Popup, new()
     {
         var dim = UIBuild.Stretched<Image>(parent, name);
         dim.Color = Dim;
@@ -113,7 +118,8 @@ public static class LevelEndPopupsSceneBuilder
         return popup;
     }
 
-    private static void Register(GameObject host, string id, Popup popup)
+    /// <summary>Registers <paramref name="popup"/> with the popup manager under <paramref name="id"/> when the scene starts.</summary>
+    internal static void Register(GameObject host, string id, Popup popup)
     {
         var registration = host.AddComponent<PopupSelfRegistration>();
         registration.popupId = id;
@@ -136,7 +142,8 @@ public static class LevelEndPopupsSceneBuilder
         return counter;
     }
 
-    private static Button MakeButton(Transform parent, string name, string label, Vector2 position, Color color, bool pulsesOnClick = false)
+    /// <summary>A wide rounded game button with its label.</summary>
+    internal static Button MakeButton(Transform parent, string name, string label, Vector2 position, Color color, bool pulsesOnClick = false)
     {
         var button = GameButtonTemplate.Add(UIBuild.RoundedBox(parent, name, position, new Vector2(620f, 130f), color), pulsesOnClick);
         UIBuild.Label(button.Transform, "Label", label, Vector2.Zero, LineWidth, Line with { FontSize = 54, Bold = true });

@@ -1,14 +1,25 @@
+using System.Collections;
+
 namespace Corvane;
 
 /// <summary>
 /// The main-scene objects that put a level on screen: the full-screen input area, the popup manager, the game controller
 /// with its level container, its action menu and the analytics that read it, and the level manager with one level per
-/// level file, each built with the board tray, the top bar, the danger line, the sub-level dots and the restart button.
+/// level file, each built with the board tray, the level's obstacles, the top bar, the danger line, the sub-level dots
+/// and the restart button.
 /// </summary>
 public static class LevelPlaySceneBuilder
 {
     /// <summary>Builds level play; the game controller writes each level's number into the quit popup's <paramref name="quitLevelText"/>.</summary>
     public static void Build(Text quitLevelText)
+    {
+        foreach (var _ in BuildInSteps(quitLevelText))
+        {
+        }
+    }
+
+    /// <summary>Level play in steps (the home screen and the level files take a frame of their own while the boot screen shows).</summary>
+    public static IEnumerable BuildInSteps(Text quitLevelText)
     {
         BuildInput();
         LifePopupsSceneBuilder.Build(new GameObject("PopupManager").AddComponent<PopupManager>());
@@ -17,26 +28,48 @@ public static class LevelPlaySceneBuilder
         var controller = new GameObject("GameController").AddComponent<GameController>();
         controller.levelContainer = new GameObject("LevelContainer");
         controller.levelQuitPopupLevelTxt = quitLevelText;
+        yield return null;
         controller.menuSystem = HomeSceneBuilder.Build().GameObject;
         controller.actionMenuControllers = new[] { ActionMenuSceneBuilder.Build().GameObject };
+        yield return null;
         AnalyticsSceneBuilder.Build(controller.levelContainer.Transform);
 
         // The level list is set before the level manager wakes, as an editor would have it.
         var managerObject = new GameObject("LevelManager");
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<LevelManager>();
-        manager.levels = LevelTemplates.FromLevelFiles(LevelFileLoader.LevelsFolder, Level);
+        var levels = new List<LevelModel>();
+        foreach (var step in LevelTemplates.ReadLevelFiles(LevelFileLoader.LevelsFolder, Level, levels))
+        {
+            yield return step;
+        }
+
+        manager.levels = levels.ToArray();
         manager.gameController = controller;
         managerObject.SetActive(true);
     }
 
-    public static Template Level(int number) => LevelTemplates.Level("Level" + number, root =>
+    /// <summary>The template of level <paramref name="number"/>: the board tray, the obstacles its file lists, the top bar, the danger line, the sub-level dots, the hard-level intro and its tutorials.</summary>
+    public static Template Level(int number, LevelDataSO level) => LevelTemplates.Level("Level" + number, root =>
     {
         BoardTrayTemplate.Add(root);
+        LevelObstaclesTemplate.Add(root, level);
         TopbarTemplate.Add(root);
         DangerLineTemplate.Add(root);
         SubLevelDotsTemplate.Add(root);
         RestartButtonTemplate.Add(root);
+        HardLevelIntroTemplate.Add(root);
+        TutorialTemplates.Add(root, number);
+        BoostersTemplate.Add(root);
+        BoosterBarTemplate.Add(root);
+    });
+
+    /// <summary>The level object of challenge <paramref name="number"/>: a level of one part, its data the challenge's own.</summary>
+    public static Template ChallengeLevel(int number) => LevelTemplates.Level("Challenge" + number, root =>
+    {
+        BoardTrayTemplate.Add(root);
+        TopbarTemplate.Add(root);
+        DangerLineTemplate.Add(root);
     });
 
     private static void BuildInput()

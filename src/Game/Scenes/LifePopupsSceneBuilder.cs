@@ -46,6 +46,8 @@ public static class LifePopupsSceneBuilder
     public static LifeFailPopup BuildLifeFailPopup(Transform parent)
     {
         var (popup, panel) = Frame<LifeFailPopup>(parent, "LifeFailPopup", new Vector2(900f, 1080f));
+        // The lost level goes on only through one of its buttons, never by the back key.
+        popup.canAndroidBackClose = false;
         UIBuild.Label(panel, "Title", "Level failed", new Vector2(0f, 430f), LineWidth, Line with { FontSize = 72, Color = Gold });
         UIBuild.Label(panel, "Caption", "Trying again costs a life", new Vector2(0f, 330f), LineWidth, Line with { FontSize = 44 });
         popup.refillItemTemplate = Heart;

@@ -1,8 +1,11 @@
+using System.Collections;
+
 namespace Corvane;
 
 /// <summary>
 /// Builds "MainScene": the event bus and the main-scene managers. Managers find one another on first use,
-/// so the order of the objects here is free.
+/// so the order of the objects here is free. The boot screen loads it in steps (<see cref="BuildInSteps"/>), a part a
+/// frame, so no frame behind the loading screen builds the whole scene.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -11,19 +14,100 @@ public static class MainSceneBuilder
     /// <summary>Home coin flights between two showings of the no-ads offer, for a new player.</summary>
     public const int LevelsPerNoAdsPopup = 3;
 
+    // The settings assets the managers read when they wake. One added to the game belongs here too, or the frame that
+    // activates the scene is the one that parses its file.
+    private static readonly (Type Type, Func<object> Read)[] SettingsAssets =
+    {
+        (typeof(ItemColorTable), static () => ItemColorTable.Instance),
+        (typeof(SoundTable), static () => SoundTable.Instance),
+        (typeof(EffectTable), static () => EffectTable.Instance),
+        (typeof(BreakableTable), static () => BreakableTable.Instance),
+        (typeof(ItemContainerTable), static () => ItemContainerTable.Instance),
+        (typeof(DangerLineSettings), static () => DangerLineSettings.Instance),
+        (typeof(ShopOfferTable), static () => ShopOfferTable.Instance),
+        (typeof(PowerupTable), static () => PowerupTable.Instance),
+        (typeof(VideoTutorialTable), static () => VideoTutorialTable.Instance),
+        (typeof(LevelTutorialTable), static () => LevelTutorialTable.Instance),
+        (typeof(ChallengeTable), static () => ChallengeTable.Instance),
+        (typeof(AdObstacleSettings), static () => AdObstacleSettings.Instance),
+        (typeof(ChainSettings), static () => ChainSettings.Instance),
+        (typeof(StickySurfaceSettings), static () => StickySurfaceSettings.Instance),
+        (typeof(VacuumSettings), static () => VacuumSettings.Instance),
+    };
+
     public static void Build()
     {
+        foreach (var _ in BuildInSteps())
+        {
+        }
+    }
+
+    /// <summary>The scene's parts, one step each; every <c>yield return</c> lets a frame pass.</summary>
+    public static IEnumerable BuildInSteps()
+    {
         new GameObject("EventManager").AddComponent<EventManager>();
-        var quitLevelText = BuildManagers();
-        LevelPlaySceneBuilder.Build(quitLevelText);
+        yield return null;
+
+        // The settings assets the managers read when they wake, one a step: the first read of each parses its file.
+        foreach (var step in ReadSettingsAssets())
+        {
+            yield return step;
+        }
+
+        // The pictures drawn in code, a step each: the managers and the top bar then find them painted when they wake.
+        foreach (var step in JellySprites.PaintInSteps(ItemColorTable.Instance.itemColors))
+        {
+            yield return step;
+        }
+
+        foreach (var step in ObstacleSprites.PaintInSteps())
+        {
+            yield return step;
+        }
+
+        foreach (var step in ManagerSteps())
+        {
+            yield return step;
+        }
+
+        yield return null;
+        var quitLevelText = LevelEndPopupsSceneBuilder.Build();
+        yield return null;
+        foreach (var step in LevelPlaySceneBuilder.BuildInSteps(quitLevelText))
+        {
+            yield return step;
+        }
     }
 
     /// <summary>Every main-scene object except the event bus and level play; returns the quit popup's level text.</summary>
     public static Text BuildManagers()
     {
+        foreach (var _ in ManagerSteps())
+        {
+        }
+
+        return LevelEndPopupsSceneBuilder.Build();
+    }
+
+    /// <summary>Prepares the readers of the settings assets the main scene reads, in the background (the boot screen calls it).</summary>
+    public static void PrepareSettingsReaders() => ContentJson.PrepareInBackground(Array.ConvertAll(SettingsAssets, asset => asset.Type));
+
+    private static IEnumerable ReadSettingsAssets()
+    {
+        foreach (var asset in SettingsAssets)
+        {
+            _ = asset.Read();
+            yield return null;
+        }
+    }
+
+    private static IEnumerable ManagerSteps()
+    {
         new GameObject("Logger").AddComponent<Logger>();
         new GameObject("SaveManager").AddComponent<SaveManager>();
+        yield return null;
         new GameObject("SoundManager").AddComponent<SoundManager>().soundInfos = SoundTable.Instance.CreateSoundInfos();
+        yield return null;
         new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>().effects = EffectTable.Instance.CreateRows();
         BuildEffectTester();
         new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
@@ -33,10 +117,20 @@ public static class MainSceneBuilder
         new GameObject("GameManager").AddComponent<GameManager>().levelsPerNoAdsPopup = LevelsPerNoAdsPopup;
         new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
         new GameObject("LifeManager").AddComponent<LifeManager>();
+        new GameObject("PowerupManager").AddComponent<PowerupManager>().Powerups = PowerupTable.Instance.CreateModels();
+        new GameObject("TutorialManager").AddComponent<TutorialManager>();
+        new GameObject("VideoTutorialManager").AddComponent<VideoTutorialManager>().tutorialModels = VideoTutorialTable.Instance.CreateModels();
         BuildCoinCounter();
+        yield return null;
+        ProfileSceneBuilder.Build();
+        SettingsSceneBuilder.Build();
+        ChallengeSceneBuilder.Build();
+        yield return null;
         ShopSceneBuilder.Build(RewardSceneBuilder.Build());
+        yield return null;
+        TutorialPopupSceneBuilder.Build();
+        BoosterPopupsSceneBuilder.Build();
         SmallPopupsSceneBuilder.Build();
-        return LevelEndPopupsSceneBuilder.Build();
     }
 
     // The developer's effect tester, over the middle of the board: K plays a burst, T flies a trail (with --dev).

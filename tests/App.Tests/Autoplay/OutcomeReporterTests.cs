@@ -46,6 +46,25 @@ public sealed class OutcomeReporterTests
     }
 
     [Fact]
+    public void A_level_whose_bar_offers_a_booster_names_its_uses_and_the_next_level_counts_afresh()
+    {
+        var output = new StringWriter();
+        var reporter = new OutcomeReporter(output);
+        reporter.LevelStarted(10, 1, frame: 0);
+        reporter.CountBooster();
+        reporter.CountBooster();
+        reporter.Record(OutcomeReporter.Completed, null, 5, 55, frame: 50, reward: 5, doubled: false, boostersOffered: true);
+        reporter.Flush(80);
+        reporter.LevelStarted(11, 1, frame: 60);
+        reporter.Record(OutcomeReporter.Failed, "MoveCount", 60, 0, frame: 90, reward: 0, doubled: false, boostersOffered: true);
+        reporter.Flush(80);
+
+        var lines = output.ToString().Split(Environment.NewLine);
+        Assert.EndsWith("\"levelEndCoins\":0,\"boosters\":2}", lines[0]);
+        Assert.EndsWith("\"levelEndCoins\":0,\"boosters\":0}", lines[1]);
+    }
+
+    [Fact]
     public void Flushing_before_any_outcome_writes_nothing()
     {
         var output = new StringWriter();

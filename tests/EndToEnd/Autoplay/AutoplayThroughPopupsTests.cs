@@ -40,5 +40,21 @@ public sealed class AutoplayThroughPopupsTests
 
         Assert.Contains("Interstitial ad shown successfully.", run.StandardError);
         Assert.DoesNotContain("[AutoplayBot]", run.StandardError);
+
+        // On the way the bot went through every tutorial of these levels as a player would, one line per step: the drag
+        // and tap hands of levels 1 and 2, the swap step of level 3, the video of level 4 and the intro of hard level 10.
+        var tutorialSteps = run.StandardError.Split('\n').Where(l => l.Contains("[TutorialWalker]")).Select(l => l.Trim()).ToList();
+        foreach (var step in new[]
+        {
+            "Tutorial of level 1: the hand shows a drag", "Tutorial of level 1: after the first launch", "Tutorial of level 1: after the first burst",
+            "Tutorial of level 1: hand tutorial finished", "Tutorial of level 2: the hand shows a tap", "Tutorial of level 2: hand tutorial finished",
+            "Tutorial of level 3: the hand points at the swap button", "Tutorial of level 3: hand tutorial finished",
+            "Tutorial of level 4: video tutorial tutorial1 (danger-line) shown", "Tutorial of level 4: the close button shows; tapping it",
+            "Tutorial of level 4: video tutorial tutorial1 closed, finished",
+            "Hard-level intro of level 10 (hard) playing", "Hard-level intro of level 10 ended",
+        })
+        {
+            Assert.Contains(tutorialSteps, l => l.Contains(step, StringComparison.Ordinal));
+        }
     }
 }

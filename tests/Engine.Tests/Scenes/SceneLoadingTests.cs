@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.Tests.Core;
 using Engine.Tests.Support;
 
@@ -72,6 +73,89 @@ public sealed class SceneLoadingTests : IDisposable
         t.Frames();
         Assert.Contains("kept.Awake", LifecycleRecorder.Journal);
         Assert.DoesNotContain("held.Awake", LifecycleRecorder.Journal);
+    }
+
+    [Fact]
+    public void A_held_scene_built_in_steps_takes_one_step_a_frame_and_is_whole_before_its_first_awake()
+    {
+        var stepsRun = new List<int>();
+        var objectsMade = 0;
+        IEnumerable Steps()
+        {
+            for (var step = 1; step <= 3; step++)
+            {
+                new GameObject("part" + step).AddComponent<LifecycleRecorder>();
+                objectsMade++;
+                stepsRun.Add(t.Runtime.FrameCount);
+                yield return null;
+            }
+        }
+
+        SceneManager.RegisterInSteps("stepped", Steps);
+        var op = SceneManager.LoadSceneAsync("stepped");
+        op.AllowSceneActivation = false;
+        t.Frames();
+        var firstFrame = t.Runtime.FrameCount;
+
+        // An object made by the game between steps joins the active scene, not the one being built.
+        var bystander = new GameObject("bystander");
+        t.Frames(4);
+        Assert.Equal(new[] { firstFrame, firstFrame + 1, firstFrame + 2 }, stepsRun);
+        Assert.Equal("Untitled", bystander.Scene.Name);
+        Assert.Empty(LifecycleRecorder.Journal);
+        Assert.Null(GameObject.Find("part1"));
+        Assert.Equal(0.9f, op.Progress, 3);
+
+        op.AllowSceneActivation = true;
+        t.Frames();
+        Assert.True(op.IsDone);
+        Assert.Equal(3, objectsMade);
+        Assert.Equal(new[] { "part1.Awake", "part1.OnEnable", "part2.Awake", "part2.OnEnable", "part3.Awake", "part3.OnEnable" },
+            LifecycleRecorder.Journal.Where(e => !e.EndsWith(".Start") && !e.EndsWith(".Update")));
+    }
+
+    [Fact]
+    public void A_stepped_scene_that_may_activate_at_once_is_built_and_activated_in_one_frame()
+    {
+        var steps = 0;
+        IEnumerable Steps()
+        {
+            for (var step = 0; step < 5; step++)
+            {
+                steps++;
+                yield return null;
+            }
+
+            new GameObject("last").AddComponent<LifecycleRecorder>();
+        }
+
+        SceneManager.RegisterInSteps("stepped", Steps);
+        SceneManager.LoadScene("stepped");
+        t.Frames();
+        Assert.Equal(5, steps);
+        Assert.Equal("stepped", SceneManager.GetActiveScene().Name);
+        Assert.Contains("last.Awake", LifecycleRecorder.Journal);
+    }
+
+    [Fact]
+    public void A_stepped_build_that_throws_logs_and_keeps_what_it_made()
+    {
+        IEnumerable Steps()
+        {
+            new GameObject("made").AddComponent<LifecycleRecorder>();
+            yield return null;
+            throw new InvalidOperationException("broken part");
+        }
+
+        SceneManager.RegisterInSteps("broken", Steps);
+        var op = SceneManager.LoadSceneAsync("broken");
+        op.AllowSceneActivation = false;
+        t.Frames(3);
+        Assert.True(t.Logged(LogType.Error, "broken"));
+        op.AllowSceneActivation = true;
+        t.Frames();
+        Assert.Equal("broken", SceneManager.GetActiveScene().Name);
+        Assert.Contains("made.Awake", LifecycleRecorder.Journal);
     }
 
     [Fact]

@@ -162,6 +162,40 @@ public sealed class InputFieldTests
     }
 
     [Fact]
+    public void The_Escape_that_cancels_an_edit_is_not_the_back_key_and_the_next_one_is()
+    {
+        using var t = new TestRuntime();
+        Build(out _);
+        t.Frames();
+        Focus(t);
+        var back = new List<int>();
+        var watcher = new GameObject("watcher").AddComponent<BackKeyWatcher>();
+        watcher.Pressed = () => back.Add(Time.FrameCount);
+
+        t.Input.KeyPress(KeyCode.Escape);
+        t.Frames(3);
+        Assert.False(Input.TextFieldFocused);
+        Assert.Empty(back);
+
+        t.Input.KeyPress(KeyCode.Escape);
+        t.Frames(3);
+        Assert.Single(back);
+    }
+
+    private sealed class BackKeyWatcher : Behaviour
+    {
+        public Action? Pressed;
+
+        protected internal override void Update()
+        {
+            if (Input.GetBackKeyDown())
+            {
+                Pressed?.Invoke();
+            }
+        }
+    }
+
+    [Fact]
     public void Tapping_elsewhere_ends_editing()
     {
         using var t = new TestRuntime();

@@ -77,7 +77,7 @@ public sealed class GameConstantsTests
     [InlineData(typeof(GameConstants.TransactionItemName), "Coins,Booster,PlayOn,LifeInfinite")]
     [InlineData(typeof(GameConstants.TransactionItemType), "Consumable,NonConsumable")]
     [InlineData(typeof(GameConstants.TransactionCurrencyCost), "iap,coins,rv,count,none")]
-    [InlineData(typeof(GameConstants.TransactionPlacement), "Shop,Booster_bar,Level_end,Level_end_rv_multiplier,Leaderboard_end_league,Spinner_reward,Spinner_coin_rv_multiplier,Life_refill,Leaderboard_save_rank")]
+    [InlineData(typeof(GameConstants.TransactionPlacement), "Shop,Booster_bar,Level_end,Level_end_rv_multiplier,Leaderboard_end_league,Spinner_reward,Spinner_coin_rv_multiplier,Life_refill,Leaderboard_save_rank,Challenge")]
     [InlineData(typeof(GameConstants.RemoteType), "ColorCount,TargetCount,LevelOrderOverwrite,TargetColor,LevelDataOrder,LevelOrderInsertion")]
     public void EnumsNumberTheirValuesFromZeroInOrder(Type enumType, string names)
     {

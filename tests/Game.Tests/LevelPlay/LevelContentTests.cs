@@ -104,6 +104,30 @@ public sealed class LevelContentTests
         Assert.Contains(levels, l => l.difficulty == GameConstants.LevelDifficulty.super_hard);
     }
 
+    [Fact]
+    public void EachObstacleIsFirstMetAloneOnItsLevelAndComesBackFromThereOn()
+    {
+        var levels = Levels();
+        var kinds = new (string Name, int First, Func<LevelDataSO, bool> Has)[]
+        {
+            ("sticky surfaces", 12, l => l.StickySurfaces.Length > 0),
+            ("chains", 17, l => l.Chains.Length > 0),
+            ("vacuums", 23, l => l.Vacuums.Length > 0),
+            ("video obstacles", 26, l => l.VideoObstacles.Length > 0),
+        };
+
+        foreach (var (name, first, has) in kinds)
+        {
+            var carrying = levels.Select((l, i) => (l, n: i + 1)).Where(x => has(x.l)).Select(x => x.n).ToList();
+            Assert.True(carrying.Count > 0 && carrying[0] == first, $"{name} first met on level {carrying.FirstOrDefault()}, not {first}");
+            Assert.True(kinds.Count(k => k.Has(levels[first - 1])) == 1, $"level {first} teaches {name} alone");
+            Assert.True(carrying.Count(n => n > first + 20) >= 3, $"{name} come back in the later levels");
+        }
+
+        // The lessons and the super hard levels carry none.
+        Assert.All(levels.Where((l, i) => i < 11 || l.difficulty == GameConstants.LevelDifficulty.super_hard), l => Assert.DoesNotContain(kinds, k => k.Has(l)));
+    }
+
     private static List<LevelDataSO> Levels() =>
         LevelFileLoader.LevelFiles(LevelFilesTests.LevelsFolder()).Select(f => LevelFileLoader.Read(f).Level!).ToList();
 

@@ -56,6 +56,17 @@ public sealed class LevelFileValidatorTests : IDisposable
     [InlineData("""{ "StartingItems": [ { "startPos": { "x": "left", "y": 2 } } ] }""", "StartingItems[0].startPos.x", "must be a number")]
     [InlineData("""{ "StartingItems": [ { "startPos": { "x": 1, "z": 2 } } ] }""", "StartingItems[0].startPos.z", "unknown field")]
     [InlineData("""{ "StartingItems": [ { "progressOffset": -5 } ] }""", "StartingItems[0].progressOffset", "must not be negative")]
+    [InlineData("""{ "Vacuums": [ { "inlet": { "x": -2, "y": -8 } } ] }""", "Vacuums[0].outlet", "a vacuum needs an outlet")]
+    [InlineData("""{ "Vacuums": [ { "outlet": { "x": 2, "y": -2 } } ] }""", "Vacuums[0].inlet", "a vacuum needs an inlet")]
+    [InlineData("""{ "Vacuums": [ { "inlet": { "x": 0, "y": 0 }, "outlet": { "x": 1, "y": 1 }, "InletRotation": 90 } ] }""", "Vacuums[0].InletRotation", "did you mean \"inletRotation\"?")]
+    [InlineData("""{ "Chains": [ { "start": { "x": 0, "y": 0 }, "end": { "x": 0.25, "y": 0 } } ] }""", "Chains[0]", "its anchors are 0.25 apart, closer than one link (0.3)")]
+    [InlineData("""{ "Chains": [ { "start": { "x": 0, "y": 0 }, "end": { "x": 2, "y": 0 }, "chainOffset": 0 } ] }""", "Chains[0].chainOffset", "must be above 0")]
+    [InlineData("""{ "Chains": [ { "start": { "x": 0, "y": 0 }, "end": { "x": 2, "y": 0 }, "progressOffset": -1 } ] }""", "Chains[0].progressOffset", "must not be negative")]
+    [InlineData("""{ "Chains": [ { "start": { "x": 0, "y": "low" }, "end": { "x": 2, "y": 0 } } ] }""", "Chains[0].start.y", "must be a number")]
+    [InlineData("""{ "StickySurfaces": [ { "points": [] } ] }""", "StickySurfaces[0].points", "at least one point")]
+    [InlineData("""{ "StickySurfaces": [ { "points": [ 3 ] } ] }""", "StickySurfaces[0].points[0]", "must be an object")]
+    [InlineData("""{ "VideoObstacles": [ { "position": { "x": 0, "y": -4 }, "size": { "x": 2, "y": 0 } } ] }""", "VideoObstacles[0].size", "must be above 0 in x and y, not 2 by 0")]
+    [InlineData("""{ "VideoObstacles": { "position": { "x": 0, "y": -4 } } }""", "VideoObstacles", "must be a list")]
     public void AFaultIsReportedByItsFieldPath(string patch, string field, string message)
     {
         var problems = Check(patch);
@@ -144,6 +155,30 @@ public sealed class LevelFileValidatorTests : IDisposable
         Assert.Equal(GameConstants.BreakableType.Box, Assert.Single(level.Breakables).breakableType);
         var target = Assert.Single(level.LevelTargets);
         Assert.Equal((TargetType.Extra, ColorNumber.None, ItemColors.None, ExtraTarget.Box, 1), (target.targetType, target.targetColor, target.itemColor, target.extraTarget, target.itemCount));
+    }
+
+    [Fact]
+    public void ASampleFileReadsItsObstaclesWithTheirDefaults()
+    {
+        var path = Write("obstacles.json", Patch("""
+            {
+              "StickySurfaces": [ { "points": [ { "x": -4.25, "y": -5 }, { "x": 4.25, "y": -3.5 } ] } ],
+              "Chains": [ { "start": { "x": -4.3, "y": -4.6 }, "end": { "x": 4.3, "y": -4.6 }, "progressOffset": 12 }, { "start": { "x": 0, "y": 0 }, "end": { "x": 1, "y": 0 }, "chainOffset": 0.25 } ],
+              "Vacuums": [ { "inlet": { "x": -4.15, "y": -6.8 }, "inletRotation": -90, "outlet": { "x": 2, "y": -1.8 } } ],
+              "VideoObstacles": [ { "position": { "x": 0, "y": -5.4 } }, { "position": { "x": 1, "y": 1 }, "size": { "x": 1.9, "y": 0.6 }, "rotation": 10 } ]
+            }
+            """));
+        var result = LevelFileLoader.Read(path);
+        Assert.True(result.IsValid, string.Join("\n", result.Problems));
+        var level = result.Level!;
+
+        Assert.Equal(new[] { new Vector2(-4.25f, -5f), new Vector2(4.25f, -3.5f) }, Assert.Single(level.StickySurfaces).points);
+        Assert.Equal((new Vector2(-4.3f, -4.6f), new Vector2(4.3f, -4.6f), 12, 0.3f), (level.Chains[0].start, level.Chains[0].end, level.Chains[0].progressOffset, level.Chains[0].chainOffset));
+        Assert.Equal((50, 0.25f), (level.Chains[1].progressOffset, level.Chains[1].chainOffset));
+        var vacuum = Assert.Single(level.Vacuums);
+        Assert.Equal((new Vector2(-4.15f, -6.8f), -90f, new Vector2(2f, -1.8f)), (vacuum.inlet!.Value, vacuum.inletRotation, vacuum.outlet!.Value));
+        Assert.Equal((new Vector2(0f, -5.4f), new Vector2(2.6f, 0.7f), 0f), (level.VideoObstacles[0].position, level.VideoObstacles[0].size, level.VideoObstacles[0].rotation));
+        Assert.Equal((new Vector2(1.9f, 0.6f), 10f), (level.VideoObstacles[1].size, level.VideoObstacles[1].rotation));
     }
 
     [Fact]

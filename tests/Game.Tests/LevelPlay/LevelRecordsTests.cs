@@ -30,10 +30,19 @@ public sealed class LevelRecordsTests
         Assert.Empty(model.Breakables);
         Assert.Empty(model.LevelTargets);
 
-        static IEnumerable<(string, Type)> Fields(Type t) => t.GetFields().Select(f => (f.Name, f.FieldType));
-        Assert.Equal(Fields(typeof(LevelDataModel)), Fields(typeof(LevelDataSO)));
+        // The asset has the model's fields, then the obstacles its level's template places (which the run-time copy does not carry).
+        static List<(string, Type)> Fields(Type t) => t.GetFields().Select(f => (f.Name, f.FieldType)).ToList();
+        var shared = Fields(typeof(LevelDataModel));
+        Assert.Equal(shared, Fields(typeof(LevelDataSO)).Take(shared.Count));
+        Assert.Equal(
+            new[] { nameof(LevelDataSO.StickySurfaces), nameof(LevelDataSO.Chains), nameof(LevelDataSO.Vacuums), nameof(LevelDataSO.VideoObstacles) },
+            Fields(typeof(LevelDataSO)).Skip(shared.Count).Select(f => f.Item1));
         var asset = new LevelDataSO();
         Assert.Equal((60, 1), (asset.LevelMoveCount, asset.LevelColorCount));
+        Assert.Empty(asset.StickySurfaces);
+        Assert.Empty(asset.Chains);
+        Assert.Empty(asset.Vacuums);
+        Assert.Empty(asset.VideoObstacles);
     }
 
     [Fact]

@@ -39,7 +39,9 @@ public sealed class GameButtonTests
 
         // The buttons whose click pulses their own scale keep the press scale still.
         var selfPulsing = buttons.Where(b => b.GetComponent<ButtonClickScale>()!.noScale).Select(b => b.GameObject.Name).Distinct().OrderBy(n => n);
-        Assert.Equal(new[] { "Background", "ReturnToHome" }, selfPulsing);
+        Assert.Equal(
+            new[] { "Background", "ButtonClick", "ButtonHome", "ButtonShowMe", "MusicButton", "PowerupBtn", "ReturnToHome", "SettingsGear", "SoundButton", "VibrationButton" },
+            selfPulsing);
     }
 
     private static Transform Root(Component component)

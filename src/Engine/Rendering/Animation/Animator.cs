@@ -39,6 +39,9 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>Seconds the current state's clip lasts; 0 before the first state.</summary>
+    public float CurrentStateLength => current is not null && states.TryGetValue(current, out var s) ? s.Clip.Length : 0f;
+
     public bool HasState(string name) => states.ContainsKey(name);
 
     public bool IsInState(string name) => current == name;

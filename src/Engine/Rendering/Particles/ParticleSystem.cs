@@ -6,7 +6,7 @@ namespace Engine;
 /// curve), gravity, colour, size and rotation over each particle's life, in local or world space. Raises
 /// <see cref="Stopped"/> once it has stopped and its last particle is gone.
 /// </summary>
-public sealed class ParticleSystem : Drawable
+public sealed partial class ParticleSystem : Drawable
 {
     private const float Gravity = 9.81f;
 

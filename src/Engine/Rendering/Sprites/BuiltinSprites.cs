@@ -11,24 +11,11 @@ internal sealed class BuiltinSprites
     {
         var builder = new SpriteAtlasBuilder(AtlasKey, 1024, 2);
         var center = new Vector2(0.5f, 0.5f);
-        void Unit(string name, PixelImage image) => builder.Add(name, image, center, image.Width);
-        Unit("bubble", BuiltinPictures.Bubble(256));
-        Unit("circle", BuiltinPictures.Disc(128));
-        Unit("shaded-circle", BuiltinPictures.ShadedCircle(128));
-        Unit("ring", BuiltinPictures.Ring(128));
-        Unit("soft-shadow", BuiltinPictures.SoftShadow(128));
-        Unit("soft-dot", BuiltinPictures.SoftDot(64));
-        Unit("star", BuiltinPictures.Star(128));
-        Unit("heart", BuiltinPictures.Heart(128));
-        Unit("arrow", BuiltinPictures.Arrow(128));
-        Unit("check", BuiltinPictures.Check(128));
-        Unit("cross", BuiltinPictures.Cross(128));
-        Unit("jelly", BuiltinPictures.Jelly(128));
-        Unit("missing", BuiltinPictures.Missing(32));
-        builder.Add("rounded-rect", BuiltinPictures.RoundedRect(64, 16), center, 64, new Vector4(20f));
-        builder.Add("gradient", BuiltinPictures.Gradient(16, 128), center, 128);
-        builder.Add("fade", BuiltinPictures.Fade(16, 128), center, 128);
-        builder.Add("soft-line", BuiltinPictures.SoftLine(8, 32), center, 32);
+        foreach (var picture in BuiltinPictureSet.Pictures)
+        {
+            builder.Add(picture.Name, picture.Image, center, picture.PixelsPerUnit, picture.Border);
+        }
+
         byName = builder.Build(library);
         byName["white"] = builder.WhiteSprite();
         UsedHeight = (int)byName.Values.Max(sprite => sprite.Rect.YMax) + 2;

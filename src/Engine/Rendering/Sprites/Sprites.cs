@@ -64,6 +64,20 @@ public static class Sprites
     }
 
     /// <summary>
+    /// A sprite over a texture of its own whose picture <paramref name="draw"/> makes in code the first time the texture's
+    /// pixels are read (the backend reads them when it first draws the sprite): a picture nobody sees is never drawn, and
+    /// a headless run draws none. The pivot defaults to the middle, the size to one world unit across; a
+    /// <paramref name="border"/> (left, bottom, right, top, in pixels) makes it a nine-slice sprite.
+    /// </summary>
+    public static Sprite FromPainting(string textureKey, int width, int height, Func<PixelImage> draw, Vector2? pivot = null, float? pixelsPerUnit = null,
+        string? name = null, Vector4 border = default)
+    {
+        var texture = new TextureData(textureKey, width, height, () => draw().Pixels);
+        Runtime.Current.Textures.Add(texture);
+        return Sprite.Create(texture, new Rect(0, 0, width, height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit ?? width, border, name ?? textureKey);
+    }
+
+    /// <summary>
     /// A sprite over a whole PNG under the content folder (for example "textures/board.png"). A missing or broken file
     /// logs an error and gives <see cref="Missing"/>.
     /// </summary>

@@ -2,10 +2,14 @@ namespace Engine;
 
 /// <summary>
 /// Pixels of a texture made in code (RGBA bytes, premultiplied alpha, rows top to bottom), or a PNG file that the backend
-/// reads itself (then only its size is known here and <see cref="Pixels"/> is empty).
+/// reads itself (then only its size is known here and <see cref="Pixels"/> is empty). A texture made in code may be
+/// painted lazily: its pixels are drawn the first time they are read, which the backend does when it first draws it.
 /// </summary>
 public sealed class TextureData
 {
+    private Func<byte[]>? paint;
+    private byte[] pixels;
+
     public TextureData(string key, int width, int height, byte[] premultipliedRgba)
     {
         if (width <= 0 || height <= 0)
@@ -21,7 +25,22 @@ public sealed class TextureData
         Key = key;
         Width = width;
         Height = height;
-        Pixels = premultipliedRgba;
+        pixels = premultipliedRgba;
+    }
+
+    /// <summary>A texture whose pixels <paramref name="paint"/> draws when they are first read.</summary>
+    public TextureData(string key, int width, int height, Func<byte[]> paint)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentException("a texture needs a positive size");
+        }
+
+        Key = key;
+        Width = width;
+        Height = height;
+        pixels = Array.Empty<byte>();
+        this.paint = paint;
     }
 
     private TextureData(string key, int width, int height, string sourceFile)
@@ -29,7 +48,7 @@ public sealed class TextureData
         Key = key;
         Width = width;
         Height = height;
-        Pixels = Array.Empty<byte>();
+        pixels = Array.Empty<byte>();
         SourceFile = sourceFile;
     }
 
@@ -39,7 +58,28 @@ public sealed class TextureData
 
     public int Height { get; }
 
-    public byte[] Pixels { get; }
+    public byte[] Pixels
+    {
+        get
+        {
+            if (paint is { } draw)
+            {
+                paint = null;
+                var painted = draw();
+                if (painted.Length != Width * Height * 4)
+                {
+                    throw new InvalidOperationException($"The painting of texture '{Key}' does not match its size");
+                }
+
+                pixels = painted;
+            }
+
+            return pixels;
+        }
+    }
+
+    /// <summary>False while a lazily painted texture waits for its first read.</summary>
+    public bool IsPainted => paint is null;
 
     /// <summary>The PNG the backend loads (and premultiplies) for this texture; null for textures made in code.</summary>
     public string? SourceFile { get; }

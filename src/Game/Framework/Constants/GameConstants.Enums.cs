@@ -141,6 +141,7 @@ public static partial class GameConstants
         Spinner_coin_rv_multiplier,
         Life_refill,
         Leaderboard_save_rank,
+        Challenge,
     }
 
     public enum RemoteType

@@ -16,6 +16,24 @@ public static class ContentJson
         AllowDuplicateProperties = false,
     };
 
+    /// <summary>
+    /// Prepares the readers of <paramref name="types"/> on a worker thread: the first read of a type builds its reader
+    /// from the type's fields, which is slow, and a reader once built serves every later read (on any thread). The
+    /// first JSON text read in a process is slow too (the JSON library sets itself up), so one is read there first.
+    /// </summary>
+    public static void PrepareInBackground(params Type[] types) =>
+        _ = Task.Run(() =>
+        {
+            using (JsonDocument.Parse("{\"warm\": [1, 2.5, \"text\"]}", DocumentOptions))
+            {
+            }
+
+            foreach (var type in types)
+            {
+                _ = Options.GetTypeInfo(type);
+            }
+        });
+
     private static JsonSerializerOptions Create()
     {
         var options = new JsonSerializerOptions

@@ -24,8 +24,13 @@ public static class EffectNames
     /// <summary>Behind a progress token flying to a locked bubble.</summary>
     public const string TrailTarget = "trail-target";
 
-    /// <summary>The new current bubble after a swap booster.</summary>
+    /// <summary>The new current bubble after a swap booster, and a chain's padlock bursting.</summary>
     public const string StarBlast = "star-blast";
+
+    /// <summary>A rewarded-video obstacle blasted away: chips of rock and a flash, then the smoke it leaves.</summary>
+    public const string RvBubbleBlast = "rv-bubble-blast";
+
+    public const string RvBubbleSmoke = "rv-bubble-smoke";
 
     /// <summary>The star trails from the move counter at the level end.</summary>
     public const string LevelEndStar = "levelendstar";
@@ -35,6 +40,7 @@ public static class EffectNames
 
     public static IReadOnlyList<string> All { get; } = new[]
     {
-        BubbleBlast, BubblePop, ChainReaction, TrailBubble, TrailBubble2, TrailTarget, StarBlast, LevelEndStar, LevelEndCoinTrail,
+        BubbleBlast, BubblePop, ChainReaction, TrailBubble, TrailBubble2, TrailTarget, StarBlast, RvBubbleBlast, RvBubbleSmoke, LevelEndStar,
+        LevelEndCoinTrail,
     };
 }

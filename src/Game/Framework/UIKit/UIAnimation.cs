@@ -66,8 +66,7 @@ public sealed class UIAnimation : Behaviour
         var built = Tweens.Sequence().SetUpdate(IgnoreTimeScale).SetTarget(this);
         foreach (var step in Animations)
         {
-            var tween = MakeStep(step);
-            if (tween is not null)
+            if (MakeStep(step) is { } tween)
             {
                 built.Append(tween.SetEase(step.EaseType));
             }

@@ -68,6 +68,24 @@ public sealed class ItemColorPickManager : SingletonComponent<ItemColorPickManag
     /// <summary>Draws the level's real colours (never twice the same) and writes them into its unlocked container definitions.</summary>
     public List<ItemColors> AddColor(int levelIndex, LevelDataModel levelData)
     {
+        var (model, levelColors) = DrawColors(levelIndex, levelData);
+        itemColorPossibilities.Add(model);
+        return levelColors;
+    }
+
+    /// <summary>
+    /// Starts a level that is not in the play order (a challenge): draws its colours into <paramref name="levelData"/> and
+    /// prepares the spawn algorithm with them, as the start of a level of the order does; returns the drawn colours.
+    /// </summary>
+    public List<ItemColors> StartLevelOutsideTheOrder(LevelDataModel levelData)
+    {
+        var (model, levelColors) = DrawColors(-1, levelData);
+        Prepare(model);
+        return levelColors;
+    }
+
+    private (ItemPossibilityModel Model, List<ItemColors> Colors) DrawColors(int levelIndex, LevelDataModel levelData)
+    {
         var working = new List<ItemColorModel>(itemColors);
         var model = new ItemPossibilityModel { levelIndex = levelIndex };
         var levelColors = new List<ItemColors>();
@@ -87,10 +105,9 @@ public sealed class ItemColorPickManager : SingletonComponent<ItemColorPickManag
         }
 
         model.itemPossibilities = possibilities.ToArray();
-        itemColorPossibilities.Add(model);
         BindColors(levelData.LauncherItems, levelColors, levelIndex);
         BindColors(levelData.StartingItems, levelColors, levelIndex);
-        return levelColors;
+        return (model, levelColors);
     }
 
     /// <summary>The colour table's entry for <paramref name="itemColor"/>; the table's first entry when it has none.</summary>
@@ -157,8 +174,13 @@ public sealed class ItemColorPickManager : SingletonComponent<ItemColorPickManag
     public void LevelStarted(EventParam p)
     {
         var index = levelManager?.levelIndex ?? 0;
-        currColorModel = itemColorPossibilities.Find(m => m.levelIndex == index)
-            ?? (itemColorPossibilities.Count > 0 ? itemColorPossibilities[0] : new ItemPossibilityModel());
+        Prepare(itemColorPossibilities.Find(m => m.levelIndex == index)
+            ?? (itemColorPossibilities.Count > 0 ? itemColorPossibilities[0] : new ItemPossibilityModel()));
+    }
+
+    private void Prepare(ItemPossibilityModel model)
+    {
+        currColorModel = model;
         currLevelColorVariantSum = currColorModel.itemPossibilities.Length;
         currLevelContainerHolder = levelManager?.CurrentContainerHolder;
         currLevelPossibilitiesSum = currColorModel.WeightSum();

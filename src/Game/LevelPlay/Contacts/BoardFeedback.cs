@@ -15,6 +15,12 @@ public static class BoardFeedback
         SoundManager.InstanceOrNull?.Play(soundId);
     }
 
+    /// <summary>Plays <paramref name="soundId"/> once more even while it is still playing.</summary>
+    public static void PlaySoundOver(string soundId)
+    {
+        SoundManager.InstanceOrNull?.Play(soundId, false, 0f, 1f, 1f, false);
+    }
+
     /// <summary>A constant vibration; vibrations go to the haptics stand-in, which only records them.</summary>
     public static void Vibrate(float amplitude, float frequency, float duration) =>
         Haptics.PlayConstant(amplitude, frequency, duration);

@@ -1,25 +1,11 @@
 namespace Corvane;
 
 /// <summary>The touchable face of a container: remembers whom it has exchanged with, so each pair exchanges once.</summary>
-public sealed class ItemBall : Behaviour, ITouchable
+public sealed class ItemBall : Touchable
 {
-    public bool IsThisActive = true;
-    public int Id;
     public ItemContainer? itemContainer;
     public List<int> collidedIds = new();
     public ILevelRoot? levelScreen;
-
-    bool ITouchable.isThisActive
-    {
-        get => IsThisActive;
-        set => IsThisActive = value;
-    }
-
-    int ITouchable.ID
-    {
-        get => Id;
-        set => Id = value;
-    }
 
     protected override void Start()
     {
@@ -27,7 +13,7 @@ public sealed class ItemBall : Behaviour, ITouchable
         itemContainer = GetComponent<ItemContainer>();
     }
 
-    public void OnTouch(bool spawnContainer, ITouchable touchedObj)
+    public override void OnTouch(bool spawnContainer, ITouchable touchedObj)
     {
         if (!spawnContainer)
         {

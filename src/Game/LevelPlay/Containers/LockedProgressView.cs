@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Corvane;
 
 /// <summary>
@@ -33,27 +31,10 @@ public sealed class LockedProgressView : Drawable
             Quad(list, sort, white, m, new Vector2(-BarSize.X / 2f + inset, barTop - BarSize.Y + inset), inner, new Color(0.45f, 0.85f, 1f, 1f));
         }
 
-        if (labelAlpha <= 0f || string.IsNullOrEmpty(label))
-        {
-            return;
-        }
-
-        var centre = Vector2.Transform(new Vector2(0f, 0.45f), m);
-        var size = MathF.Max(6f, labelSize * (Vector2.Transform(Vector2.UnitY, m) - Vector2.Transform(Vector2.Zero, m)).Length());
-        list.AddText(sort, new TextRun
-        {
-            Text = label,
-            FontFace = "bold",
-            SizePixels = size,
-            Position = centre + new Vector2(-size * 0.3f * label.Length, size * 0.6f),
-            Color = new Color(1f, 1f, 1f, labelAlpha),
-            Scale = Vector2.One,
-            OutlineWidth = MathF.Max(1f, size * 0.08f),
-            OutlineColor = new Color(0.05f, 0.08f, 0.2f, labelAlpha),
-        });
+        BoardLabel.AddText(list, sort, m, new Vector2(0f, 0.45f), label, labelSize, new Color(1f, 1f, 1f, labelAlpha));
     }
 
-    internal static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Format(int value) => BoardLabel.Format(value);
 
     private static void Quad(DrawList list, DrawSortKey sort, Sprite sprite, Microsoft.Xna.Framework.Matrix m, Vector2 min, Vector2 size, Color color) =>
         list.AddQuad(sort, sprite.TextureKey,

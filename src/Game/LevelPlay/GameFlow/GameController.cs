@@ -113,6 +113,12 @@ public sealed class GameController : BaseController, IGameController
 
     public void ChallengePlayClicked(EventParam p)
     {
+        // A challenge with no level stays on the home screen (the challenge manager says why).
+        if (FindObjectOfType<IChallengeLevels>()?.GetLevelScreen(p.paramInt) is null)
+        {
+            return;
+        }
+
         if (menuSystem != null)
         {
             menuSystem.SetActive(false);
@@ -233,6 +239,11 @@ public sealed class GameController : BaseController, IGameController
             EventManager.TriggerEvent(
                 GameConstants.LEVEL_EVENTS.LEVEL_STARTED,
                 new EventParam { paramInt = index + 1, paramFloat = manager.currSubLevelIndex + 1 });
+        }
+        else if (levelType == GameConstants.LevelType.Challenge)
+        {
+            // Not a level of the order: the challenge manager gives it its colours and objectives.
+            EventManager.TriggerEvent(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_STARTED, new EventParam { paramInt = index });
         }
 
         showActionMenu();

@@ -1,11 +1,15 @@
+using System.Collections;
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 
 namespace Corvane;
 
 /// <summary>
 /// The marked jellyfish of every colour, one cell each in one atlas texture of the runtime, so board items and
-/// objective icons of any colour draw from the same texture in one batch. A cell is painted the first time its colour
-/// is asked for, in the colour's tint, and painted again only if a later caller brings another tint.
+/// objective icons of any colour draw from the same texture in one batch. A cell takes its colour's picture the first
+/// time the colour is asked for, in the colour's tint, and again only if a later caller brings another tint. Painting a
+/// picture pixel by pixel is slow and depends on nothing but the colour and the tint, so each one is painted once per
+/// process; <see cref="PaintInSteps"/> paints the colour table's, one a step, while the boot screen shows.
 /// </summary>
 public static class JellySprites
 {
@@ -19,6 +23,17 @@ public static class JellySprites
     private const int AtlasHeight = 512;
 
     private static readonly ConditionalWeakTable<TextureLibrary, Atlas> Atlases = new();
+    private static readonly ConcurrentDictionary<(ItemColors Colour, Color Tint), PixelImage> Pictures = new();
+
+    /// <summary>Paints these colours' pictures, one each step (each <c>yield return</c> lets a frame pass).</summary>
+    public static IEnumerable PaintInSteps(IEnumerable<ItemColorModel> colours)
+    {
+        foreach (var colour in colours)
+        {
+            _ = Picture(colour.itemColor, colour.colorSprite);
+            yield return null;
+        }
+    }
 
     /// <summary>The jellyfish of <paramref name="colour"/>, painted in <paramref name="tint"/> with the colour's marking.</summary>
     public static Sprite For(ItemColors colour, Color tint)
@@ -27,6 +42,9 @@ public static class JellySprites
         var atlas = Atlases.GetValue(library, l => new Atlas(l));
         return atlas.Cell(colour, tint);
     }
+
+    private static PixelImage Picture(ItemColors colour, Color tint) =>
+        Pictures.GetOrAdd((colour, tint), static key => JellyMarkings.Paint(key.Colour, key.Tint, CellSize));
 
     private sealed class Atlas
     {
@@ -51,7 +69,7 @@ public static class JellySprites
 
             var x = index % Columns * Pitch + Padding;
             var y = index / Columns * Pitch + Padding;
-            Blit(JellyMarkings.Paint(colour, tint, CellSize), x, y);
+            Blit(Picture(colour, tint), x, y);
             texture.MarkChanged();
             tints[index] = tint;
             return sprites[index] ??= Sprite.Create(texture, new Rect(x, y, CellSize, CellSize), new Vector2(0.5f, 0.5f), CellSize, default, AtlasKey + "-" + colour);

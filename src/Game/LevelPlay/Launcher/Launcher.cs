@@ -9,9 +9,6 @@ namespace Corvane;
 /// </summary>
 public sealed class Launcher : Behaviour
 {
-    /// <summary>Raised by the swap booster (the booster manager's event).</summary>
-    public const string POWERUP_SWAP_CLICKED = "POWERUP_SWAP_CLICKED";
-
     public const float BackupToCurrSeconds = 0.1f;
     public const float SwapSeconds = 0.2f;
     public const string SwapEffect = EffectNames.StarBlast;
@@ -135,7 +132,7 @@ public sealed class Launcher : Behaviour
         {
             { GameConstants.PUZZLE_GAME.LAUNCHER_SWAP_TUTORIAL, SwapTutorial },
             { GameConstants.PUZZLE_GAME.LAUNCHER_SWAP_CLICKED, SwapClicked },
-            { POWERUP_SWAP_CLICKED, PowerupSwapClicked },
+            { PowerupManager.Events.POWERUP_SWAP_CLICKED, PowerupSwapClicked },
         };
     }
 

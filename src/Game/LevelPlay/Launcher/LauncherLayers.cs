@@ -9,23 +9,5 @@ public static class LauncherLayers
     public const string ReadyName = "LauncherSlot";
     private const int PreferredReady = 11;
 
-    public static int Ready
-    {
-        get
-        {
-            var layer = LayerMask.NameToLayer(ReadyName);
-            if (layer >= 0)
-            {
-                return layer;
-            }
-
-            LayerMask.SetLayerName(PreferredReady, ReadyName);
-            for (var other = 0; other < LayerMask.LayerCount; other++)
-            {
-                Physics2D.IgnoreLayerCollision(PreferredReady, other, true);
-            }
-
-            return PreferredReady;
-        }
-    }
+    public static int Ready => IsolatedLayer.Ensure(ReadyName, PreferredReady);
 }

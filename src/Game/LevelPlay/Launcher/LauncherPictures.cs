@@ -42,8 +42,8 @@ public static class LauncherPictures
             new Color(1f, 1f, 1f, ShapeFields.Coverage(shape(new Vector2(u * 2f - 1f, v * 2f - 1f)) * toPixels)));
     }
 
-    // Over −1..1 with y up, below 0 inside: the upper arrow points right, the lower one left.
-    private static float Arrows(Vector2 p)
+    /// <summary>The two arrows over −1..1 with y up, below 0 inside: the upper one points right, the lower one left.</summary>
+    public static float Arrows(Vector2 p)
     {
         Span<Vector2> rightHead = stackalloc Vector2[] { new(0.22f, 0.04f), new(0.78f, 0.34f), new(0.22f, 0.64f) };
         Span<Vector2> leftHead = stackalloc Vector2[] { new(-0.22f, -0.04f), new(-0.78f, -0.34f), new(-0.22f, -0.64f) };

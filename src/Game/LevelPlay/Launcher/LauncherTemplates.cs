@@ -92,6 +92,7 @@ public static class LauncherTemplates
         var icon = UIBuild.Image(face.Transform, "SwapIcon", Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f), Color.White, LauncherPictures.SwapIcon);
         icon.RaycastTarget = false;
         face.GameObject.AddComponent<LauncherSwapButton>().swapBtn = GameButtonTemplate.Add(face);
+        canvas.GameObject.AddComponent<SwapCanvas>().buttonSwap = face.GameObject;
         return background;
     }
 }

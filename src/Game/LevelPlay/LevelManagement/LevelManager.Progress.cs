@@ -129,8 +129,14 @@ public sealed partial class LevelManager
         return TemplateOf(levelModel, currSubLevelIndex);
     }
 
+    /// <summary>The data of the level being set up: a challenge's own, otherwise the current level's.</summary>
     public LevelDataModel? GetLevelData()
     {
+        if (currLevelType == GameConstants.LevelType.Challenge)
+        {
+            return FindObjectOfType<IChallengeLevels>()?.GetLevelData(currLevelIndex);
+        }
+
         levelModel ??= LastEntry();
         return levelModel?.levelData;
     }

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Corvane;
 
 /// <summary>
@@ -13,6 +15,12 @@ public static class LevelTemplates
 
     /// <summary>Height the launcher holds its bubble at: just below the top bar, above the danger line.</summary>
     public const float LauncherHeight = 4.2f;
+
+    /// <summary>The layer of the board's walls and obstacles ("Default").</summary>
+    public const int BoardSolidLayer = 0;
+
+    /// <summary>How many level files <see cref="ReadLevelFiles"/> reads in one step.</summary>
+    public const int FilesPerStep = 15;
 
     public static Template Level(string name, Action<GameObject>? addContent = null) => new(name, root =>
     {
@@ -35,6 +43,8 @@ public static class LevelTemplates
         screen.playerController = player.AddComponent<PlayerController>();
         screen.playerController.yStarting = LauncherHeight;
         screen.playerController.launcherTemplate = LauncherTemplates.ForCamera(camera);
+        // The tap ray looks at the board's solid pieces only, so a bubble resting on a rewarded-video obstacle does not hide it.
+        screen.playerController.layerMask2D = 1 << BoardSolidLayer;
         var holder = Child(player, "ItemContainerHolder").AddComponent<ItemContainerHolder>();
         holder.lockedObjReporter = ItemContainerTemplates.LockedObjReporterTemplate();
         // The board's rays see launched containers only: a locked one is neither popped by a play-on nor read as the top of the board.
@@ -50,7 +60,26 @@ public static class LevelTemplates
     /// are around it; other names follow in name order. A number without a readable file (absent, or unreadable, which
     /// the loader logs) keeps its entry as a missing level, so every later level keeps its place in the play order.
     /// </summary>
-    public static LevelModel[] FromLevelFiles(string folder, Func<int, Template> template)
+    public static LevelModel[] FromLevelFiles(string folder, Func<int, Template> template) =>
+        FromLevelFiles(folder, (number, _) => template(number));
+
+    /// <summary>The same, with each template given the level's file as well, for what the template places from it (its obstacles).</summary>
+    public static LevelModel[] FromLevelFiles(string folder, Func<int, LevelDataSO, Template> template)
+    {
+        var levels = new List<LevelModel>();
+        foreach (var _ in ReadLevelFiles(folder, template, levels))
+        {
+        }
+
+        return levels.ToArray();
+    }
+
+    /// <summary>
+    /// <see cref="FromLevelFiles(string, Func{int, LevelDataSO, Template})"/> in steps of <see cref="FilesPerStep"/> files, adding the entries to
+    /// <paramref name="levels"/>: each <c>yield return</c> lets a frame pass (the main scene reads them behind the boot
+    /// screen).
+    /// </summary>
+    public static IEnumerable ReadLevelFiles(string folder, Func<int, LevelDataSO, Template> template, List<LevelModel> levels)
     {
         var numbered = new SortedDictionary<int, string>();
         var named = new List<string>();
@@ -65,22 +94,24 @@ public static class LevelTemplates
         }
 
         var count = numbered.Count == 0 ? 0 : numbered.Keys.Max();
-        var levels = new List<LevelModel>(count + named.Count);
+        levels.Capacity = Math.Max(levels.Capacity, levels.Count + count + named.Count);
         for (var number = 1; number <= count; number++)
         {
             var data = numbered.TryGetValue(number, out var file) ? LevelFileLoader.Load(file) : null;
-            levels.Add(data is null ? MissingLevel(number) : Entry(data, template(number)));
+            levels.Add(data is null ? MissingLevel(number) : Entry(data, template(number, data)));
+            if (number % FilesPerStep == 0)
+            {
+                yield return null;
+            }
         }
 
         foreach (var file in named)
         {
             if (LevelFileLoader.Load(file) is { } data)
             {
-                levels.Add(Entry(data, template(levels.Count + 1)));
+                levels.Add(Entry(data, template(levels.Count + 1, data)));
             }
         }
-
-        return levels.ToArray();
     }
 
     private static LevelModel Entry(LevelDataSO data, Template template) => new()

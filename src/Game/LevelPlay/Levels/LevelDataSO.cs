@@ -1,6 +1,10 @@
 namespace Corvane;
 
-/// <summary>One level's authored data, as read from its file under content/levels/. Same fields and defaults as <see cref="LevelDataModel"/>.</summary>
+/// <summary>
+/// One level's authored data, as read from its file under content/levels/: the fields and defaults of
+/// <see cref="LevelDataModel"/>, and the obstacles that the level's template places on its board (sticky surfaces, chains,
+/// vacuums and rewarded-video obstacles).
+/// </summary>
 public sealed class LevelDataSO
 {
     public bool UseMaxItemForAllContainers;
@@ -12,4 +16,8 @@ public sealed class LevelDataSO
     public int LevelMoveCount = 60;
     public int LevelColorCount = 1;
     public ItemTargetModel[] LevelTargets = Array.Empty<ItemTargetModel>();
+    public LevelStickySurfaceModel[] StickySurfaces = Array.Empty<LevelStickySurfaceModel>();
+    public LevelChainModel[] Chains = Array.Empty<LevelChainModel>();
+    public LevelVacuumModel[] Vacuums = Array.Empty<LevelVacuumModel>();
+    public LevelVideoObstacleModel[] VideoObstacles = Array.Empty<LevelVideoObstacleModel>();
 }

@@ -14,6 +14,7 @@ internal sealed class LevelFileReader
         nameof(LevelDataSO.UseMaxItemForAllContainers), nameof(LevelDataSO.ContainersSizeOffset), nameof(LevelDataSO.LauncherItems),
         nameof(LevelDataSO.StartingItems), nameof(LevelDataSO.Breakables), nameof(LevelDataSO.difficulty),
         nameof(LevelDataSO.LevelMoveCount), nameof(LevelDataSO.LevelColorCount), nameof(LevelDataSO.LevelTargets),
+        nameof(LevelDataSO.StickySurfaces), nameof(LevelDataSO.Chains), nameof(LevelDataSO.Vacuums), nameof(LevelDataSO.VideoObstacles),
     };
 
     private static readonly string[] ItemFields =
@@ -29,6 +30,20 @@ internal sealed class LevelFileReader
     {
         nameof(ItemTargetModel.targetType), nameof(ItemTargetModel.targetColor), nameof(ItemTargetModel.itemColor),
         nameof(ItemTargetModel.extraTarget), nameof(ItemTargetModel.itemCount),
+    };
+
+    private static readonly string[] StickyFields = { nameof(LevelStickySurfaceModel.points) };
+
+    private static readonly string[] ChainFields =
+    {
+        nameof(LevelChainModel.start), nameof(LevelChainModel.end), nameof(LevelChainModel.progressOffset), nameof(LevelChainModel.chainOffset),
+    };
+
+    private static readonly string[] VacuumFields = { nameof(LevelVacuumModel.inlet), nameof(LevelVacuumModel.inletRotation), nameof(LevelVacuumModel.outlet) };
+
+    private static readonly string[] VideoObstacleFields =
+    {
+        nameof(LevelVideoObstacleModel.position), nameof(LevelVideoObstacleModel.size), nameof(LevelVideoObstacleModel.rotation),
     };
 
     private static readonly string[] VectorFields = { "x", "y" };
@@ -107,6 +122,18 @@ internal sealed class LevelFileReader
                     break;
                 case nameof(LevelDataSO.LevelTargets):
                     level.LevelTargets = Array(value, key, ReadTarget);
+                    break;
+                case nameof(LevelDataSO.StickySurfaces):
+                    level.StickySurfaces = Array(value, key, ReadStickySurface);
+                    break;
+                case nameof(LevelDataSO.Chains):
+                    level.Chains = Array(value, key, ReadChain);
+                    break;
+                case nameof(LevelDataSO.Vacuums):
+                    level.Vacuums = Array(value, key, ReadVacuum);
+                    break;
+                case nameof(LevelDataSO.VideoObstacles):
+                    level.VideoObstacles = Array(value, key, ReadVideoObstacle);
                     break;
                 default:
                     Unknown(string.Empty, key, LevelFields);
@@ -206,6 +233,105 @@ internal sealed class LevelFileReader
         }
 
         return target;
+    }
+
+    private LevelStickySurfaceModel ReadStickySurface(JsonObject obj, string path)
+    {
+        var surface = new LevelStickySurfaceModel();
+        foreach (var (key, value) in obj)
+        {
+            if (key == nameof(LevelStickySurfaceModel.points))
+            {
+                surface.points = Array(value, path + "." + key, (point, at) => Vector(point, at, Vector2.Zero));
+            }
+            else
+            {
+                Unknown(path, key, StickyFields);
+            }
+        }
+
+        return surface;
+    }
+
+    private LevelChainModel ReadChain(JsonObject obj, string path)
+    {
+        var chain = new LevelChainModel();
+        foreach (var (key, value) in obj)
+        {
+            var field = path + "." + key;
+            switch (key)
+            {
+                case nameof(LevelChainModel.start):
+                    chain.start = Vector(value, field, chain.start);
+                    break;
+                case nameof(LevelChainModel.end):
+                    chain.end = Vector(value, field, chain.end);
+                    break;
+                case nameof(LevelChainModel.progressOffset):
+                    chain.progressOffset = Int(value, field, chain.progressOffset);
+                    break;
+                case nameof(LevelChainModel.chainOffset):
+                    chain.chainOffset = Float(value, field, chain.chainOffset);
+                    break;
+                default:
+                    Unknown(path, key, ChainFields);
+                    break;
+            }
+        }
+
+        return chain;
+    }
+
+    private LevelVacuumModel ReadVacuum(JsonObject obj, string path)
+    {
+        var vacuum = new LevelVacuumModel();
+        foreach (var (key, value) in obj)
+        {
+            var field = path + "." + key;
+            switch (key)
+            {
+                case nameof(LevelVacuumModel.inlet):
+                    vacuum.inlet = Vector(value, field, Vector2.Zero);
+                    break;
+                case nameof(LevelVacuumModel.inletRotation):
+                    vacuum.inletRotation = Float(value, field, vacuum.inletRotation);
+                    break;
+                case nameof(LevelVacuumModel.outlet):
+                    vacuum.outlet = Vector(value, field, Vector2.Zero);
+                    break;
+                default:
+                    Unknown(path, key, VacuumFields);
+                    break;
+            }
+        }
+
+        return vacuum;
+    }
+
+    private LevelVideoObstacleModel ReadVideoObstacle(JsonObject obj, string path)
+    {
+        var obstacle = new LevelVideoObstacleModel();
+        foreach (var (key, value) in obj)
+        {
+            var field = path + "." + key;
+            switch (key)
+            {
+                case nameof(LevelVideoObstacleModel.position):
+                    obstacle.position = Vector(value, field, obstacle.position);
+                    break;
+                case nameof(LevelVideoObstacleModel.size):
+                    obstacle.size = Vector(value, field, obstacle.size);
+                    break;
+                case nameof(LevelVideoObstacleModel.rotation):
+                    obstacle.rotation = Float(value, field, obstacle.rotation);
+                    break;
+                default:
+                    Unknown(path, key, VideoObstacleFields);
+                    break;
+            }
+        }
+
+        return obstacle;
     }
 
     private T[] Array<T>(JsonNode? node, string field, Func<JsonObject, string, T> read)

@@ -2,7 +2,9 @@ namespace Corvane;
 
 /// <summary>
 /// Checks a level against what play needs: colour slots within the level's colour count, sizes within the container table,
-/// launcher containers unlocked, and enough breakables for every obstacle objective. Reports every problem, never stops at the first.
+/// launcher containers unlocked, enough breakables for every obstacle objective, and obstacles that can be built (sticky
+/// surfaces with points, chains with room for a link, vacuums with an inlet and an outlet, video obstacles with a size).
+/// Reports every problem, never stops at the first.
 /// </summary>
 public static class LevelFileValidator
 {
@@ -52,6 +54,7 @@ public static class LevelFileValidator
             }
         }
 
+        ObstacleChecks.Check(level, Problem);
         return problems;
     }
 

@@ -26,7 +26,20 @@ public sealed class ItemTargetManager : SingletonComponent<ItemTargetManager>
     public void CreateAList() => levelTargets = new List<ItemLevelTargetModel>();
 
     /// <summary>Appends the objectives of the level at <paramref name="levelIndex"/>, binding colour slots to <paramref name="levelColors"/>.</summary>
-    public void AddTarget(IReadOnlyList<ItemColors> levelColors, int levelIndex, LevelDataModel levelData)
+    public void AddTarget(IReadOnlyList<ItemColors> levelColors, int levelIndex, LevelDataModel levelData) =>
+        levelTargets.Add(BuildRecord(levelColors, levelIndex, levelData));
+
+    /// <summary>
+    /// Announces the objectives of a level that is not in the play order (a challenge), its colour slots bound to
+    /// <paramref name="levelColors"/>, as the start of a level of the order announces its own.
+    /// </summary>
+    public void AnnounceTargets(IReadOnlyList<ItemColors> levelColors, LevelDataModel levelData)
+    {
+        currLevelTarget = BuildRecord(levelColors, -1, levelData);
+        EventManager.TriggerEvent(Events.TARGETS_CREATED, new EventParam { model = currLevelTarget });
+    }
+
+    private static ItemLevelTargetModel BuildRecord(IReadOnlyList<ItemColors> levelColors, int levelIndex, LevelDataModel levelData)
     {
         var targets = new ItemTargetModel[levelData.LevelTargets.Length];
         for (var i = 0; i < targets.Length; i++)
@@ -37,12 +50,12 @@ public sealed class ItemTargetManager : SingletonComponent<ItemTargetManager>
                 : new ItemTargetModel(TargetType.Color, entry.targetColor, SlotColor(levelColors, entry.targetColor, levelIndex), ExtraTarget.None, entry.itemCount);
         }
 
-        levelTargets.Add(new ItemLevelTargetModel
+        return new ItemLevelTargetModel
         {
             levelIndex = levelIndex,
             levelMoveCount = levelData.LevelMoveCount,
             itemTargets = targets,
-        });
+        };
     }
 
     /// <summary>Applies a move-count text such as "Level 8: 55+Level 12: 40" to the records of those play positions (position = N − 1).</summary>

@@ -51,6 +51,7 @@ public static class TopbarTemplate
         var moves = BuildMoveCounter(bar);
         var targets = BuildObjectives(bar);
         var levelText = BuildLevelText(bar);
+        SettingsTemplates.AddLevelButton(bar, LevelTextRise);
         if (screen != null)
         {
             screen.textLevel = levelText;

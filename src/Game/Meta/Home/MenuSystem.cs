@@ -23,6 +23,7 @@ public sealed class MenuSystem : Behaviour, ILevelMenuSystem
         ui?.btnPlay?.SetLevelIndex(currentLevel);
         var manager = LevelManager.Instance;
         ui?.levelProgressController?.SetLevelProgress(manager != null ? manager.LevelProgressTemplateCount : 30, currentLevel);
+        ui?.SetChallenges(currentLevel, activateTheSystem);
         if (activateTheSystem)
         {
             cameraController?.SetInputManagerCamera();
@@ -59,6 +60,7 @@ public sealed class MenuSystem : Behaviour, ILevelMenuSystem
         ui?.btnPlay?.SetLevelIndex(level);
         ui?.levelProgressController?.UpdateLevelProgress(level);
         ui?.homeOfferController?.CheckAndShowLeaderboardButton();
+        ui?.UpdateChallenges(level);
     }
 
     /// <summary>Flies <paramref name="rewardCoin"/> coins from the reward manager's middle point to the home counter; the flight credits them.</summary>

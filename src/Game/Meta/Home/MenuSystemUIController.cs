@@ -13,8 +13,8 @@ public sealed class MenuSystemUIController : Behaviour
     /// <summary>The older leaderboard view; shown by nothing here.</summary>
     public GameObject? leaderboardController;
 
-    /// <summary>The challenges view; shown by nothing here.</summary>
-    public GameObject? challengeController;
+    /// <summary>The challenge list of the challenge panel.</summary>
+    public ChallengeController? challengeController;
 
     public HomeOfferController? homeOfferController;
 
@@ -30,13 +30,22 @@ public sealed class MenuSystemUIController : Behaviour
     {
     }
 
-    public void SetChallenges()
+    /// <summary>Builds the challenge list for the player at 0-based <paramref name="level"/>; a shown home screen also brings it up to date.</summary>
+    public void SetChallenges(int level, bool activate)
     {
+        if (challengeController == null)
+        {
+            return;
+        }
+
+        challengeController.CreateChallenges(level, activate);
+        if (activate)
+        {
+            challengeController.UpdateChallenges(level);
+        }
     }
 
-    public void UpdateChallenges()
-    {
-    }
+    public void UpdateChallenges(int level) => challengeController?.UpdateChallenges(level);
 
     /// <summary>Goes to the first panel, in bottom-bar order, whose button carries <paramref name="contentName"/>; no match changes nothing.</summary>
     public void GoToPanel(string? contentName)

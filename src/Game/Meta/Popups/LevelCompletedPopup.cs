@@ -71,11 +71,15 @@ public sealed class LevelCompletedPopup : Popup
 
         if (levelType == GameConstants.LevelType.Challenge)
         {
+            // A challenge is no level of the path: no level number is shown for it.
+            SetText(textLevelIndex, string.Empty);
             SetText(textInfo, "CHALLENGE COMPLETED!");
             EventManager.TriggerEvent(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_COMPLETED, new EventParam { paramInt = levelIndex });
         }
         else
         {
+            // A challenge's line must not stay on the popups of the levels after it.
+            SetText(textInfo, string.Empty);
             SetText(textLevelIndex, "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture));
         }
 

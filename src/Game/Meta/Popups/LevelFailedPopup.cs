@@ -46,6 +46,11 @@ public sealed class LevelFailedPopup : Popup
             levelIndex = levelManager.currLevelIndex;
         }
 
+        // A challenge's play-on costs what a level's does and keeps its reason, so it gives the moves or the room it promises.
+        currFailReason = inData is { Length: > 0 } && inData[0] is string reason ? reason : string.Empty;
+        playOnPriceSum = PlayOn.PriceSum(playOnPrice, game?.PlayOnCurrentLevelMultiplier ?? 0);
+        SetText(textPrice, playOnPriceSum.ToString(CultureInfo.InvariantCulture));
+        SetFailTexts();
         if (levelType == GameConstants.LevelType.Challenge)
         {
             SetText(textTryAgain, "CONTINUE");
@@ -54,10 +59,6 @@ public sealed class LevelFailedPopup : Popup
         else
         {
             SetText(textTryAgain, "TRY AGAIN");
-            currFailReason = inData is { Length: > 0 } && inData[0] is string reason ? reason : string.Empty;
-            SetFailTexts();
-            playOnPriceSum = PlayOn.PriceSum(playOnPrice, game?.PlayOnCurrentLevelMultiplier ?? 0);
-            SetText(textPrice, playOnPriceSum.ToString(CultureInfo.InvariantCulture));
         }
 
         if (buttonKeepPlaying != null && buttonKeepPlaying.GameObject.ActiveSelf)
@@ -70,9 +71,12 @@ public sealed class LevelFailedPopup : Popup
 
     public override void OnHiding() => base.OnHiding();
 
+    // A challenge is no level of the path: it shows no level number, and its reason as a level shows its own.
     private void SetFailTexts()
     {
-        SetText(textLevelIndex, "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture));
+        SetText(textLevelIndex, levelType == GameConstants.LevelType.Challenge
+            ? string.Empty
+            : "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture));
         if (currFailReason == nameof(GameConstants.FailReason.CrossTheBorder))
         {
             SetText(textFailReason, "Out of space...but you're close!");
@@ -136,7 +140,10 @@ public sealed class LevelFailedPopup : Popup
 
         buttonCanClick = false;
         var lives = LifeManager.InstanceOrNull;
-        if (!RemoteConfigLoader.remoteConfirmed.life_system_active || (lives != null && lives.InfiniteLife))
+
+        // A challenge costs no life: the life-fail popup would do nothing for it and leave the player on the finished board.
+        if (!RemoteConfigLoader.remoteConfirmed.life_system_active || (lives != null && lives.InfiniteLife)
+            || levelType == GameConstants.LevelType.Challenge)
         {
             FindObjectOfType<ILevelFinishedReport>()?.SentLevelFinishedEvent();
             AdPlacements.ShowInterstitial(AdPlacements.LevelFailedInterstitial, shown =>

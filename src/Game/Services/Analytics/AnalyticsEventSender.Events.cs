@@ -6,8 +6,7 @@ namespace Corvane;
 // What the sender hears on the bus while it is enabled: the level's counters and the custom events of play.
 public sealed partial class AnalyticsEventSender
 {
-    // Raised by the booster manager and the spinner under their own event tables; events are matched by text.
-    private const string PowerupUsedEvent = "POWERUP_USED";
+    // Raised by the spinner under its own event table; events are matched by text.
     private const string SpinnerFreeUsedEvent = "SPINNER_FREE_USED";
 
     private readonly EventSubscriptions subscriptions;
@@ -18,8 +17,8 @@ public sealed partial class AnalyticsEventSender
         {
             { GameConstants.LEVEL_EVENTS.LEVEL_STARTED, LevelStarted },
             { GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, LevelPlayOn },
-            { GameConstants.GameEvents.POWERUP_BOUGHT, PowerupBought },
-            { PowerupUsedEvent, PowerupUsed },
+            { PowerupManager.Events.POWERUP_BOUGHT, PowerupBought },
+            { PowerupManager.Events.POWERUP_USED, PowerupUsed },
             { GameConstants.PUZZLE_GAME.CONTAINER_SWAPED, ContainerSwaped },
             { CoinManager.Events.COIN_UPDATED, CoinUpdated },
             { GameConstants.GameEvents.TRANSACTION_ITEM_CREATED, TransactionItemCreated },

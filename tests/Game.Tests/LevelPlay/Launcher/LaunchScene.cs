@@ -100,7 +100,8 @@ internal sealed class LaunchScene
 
     public Camera Cam => Root.cam!;
 
-    public static LaunchScene Create(TestRuntime t, LevelDataModel? level = null, int moves = 60, bool start = true)
+    /// <summary>Builds the scene; with <paramref name="tray"/> on, the level stands in the game's own board tray instead of the plain floor and walls.</summary>
+    public static LaunchScene Create(TestRuntime t, LevelDataModel? level = null, int moves = 60, bool start = true, bool tray = false)
     {
         var scene = new LaunchScene { T = t };
         t.LoadScene("launch", () =>
@@ -131,6 +132,12 @@ internal sealed class LaunchScene
             var lane = Child(levelObject, "PlayerController");
             scene.Player = lane.AddComponent<PlayerController>();
             scene.Root.holder = Child(lane, "ItemContainerHolder").AddComponent<ItemContainerHolder>();
+
+            if (tray)
+            {
+                BoardTrayTemplate.Add(levelObject);
+                return;
+            }
 
             Wall(levelObject, new Vector2(0f, -7f), new Vector2(20f, 1f));
             Wall(levelObject, new Vector2(-4.5f, 0f), new Vector2(1f, 20f));

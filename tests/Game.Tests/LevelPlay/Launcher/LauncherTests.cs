@@ -96,7 +96,7 @@ public sealed class LauncherTests
         Assert.Empty(recorder.Of(CrvEffectManager.Events.EFFECT_PLAY));
 
         // The swap booster swaps back without the analytics event and plays the effect when the move ends.
-        EventManager.TriggerEvent(Launcher.POWERUP_SWAP_CLICKED, new EventParam());
+        EventManager.TriggerEvent(PowerupManager.Events.POWERUP_SWAP_CLICKED, new EventParam());
         Assert.Equal(3.65f, scene.Player.xBound, 3);
         t.Seconds(0.25f);
         Assert.Single(recorder.Of(GameConstants.PUZZLE_GAME.CONTAINER_SWAPED));

@@ -82,6 +82,13 @@ internal sealed class SaveFolder : IDisposable
 
     public string SaveFile => System.IO.Path.Combine(Path, "save.json");
 
+    /// <summary>Puts <paramref name="json"/> in the folder as the save a start reads.</summary>
+    public void WriteSave(string json)
+    {
+        Directory.CreateDirectory(Path);
+        File.WriteAllText(SaveFile, json);
+    }
+
     public void Dispose()
     {
         try

@@ -38,21 +38,7 @@ public sealed class Breakable : Behaviour, ITouchable, IBreakable
     }
 
     /// <summary>A container's contact: only its first handled contact brings the next container.</summary>
-    public void OnTouch(bool spawnContainer, ITouchable touchedObj)
-    {
-        if (spawnContainer)
-        {
-            return;
-        }
-
-        if (GameConstants.PlaySoundAndHaptic)
-        {
-            BoardFeedback.PlaySound(HitSound);
-            BoardFeedback.Vibrate(0.025f, 1f, 0.02f);
-        }
-
-        EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER, new EventParam());
-    }
+    public void OnTouch(bool spawnContainer, ITouchable touchedObj) => ObstacleContact.FirstTouch(spawnContainer, HitSound);
 
     /// <summary>One hit: the next look and sound; the last hit breaks it.</summary>
     public void OnBreak()

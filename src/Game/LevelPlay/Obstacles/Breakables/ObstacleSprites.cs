@@ -1,29 +1,35 @@
+using System.Collections;
+using System.Collections.Concurrent;
+
 namespace Corvane;
 
 /// <summary>
-/// The breakables' looks, drawn in code: an ice block and a wooden box, each whole ("ice-0", "box-0") and cracked after
-/// one and two hits ("ice-1", "ice-2", "box-1", "box-2"). Any other name is looked up among the engine's sprites.
+/// The obstacles' looks, drawn in code: the breakables ("ice-0..2", "box-0..2": whole, then more cracks), the sticky
+/// surfaces, the chains with their padlock, the vacuum's inlet and outlet, and the rewarded-video obstacle with its
+/// badge. Any other name is looked up among the engine's sprites. The pictures depend on nothing but their names: each
+/// is drawn once per process (<see cref="PaintInSteps"/> draws the breakables, one a step, while the boot screen shows),
+/// and each run makes its own sprites over them.
 /// </summary>
 public static class ObstacleSprites
 {
-    public const int FrameCount = 3;
-    private const int Size = 128;
+    private const int BreakableFrames = 3;
 
     private static readonly RuntimeLocal<Dictionary<string, Sprite>> made = new(static () => new Dictionary<string, Sprite>(StringComparer.Ordinal));
+    private static readonly ConcurrentDictionary<string, PixelImage?> Pictures = new(StringComparer.Ordinal);
+    private static readonly string[] BreakableKinds = { "ice", "box" };
 
-    // Crack segments in 0..1 picture coordinates; each further hit shows more of them.
-    private static readonly (Vector2 A, Vector2 B)[] Cracks =
+    /// <summary>Draws every frame of every breakable, one each step (each <c>yield return</c> lets a frame pass).</summary>
+    public static IEnumerable PaintInSteps()
     {
-        (new(0.50f, 0.50f), new(0.30f, 0.78f)),
-        (new(0.50f, 0.50f), new(0.74f, 0.62f)),
-        (new(0.50f, 0.50f), new(0.44f, 0.18f)),
-        (new(0.30f, 0.78f), new(0.18f, 0.86f)),
-        (new(0.74f, 0.62f), new(0.86f, 0.40f)),
-        (new(0.44f, 0.18f), new(0.62f, 0.10f)),
-        (new(0.50f, 0.50f), new(0.16f, 0.44f)),
-    };
-
-    private static readonly int[] CracksShown = { 0, 3, Cracks.Length };
+        foreach (var kind in BreakableKinds)
+        {
+            for (var hits = 0; hits < BreakableFrames; hits++)
+            {
+                _ = Picture(kind + "-" + hits);
+                yield return null;
+            }
+        }
+    }
 
     /// <summary>The sprite of <paramref name="name"/>, or null when neither this table nor the engine has one.</summary>
     public static Sprite? Find(string name)
@@ -39,7 +45,7 @@ public static class ObstacleSprites
             return sprite;
         }
 
-        var picture = Draw(name);
+        var picture = Picture(name);
         if (picture is null)
         {
             return Sprites.Find(name);
@@ -50,99 +56,13 @@ public static class ObstacleSprites
         return sprite;
     }
 
-    private static PixelImage? Draw(string name)
-    {
-        var dash = name.LastIndexOf('-');
-        if (dash <= 0 || !int.TryParse(name.AsSpan(dash + 1), out var hits) || hits < 0 || hits >= FrameCount)
-        {
-            return null;
-        }
+    /// <summary>The sprite of one of the looks drawn here; a name this table lacks gives the engine's missing picture.</summary>
+    internal static Sprite Get(string name) => Find(name) ?? Sprites.Missing;
 
-        return name[..dash] switch
-        {
-            "ice" => new PixelImage(Size, Size).Fill((u, v) => Ice(u, v, CracksShown[hits])),
-            "box" => new PixelImage(Size, Size).Fill((u, v) => Box(u, v, CracksShown[hits])),
-            _ => null,
-        };
-    }
-
-    private static Color Ice(float u, float v, int cracks)
-    {
-        var edge = RoundedBox(u, v, 0.14f);
-        if (edge < 0f)
-        {
-            return Color.Clear;
-        }
-
-        var body = Color.Lerp(new Color(0.55f, 0.85f, 1f, 0.92f), new Color(0.85f, 0.97f, 1f, 0.95f), v);
-        var rim = Mathf.Clamp01(1f - edge / 0.06f);
-        body = Color.Lerp(body, new Color(1f, 1f, 1f, 1f), rim * 0.8f);
-        var streak = MathF.Abs(u - v + 0.25f);
-        if (streak < 0.05f && u < 0.55f)
-        {
-            body = Color.Lerp(body, Color.White, 0.6f);
-        }
-
-        return CrackOver(body, u, v, cracks, new Color(0.25f, 0.45f, 0.7f, 1f));
-    }
-
-    private static Color Box(float u, float v, int cracks)
-    {
-        var edge = RoundedBox(u, v, 0.05f);
-        if (edge < 0f)
-        {
-            return Color.Clear;
-        }
-
-        var wood = new Color(0.72f, 0.47f, 0.24f, 1f);
-        var plank = (v * 4f) % 1f;
-        if (plank < 0.06f)
-        {
-            wood = new Color(0.45f, 0.27f, 0.12f, 1f);
-        }
-
-        var frame = edge < 0.1f;
-        var brace = MathF.Abs(u - v) < 0.06f;
-        if (frame || brace)
-        {
-            wood = new Color(0.55f, 0.33f, 0.15f, 1f);
-        }
-
-        if (edge < 0.025f)
-        {
-            wood = new Color(0.3f, 0.17f, 0.07f, 1f);
-        }
-
-        return CrackOver(wood, u, v, cracks, new Color(0.18f, 0.09f, 0.03f, 1f));
-    }
-
-    // Distance inside a rounded square filling the picture; negative outside.
-    private static float RoundedBox(float u, float v, float radius)
-    {
-        var qx = MathF.Abs(u - 0.5f) - (0.47f - radius);
-        var qy = MathF.Abs(v - 0.5f) - (0.47f - radius);
-        var outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
-        return -(outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius);
-    }
-
-    private static Color CrackOver(Color body, float u, float v, int cracks, Color crack)
-    {
-        var p = new Vector2(u, v);
-        for (var i = 0; i < cracks; i++)
-        {
-            if (DistanceToSegment(p, Cracks[i].A, Cracks[i].B) < 0.018f)
-            {
-                return new Color(crack.R, crack.G, crack.B, body.A);
-            }
-        }
-
-        return body;
-    }
-
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var t = Mathf.Clamp01(Vector2.Dot(p - a, ab) / ab.LengthSquared());
-        return Vector2.Distance(p, a + ab * t);
-    }
+    private static PixelImage? Picture(string name) => Pictures.GetOrAdd(name, static n =>
+        BreakablePictures.Draw(n)
+        ?? StickyPictures.Draw(n)
+        ?? ChainPictures.Draw(n)
+        ?? VacuumPictures.Draw(n)
+        ?? VideoObstaclePictures.Draw(n));
 }

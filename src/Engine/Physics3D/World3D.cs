@@ -2,12 +2,20 @@ using Ray = Microsoft.Xna.Framework.Ray;
 
 namespace Engine;
 
-/// <summary>The runtime's 3D colliders, for ray casts against the aiming plane.</summary>
-internal sealed class Aiming3D
+/// <summary>
+/// The runtime's enabled 3D colliders, in the order they were enabled: ray casts and overlap queries walk them, and the
+/// contact pass after each fixed step reports which of them began or stopped overlapping.
+/// </summary>
+internal sealed class World3D
 {
     private readonly List<Collider> colliders = new();
+    private readonly ContactPass3D contacts = new();
+    private readonly List<ParticleSystem> particleReports = new();
+    private int nextContactId = 1;
 
     public bool QueriesHitTriggers { get; set; } = true;
+
+    public int ColliderCount => colliders.Count;
 
     public void Add(Collider collider)
     {
@@ -16,11 +24,17 @@ internal sealed class Aiming3D
             return;
         }
 
+        if (collider.ContactId == 0)
+        {
+            collider.ContactId = nextContactId++;
+        }
+
         collider.Registry = this;
         collider.RegistryIndex = colliders.Count;
         colliders.Add(collider);
     }
 
+    /// <summary>Keeps the others in their order, so queries answer in the order colliders were enabled.</summary>
     public void Remove(Collider collider)
     {
         var index = collider.RegistryIndex;
@@ -29,16 +43,30 @@ internal sealed class Aiming3D
             return;
         }
 
-        var last = colliders.Count - 1;
-        if (index != last)
+        colliders.RemoveAt(index);
+        for (var i = index; i < colliders.Count; i++)
         {
-            colliders[index] = colliders[last];
-            colliders[index].RegistryIndex = index;
+            colliders[i].RegistryIndex = i;
         }
 
-        colliders.RemoveAt(last);
         collider.RegistryIndex = -1;
         collider.Registry = null;
+    }
+
+    /// <summary>One fixed step's contacts: measure how far each collider moved, then report begun and ended overlaps and particle hits.</summary>
+    public void Step(long fixedNanos, int frame, LayerTable layers)
+    {
+        contacts.Run(colliders, layers, fixedNanos, frame);
+        DeliverParticleReports();
+    }
+
+    /// <summary>A particle system was told of hits; it hears them at the next contact pass.</summary>
+    public void ReportParticleHits(ParticleSystem system)
+    {
+        if (!particleReports.Contains(system))
+        {
+            particleReports.Add(system);
+        }
     }
 
     /// <summary>The nearest collider on <paramref name="layerMask"/> the ray meets within <paramref name="maxDistance"/>.</summary>
@@ -86,6 +114,21 @@ internal sealed class Aiming3D
         return results.Count - before;
     }
 
+    /// <summary>Appends every collider on <paramref name="layerMask"/> that overlaps <paramref name="shape"/>, in the order they were enabled.</summary>
+    public int Overlap(in Shape3D shape, int layerMask, List<Collider> results)
+    {
+        var before = results.Count;
+        foreach (var collider in colliders)
+        {
+            if (Eligible(collider, layerMask) && ShapeOverlap.Test(shape, collider.WorldShape, out _, out _))
+            {
+                results.Add(collider);
+            }
+        }
+
+        return results.Count - before;
+    }
+
     /// <summary>Distances are in world units along a unit direction; a ray without a direction hits nothing.</summary>
     private static bool Normalize(ref Ray ray)
     {
@@ -97,6 +140,21 @@ internal sealed class Aiming3D
 
         ray.Direction /= length;
         return true;
+    }
+
+    private void DeliverParticleReports()
+    {
+        if (particleReports.Count == 0)
+        {
+            return;
+        }
+
+        var systems = particleReports.ToArray();
+        particleReports.Clear();
+        foreach (var system in systems)
+        {
+            system.DeliverCollisions();
+        }
     }
 
     private bool Eligible(Collider collider, int layerMask) =>

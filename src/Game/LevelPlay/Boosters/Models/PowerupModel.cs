@@ -28,4 +28,32 @@ public sealed class PowerupModel : BaseModel
 
     /// <summary>Coins per use once the stock is empty.</summary>
     public int price = 1;
+
+    public PowerupModel()
+    {
+    }
+
+    public PowerupModel(
+        GameConstants.PowerupType type,
+        bool isActive,
+        int activateIndex,
+        Sprite? icon,
+        Template? boosterTemplate,
+        string useExplanation,
+        int unlockLevel,
+        bool unlocked,
+        int count,
+        int price)
+    {
+        this.type = type;
+        this.isActive = isActive;
+        this.activateIndex = activateIndex;
+        this.icon = icon;
+        this.boosterTemplate = boosterTemplate;
+        this.useExplanation = useExplanation;
+        this.unlockLevel = unlockLevel;
+        this.unlocked = unlocked;
+        this.count = count;
+        this.price = price;
+    }
 }
