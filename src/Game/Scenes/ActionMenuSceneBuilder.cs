@@ -2,8 +2,9 @@ namespace Corvane;
 
 /// <summary>
 /// Builds the level screen's right action menu on a canvas of its own, which moves onto the level's camera at each level
-/// start (<see cref="MenuContainer"/>): round buttons at the right edge for the shop, the removal of ads and the settings,
-/// each opening the popup it names. The game controller slides the menu in when a level starts and out again.
+/// start (<see cref="MenuContainer"/>): round buttons at the right edge for the shop and the removal of ads, each opening
+/// the popup it names (the settings have their gear in the level's top bar). The game controller slides the menu in when
+/// a level starts, and out again on "shop" and at the level's end.
 /// </summary>
 public static class ActionMenuSceneBuilder
 {
@@ -27,12 +28,11 @@ public static class ActionMenuSceneBuilder
         canvas.PlaneDistance = 1f;
         canvas.GameObject.AddComponent<MenuContainer>();
 
-        var column = UIBuild.Child<RectTransform>(canvas.Transform, "RightActionMenu", Vector2.Zero, new Vector2(ItemSize, ItemGap * 3f));
+        var column = UIBuild.Child<RectTransform>(canvas.Transform, "RightActionMenu", Vector2.Zero, new Vector2(ItemSize, ItemGap * 2f));
         column.AnchorMin = column.AnchorMax = new Vector2(1f, 0.5f);
         column.AnchoredPosition = ColumnPosition;
-        Item(column, ActionMenuItemId.shop, GameConstants.PopupId.shop, HomeIcons.For(GameConstants.ScreenID.Shop), "Shop", ItemGap);
-        Item(column, ActionMenuItemId.remove_ads, GameConstants.PopupId.noads, ShopIcons.For("no-ads"), "No Ads", 0f);
-        Item(column, ActionMenuItemId.settings, GameConstants.PopupId.settings, WidgetIcons.Get(WidgetIcons.Gear), "Settings", -ItemGap);
+        Item(column, ActionMenuItemId.shop, GameConstants.PopupId.shop, HomeIcons.For(GameConstants.ScreenID.Shop), "Shop", ItemGap / 2f);
+        Item(column, ActionMenuItemId.remove_ads, GameConstants.PopupId.noads, ShopIcons.For("no-ads"), "No Ads", -ItemGap / 2f);
 
         var menu = column.GameObject.AddComponent<ActionMenuController>();
         menu.menuPosition = ActionMenuController.MenuPosition.right;

@@ -1,8 +1,8 @@
 namespace Corvane;
 
 /// <summary>
-/// Builds the small popups on an overlay canvas over the other popups: the developer's level list ("level_list", opened
-/// by its key with <c>--dev</c>), the reward popup, the start popup and the outcome toast ("feedback", opened at each
+/// Builds the small popups on an overlay canvas over the other popups: the developer's level list ("level_list"), the
+/// reward popup and the start popup (opened by their keys with <c>--dev</c>) and the outcome toast ("feedback", opened at each
 /// outcome, drawn over everything else and letting every tap through).
 /// </summary>
 public static class SmallPopupsSceneBuilder
@@ -32,7 +32,7 @@ public static class SmallPopupsSceneBuilder
         Register(canvas.GameObject, RewardPopup.PopupName, BuildReward(canvas.Transform));
         Register(canvas.GameObject, StartPopup.PopupName, BuildStart(canvas.Transform));
         Register(canvas.GameObject, nameof(GameConstants.PopupId.feedback), BuildFeedback(canvas.Transform));
-        canvas.GameObject.AddComponent<LevelListShortcut>();
+        canvas.GameObject.AddComponent<DeveloperPopupKeys>();
         canvas.GameObject.AddComponent<OutcomeFeedback>();
     }
 

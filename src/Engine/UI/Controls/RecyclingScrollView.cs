@@ -11,6 +11,7 @@ public sealed class RecyclingScrollView : Behaviour
     public ScrollRect? ScrollRect { get; set; }
 
     /// <summary>The row object's template; its root must carry a <see cref="RecyclingScrollCell"/>.</summary>
+    [field: SerializeField]
     public Template? CellTemplate { get; set; }
 
     [field: SerializeField]
@@ -50,7 +51,7 @@ public sealed class RecyclingScrollView : Behaviour
     public void ReloadData()
     {
         var content = ScrollRect?.Content;
-        if (content is null)
+        if (!IsAlive(content))
         {
             return;
         }
@@ -77,7 +78,7 @@ public sealed class RecyclingScrollView : Behaviour
     private void Refresh()
     {
         var content = ScrollRect?.Content;
-        if (content is null || Stride <= 0f)
+        if (!IsAlive(content) || Stride <= 0f)
         {
             return;
         }
@@ -105,12 +106,13 @@ public sealed class RecyclingScrollView : Behaviour
 
     private RecyclingScrollCell? MakeCell()
     {
-        if (CellTemplate is null || ScrollRect?.Content is null)
+        var content = ScrollRect?.Content;
+        if (CellTemplate is null || !IsAlive(content))
         {
             return null;
         }
 
-        var made = Instantiate(CellTemplate, ScrollRect.Content);
+        var made = Instantiate(CellTemplate, content);
         var cell = made.GetComponent<RecyclingScrollCell>();
         if (cell == null)
         {

@@ -268,7 +268,6 @@ public sealed class GameController : BaseController, IGameController
             return;
         }
 
-        hideActionMenu();
         if (manager.currLevelType == GameConstants.LevelType.Normal)
         {
             if (manager.currSubLevelIndex > 0)
@@ -305,6 +304,7 @@ public sealed class GameController : BaseController, IGameController
             return;
         }
 
+        hideActionMenu();
         OpenLevelCompletedPopup();
     }
 

@@ -111,10 +111,12 @@ public sealed class RewardPopup : Popup
             }
 
             var coins = model.count * factor;
-            if (rewards != null && model.targetTransform != null)
+            // A reward without a landing of its own flies to the coin balance on screen.
+            var target = model.targetTransform != null ? model.targetTransform.Transform : CoinManager.InstanceOrNull?.coinCountTxt?.Transform;
+            if (rewards != null && target != null)
             {
                 var from = line!.GetIcon() is { } icon ? icon.Transform.Position : line.Transform.Position;
-                rewards.PlayRewardCoinAnim(from, model.targetTransform.Position, coins);
+                rewards.PlayRewardCoinAnim(from, target.Position, coins);
             }
             else
             {

@@ -1,12 +1,11 @@
 namespace Corvane;
 
 /// <summary>
-/// The small buttons' pictures, drawn in code in white so a button can tint them: a gear (settings), a turning arrow
-/// (restart) and a plus (more coins).
+/// The small buttons' pictures, drawn in code in white so a button can tint them: a turning arrow (restart) and a plus
+/// (more coins).
 /// </summary>
 public static class WidgetIcons
 {
-    public const string Gear = "gear";
     public const string Restart = "restart";
     public const string Plus = "plus";
 
@@ -14,7 +13,6 @@ public static class WidgetIcons
 
     private static readonly Dictionary<string, Func<Vector2, float>> Shapes = new(StringComparer.Ordinal)
     {
-        [Gear] = GearShape,
         [Restart] = RestartShape,
         [Plus] = PlusShape,
     };
@@ -40,13 +38,6 @@ public static class WidgetIcons
     }
 
     // Shapes are distance fields over −1..1 with y up: below 0 inside.
-    private static float GearShape(Vector2 p)
-    {
-        var angle = MathF.Atan2(p.Y, p.X);
-        var teeth = 0.66f + 0.16f * MathF.Max(0f, MathF.Cos(angle * 8f) * 2.2f - 1.2f);
-        var wheel = p.Length() - MathF.Min(teeth, 0.82f);
-        return ShapeFields.Subtract(wheel, ShapeFields.Circle(p, Vector2.Zero, 0.26f));
-    }
 
     // Three quarters of a ring, open at the top right, with an arrow head at its right end pointing into the gap.
     private static float RestartShape(Vector2 p)
