@@ -97,12 +97,16 @@ public sealed class RecyclingScrollView : Behaviour
             cells.Add(made);
         }
 
+        // Row r always goes to slot r mod visible, so a row that stays in view keeps its object and only the rows
+        // scrolling in are filled again.
         var first = Math.Min((int)(top / Stride), Math.Max(0, itemCount - visible));
         for (var slot = 0; slot < cells.Count; slot++)
         {
-            Place(cells[slot], slot < visible ? first + slot : -1, content);
+            Place(cells[slot], slot < visible ? first + Mod(slot - first, visible) : -1, content);
         }
     }
+
+    private static int Mod(int value, int divisor) => ((value % divisor) + divisor) % divisor;
 
     private RecyclingScrollCell? MakeCell()
     {
