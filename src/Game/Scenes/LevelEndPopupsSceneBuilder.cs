@@ -56,13 +56,7 @@ public static class LevelEndPopupsSceneBuilder
         popup.textLevelIndex = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 230f), LineWidth, Line with { FontSize = 60 });
         popup.textInfo = UIBuild.Label(panel, "Info", string.Empty, new Vector2(0f, 150f), LineWidth, Line);
 
-        var rewards = UIBuild.Child<HorizontalLayoutGroup>(panel, "Rewards", new Vector2(0f, 0f), new Vector2(700f, 220f));
-        rewards.ChildAlignment = TextAnchor.MiddleCenter;
-        rewards.ChildControlWidth = false;
-        rewards.ChildControlHeight = false;
-        rewards.ChildForceExpandWidth = false;
-        rewards.ChildForceExpandHeight = false;
-        popup.rewardItemsContainer = UIBuild.Rect(rewards.GameObject);
+        popup.rewardItemsContainer = RewardRow(panel, Vector2.Zero);
         popup.templateObject = RewardLineTemplate;
 
         popup.buttonClaimDouble = MakeButton(panel, "ButtonClaimDouble", "CLAIM x2", new Vector2(0f, -210f), Purple);
@@ -116,6 +110,18 @@ public static class LevelEndPopupsSceneBuilder
         panel = UIBuild.RoundedBox(dim.Transform, "Panel", new Vector2(0f, -40f), new Vector2(900f, 1000f), PanelColor).RectTransform;
         popup.animContainer = panel;
         return popup;
+    }
+
+    /// <summary>The centred row a level-end popup's reward lines stand in.</summary>
+    internal static RectTransform RewardRow(RectTransform panel, Vector2 position)
+    {
+        var rewards = UIBuild.Child<HorizontalLayoutGroup>(panel, "Rewards", position, new Vector2(700f, 220f));
+        rewards.ChildAlignment = TextAnchor.MiddleCenter;
+        rewards.ChildControlWidth = false;
+        rewards.ChildControlHeight = false;
+        rewards.ChildForceExpandWidth = false;
+        rewards.ChildForceExpandHeight = false;
+        return UIBuild.Rect(rewards.GameObject);
     }
 
     /// <summary>Registers <paramref name="popup"/> with the popup manager under <paramref name="id"/> when the scene starts.</summary>
