@@ -17,12 +17,8 @@ public sealed class LevelScreenWidgetsTests
     {
         folder.WriteSave(GameWorld.HomeSave(5, 0));
         var world = new GameWorld(folder, developer, events: Events);
-        // The play button's tutorial may take the first tap.
-        for (var tap = 0; tap < 2 && world.Level == null; tap++)
-        {
-            world.Tap(Object.FindObjectOfType<BtnPlay>()!);
-            world.T.Seconds(3f);
-        }
+        world.Tap(Object.FindObjectOfType<BtnPlay>()!);
+        world.T.Seconds(3f);
 
         Assert.NotNull(world.Level);
         return world;
