@@ -19,13 +19,13 @@ internal sealed class HomeWindow : IDisposable
 
     public string Log => game?.StandardError ?? string.Empty;
 
-    /// <summary>A save at level <paramref name="level"/> with <paramref name="coins"/> coins, the challenges' announcement already seen.</summary>
+    /// <summary>A save at level <paramref name="level"/> with <paramref name="coins"/> coins, the challenges' announcement and the home screen's first lesson already seen.</summary>
     public void WriteHomeSave(int level, int coins)
     {
         Directory.CreateDirectory(DataFolder);
         File.WriteAllText(Path.Combine(DataFolder, "save.json"), string.Format(CultureInfo.InvariantCulture,
             "{{\"level_manager\": {{\"level_index_total\": {0}, \"level_index\": {0}}}, \"game_manager\": {{\"num_coins\": {1}, \"num_coins2\": {1}}}, "
-            + "\"challenge_manager\": {{\"challenge_unlock_showed\": true}}}}", level - 1, coins));
+            + "\"tutorial_manager\": {{\"tutorial1Completed\": true}}, \"challenge_manager\": {{\"challenge_unlock_showed\": true}}}}", level - 1, coins));
     }
 
     /// <summary>Starts the game and waits for its home screen.</summary>
