@@ -19,7 +19,7 @@ internal sealed class HomeWindow : IDisposable
 
     public string Log => game?.StandardError ?? string.Empty;
 
-    /// <summary>A save at level <paramref name="level"/> with <paramref name="coins"/> coins, the challenges' announcement and the home screen's first lesson already seen.</summary>
+    /// <summary>A save at level <paramref name="level"/> with <paramref name="coins"/> coins, the challenges' announcement already seen.</summary>
     public void WriteHomeSave(int level, int coins)
     {
         Directory.CreateDirectory(DataFolder);

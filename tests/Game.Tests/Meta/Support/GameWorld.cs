@@ -31,8 +31,7 @@ internal sealed class GameWorld : IDisposable
 
     /// <summary>
     /// A save that starts on the home screen with <paramref name="level"/> (1-based) as the next level, <paramref name="coins"/>
-    /// coins and the challenges in <paramref name="challenges"/>, in list order (the others as the content has them). The
-    /// home screen's first lesson is behind the player, as it is for anyone who got that far.
+    /// coins and the challenges in <paramref name="challenges"/>, in list order (the others as the content has them).
     /// </summary>
     public static string HomeSave(int level, int coins, params ChallengeState[] challenges)
     {
@@ -40,8 +39,7 @@ internal sealed class GameWorld : IDisposable
             string.Format(CultureInfo.InvariantCulture, "\"challenge_{0}\": {{\"state\": {1}}}", i, (int)s)));
         return string.Format(CultureInfo.InvariantCulture,
             "{{\"level_manager\": {{\"level_index_total\": {0}, \"level_index\": {0}}}, \"game_manager\": {{\"num_coins\": {1}, \"num_coins2\": {1}}}, "
-            + "\"tutorial_manager\": {{\"tutorial1Completed\": true}}, "
-            + "\"challenge_manager\": {{\"challenge_unlock_showed\": true{2}}}}}",
+            + "\"tutorial_manager\": {{\"tutorial1Completed\": true}}, \"challenge_manager\": {{\"challenge_unlock_showed\": true{2}}}}}",
             level - 1, coins, states.Length > 0 ? ", " + states : string.Empty);
     }
 
