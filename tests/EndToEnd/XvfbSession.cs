@@ -35,11 +35,14 @@ internal sealed class XvfbSession : IDisposable
     {
         for (var display = 93; display < 140; display++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{display}") || File.Exists($"/tmp/.X{display}-lock"))
+            // A lock left by a server that was killed names a process that is gone: Xvfb takes such a display over itself.
+            var lockPid = LockPid(display);
+            if (lockPid is { } holder ? Directory.Exists($"/proc/{holder}") : File.Exists($"/tmp/.X11-unix/X{display}"))
             {
                 continue;
             }
 
+            var startedAt = DateTime.UtcNow.AddSeconds(-1);
             var process = Process.Start(new ProcessStartInfo("Xvfb", $":{display} -screen 0 1280x1024x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
@@ -49,7 +52,9 @@ internal sealed class XvfbSession : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !process.HasExited)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{display}"))
+                // Its own socket, not one a killed server left behind.
+                var socket = $"/tmp/.X11-unix/X{display}";
+                if (LockPid(display) == process.Id && File.Exists(socket) && File.GetLastWriteTimeUtc(socket) >= startedAt)
                 {
                     return new XvfbSession(process, display);
                 }
@@ -64,6 +69,23 @@ internal sealed class XvfbSession : IDisposable
         }
 
         throw new InvalidOperationException("Could not start Xvfb on any display");
+    }
+
+    // The process id an X server writes into its display's lock file, or null without a readable one.
+    private static int? LockPid(int display)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Starts the game on this screen with the given arguments; standard error is collected.</summary>
