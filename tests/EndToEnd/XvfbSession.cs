@@ -35,14 +35,11 @@ internal sealed class XvfbSession : IDisposable
     {
         for (var display = 93; display < 140; display++)
         {
-            // A lock left by a server that was killed names a process that is gone: Xvfb takes such a display over itself.
-            var lockPid = LockPid(display);
-            if (lockPid is { } holder ? Directory.Exists($"/proc/{holder}") : File.Exists($"/tmp/.X11-unix/X{display}"))
+            if (!ClearStaleLock(display) || File.Exists($"/tmp/.X11-unix/X{display}") || File.Exists($"/tmp/.X{display}-lock"))
             {
                 continue;
             }
 
-            var startedAt = DateTime.UtcNow.AddSeconds(-1);
             var process = Process.Start(new ProcessStartInfo("Xvfb", $":{display} -screen 0 1280x1024x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
@@ -52,9 +49,7 @@ internal sealed class XvfbSession : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !process.HasExited)
             {
-                // Its own socket, not one a killed server left behind.
-                var socket = $"/tmp/.X11-unix/X{display}";
-                if (LockPid(display) == process.Id && File.Exists(socket) && File.GetLastWriteTimeUtc(socket) >= startedAt)
+                if (File.Exists($"/tmp/.X11-unix/X{display}"))
                 {
                     return new XvfbSession(process, display);
                 }
@@ -71,20 +66,34 @@ internal sealed class XvfbSession : IDisposable
         throw new InvalidOperationException("Could not start Xvfb on any display");
     }
 
-    // The process id an X server writes into its display's lock file, or null without a readable one.
-    private static int? LockPid(int display)
+    // A server killed without its clean-up leaves its lock and socket behind, holding the display for good on a shared
+    // machine. A lock whose process is gone is removed; false while a live server holds the display.
+    private static bool ClearStaleLock(int display)
     {
+        var lockFile = $"/tmp/.X{display}-lock";
         try
         {
-            return int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), out var pid) ? pid : null;
+            if (!File.Exists(lockFile) || !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid))
+            {
+                return true;
+            }
+
+            if (Directory.Exists($"/proc/{pid}"))
+            {
+                return false;
+            }
+
+            File.Delete(lockFile);
+            File.Delete($"/tmp/.X11-unix/X{display}");
+            return true;
         }
         catch (IOException)
         {
-            return null;
+            return false;
         }
         catch (UnauthorizedAccessException)
         {
-            return null;
+            return false;
         }
     }
 
