@@ -11,16 +11,13 @@ public static class SmallPopupsSceneBuilder
 
     public const float LevelRowHeight = 130f;
 
-    private static readonly Color RowColor = new(0.26f, 0.45f, 0.78f, 1f);
-    private static readonly Color Red = new(0.85f, 0.3f, 0.3f, 1f);
-
-    private static readonly TextStyle Line = PopupFrameTemplate.Line with { FontSize = 56, Bold = true };
+    private static readonly TextStyle Line = GameText.Heading with { Color = GamePalette.Ink };
 
     public static void Build()
     {
         var canvas = UIBuild.OverlayCanvas("SmallPopupCanvas", SortingOrder);
         BuildLevelList(canvas.Transform);
-        BuildReward(canvas.Transform);
+        LevelEndPopupsSceneBuilder.Register(canvas.GameObject, RewardPopup.PopupName, BuildReward(canvas.Transform));
         BuildStart(canvas.Transform);
         LevelEndPopupsSceneBuilder.Register(canvas.GameObject, nameof(GameConstants.PopupId.feedback), BuildFeedback(canvas.Transform));
         canvas.GameObject.AddComponent<DeveloperPopupKeys>();
@@ -33,21 +30,21 @@ public static class SmallPopupsSceneBuilder
         var rect = UIBuild.Rect(root);
         rect.SizeDelta = new Vector2(640f, LevelRowHeight - 20f);
         var face = root.AddComponent<Image>();
-        face.Sprite = Sprites.RoundedRect;
+        face.Sprite = StylePictures.ButtonFace;
         face.Type = Image.ImageType.Sliced;
-        face.Color = RowColor;
+        face.Color = GamePalette.Secondary;
         GameButtonTemplate.Add(face);
         var cell = root.AddComponent<LevelListCell>();
-        cell.idLabel = UIBuild.Label(root.Transform, "Id", string.Empty, Vector2.Zero, 600f, Line);
+        cell.idLabel = GameText.Label(root.Transform, "Id", string.Empty, Vector2.Zero, 600f, Line, GamePalette.InkOutline);
     });
 
     private static void BuildLevelList(Transform canvas)
     {
         var (_, panel) = PopupFrameTemplate.Add<LevelListPopup>(canvas, nameof(GameConstants.PopupId.level_list), "LevelListPopup",
-            new Vector2(800f, 1500f), "LEVELS");
+            new Vector2(800f, 1400f), "LEVELS");
         PopupFrameTemplate.CloseButton(panel).GameObject.AddComponent<PopupCloseButton>();
 
-        var viewport = UIBuild.Child<RectMask2D>(panel, "Viewport", new Vector2(0f, -40f), new Vector2(700f, 1280f));
+        var viewport = UIBuild.Child<RectMask2D>(panel, "Viewport", new Vector2(0f, -30f), new Vector2(700f, 1240f));
         var content = UIBuild.Child<RectTransform>(viewport.Transform, "Content", Vector2.Zero, Vector2.Zero);
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
@@ -62,26 +59,28 @@ public static class SmallPopupsSceneBuilder
         viewport.GameObject.AddComponent<LevelListScrollController>().scrollView = view;
     }
 
-    private static void BuildReward(Transform canvas)
+    private static RewardPopup BuildReward(Transform canvas)
     {
-        var (popup, panel) = PopupFrameTemplate.Add<RewardPopup>(canvas, RewardPopup.PopupName, "RewardPopup", new Vector2(900f, 900f), string.Empty);
-        // The frame's title line is the only text so far: the popup writes the level into it.
-        popup.titleTxt = panel.GetComponentInChildren<Text>(true);
+        var (popup, panel) = PopupTemplate.Shell<RewardPopup>(canvas, "RewardPopup", string.Empty, 900f, out var title);
+        popup.GameObject.SetActive(false);
+        popup.titleTxt = title;
 
-        popup.rewardItemsContainer = LevelEndPopupsSceneBuilder.RewardRow(panel, new Vector2(0f, 80f));
+        var well = PopupTemplate.Well(panel, "RewardWell", 120f, new Vector2(680f, 250f));
+        popup.rewardItemsContainer = LevelEndPopupsSceneBuilder.RewardRow(well, Vector2.Zero, new Vector2(680f, 250f));
         popup.templateObject = LevelEndPopupsSceneBuilder.RewardLineTemplate;
 
         popup.enable_Ads = true;
-        popup.buttonAds = PopupFrameTemplate.Button(panel, "ButtonAds", "CLAIM x2", new Vector2(0f, -160f), PopupFrameTemplate.Violet);
-        popup.buttonClaim = PopupFrameTemplate.Button(panel, "ButtonClaim", "CLAIM", new Vector2(0f, -320f), PopupFrameTemplate.Green);
+        popup.buttonAds = PopupTemplate.Button(panel, "ButtonAds", ButtonKind.Video, "CLAIM x2", -120f);
+        popup.buttonClaim = PopupTemplate.Button(panel, "ButtonClaim", ButtonKind.Primary, "CLAIM", -300f);
+        return popup;
     }
 
     // A full-screen tap catcher over a breathing "TAP TO START": a tap anywhere closes it.
     private static void BuildStart(Transform canvas)
     {
-        var (popup, panel) = PopupFrameTemplate.Add<StartPopup>(canvas, StartPopup.PopupName, "StartPopup", new Vector2(800f, 500f), "READY?");
+        var (popup, panel) = PopupFrameTemplate.Add<StartPopup>(canvas, StartPopup.PopupName, "StartPopup", new Vector2(800f, 420f), "READY?");
         var instruction = panel.GameObject.AddComponent<InstructionButton>();
-        instruction.txt = UIBuild.Label(panel, "Instruction", "TAP TO START", new Vector2(0f, -80f), PopupFrameTemplate.LineWidth, Line);
+        instruction.txt = GameText.Label(panel, "Instruction", "TAP TO START", new Vector2(0f, -20f), 700f, Line, GamePalette.InkOutline);
 
         var area = UIBuild.Stretched<Image>(popup.Transform, "TapScreen");
         area.Color = Color.Clear;
@@ -94,16 +93,16 @@ public static class SmallPopupsSceneBuilder
         var root = UIBuild.Stretched<RectTransform>(canvas, "FeedbackPopup");
         root.GameObject.SetActive(false);
         var popup = root.GameObject.AddComponent<FeedbackPopup>();
-        popup.winFeedback = Banner(root, "WinFeedback", PopupFrameTemplate.Green, out popup.winInfoTxt);
-        popup.failFeedback = Banner(root, "FailFeedback", Red, out popup.failInfoTxt);
+        popup.winFeedback = Banner(root, "WinFeedback", GamePalette.Primary, out popup.winInfoTxt);
+        popup.failFeedback = Banner(root, "FailFeedback", GamePalette.Close, out popup.failInfoTxt);
         return popup;
     }
 
     private static RectTransform Banner(RectTransform root, string name, Color color, out Text? text)
     {
-        var banner = UIBuild.RoundedBox(root, name, Vector2.Zero, new Vector2(820f, 220f), color);
-        banner.RaycastTarget = false;
-        text = UIBuild.Label(banner.Transform, "InfoText", string.Empty, Vector2.Zero, 780f, Line with { FontSize = 84 });
+        var banner = UIBuild.Sliced(root, name, Vector2.Zero, new Vector2(820f, 220f), color, StylePictures.ButtonFace);
+        text = GameText.Label(banner.Transform, "InfoText", string.Empty, Vector2.Zero, 780f, GameText.Display with { Color = GamePalette.Ink },
+            GamePalette.InkOutline);
         return banner.RectTransform;
     }
 }

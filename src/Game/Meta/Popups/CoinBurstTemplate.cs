@@ -15,7 +15,7 @@ public static class CoinBurstTemplate
         var root = UIBuild.Child<RectTransform>(canvas, "CoinAnimationFinish", Vector2.Zero, Vector2.Zero);
         for (var i = 0; i < CoinCount; i++)
         {
-            var coin = UIBuild.Image(root, "Coin" + i, Vector2.Zero, CoinSize, RewardSceneBuilder.CoinColor, Sprites.ShadedCircle);
+            var coin = UIBuild.Image(root, "Coin" + i, Vector2.Zero, CoinSize, Color.White, StylePictures.Coin);
             coin.RaycastTarget = false;
             coin.Enabled = false;
         }

@@ -1,20 +1,17 @@
 namespace Corvane;
 
 /// <summary>
-/// The small buttons' pictures, drawn in code in white so a button can tint them: a turning arrow (restart) and a plus
-/// (more coins).
+/// The small buttons' pictures, drawn in code in white so a button can tint them: the turning arrow of the restart button.
 /// </summary>
 public static class WidgetIcons
 {
     public const string Restart = "restart";
-    public const string Plus = "plus";
 
     private const int Size = 128;
 
     private static readonly Dictionary<string, Func<Vector2, float>> Shapes = new(StringComparer.Ordinal)
     {
         [Restart] = RestartShape,
-        [Plus] = PlusShape,
     };
 
     private static readonly RuntimeLocal<Dictionary<string, Sprite>> made = new(static () => new Dictionary<string, Sprite>(StringComparer.Ordinal));
@@ -35,9 +32,7 @@ public static class WidgetIcons
         return sprite;
     }
 
-    // Shapes are distance fields over −1..1 with y up: below 0 inside.
-
-    // Three quarters of a ring, open at the top right, with an arrow head at its right end pointing into the gap.
+    // A distance field over −1..1 with y up, below 0 inside: three quarters of a ring, open at the top right, with an arrow head at its right end pointing into the gap.
     private static float RestartShape(Vector2 p)
     {
         var ring = MathF.Abs(p.Length() - 0.58f) - 0.13f;
@@ -45,8 +40,4 @@ public static class WidgetIcons
         Span<Vector2> head = stackalloc Vector2[] { new(0.28f, 0f), new(0.88f, 0f), new(0.58f, 0.38f) };
         return ShapeFields.Union(arc, ShapeFields.Polygon(p, head));
     }
-
-    private static float PlusShape(Vector2 p) => ShapeFields.Union(
-        ShapeFields.Box(p, Vector2.Zero, new Vector2(0.7f, 0.18f), 0.08f),
-        ShapeFields.Box(p, Vector2.Zero, new Vector2(0.18f, 0.7f), 0.08f));
 }
