@@ -61,7 +61,7 @@ public static class SmallPopupsSceneBuilder
 
     private static RewardPopup BuildReward(Transform canvas)
     {
-        var (popup, panel) = PopupTemplate.Shell<RewardPopup>(canvas, "RewardPopup", string.Empty, 900f, out var title);
+        var (popup, panel) = PopupTemplate.Shell<RewardPopup>(canvas, "RewardPopup", "LEVEL 1 COMPLETED!", 900f, out var title);
         popup.GameObject.SetActive(false);
         popup.titleTxt = title;
 
