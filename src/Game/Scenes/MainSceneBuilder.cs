@@ -139,6 +139,7 @@ public static class MainSceneBuilder
         TutorialPopupSceneBuilder.Build();
         BoosterPopupsSceneBuilder.Build();
         SpinnerSceneBuilder.Build(SpinnerSettings.Instance);
+        SmallPopupsSceneBuilder.Build();
     }
 
     // The timer service, with the wheel's free spin coming back after the period its settings give.
