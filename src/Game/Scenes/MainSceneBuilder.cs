@@ -72,6 +72,11 @@ public static class MainSceneBuilder
             yield return step;
         }
 
+        foreach (var step in MenuPicturesInSteps())
+        {
+            yield return step;
+        }
+
         foreach (var step in ManagerSteps())
         {
             yield return step;
@@ -98,6 +103,18 @@ public static class MainSceneBuilder
 
     /// <summary>Prepares the readers of the settings assets the main scene reads, in the background (the boot screen calls it).</summary>
     public static void PrepareSettingsReaders() => ContentJson.PrepareInBackground(Array.ConvertAll(SettingsAssets, asset => asset.Type));
+
+    // The menus' pictures drawn in code (a frame of painting them all would be the boot's longest).
+    private static IEnumerable MenuPicturesInSteps()
+    {
+        foreach (var part in new[] { ProfileAvatars.PaintInSteps(), SettingsIcons.PaintInSteps(), ShopIcons.PaintInSteps(), HomeIcons.PaintInSteps() })
+        {
+            foreach (var step in part)
+            {
+                yield return step;
+            }
+        }
+    }
 
     private static IEnumerable ReadSettingsAssets()
     {
@@ -131,7 +148,9 @@ public static class MainSceneBuilder
         BuildCoinCounter();
         yield return null;
         ProfileSceneBuilder.Build();
+        yield return null;
         SettingsSceneBuilder.Build();
+        yield return null;
         ChallengeSceneBuilder.Build();
         yield return null;
         ShopSceneBuilder.Build(RewardSceneBuilder.Build());

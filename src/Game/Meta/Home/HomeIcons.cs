@@ -1,14 +1,29 @@
+using System.Collections;
+
 namespace Corvane;
 
 /// <summary>
 /// The bottom bar's pictures of the home pages, drawn in code in white so the bar can tint them: a shopping bag for the
-/// shop, a house for home and a trophy for the challenges.
+/// shop, a house for home and a trophy for the challenges. Made once per run; <see cref="PaintInSteps"/> paints them one a
+/// step while the boot screen shows.
 /// </summary>
 public static class HomeIcons
 {
     private const int Size = 128;
 
     private static readonly RuntimeLocal<Dictionary<GameConstants.ScreenID, Sprite>> made = new(static () => new Dictionary<GameConstants.ScreenID, Sprite>());
+
+    private static readonly GameConstants.ScreenID[] Pages = { GameConstants.ScreenID.Shop, GameConstants.ScreenID.Home, GameConstants.ScreenID.Challenge };
+
+    /// <summary>Paints every page's picture not painted yet, one each step (each <c>yield return</c> lets a frame pass).</summary>
+    public static IEnumerable PaintInSteps()
+    {
+        foreach (var page in Pages)
+        {
+            _ = For(page);
+            yield return null;
+        }
+    }
 
     /// <summary>The picture of the page <paramref name="id"/>; null for a page that has none.</summary>
     public static Sprite? For(GameConstants.ScreenID id)

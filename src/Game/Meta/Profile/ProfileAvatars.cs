@@ -1,8 +1,10 @@
+using System.Collections;
+
 namespace Corvane;
 
 /// <summary>
 /// The avatar pictures, drawn in code: a jellyfish of the game on a round badge, one colour pair and one face for each of
-/// the eight. Made once per run.
+/// the eight. Made once per run; <see cref="PaintInSteps"/> paints them one a step while the boot screen shows.
 /// </summary>
 public static class ProfileAvatars
 {
@@ -24,26 +26,42 @@ public static class ProfileAvatars
 
     private static readonly Color Ink = new(0.12f, 0.10f, 0.18f);
 
-    private static readonly RuntimeLocal<Sprite[]?> made = new(static () => null);
+    private static readonly RuntimeLocal<Sprite?[]> made = new(static () => new Sprite?[Count]);
 
     /// <summary>The eight avatars in their order.</summary>
     public static Sprite[] All()
     {
-        if (made.Value is { } sprites)
-        {
-            return sprites;
-        }
-
-        sprites = new Sprite[Count];
+        var sprites = new Sprite[Count];
         for (var i = 0; i < Count; i++)
         {
-            var index = i;
-            var picture = new PixelImage(Size, Size).Fill((u, v) => Shade(index, new Vector2(u * 2f - 1f, v * 2f - 1f)));
-            sprites[i] = Sprites.FromPicture(picture, "profile-avatar-" + i);
+            sprites[i] = Get(i);
         }
 
-        made.Value = sprites;
         return sprites;
+    }
+
+    /// <summary>Paints the avatars not painted yet, one each step (each <c>yield return</c> lets a frame pass).</summary>
+    public static IEnumerable PaintInSteps()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            _ = Get(i);
+            yield return null;
+        }
+    }
+
+    private static Sprite Get(int index)
+    {
+        var sprites = made.Value;
+        if (sprites[index] is { } sprite)
+        {
+            return sprite;
+        }
+
+        var picture = new PixelImage(Size, Size).Fill((u, v) => Shade(index, new Vector2(u * 2f - 1f, v * 2f - 1f)));
+        sprite = Sprites.FromPicture(picture, "profile-avatar-" + index);
+        sprites[index] = sprite;
+        return sprite;
     }
 
     // Distance fields over −1..1 with y up, in pixels for the edge's coverage.

@@ -1,9 +1,11 @@
+using System.Collections;
+
 namespace Corvane;
 
 /// <summary>
 /// The pictures of the settings, drawn in code: white icons the buttons tint (a gear, a speaker, a note, a buzzing phone,
 /// a person, sliders), the red slash laid over a switched-off icon, and the switch's green and grey track with its knob.
-/// Made once per run.
+/// Made once per run; <see cref="PaintInSteps"/> paints them one a step while the boot screen shows.
 /// </summary>
 public static class SettingsIcons
 {
@@ -26,6 +28,18 @@ public static class SettingsIcons
     private static readonly Color SlashColor = new(0.92f, 0.22f, 0.22f, 1f);
 
     private static readonly RuntimeLocal<Dictionary<string, Sprite>> made = new(static () => new Dictionary<string, Sprite>());
+
+    private static readonly string[] Names = { Gear, Speaker, Note, Vibration, Person, Sliders, Bell, Slash, TrackOn, TrackOff, Knob };
+
+    /// <summary>Paints every picture not painted yet, one each step (each <c>yield return</c> lets a frame pass).</summary>
+    public static IEnumerable PaintInSteps()
+    {
+        foreach (var name in Names)
+        {
+            _ = Get(name);
+            yield return null;
+        }
+    }
 
     public static Sprite Get(string name)
     {

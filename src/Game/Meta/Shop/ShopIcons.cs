@@ -1,8 +1,11 @@
+using System.Collections;
+
 namespace Corvane;
 
 /// <summary>
 /// The shop's pictures, drawn in code and named by the offer table: piles of coins, a gift, a video, infinite lives,
-/// no ads, and the waiting popup's turning arc.
+/// no ads, and the waiting popup's turning arc. Made once per run; <see cref="PaintInSteps"/> paints them one a step while
+/// the boot screen shows.
 /// </summary>
 public static class ShopIcons
 {
@@ -33,6 +36,16 @@ public static class ShopIcons
         ["no-ads"] = NoAds,
         [Loading] = () => new[] { new Layer(LoadingArc, Color.White) },
     };
+
+    /// <summary>Paints every picture not painted yet, one each step (each <c>yield return</c> lets a frame pass).</summary>
+    public static IEnumerable PaintInSteps()
+    {
+        foreach (var name in Pictures.Keys)
+        {
+            _ = For(name);
+            yield return null;
+        }
+    }
 
     /// <summary>The picture named <paramref name="name"/>; null (logged) for a name the shop does not draw.</summary>
     public static Sprite? For(string? name)
