@@ -36,17 +36,12 @@ public sealed record LevelPlan
 
     // Spare colours make a level hard: from level 20 one, unless it already asks for many items or many ice blocks; the
     // super hard ones take two when their objectives leave room for it, and so do the hard ones from level 40 to 59, where
-    // the built-in move counts are generous. From level 40 an ice-heavy hard level takes one too.
+    // the built-in move counts are generous.
     private static int HardExtraColours(int n, int colours, int colourItems, int ice)
     {
-        if (n < 20 || (ice >= ManyIce && n < 40))
+        if (n < 20 || ice >= ManyIce)
         {
             return 0;
-        }
-
-        if (ice >= ManyIce)
-        {
-            return 1;
         }
 
         var extra = IsSuperHard(n) ? (colourItems <= 60 ? 2 : colourItems <= 65 ? 1 : 0)
@@ -56,7 +51,7 @@ public sealed record LevelPlan
     }
 
     // Positions past the built-in move counts get their own, tightening by ten levels. A spare colour costs moves, so a
-    // level that draws one gets five more, and so does a breather.
+    // level that draws one gets seven more; a breather gets five more.
     private static int? OwnMoves(int n, string role, int extraColours)
     {
         if (n <= 60)
@@ -64,21 +59,23 @@ public sealed record LevelPlan
             return null;
         }
 
-        var moves = n > 80 ? 45 : n > 70 ? 48 : 50;
-        return role == "breather" || extraColours > 0 ? moves + 5 : moves;
+        var moves = n > 80 ? 45 : n > 70 ? 47 : 49;
+        return role == "breather" ? moves + 5 : extraColours > 0 ? moves + 7 : moves;
     }
 
-    // From level 31 every second normal level draws a colour no objective asks for; from level 41 so does every other one
-    // that asks for 60 jellyfish or fewer. Past level 60, where the moves tighten instead, only the even ones that ask for
-    // 70 or fewer and the light ones (50 or fewer) draw one.
+    // From level 31 every second normal level draws a colour no objective asks for, unless it asks for more than 70
+    // jellyfish; from level 41 so does every other one that asks for 60 or fewer. Past level 60, where the moves tighten
+    // as well, the odd ones draw one only when they are light (50 or fewer).
     private static int NormalExtraColours(int n, int colourItems)
     {
-        if (n > 60)
+        if (n <= 30)
         {
-            return (n % 2 == 0 && colourItems <= 70) || colourItems <= 50 ? 1 : 0;
+            return 0;
         }
 
-        return n > 30 && (n % 2 == 0 || (n > 40 && colourItems <= 60)) ? 1 : 0;
+        var even = n % 2 == 0 && colourItems <= 70;
+        var odd = n > 60 ? colourItems <= 50 : n > 40 && colourItems <= 60;
+        return even || odd ? 1 : 0;
     }
 
     /// <summary>The plan of level n, whose objectives name <paramref name="colours"/> colours, ask for
@@ -126,12 +123,14 @@ public sealed record LevelPlan
             };
         }
 
-        // Early levels that ask for 80 jellyfish or more hand out full containers, so their built-in moves are enough.
+        // Early levels that ask for 80 jellyfish or more hand out two more scripted containers and full ones, so their
+        // built-in moves are enough.
         var extraColours = NormalExtraColours(n, colourItems);
+        var crowdedEarly = n <= 30 && colourItems >= 80;
         return new LevelPlan
         {
             Number = n, Difficulty = difficulty, Role = "normal", ExtraColours = extraColours,
-            ScriptedCount = (int)Math.Round(5 - 3 * depth), SmallestScriptedSize = depth < 0.3 ? 2 : 3, FullContainers = (n < 20 && n % 2 == 0) || (n <= 30 && colourItems >= 80),
+            ScriptedCount = (int)Math.Round(5 - 3 * depth) + (crowdedEarly ? 2 : 0), SmallestScriptedSize = depth < 0.3 ? 2 : 3, FullContainers = (n < 20 && n % 2 == 0) || crowdedEarly,
             SizeOffset = 0, FallingStarters = n % 4 == 1 ? 0 : 1, LockedStarters = n >= 8 && n % 3 == 2 && ice < ManyIce ? 1 : 0, SpareIce = ice >= ManyIce ? 3 : n < 40 ? 1 : 0,
             Boxes = n >= 32 && n % 4 == 0 ? 1 : 0, OwnMoveCount = OwnMoves(n, "normal", extraColours),
         };
