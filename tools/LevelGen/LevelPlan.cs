@@ -112,7 +112,8 @@ public sealed record LevelPlan
 
         if (hard)
         {
-            // A hard level with no room for a spare colour crowds the board instead: more locked bubbles from the start.
+            // A hard level with no room for a spare colour crowds the board instead: more locked bubbles from the start, as
+            // every hard level from 40 on does.
             var extra = HardExtraColours(n, colours, colourItems, ice);
             return new LevelPlan
             {
