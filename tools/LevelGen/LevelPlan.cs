@@ -59,13 +59,13 @@ public sealed record LevelPlan
             return null;
         }
 
-        var moves = n > 80 ? 45 : n > 70 ? 47 : 49;
+        var moves = n > 80 ? 44 : n > 70 ? 47 : 49;
         return role == "breather" ? moves + 5 : extraColours > 0 ? moves + 7 : moves;
     }
 
     // From level 31 every second normal level draws a colour no objective asks for, unless it asks for more than 70
-    // jellyfish; from level 41 so does every other one that asks for 60 or fewer. Past level 60, where the moves tighten
-    // as well, the odd ones draw one only when they are light (50 or fewer).
+    // jellyfish, and so does every other one that asks for 60 or fewer (70 or fewer from level 51). Past level 60, where
+    // the moves tighten as well, the odd ones draw one only when they are light (50 or fewer).
     private static int NormalExtraColours(int n, int colourItems)
     {
         if (n <= 30)
@@ -74,7 +74,7 @@ public sealed record LevelPlan
         }
 
         var even = n % 2 == 0 && colourItems <= 70;
-        var odd = n > 60 ? colourItems <= 50 : n > 40 && colourItems <= 60;
+        var odd = colourItems <= (n > 60 ? 50 : n > 50 ? 70 : 60);
         return even || odd ? 1 : 0;
     }
 
