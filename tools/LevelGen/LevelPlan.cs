@@ -80,8 +80,15 @@ public sealed record LevelPlan
 
     /// <summary>The plan of level n, whose objectives name <paramref name="colours"/> colours, ask for
     /// <paramref name="colourItems"/> jellyfish in all and <paramref name="ice"/> ice blocks.</summary>
-    public static LevelPlan For(int n, int colours, int colourItems, int ice) =>
-        Shape(n, colours, colourItems, ice) with { Obstacles = ObstaclePlan.For(n, IsHard(n), IsSuperHard(n)) };
+    public static LevelPlan For(int n, int colours, int colourItems, int ice)
+    {
+        // A crowded early level asks enough of its moves without an obstacle in the way.
+        var plan = Shape(n, colours, colourItems, ice);
+        return plan with { Obstacles = plan.Role == "normal" && IsCrowdedEarly(n, colourItems) ? ObstaclePlan.Empty : ObstaclePlan.For(n, IsHard(n), IsSuperHard(n)) };
+    }
+
+    // The early levels that ask for 80 jellyfish or more on their built-in moves.
+    private static bool IsCrowdedEarly(int n, int colourItems) => n <= 30 && colourItems >= 80;
 
     private static LevelPlan Shape(int n, int colours, int colourItems, int ice)
     {
@@ -113,13 +120,13 @@ public sealed record LevelPlan
         if (hard)
         {
             // A hard level with no room for a spare colour crowds the board instead: more locked bubbles from the start, as
-            // every hard level from 40 on does.
+            // every hard level from 40 on does unless it draws two spare colours.
             var extra = HardExtraColours(n, colours, colourItems, ice);
             return new LevelPlan
             {
                 Number = n, Difficulty = difficulty, Role = "hard", ExtraColours = extra,
                 ScriptedCount = 2, SmallestScriptedSize = 3, FullContainers = false, SizeOffset = 0, FallingStarters = extra == 0 && n >= 20 ? 2 : 1,
-                LockedStarters = ice >= ManyIce ? 0 : n >= 40 || (n >= 20 && extra == 0) ? 3 : n >= 20 ? 2 : 1, SpareIce = ice >= ManyIce ? 3 : 0, Boxes = n >= 35 ? 2 : 0,
+                LockedStarters = ice >= ManyIce ? 0 : (n >= 40 && extra < 2) || (n >= 20 && extra == 0) ? 3 : n >= 20 ? 2 : 1, SpareIce = ice >= ManyIce ? 3 : 0, Boxes = n >= 35 ? 2 : 0,
                 OwnMoveCount = OwnMoves(n, "hard", extra),
             };
         }
@@ -127,7 +134,7 @@ public sealed record LevelPlan
         // Early levels that ask for 80 jellyfish or more hand out two more scripted containers and full ones, so their
         // built-in moves are enough.
         var extraColours = NormalExtraColours(n, colourItems);
-        var crowdedEarly = n <= 30 && colourItems >= 80;
+        var crowdedEarly = IsCrowdedEarly(n, colourItems);
         return new LevelPlan
         {
             Number = n, Difficulty = difficulty, Role = "normal", ExtraColours = extraColours,
