@@ -32,7 +32,7 @@ public sealed record LevelPlan
     public static bool IsSuperHard(int n) => n is 30 or 60 or 90;
 
     // The most colours a hard level draws: more is a lottery rather than a puzzle.
-    private const int MostHardColours = 6;
+    private const int MostHardColours = 5;
 
     // Spare colours make a level hard: from level 20 one, unless it already asks for many items or many ice blocks; the
     // super hard ones take two when their objectives leave room for it, and so do the hard ones from level 40 to 59, where
@@ -59,7 +59,7 @@ public sealed record LevelPlan
             return null;
         }
 
-        var moves = n > 80 ? 44 : n > 70 ? 47 : 49;
+        var moves = n > 80 ? 45 : n > 70 ? 47 : 49;
         return role == "breather" ? moves + 5 : extraColours > 0 ? moves + 7 : moves;
     }
 
