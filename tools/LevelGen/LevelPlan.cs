@@ -64,7 +64,7 @@ public sealed record LevelPlan
     }
 
     // From level 31 every second normal level draws a colour no objective asks for, unless it asks for more than 70
-    // jellyfish, and so does every other one that asks for 60 or fewer (70 or fewer from level 51). Past level 60, where
+    // jellyfish, and so does every other one that asks for 60 or fewer. Past level 60, where
     // the moves tighten as well, the odd ones draw one only when they are light (50 or fewer).
     private static int NormalExtraColours(int n, int colourItems)
     {
@@ -74,7 +74,7 @@ public sealed record LevelPlan
         }
 
         var even = n % 2 == 0 && colourItems <= 70;
-        var odd = colourItems <= (n > 60 ? 50 : n > 50 ? 70 : 60);
+        var odd = colourItems <= (n > 60 ? 50 : 60);
         return even || odd ? 1 : 0;
     }
 
