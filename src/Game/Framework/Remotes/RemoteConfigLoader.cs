@@ -4,8 +4,10 @@ namespace Corvane;
 
 /// <summary>
 /// Holds the remote settings records. Every record starts with its built-in values; once the publisher SDK has finished
-/// initialising, four of them are replaced by what its remote settings answer. <see cref="remoteConfirmed"/> is never
-/// fetched, so the game's main settings are always the built-in ones. Nothing refreshes the records afterwards.
+/// initialising, four of them are replaced by what its remote settings answer. <see cref="remoteConfirmed"/> is not
+/// fetched: the game's main settings are the built-in ones, except for the two leaderboard switches, which it takes from
+/// the answer for its record when there is one (a tester switches leaderboards on that way). Nothing refreshes the
+/// records afterwards.
 /// </summary>
 public static class RemoteConfigLoader
 {
@@ -68,6 +70,11 @@ public static class RemoteConfigLoader
         state.LevelData = sdk.GetRemoteConfig<CrvRemoteLevelData>() ?? new CrvRemoteLevelData();
         state.Spinner = sdk.GetRemoteConfig<CrvRemoteSpinner>() ?? new CrvRemoteSpinner();
         state.RvTiles = sdk.GetRemoteConfig<CrvRemoteRvTiles>() ?? new CrvRemoteRvTiles();
+        if (sdk.GetRemoteConfig<CrvRemoteConfirmed>() is { } answered)
+        {
+            state.Confirmed.leaderboard_enabled = answered.leaderboard_enabled;
+            state.Confirmed.leaderboard_level_start = answered.leaderboard_level_start;
+        }
     }
 
     private sealed class Holder

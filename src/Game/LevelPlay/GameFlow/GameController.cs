@@ -9,6 +9,9 @@ namespace Corvane;
 /// </summary>
 public sealed class GameController : BaseController, IGameController
 {
+    /// <summary>The reason of league rewards credited without a flight home.</summary>
+    public const string LeagueRewardReason = "leaderboard";
+
     /// <summary>Wait between clearing the screen and creating the next level.</summary>
     public const float CreationDelay = 0.15f;
 
@@ -78,6 +81,7 @@ public sealed class GameController : BaseController, IGameController
     public void ReturnToHome(bool isCompleted, GameConstants.LevelType levelType, int rewardCoin)
     {
         SaveManager.SaveProgress();
+        hideActionMenu();
         levelCheck = false;
         ClearScreen(null);
         StopMusic();
@@ -104,6 +108,29 @@ public sealed class GameController : BaseController, IGameController
         }
     }
 
+    /// <summary>Pays the league's season rewards: each flies its coins home (the flight credits them) and is recorded as a coin transaction.</summary>
+    public void RewardLeague(IEnumerable<Orbalt.Reward> rewards)
+    {
+        var menu = MenuSystemOrNull();
+        foreach (var reward in rewards)
+        {
+            var coins = CoinManager.Instance;
+            var balance = coins != null ? coins.CoinCount : 0;
+            if (menu != null)
+            {
+                menu.PlayStarAndCoinAnimation(reward.Count);
+            }
+            else
+            {
+                Logger.LogWarning(nameof(GameController), $"There is no home menu to fly the league reward home; {reward.Count} coins are credited at once");
+                coins?.AddCoin(reward.Count, LeagueRewardReason);
+            }
+
+            coins?.CreateTrasactionItem("leaderboard", reward.Count, PublisherSdk.TransactionType.In, 0, GameConstants.TransactionCurrencyCost.coins, string.Empty,
+                balance + reward.Count, GameConstants.TransactionPlacement.Leaderboard_end_league, string.Empty, string.Empty);
+        }
+    }
+
     public void TryAgainClicked(GameConstants.LevelType levelType, int levelIndex)
     {
         levelCheck = false;
@@ -126,6 +153,7 @@ public sealed class GameController : BaseController, IGameController
         SetupGame(p.paramInt, GameConstants.LevelType.Challenge);
     }
 
+    /// <summary>Slides the side action menus in (none in video mode); each level start calls it.</summary>
     public void showActionMenu()
     {
         var manager = GameManager.InstanceOrNull;
@@ -137,6 +165,15 @@ public sealed class GameController : BaseController, IGameController
         foreach (var menu in ActionMenus())
         {
             menu.Show();
+        }
+    }
+
+    /// <summary>Slides the side action menus out: on "shop", at each outcome and on the way home.</summary>
+    public void hideActionMenu()
+    {
+        foreach (var menu in ActionMenus())
+        {
+            menu.Hide();
         }
     }
 
@@ -235,6 +272,8 @@ public sealed class GameController : BaseController, IGameController
             EventManager.TriggerEvent(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_STARTED, new EventParam { paramInt = index });
         }
 
+        showActionMenu();
+
         var game = GameManager.InstanceOrNull;
         if (!musicOn && game != null && game.MusicOn)
         {
@@ -291,6 +330,7 @@ public sealed class GameController : BaseController, IGameController
             return;
         }
 
+        hideActionMenu();
         OpenLevelCompletedPopup();
     }
 
@@ -302,6 +342,7 @@ public sealed class GameController : BaseController, IGameController
         }
 
         levelCheck = true;
+        hideActionMenu();
         // The sub-level stays as it is: a play-on goes on in it, and the retry paths start again from the first one.
         var manager = Levels();
         if (manager != null && manager.currSubLevelIndex > 0)
@@ -322,14 +363,9 @@ public sealed class GameController : BaseController, IGameController
 
     private void onActionMenuClicked(EventParam p)
     {
-        if (p.paramStr != "shop")
+        if (p.paramStr == "shop")
         {
-            return;
-        }
-
-        foreach (var menu in ActionMenus())
-        {
-            menu.Hide();
+            hideActionMenu();
         }
     }
 
