@@ -31,30 +31,66 @@ public sealed record LevelPlan
 
     public static bool IsSuperHard(int n) => n is 30 or 60 or 90;
 
+    // The most colours a hard level draws: more is a lottery rather than a puzzle.
+    private const int MostHardColours = 5;
+
     // Spare colours make a level hard: from level 20 one, unless it already asks for many items or many ice blocks; the
-    // super hard ones take two when their objectives leave room for it.
-    private static int HardExtraColours(int n, int colourItems, int ice)
+    // super hard ones take two when their objectives leave room for it, and so do the hard ones from level 40 to 59, where
+    // the built-in move counts are generous.
+    private static int HardExtraColours(int n, int colours, int colourItems, int ice)
     {
         if (n < 20 || ice >= ManyIce)
         {
             return 0;
         }
 
-        if (IsSuperHard(n))
-        {
-            return colourItems <= 60 ? 2 : colourItems <= 65 ? 1 : 0;
-        }
-
-        return colourItems <= 70 ? 1 : 0;
+        var extra = IsSuperHard(n) ? (colourItems <= 60 ? 2 : colourItems <= 65 ? 1 : 0)
+            : n is >= 40 and < 60 && colourItems <= 60 ? 2
+            : colourItems <= 70 ? 1 : 0;
+        return Math.Max(0, Math.Min(extra, MostHardColours - colours));
     }
 
-    // Positions past the built-in move counts get their own: 60, tightening to 55 and then 50 over the last twenty levels.
-    private static int? OwnMoves(int n) => n > 80 ? 50 : n > 70 ? 55 : n > 60 ? 60 : null;
+    // Positions past the built-in move counts get their own, tightening by ten levels. A spare colour costs moves, so a
+    // level that draws one gets seven more; a breather gets five more.
+    private static int? OwnMoves(int n, string role, int extraColours)
+    {
+        if (n <= 60)
+        {
+            return null;
+        }
 
-    public static LevelPlan For(int n, int colourItems, int ice) =>
-        Shape(n, colourItems, ice) with { Obstacles = ObstaclePlan.For(n, IsHard(n), IsSuperHard(n)) };
+        var moves = n > 80 ? 45 : n > 70 ? 47 : 49;
+        return role == "breather" ? moves + 5 : extraColours > 0 ? moves + 7 : moves;
+    }
 
-    private static LevelPlan Shape(int n, int colourItems, int ice)
+    // From level 31 every second normal level draws a colour no objective asks for, unless it asks for more than 70
+    // jellyfish, and so does every other one that asks for 60 or fewer. Past level 60, where
+    // the moves tighten as well, the odd ones draw one only when they are light (50 or fewer).
+    private static int NormalExtraColours(int n, int colourItems)
+    {
+        if (n <= 30)
+        {
+            return 0;
+        }
+
+        var even = n % 2 == 0 && colourItems <= 70;
+        var odd = colourItems <= (n > 60 ? 50 : 60);
+        return even || odd ? 1 : 0;
+    }
+
+    /// <summary>The plan of level n, whose objectives name <paramref name="colours"/> colours, ask for
+    /// <paramref name="colourItems"/> jellyfish in all and <paramref name="ice"/> ice blocks.</summary>
+    public static LevelPlan For(int n, int colours, int colourItems, int ice)
+    {
+        // A crowded early level asks enough of its moves without an obstacle in the way.
+        var plan = Shape(n, colours, colourItems, ice);
+        return plan with { Obstacles = plan.Role == "normal" && IsCrowdedEarly(n, colourItems) ? ObstaclePlan.Empty : ObstaclePlan.For(n, IsHard(n), IsSuperHard(n)) };
+    }
+
+    // The early levels that ask for 80 jellyfish or more on their built-in moves.
+    private static bool IsCrowdedEarly(int n, int colourItems) => n <= 30 && colourItems >= 80;
+
+    private static LevelPlan Shape(int n, int colours, int colourItems, int ice)
     {
         var hard = IsHard(n);
         var afterHard = IsHard(n - 1);
@@ -77,30 +113,34 @@ public sealed record LevelPlan
             return new LevelPlan
             {
                 Number = n, Difficulty = difficulty, Role = "breather", ExtraColours = 0, ScriptedCount = (int)Math.Round(6 - 2 * depth), SmallestScriptedSize = 2,
-                FullContainers = true, SizeOffset = n < 50 ? 1 : 0, FallingStarters = 2, LockedStarters = 0, SpareIce = 2, Boxes = 0, OwnMoveCount = OwnMoves(n),
+                FullContainers = true, SizeOffset = n < 50 ? 1 : 0, FallingStarters = 2, LockedStarters = 0, SpareIce = 2, Boxes = 0, OwnMoveCount = OwnMoves(n, "breather", 0),
             };
         }
 
         if (hard)
         {
-            // A hard level with no room for a spare colour crowds the board instead: more locked bubbles from the start.
-            var extra = HardExtraColours(n, colourItems, ice);
+            // A hard level with no room for a spare colour crowds the board instead: more locked bubbles from the start, as
+            // every hard level from 40 on does unless it draws two spare colours.
+            var extra = HardExtraColours(n, colours, colourItems, ice);
             return new LevelPlan
             {
                 Number = n, Difficulty = difficulty, Role = "hard", ExtraColours = extra,
                 ScriptedCount = 2, SmallestScriptedSize = 3, FullContainers = false, SizeOffset = 0, FallingStarters = extra == 0 && n >= 20 ? 2 : 1,
-                LockedStarters = ice >= ManyIce ? 0 : n >= 20 ? (extra == 0 ? 3 : 2) : 1, SpareIce = ice >= ManyIce ? 3 : 0, Boxes = n >= 35 ? 2 : 0, OwnMoveCount = OwnMoves(n),
+                LockedStarters = ice >= ManyIce ? 0 : (n >= 40 && extra < 2) || (n >= 20 && extra == 0) ? 3 : n >= 20 ? 2 : 1, SpareIce = ice >= ManyIce ? 3 : 0, Boxes = n >= 35 ? 2 : 0,
+                OwnMoveCount = OwnMoves(n, "hard", extra),
             };
         }
 
-        // Late normal levels draw one colour more than their objectives need, unless they already ask for more than 50 items
-        // (a spare colour on top of 60 wanted items is a hard level's share).
+        // Early levels that ask for 80 jellyfish or more hand out two more scripted containers and full ones, so their
+        // built-in moves are enough.
+        var extraColours = NormalExtraColours(n, colourItems);
+        var crowdedEarly = IsCrowdedEarly(n, colourItems);
         return new LevelPlan
         {
-            Number = n, Difficulty = difficulty, Role = "normal", ExtraColours = (n >= 81 || (n >= 66 && n % 3 == 0)) && colourItems <= 50 ? 1 : 0,
-            ScriptedCount = (int)Math.Round(5 - 3 * depth), SmallestScriptedSize = depth < 0.3 ? 2 : 3, FullContainers = n < 20 && n % 2 == 0,
+            Number = n, Difficulty = difficulty, Role = "normal", ExtraColours = extraColours,
+            ScriptedCount = (int)Math.Round(5 - 3 * depth) + (crowdedEarly ? 2 : 0), SmallestScriptedSize = depth < 0.3 ? 2 : 3, FullContainers = (n < 20 && n % 2 == 0) || crowdedEarly,
             SizeOffset = 0, FallingStarters = n % 4 == 1 ? 0 : 1, LockedStarters = n >= 8 && n % 3 == 2 && ice < ManyIce ? 1 : 0, SpareIce = ice >= ManyIce ? 3 : n < 40 ? 1 : 0,
-            Boxes = n >= 32 && n % 4 == 0 ? 1 : 0, OwnMoveCount = OwnMoves(n),
+            Boxes = n >= 32 && n % 4 == 0 ? 1 : 0, OwnMoveCount = OwnMoves(n, "normal", extraColours),
         };
     }
 }

@@ -10,7 +10,8 @@ var moves = BuiltInTexts.MoveCounts();
 var failures = 0;
 for (var n = 1; n <= BuiltInTexts.LevelCount; n++)
 {
-    var plan = LevelPlan.For(n, objectives[n].Where(o => !o.Ice).Sum(o => o.Count), objectives[n].Where(o => o.Ice).Sum(o => o.Count));
+    var colourObjectives = objectives[n].Where(o => !o.Ice).ToList();
+    var plan = LevelPlan.For(n, colourObjectives.Select(o => o.Slot).DefaultIfEmpty(0).Max(), colourObjectives.Sum(o => o.Count), objectives[n].Where(o => o.Ice).Sum(o => o.Count));
     var path = Path.Combine(folder, $"level-{n:000}.json");
     File.WriteAllText(path, LevelDesigner.Design(plan, objectives[n], moves.TryGetValue(n, out var m) ? m : null));
     var problems = LevelFileLoader.Read(path).Problems;

@@ -263,6 +263,9 @@ internal sealed class PhysicsWorld2D
         }
     }
 
+    /// <summary>Joints waiting to be made at the next flush.</summary>
+    internal int NotedJointCount => notedJoints.Count;
+
     /// <summary>A joint is to be made (again) at the next flush.</summary>
     internal void NoteJoint(Joint2D joint)
     {
@@ -524,11 +527,11 @@ internal sealed class PhysicsWorld2D
 
             joint.Build(this);
 
-            // Still waiting for a body: it tries again at the next flush.
+            // Still waiting for a body: it tries again at the next flush. Building may already have noted it again
+            // (unbuilding marks it dirty), and a joint waits in the list once, or the list doubles at every flush.
             if (joint.NeedsBuild)
             {
-                joint.Noted = true;
-                notedJoints.Add(joint);
+                NoteJoint(joint);
             }
         }
 

@@ -208,6 +208,9 @@ public sealed class JointTests
         Assert.True(ball.Transform.Position.Y < 5f);
         Assert.Null(joint.Built);
 
+        // It waits in the world's list once, however many flushes it waits through.
+        Assert.Equal(1, joint.World!.NotedJointCount);
+
         ball.Transform.Position = new Vector3(1f, 5f, 0f);
         ball.GetComponent<Rigidbody2D>()!.Velocity = Vector2.Zero;
         holder.SetActive(true);
