@@ -53,12 +53,12 @@ public sealed class LeaderBoardButton : Behaviour, ILeaderboardHomeButton
 
     private IEnumerator WaitForSystem()
     {
-        while (LeaderBoardSystem.Instance is not { Initialized: true })
+        while (LeaderBoardSystem.Instance is not { _init: true })
         {
             yield return null;
         }
 
-        SetNotification(LeaderBoardSystem.Instance.LeagueLeaderBoard.DelayExpired);
+        SetNotification(LeaderBoardSystem.Instance.LeagueLeaderBoard?.DelayExpired ?? false);
     }
 
     private void HideNotification() => SetNotification(false);

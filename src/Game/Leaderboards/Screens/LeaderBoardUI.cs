@@ -8,7 +8,7 @@ using Orbalt;
 /// season and each profile change, scrolls to the player's row, and starts the next season when the season-end window
 /// hands it the league to go on in.
 /// </summary>
-public sealed class LeaderBoardUI : Behaviour
+public sealed class LeaderBoardUI : Behaviour, ILeaderBoardScreen
 {
     public const float GlobalListHeightWithPlayer = 730f;
     public const float GlobalListHeightWithDockedRow = 530f;
@@ -44,6 +44,14 @@ public sealed class LeaderBoardUI : Behaviour
 
     public LeaderBoardUI() =>
         subscriptions = new() { { ProfileManager.Events.PROFILE_UPDATED, OnProfileUpdated } };
+
+    /// <summary>The screen shows while its own object and its root are both on.</summary>
+    public bool IsShown => GameObject.ActiveInHierarchy;
+
+    /// <summary>Its league tab opens the season-end window, which starts the next season when it closes.</summary>
+    public bool ShowsSeasonEnd => true;
+
+    public void SetShown(bool shown) => GameObject.SetActive(shown);
 
     /// <summary>Whether the global tab is the one shown.</summary>
     public bool GlobalDisplayed => _globalDisplayed;
@@ -85,7 +93,10 @@ public sealed class LeaderBoardUI : Behaviour
         FocusOnPlayer();
     }
 
-    /// <summary>The season-end window's answer: the league to go on in. Every outcome gets new bots, as the season's end reset their seed.</summary>
+    /// <summary>
+    /// The season-end window's answer: the league to go on in. Every outcome gets new bots (the season's end reset their
+    /// seed) and a new season; a new league also gets its own tab. Then the board shows again.
+    /// </summary>
     public void ResetLeagueWithNewOne(int newLeague)
     {
         var system = _leaderBoardSystem ?? LeaderBoardSystem.Instance;
@@ -96,18 +107,13 @@ public sealed class LeaderBoardUI : Behaviour
         }
 
         var changed = newLeague != board.CurrentLeagueIndex;
-        if (changed)
-        {
-            board.CurrentLeagueIndex = newLeague;
-        }
-
-        board.CreatePlayers();
+        system.StartNextSeason(newLeague);
         if (changed)
         {
             InitLeagueTab();
+            CreatePlayerLists();
         }
 
-        board.StartNewSeason();
         system.Show(true);
     }
 
