@@ -29,6 +29,7 @@ public static class LevelPlaySceneBuilder
         controller.levelQuitPopupLevelTxt = quitLevelText;
         yield return null;
         controller.menuSystem = HomeSceneBuilder.Build().GameObject;
+        LeaderboardSceneBuilder.Build(controller, controller.menuSystem.GetComponent<MenuSystemUIController>()?.scrollSnap);
         yield return null;
         AnalyticsSceneBuilder.Build(controller.levelContainer.Transform);
 

@@ -33,6 +33,7 @@ public static class MainSceneBuilder
         (typeof(ChainSettings), static () => ChainSettings.Instance),
         (typeof(StickySurfaceSettings), static () => StickySurfaceSettings.Instance),
         (typeof(VacuumSettings), static () => VacuumSettings.Instance),
+        (typeof(Orbalt.LeaderBoardData), static () => Orbalt.LeaderBoardData.Instance),
     };
 
     public static void Build()

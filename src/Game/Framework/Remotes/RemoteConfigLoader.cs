@@ -4,8 +4,9 @@ namespace Corvane;
 
 /// <summary>
 /// Holds the remote settings records. Every record starts with its built-in values; once the publisher SDK has finished
-/// initialising, four of them are replaced by what its remote settings answer. <see cref="remoteConfirmed"/> is never
-/// fetched, so the game's main settings are always the built-in ones. Nothing refreshes the records afterwards.
+/// initialising, four of them are replaced by what its remote settings answer. <see cref="remoteConfirmed"/> is not
+/// served remotely, so the game's main settings are the built-in ones, except for the keys a local override file
+/// (remote.json in the data folder) sets, as a tester switches leaderboards on. Nothing refreshes the records afterwards.
 /// </summary>
 public static class RemoteConfigLoader
 {
@@ -68,6 +69,7 @@ public static class RemoteConfigLoader
         state.LevelData = sdk.GetRemoteConfig<CrvRemoteLevelData>() ?? new CrvRemoteLevelData();
         state.Spinner = sdk.GetRemoteConfig<CrvRemoteSpinner>() ?? new CrvRemoteSpinner();
         state.RvTiles = sdk.GetRemoteConfig<CrvRemoteRvTiles>() ?? new CrvRemoteRvTiles();
+        state.Confirmed = sdk.GetRemoteConfig<CrvRemoteConfirmed>() ?? state.Confirmed;
     }
 
     private sealed class Holder

@@ -9,6 +9,9 @@ namespace Corvane;
 /// </summary>
 public sealed class GameController : BaseController, IGameController
 {
+    /// <summary>The reason of league rewards credited without a flight home.</summary>
+    public const string LeagueRewardReason = "leaderboard";
+
     /// <summary>Wait between clearing the screen and creating the next level.</summary>
     public const float CreationDelay = 0.15f;
 
@@ -101,6 +104,29 @@ public sealed class GameController : BaseController, IGameController
         if (manager != null && manager.HomeMenuActive)
         {
             menu?.UpdateSystem(total);
+        }
+    }
+
+    /// <summary>Pays the league's season rewards: each flies its coins home (the flight credits them) and is recorded as a coin transaction.</summary>
+    public void RewardLeague(IEnumerable<Orbalt.Reward> rewards)
+    {
+        var menu = MenuSystemOrNull();
+        foreach (var reward in rewards)
+        {
+            var coins = CoinManager.Instance;
+            var balance = coins != null ? coins.CoinCount : 0;
+            if (menu != null)
+            {
+                menu.PlayStarAndCoinAnimation(reward.Count);
+            }
+            else
+            {
+                Logger.LogWarning(nameof(GameController), $"There is no home menu to fly the league reward home; {reward.Count} coins are credited at once");
+                coins?.AddCoin(reward.Count, LeagueRewardReason);
+            }
+
+            coins?.CreateTrasactionItem("leaderboard", reward.Count, PublisherSdk.TransactionType.In, 0, GameConstants.TransactionCurrencyCost.coins, string.Empty,
+                balance + reward.Count, GameConstants.TransactionPlacement.Leaderboard_end_league, string.Empty, string.Empty);
         }
     }
 
