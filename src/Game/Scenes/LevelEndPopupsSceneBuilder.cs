@@ -2,7 +2,7 @@ namespace Corvane;
 
 /// <summary>
 /// Builds the level-end popups on their own overlay canvas: "level_completed" (also registered as
-/// "level_completed_leaderboard" until the leaderboard panel exists), "level_failed" and "level_quit".
+/// "level_completed_leaderboard", which shows its league panel), "level_failed" and "level_quit".
 /// </summary>
 public static class LevelEndPopupsSceneBuilder
 {
@@ -68,6 +68,8 @@ public static class LevelEndPopupsSceneBuilder
 
         popup.coinContainer = CoinCounter(popup.Transform, out var defaultPos);
         popup.defaultPos = defaultPos;
+        (popup.leaderboardContainer, popup._leaderboardUI, popup._levelClearedleaderboardUI) =
+            LevelClearedLeaderboardTemplate.Add(panel, new Vector2(0f, -500f - LevelClearedLeaderboardTemplate.Size.Y / 2f));
         return popup;
     }
 

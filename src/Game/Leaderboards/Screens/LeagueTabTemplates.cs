@@ -31,23 +31,11 @@ public static class LeagueTabTemplates
 
     /// <summary>
     /// A league tab on <paramref name="parent"/>: the header in <paramref name="color"/> at <paramref name="headerY"/>, then
-    /// the countdown, the next rewards and a list <paramref name="listHeight"/> tall down to the parent's bottom.
+    /// the next league's rewards and a list <paramref name="listHeight"/> tall.
     /// </summary>
     public static LeaderBoardLeagueUI Build(RectTransform parent, Color color, int league, float listHeight, float headerY)
     {
-        var tab = parent.GameObject.AddComponent<LeaderBoardLeagueUI>();
-        var header = UIBuild.RoundedBox(parent, "Header", new Vector2(0f, headerY), new Vector2(1000f, 130f), color);
-        header.RaycastTarget = false;
-        var trophy = UIBuild.Image(header.Transform, "Trophy", new Vector2(-420f, 0f), new Vector2(110f, 110f), Color.White, LeaderboardPictures.Trophy(league));
-        trophy.RaycastTarget = false;
-        tab._leagueName = UIBuild.Label(header.Transform, "LeagueName", string.Empty, new Vector2(-60f, 0f), new Vector2(560f, 100f),
-            Header with { RichText = false });
-
-        var timer = UIBuild.RoundedBox(header.Transform, "Timer", new Vector2(340f, 0f), new Vector2(260f, 84f), new Color(0f, 0f, 0f, 0.35f));
-        timer.RaycastTarget = false;
-        tab.timerParent = timer.GameObject;
-        tab._countdownText = UIBuild.Label(timer.Transform, "Countdown", string.Empty, Vector2.Zero, new Vector2(250f, 80f), Header with { FontSize = 44 });
-
+        var tab = AddHeader(parent, color, new Vector2(1000f, 130f), headerY, LeaderboardPictures.Trophy(league));
         var nextY = headerY - 125f;
         var next = UIBuild.Child<RectTransform>(parent, "NextRewards", new Vector2(0f, nextY), new Vector2(1000f, 110f));
         tab._nextRewardsGO = next.GameObject;
@@ -59,13 +47,50 @@ public static class LeagueTabTemplates
         icons.Spacing = 16f;
         tab._nextRewardsParent = UIBuild.Rect(icons.GameObject);
         tab._rewardViewTemplate = LeaderBoardRowTemplates.Reward;
+        AddList(tab, parent, nextY - 65f, listHeight, 1000f);
+        return tab;
+    }
 
-        var listTop = nextY - 65f;
-        var (scroll, top3, list) = BuildList(parent, new Vector2(0f, listTop - listHeight / 2f), new Vector2(1000f, listHeight));
+    /// <summary>
+    /// The level-completed popup's tab on <paramref name="parent"/>, <paramref name="size"/> large: a slim header with the
+    /// league's name and the countdown over the list. It shows no next rewards and listens to no season results.
+    /// </summary>
+    public static LeaderBoardLeagueUI BuildCompact(RectTransform parent, Vector2 size)
+    {
+        const float headerHeight = 90f;
+        var tab = AddHeader(parent, LeaderBoardScreenTemplate.TabOff, new Vector2(size.X, headerHeight), size.Y / 2f - headerHeight / 2f, null);
+        tab._listenToEvents = false;
+        AddList(tab, parent, size.Y / 2f - headerHeight - 6f, size.Y - headerHeight - 6f, size.X);
+        return tab;
+    }
+
+    private static LeaderBoardLeagueUI AddHeader(RectTransform parent, Color color, Vector2 size, float y, Sprite? trophy)
+    {
+        var tab = parent.GameObject.AddComponent<LeaderBoardLeagueUI>();
+        var header = UIBuild.RoundedBox(parent, "Header", new Vector2(0f, y), size, color);
+        header.RaycastTarget = false;
+        var fontSize = size.Y < 120f ? 48 : 60;
+        if (trophy != null)
+        {
+            var icon = UIBuild.Image(header.Transform, "Trophy", new Vector2(-size.X / 2f + 80f, 0f), new Vector2(size.Y - 20f, size.Y - 20f), Color.White, trophy);
+            icon.RaycastTarget = false;
+        }
+
+        tab._leagueName = UIBuild.Label(header.Transform, "LeagueName", string.Empty, new Vector2(-60f, 0f), new Vector2(560f, size.Y - 20f),
+            Header with { RichText = false, FontSize = fontSize });
+        var timer = UIBuild.RoundedBox(header.Transform, "Timer", new Vector2(size.X / 2f - 160f, 0f), new Vector2(260f, size.Y - 40f), new Color(0f, 0f, 0f, 0.35f));
+        timer.RaycastTarget = false;
+        tab.timerParent = timer.GameObject;
+        tab._countdownText = UIBuild.Label(timer.Transform, "Countdown", string.Empty, Vector2.Zero, new Vector2(250f, size.Y - 40f), Header with { FontSize = 44 });
+        return tab;
+    }
+
+    private static void AddList(LeaderBoardLeagueUI tab, RectTransform parent, float top, float height, float width)
+    {
+        var (scroll, top3, list) = BuildList(parent, new Vector2(0f, top - height / 2f), new Vector2(width, height));
         tab._leagueScrollRect = scroll;
         tab._leagueTop3ItemsParent = top3;
         tab._leaguePlayerListParent = list;
-        return tab;
     }
 
     // A vertical scroll view whose content stacks two columns of rows: the top three, then the rest.

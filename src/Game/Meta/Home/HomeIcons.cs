@@ -2,7 +2,7 @@ namespace Corvane;
 
 /// <summary>
 /// The bottom bar's pictures of the home pages, drawn in code in white so the bar can tint them: a shopping bag for the
-/// shop, a house for home and a trophy for the challenges.
+/// shop, a house for home, a flag for the challenges and a trophy for the leaderboard.
 /// </summary>
 public static class HomeIcons
 {
@@ -23,7 +23,8 @@ public static class HomeIcons
         {
             GameConstants.ScreenID.Shop => Bag,
             GameConstants.ScreenID.Home => House,
-            GameConstants.ScreenID.Challenge => Trophy,
+            GameConstants.ScreenID.Challenge => Flag,
+            GameConstants.ScreenID.Leaderboard => Trophy,
             _ => null,
         };
         if (shape is null)
@@ -54,6 +55,14 @@ public static class HomeIcons
         var body = ShapeFields.Box(p, new Vector2(0f, -0.4f), new Vector2(0.62f, 0.48f), 0.06f);
         var door = ShapeFields.Box(p, new Vector2(0f, -0.58f), new Vector2(0.17f, 0.3f), 0.04f);
         return ShapeFields.Subtract(ShapeFields.Union(ShapeFields.Polygon(p, roof), body), door);
+    }
+
+    private static float Flag(Vector2 p)
+    {
+        Span<Vector2> cloth = stackalloc Vector2[] { new(-0.42f, 0.82f), new(0.78f, 0.56f), new(-0.42f, 0.1f) };
+        var pole = ShapeFields.Box(p, new Vector2(-0.5f, 0f), new Vector2(0.08f, 0.88f), 0.04f);
+        var foot = ShapeFields.Box(p, new Vector2(-0.5f, -0.82f), new Vector2(0.3f, 0.08f), 0.04f);
+        return ShapeFields.Union(ShapeFields.Union(pole, foot), ShapeFields.Polygon(p, cloth));
     }
 
     private static float Trophy(Vector2 p)
