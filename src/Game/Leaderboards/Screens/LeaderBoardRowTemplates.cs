@@ -27,7 +27,7 @@ public static class LeaderBoardRowTemplates
     {
         UIBuild.Rect(root).SizeDelta = new Vector2(110f, 100f);
         root.AddComponent<LayoutElement>().PreferredWidth = 110f;
-        BuildReward(root.Transform, Vector2.Zero);
+        FillReward(root.AddComponent<RewardView>());
     });
 
     public static readonly Template PromoteArea = new("PromoteArea", root => BuildSeparator(root, "PROMOTION ZONE", PromoteColor));
@@ -71,13 +71,14 @@ public static class LeaderBoardRowTemplates
 
         var trend = UIBuild.Child<RectTransform>(bg.Transform, "RankTrend", new Vector2(-322f, 0f), new Vector2(40f, 40f));
         item._rankTrendParent = trend.GameObject;
+        trend.GameObject.SetActive(false);
         var up = UIBuild.Image(trend.Transform, "Up", Vector2.Zero, new Vector2(40f, 40f), OutlineColor, Sprites.Arrow);
         up.RaycastTarget = false;
-        up.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+
         item._rankTrendUpImage = up.GameObject;
         var down = UIBuild.Image(trend.Transform, "Down", Vector2.Zero, new Vector2(40f, 40f), DemoteColor, Sprites.Arrow);
         down.RaycastTarget = false;
-        down.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        down.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         item._rankTrendDownImage = down.GameObject;
 
         var frame = UIBuild.Image(bg.Transform, "AvatarFrame", new Vector2(-235f, 0f), new Vector2(100f, 100f), Color.White, Sprites.Circle);
@@ -102,7 +103,11 @@ public static class LeaderBoardRowTemplates
 
     private static RewardView BuildReward(Transform parent, Vector2 position)
     {
-        var holder = UIBuild.Child<RewardView>(parent, "Reward", position, new Vector2(110f, 100f));
+        return FillReward(UIBuild.Child<RewardView>(parent, "Reward", position, new Vector2(110f, 100f)));
+    }
+
+    private static RewardView FillReward(RewardView holder)
+    {
         holder._icon = UIBuild.Image(holder.Transform, "Icon", new Vector2(0f, 12f), new Vector2(64f, 64f), Color.White, LeaderboardPictures.Coin);
         holder._icon.RaycastTarget = false;
         holder._count = UIBuild.Label(holder.Transform, "Count", string.Empty, new Vector2(0f, -34f), new Vector2(110f, 44f),

@@ -28,8 +28,9 @@ public static class LeaderBoardScreenTemplate
         var height = 1920f - top - bottom;
         var tabY = height / 2f - 80f;
 
-        var globalButton = TabButton(screenRect, "GlobalTabButton", "GLOBAL", new Vector2(-250f, tabY), TabOff, screen);
-        var leagueButton = TabButton(screenRect, "LeagueTabButton", "LEAGUE", new Vector2(250f, tabY), TabOn, screen);
+        // Right of the settings fold-out, which stands over the top left corner.
+        var globalButton = TabButton(screenRect, "GlobalTabButton", "GLOBAL", new Vector2(-150f, tabY), TabOff, screen);
+        var leagueButton = TabButton(screenRect, "LeagueTabButton", "LEAGUE", new Vector2(305f, tabY), TabOn, screen);
         screen._globalTabButton = globalButton;
         screen._leagueTabButton = leagueButton;
 
@@ -57,8 +58,8 @@ public static class LeaderBoardScreenTemplate
 
     private static Image TabButton(RectTransform parent, string name, string label, Vector2 position, Color color, LeaderBoardUI screen)
     {
-        var face = UIBuild.RoundedBox(parent, name, position, new Vector2(460f, 120f), color);
-        UIBuild.Label(face.Transform, "Label", label, Vector2.Zero, new Vector2(440f, 110f), TabLabel);
+        var face = UIBuild.RoundedBox(parent, name, position, new Vector2(430f, 120f), color);
+        UIBuild.Label(face.Transform, "Label", label, Vector2.Zero, new Vector2(410f, 110f), TabLabel);
         GameButtonTemplate.Add(face).OnClick.AddListener(screen.ToggleGlobalLeaderTab);
         return face;
     }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Orbalt;
 
-/// <summary>A reward's icon, with its count beside it when it is more than one.</summary>
+/// <summary>A reward's icon (the template's own picture for a reward without one), with its count when it is more than one.</summary>
 public sealed class RewardView : Behaviour
 {
     [SerializeField] public Image? _icon;
@@ -9,7 +9,7 @@ public sealed class RewardView : Behaviour
 
     public void Init(Reward reward)
     {
-        if (_icon != null)
+        if (_icon != null && reward.Icon != null)
         {
             _icon.Sprite = reward.Icon;
         }
