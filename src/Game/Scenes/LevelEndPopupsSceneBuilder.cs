@@ -69,7 +69,7 @@ public static class LevelEndPopupsSceneBuilder
         popup.coinContainer = CoinCounter(popup.Transform, out var defaultPos);
         popup.defaultPos = defaultPos;
         (popup.leaderboardContainer, popup._leaderboardUI, popup._levelClearedleaderboardUI) =
-            LevelClearedLeaderboardTemplate.Add(panel, new Vector2(0f, -500f - LevelClearedLeaderboardTemplate.Size.Y / 2f));
+            LevelClearedLeaderboardTemplate.Add(panel, new Vector2(0f, -524f - LevelClearedLeaderboardTemplate.Size.Y / 2f));
         return popup;
     }
 

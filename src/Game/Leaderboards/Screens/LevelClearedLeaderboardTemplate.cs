@@ -1,7 +1,7 @@
 /// <summary>The level-completed popup's league panel: a compact league tab with its row builder, switched off until shown.</summary>
 public static class LevelClearedLeaderboardTemplate
 {
-    public static readonly Vector2 Size = new(1000f, 420f);
+    public static readonly Vector2 Size = new(1000f, 360f);
 
     /// <summary>Adds the panel to <paramref name="parent"/> at <paramref name="position"/>; returns its root, its tab and its rows.</summary>
     public static (GameObject Container, LeaderBoardLeagueUI Tab, LevelClearedLeaderboardUI Rows) Add(Transform parent, Vector2 position)
