@@ -25,7 +25,7 @@ internal sealed class HomeWindow : IDisposable
         Directory.CreateDirectory(DataFolder);
         File.WriteAllText(Path.Combine(DataFolder, "save.json"), string.Format(CultureInfo.InvariantCulture,
             "{{\"level_manager\": {{\"level_index_total\": {0}, \"level_index\": {0}}}, \"game_manager\": {{\"num_coins\": {1}, \"num_coins2\": {1}}}, "
-            + "\"challenge_manager\": {{\"challenge_unlock_showed\": true}}}}", level - 1, coins));
+            + "\"tutorial_manager\": {{\"tutorial1Completed\": true}}, \"challenge_manager\": {{\"challenge_unlock_showed\": true}}}}", level - 1, coins));
     }
 
     /// <summary>Starts the game and waits for its home screen.</summary>

@@ -39,7 +39,7 @@ internal sealed class GameWorld : IDisposable
             string.Format(CultureInfo.InvariantCulture, "\"challenge_{0}\": {{\"state\": {1}}}", i, (int)s)));
         return string.Format(CultureInfo.InvariantCulture,
             "{{\"level_manager\": {{\"level_index_total\": {0}, \"level_index\": {0}}}, \"game_manager\": {{\"num_coins\": {1}, \"num_coins2\": {1}}}, "
-            + "\"challenge_manager\": {{\"challenge_unlock_showed\": true{2}}}}}",
+            + "\"tutorial_manager\": {{\"tutorial1Completed\": true}}, \"challenge_manager\": {{\"challenge_unlock_showed\": true{2}}}}}",
             level - 1, coins, states.Length > 0 ? ", " + states : string.Empty);
     }
 
