@@ -111,3 +111,61 @@ public sealed class LeaderboardScreenRuleTests
         Assert.Equal(new Vector2(0f, expected), ScrollFocus.Ease(Vector2.Zero, new Vector2(0f, 1f), t));
     }
 }
+
+public sealed class LeagueEndTextsTests
+{
+    private static Orbalt.LeagueData League(string name, int[] rewards, int[] top, string key = "") => new()
+    {
+        Name = name,
+        LocalizationKeyForFullName = key,
+        LeagueRewards = rewards.Select(c => new Orbalt.Reward { Count = c }).ToList(),
+        Top123Reward = top.Select(c => new Orbalt.Reward { Count = c }).ToList(),
+    };
+
+    [Theory]
+    [InlineData(LeaderBoardLeagueResult.Promote, 0, "You finished <color=#00CD06>#1</color=#00CD06> and were promoted to the Silver!")]
+    [InlineData(LeaderBoardLeagueResult.Stay, 15, "You finished <color=#FDAB00>#16</color=#FDAB00> and kept your position in the Silver!")]
+    [InlineData(LeaderBoardLeagueResult.Demote, 25, "You finished <color=#FF0000>#26</color=#FF0000> and dropped down to the Silver...")]
+    [InlineData((LeaderBoardLeagueResult)7, 3, "")]
+    public void TheSentenceShowsTheOneBasedRankInTheResultsColour(LeaderBoardLeagueResult result, int rank, string expected)
+    {
+        Assert.Equal(expected, LeagueEndTexts.Description(result, rank, "Silver"));
+    }
+
+    [Theory]
+    // result, rank → the rewards' counts: a promotion brings the new league's rewards, a top-three place its own reward
+    [InlineData(LeaderBoardLeagueResult.Promote, 0, "100 60")]
+    [InlineData(LeaderBoardLeagueResult.Promote, 5, "100")]
+    [InlineData(LeaderBoardLeagueResult.Stay, 2, "20")]
+    [InlineData(LeaderBoardLeagueResult.Stay, 15, "")]
+    [InlineData(LeaderBoardLeagueResult.Demote, 25, "")]
+    public void TheRewardsFollowTheResultAndThePlace(LeaderBoardLeagueResult result, int rank, string expected)
+    {
+        var bronze = League("Bronze", Array.Empty<int>(), new[] { 60, 40, 20 });
+        var silver = League("Silver", new[] { 100 }, new[] { 100, 70, 40 });
+
+        var rewards = LeagueEndTexts.Rewards(result, rank, bronze, silver);
+
+        Assert.Equal(expected, string.Join(' ', rewards.Select(r => r.Count)));
+    }
+
+    [Fact]
+    public void AShortListOfTopRewardsGivesNoRewardPastItsEnd()
+    {
+        var league = League("Bronze", Array.Empty<int>(), new[] { 60 });
+
+        Assert.Equal(60, LeagueEndTexts.TopReward(league, 0)?.Count);
+        Assert.Null(LeagueEndTexts.TopReward(league, 1));
+        Assert.Null(LeagueEndTexts.TopReward(league, -1));
+    }
+
+    [Fact]
+    public void TheLeaguesShownNameComesFromItsKeyWhenTheTableHasIt()
+    {
+        using var t = new Engine.Tests.Support.TestRuntime();
+
+        Assert.Equal("Gold League", LeagueEndTexts.LeagueName(League("Gold", Array.Empty<int>(), Array.Empty<int>(), "LeagueGold")));
+        Assert.Equal("Gold", LeagueEndTexts.LeagueName(League("Gold", Array.Empty<int>(), Array.Empty<int>())));
+        Assert.Equal("Gold", LeagueEndTexts.LeagueName(League("Gold", Array.Empty<int>(), Array.Empty<int>(), "no_such_term")));
+    }
+}
