@@ -349,6 +349,12 @@ public sealed class LeaderBoardUI : Behaviour, ILeaderBoardScreen
             yield break;
         }
 
+        // Rows made while the screen was hidden are laid out only now that it shows.
+        if (scroll.Content != null)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(scroll.Content);
+        }
+
         scroll.NormalizedPosition = new Vector2(0f, 1f);
         var target = item != null && Object.IsAlive(item) ? scroll.CalculateFocusedScrollPosition(item) : scroll.CalculateFocusedScrollPosition(point);
         yield return scroll.LerpToScrollPositionRoutine(target, speed);

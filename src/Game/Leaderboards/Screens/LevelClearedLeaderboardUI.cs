@@ -94,6 +94,11 @@ public sealed class LevelClearedLeaderboardUI : Behaviour
             yield break;
         }
 
+        if (scroll.Content != null)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(scroll.Content);
+        }
+
         scroll.NormalizedPosition = new Vector2(0f, 1f);
         yield return scroll.FocusOnItemRoutine(row, 1f);
     }
