@@ -54,6 +54,8 @@ public sealed class ChallengeController : Behaviour
         }
     }
 
+    protected override void OnEnable() => CountNotifications();
+
     public void UpdateChallenges(int level)
     {
         if (challengeItems.Count == 0)
@@ -88,7 +90,8 @@ public sealed class ChallengeController : Behaviour
         }
 
         notificationCounter = challengeItems.Count(r => r.Model?.state is ChallengeState.OnSale or ChallengeState.New);
-        if (notificationCounter > 0 && challengeManager != null && !challengeManager.challenge_unlock_showed)
+        // Announced on the home screen only: the count is also brought up to date between two levels, behind the level.
+        if (notificationCounter > 0 && challengeManager != null && !challengeManager.challenge_unlock_showed && GameObject.ActiveInHierarchy)
         {
             challengeManager.challenge_unlock_showed = true;
             PopupManager.Instance?.Show(nameof(GameConstants.PopupId.challenge_unlock));
