@@ -18,6 +18,8 @@ public sealed record CommandLine
           --scene NAME        open a test scene instead of the game
           --screenshot FILE   save the last frame as a PNG (window only)
           --dev               developer keys and panel
+          --skip-days D       headless: move the date D days on after --skip-after level outcomes
+          --skip-after N      the outcomes before --skip-days moves the date (default 1)
           --help              show this text
         """;
 
@@ -42,6 +44,10 @@ public sealed record CommandLine
     public string? Screenshot { get; init; }
 
     public bool Dev { get; init; }
+
+    public int? SkipDays { get; init; }
+
+    public int SkipAfter { get; init; } = 1;
 
     public bool Help { get; init; }
 
@@ -100,6 +106,8 @@ public sealed record CommandLine
                     "--scene" => result with { Scene = Value() },
                     "--screenshot" => result with { Screenshot = Value() },
                     "--dev" => result with { Dev = true },
+                    "--skip-days" => result with { SkipDays = Positive() },
+                    "--skip-after" => result with { SkipAfter = Positive() },
                     "--help" or "-h" => result with { Help = true },
                     _ => throw new FormatException($"unknown option '{arg}'"),
                 };

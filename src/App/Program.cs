@@ -69,6 +69,7 @@ public static class Program
 
         SceneManager.LoadScene(first);
         LevelStartRequest.Start(options.Level);
+        DateSkip.Start(runtime, options.SkipDays, options.SkipAfter, Console.Out);
 
         // The run's input and sound are chosen here, once: the bot's script when it plays, else the window's mouse and
         // keys; sound through the device in the window. Headless keeps the runtime's defaults (no input, silence) unless
