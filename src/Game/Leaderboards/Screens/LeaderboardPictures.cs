@@ -20,7 +20,7 @@ public static class LeaderboardPictures
 
     public static Sprite Medal(int place) => Get("lb-medal-" + place, () => Paint(MedalShape, PlaceColor(place)));
 
-    public static Sprite Trophy(int league) => Get("lb-trophy-" + league, () => Paint(TrophyShape, LeagueColor(league)));
+    public static Sprite Trophy(int league) => Get("lb-trophy-" + league, () => Paint(Corvane.HomeIcons.Trophy, LeagueColor(league)));
 
     public static Sprite Ribbon(int place) => Get("lb-ribbon-" + place, () => Paint(RibbonShape, PlaceColor(place)));
 
@@ -70,17 +70,6 @@ public static class LeaderboardPictures
         Span<Vector2> band2 = stackalloc Vector2[] { new(0.15f, 0.95f), new(0.45f, 0.95f), new(0.2f, 0.3f), new(-0.1f, 0.3f) };
         var ribbon = ShapeFields.Union(ShapeFields.Polygon(p, band), ShapeFields.Polygon(p, band2));
         return ShapeFields.Union(ShapeFields.Circle(p, new Vector2(0f, -0.25f), 0.62f), ribbon);
-    }
-
-    private static float TrophyShape(Vector2 p)
-    {
-        var cup = ShapeFields.Intersect(ShapeFields.Circle(p, new Vector2(0f, 0.42f), 0.5f), p.Y - 0.86f);
-        var handles = ShapeFields.Union(
-            MathF.Abs(Vector2.Distance(p, new Vector2(-0.55f, 0.5f)) - 0.22f) - 0.06f,
-            MathF.Abs(Vector2.Distance(p, new Vector2(0.55f, 0.5f)) - 0.22f) - 0.06f);
-        var stem = ShapeFields.Box(p, new Vector2(0f, -0.3f), new Vector2(0.1f, 0.3f));
-        var foot = ShapeFields.Box(p, new Vector2(0f, -0.72f), new Vector2(0.42f, 0.12f), 0.04f);
-        return ShapeFields.Union(ShapeFields.Union(cup, handles), ShapeFields.Union(stem, foot));
     }
 
     private static float RibbonShape(Vector2 p)

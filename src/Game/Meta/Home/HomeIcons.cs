@@ -65,7 +65,8 @@ public static class HomeIcons
         return ShapeFields.Union(ShapeFields.Union(pole, foot), ShapeFields.Polygon(p, cloth));
     }
 
-    private static float Trophy(Vector2 p)
+    /// <summary>The trophy's outline as a distance field over −1..1 (below 0 inside), which the leaderboards' trophies share.</summary>
+    public static float Trophy(Vector2 p)
     {
         var cup = ShapeFields.Intersect(ShapeFields.Circle(p, new Vector2(0f, 0.42f), 0.5f), p.Y - 0.86f);
         var handles = ShapeFields.Union(
