@@ -1,6 +1,7 @@
 using App.TestScenes;
 using App.TestScenes.Toolbox;
 using App.TestScenes.ToolboxKit;
+using App.TestScenes.ToolboxWidgets;
 using Corvane;
 using Engine;
 
@@ -34,6 +35,7 @@ internal static class Scenes
         Register(ShopPopupScreensSceneBuilder.NoAdsName, ShopPopupScreensSceneBuilder.BuildNoAds);
         Register(ToolboxEffectsSceneBuilder.Name, ToolboxEffectsSceneBuilder.Build);
         Register(ToolboxSceneBuilder.Name, ToolboxSceneBuilder.Build);
+        Register(ToolboxWidgetsSceneBuilder.Name, ToolboxWidgetsSceneBuilder.Build);
         GameScenes.RegisterAll();
         foreach (var name in GameScenes.Names)
         {

@@ -35,7 +35,7 @@ internal sealed class XvfbSession : IDisposable
     {
         for (var display = 93; display < 400; display++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{display}") || File.Exists($"/tmp/.X{display}-lock"))
+            if (!ClearStaleLock(display) || File.Exists($"/tmp/.X11-unix/X{display}") || File.Exists($"/tmp/.X{display}-lock"))
             {
                 continue;
             }
@@ -64,6 +64,37 @@ internal sealed class XvfbSession : IDisposable
         }
 
         throw new InvalidOperationException("Could not start Xvfb on any display");
+    }
+
+    // A server killed without its clean-up leaves its lock and socket behind, holding the display for good on a shared
+    // machine. A lock whose process is gone is removed; false while a live server holds the display.
+    private static bool ClearStaleLock(int display)
+    {
+        var lockFile = $"/tmp/.X{display}-lock";
+        try
+        {
+            if (!File.Exists(lockFile) || !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid))
+            {
+                return true;
+            }
+
+            if (Directory.Exists($"/proc/{pid}"))
+            {
+                return false;
+            }
+
+            File.Delete(lockFile);
+            File.Delete($"/tmp/.X11-unix/X{display}");
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Starts the game on this screen with the given arguments; standard error is collected.</summary>

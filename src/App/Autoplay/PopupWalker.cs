@@ -64,10 +64,8 @@ internal sealed class PopupWalker
             return false;
         }
 
-        // The first challenge for sale is announced on the home screen; the bot plays the levels, not the challenges.
-        if (ShownPopup(nameof(GameConstants.PopupId.challenge_unlock)) is ChallengeUnlockPopup { buttonNoThanks: { } noThanks })
+        if (TurnDownChallenges())
         {
-            Tap(noThanks);
             nextHomeTapAt = Time.UnscaledTime + HomeTapSeconds;
             return true;
         }
@@ -212,6 +210,13 @@ internal sealed class PopupWalker
             var popup = ShownPopup(fail) ?? ShownPopup(refill);
             if (popup != null)
             {
+                // Going home with the last life gone can announce the challenges over the refill popup.
+                if (TurnDownChallenges())
+                {
+                    yield return new WaitForSeconds(PopupTapSeconds);
+                    continue;
+                }
+
                 yield return new WaitForSeconds(PopupTapSeconds);
                 var button = popup switch
                 {
@@ -233,6 +238,18 @@ internal sealed class PopupWalker
             waited += Time.UnscaledDeltaTime;
             yield return null;
         }
+    }
+
+    // The first challenge for sale is announced on the home screen; the bot plays the levels, not the challenges.
+    private bool TurnDownChallenges()
+    {
+        if (ShownPopup(nameof(GameConstants.PopupId.challenge_unlock)) is not ChallengeUnlockPopup { buttonNoThanks: { } noThanks })
+        {
+            return false;
+        }
+
+        Tap(noThanks);
+        return true;
     }
 
     // The popup points at an element; a player taps it there, and the popup's full-screen button takes the tap.

@@ -11,7 +11,7 @@ public sealed class ObstacleLevelsAutoplayTests
     [InlineData(23)]
     public void The_bot_plays_a_level_that_introduces_an_obstacle_to_its_outcome_without_an_error(int level)
     {
-        var run = Play(level, out _);
+        var run = Play(level, 1, out _);
         var outcome = Assert.Single(run.StandardOutput.Trim().Split('\n').Select(l => JsonNode.Parse(l)!), l => l["outcome"] is not null);
         Assert.Equal(level, (int)outcome["level"]!);
     }
@@ -19,16 +19,17 @@ public sealed class ObstacleLevelsAutoplayTests
     [Fact]
     public void On_the_first_video_obstacle_the_bot_watches_its_video_once_the_board_crowds()
     {
-        Play(26, out var analytics);
+        // A seed whose pile climbs close to the danger line before the level is won.
+        Play(26, 2, out var analytics);
         var videos = analytics.Where(l => (string)l["kind"]! == "rewarded_video" && (string?)l["placement"] == "level_26_rv_obstacle").ToList();
         var watched = Assert.Single(videos);
         Assert.True((bool)watched["watched"]!);
     }
 
-    private static AppProcess.Result Play(int level, out List<JsonObject> analytics)
+    private static AppProcess.Result Play(int level, int seed, out List<JsonObject> analytics)
     {
         using var data = new TempDataFolder();
-        var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --seed 1 --level {level} --levels 1 --data-dir \"{data.Path}\"", 180);
+        var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --headless --autoplay --seed {seed} --level {level} --levels 1 --data-dir \"{data.Path}\"", 180);
         Assert.True(run.ExitCode == 0, run.StandardError);
         Assert.DoesNotContain("Exception", run.StandardError);
         Assert.DoesNotContain("[Error]", run.StandardError);

@@ -20,11 +20,12 @@ public sealed class ShopWindowTests : IDisposable
     public void A_coin_pack_bought_on_the_home_shop_panel_flies_its_coins_home_and_the_balance_is_kept_after_a_restart()
     {
         // Five levels played: the game opens on the home screen, with the 75 coins a new player starts with. The player has
-        // seen the home screen before, so its first lesson (the popup over the Play button) is done.
+        // seen the home screen before, so its first lesson (the popup over the Play button) is done and the challenges were
+        // announced.
         var folder = data.Path;
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "save.json"),
-            """{ "level_manager": { "level_index_total": 4, "level_index": 4, "level_index_multiplier": 0 }, "tutorial_manager": { "tutorial1Completed": true } }""");
+            """{ "level_manager": { "level_index_total": 4, "level_index": 4, "level_index_multiplier": 0 }, "tutorial_manager": { "tutorial1Completed": true }, "challenge_manager": { "challenge_unlock_showed": true } }""");
 
         using (var screen = XvfbSession.Start())
         using (var game = screen.StartGame("--data-dir", folder))

@@ -18,30 +18,21 @@ internal static class ToolboxEffectsSceneBuilder
 
     private const float CellHeight = 344f;
 
-    private static readonly Color Background = new(0.07f, 0.09f, 0.18f);
-    private static readonly Color CellColor = new(1f, 1f, 1f, 0.05f);
     private static readonly Color Marker = new(1f, 1f, 1f, 0.35f);
     private static readonly Color PanelColor = new(0.2f, 0.26f, 0.55f);
 
-    private static readonly TextStyle Title = new(46) { Bold = true, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false };
-    private static readonly TextStyle Caption = new(25) { Alignment = TextAnchor.UpperCenter, Color = new Color(0.85f, 0.9f, 1f), RaycastTarget = false };
-    private static readonly TextStyle Status = Caption with { FontSize = 25, Alignment = TextAnchor.MiddleCenter, Color = ToolboxTemplates.Gold };
-    private static readonly TextStyle Plain = Caption with { FontSize = 32, Alignment = TextAnchor.MiddleCenter, Color = Color.White };
+    private static readonly TextStyle Plain = ToolboxCells.Caption with { FontSize = 32, Alignment = TextAnchor.MiddleCenter, Color = Color.White };
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 9.6f;
-        camera.BackgroundColor = Background;
+        ToolboxCells.MainCamera();
 
         new GameObject("EventManager").AddComponent<EventManager>();
         var popups = new GameObject("PopupManager").AddComponent<PopupManager>();
         var canvas = UIBuild.OverlayCanvas("ToolboxCanvas");
         canvas.GameObject.AddComponent<GameCanvasController>();
         var root = canvas.Transform;
-        UIBuild.Label(root, "Title", "Toolbox effects", new Vector2(0f, 905f), 1000f, Title);
+        UIBuild.Label(root, "Title", "Toolbox effects", new Vector2(0f, 905f), 1000f, ToolboxCells.Title);
 
         BuildSpawner(root, new Vector2(-270f, 680f));
         BuildPooler(root, new Vector2(270f, 680f));
@@ -54,13 +45,8 @@ internal static class ToolboxEffectsSceneBuilder
         BuildWindow(root, new Vector2(270f, -760f));
     }
 
-    /// <summary>A cell's backdrop and caption; returns its status line.</summary>
-    private static Text Cell(Transform root, Vector2 centre, float width, string caption)
-    {
-        UIBuild.RoundedBox(root, "Cell", centre, new Vector2(width - 16f, CellHeight), CellColor).RaycastTarget = false;
-        UIBuild.Label(root, "Caption", caption, centre + new Vector2(0f, 124f), new Vector2(width - 40f, 96f), Caption);
-        return UIBuild.Label(root, "Status", "", centre + new Vector2(0f, -148f), new Vector2(width - 30f, 40f), Status);
-    }
+    private static Text Cell(Transform root, Vector2 centre, float width, string caption) =>
+        ToolboxCells.Cell(root, centre, new Vector2(width, CellHeight), caption);
 
     private static Vector3 World(Vector2 reference) => new(reference.X / ReferencePerUnit, reference.Y / ReferencePerUnit, 0f);
 

@@ -25,9 +25,9 @@ public static class PathPointRule
     {
         if (points.Count > 0 && !isDrawing)
         {
-            for (var i = 0; i < points.Count; i++)
+            foreach (var (i, point) in points.Enumerate(0))
             {
-                var distance = Vector3.Distance(points[i], touch);
+                var distance = Vector3.Distance(point, touch);
                 if (distance > MinStep && distance <= MaxReach)
                 {
                     return PathStep.CutAndAdd(i);

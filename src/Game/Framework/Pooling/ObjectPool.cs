@@ -13,7 +13,11 @@ public sealed class ObjectPool
         CanvasGroup = 1,
     }
 
-    public Template objectTemplate;
+    /// <summary>What the copies are built from; null when they are copied from <see cref="objectOriginal"/>.</summary>
+    public Template? objectTemplate;
+
+    /// <summary>A live object (usually switched off) that the copies are copied from, when no template is given.</summary>
+    public GameObject? objectOriginal;
 
     /// <summary>The marker of every copy made, in making order.</summary>
     public List<PoolObject> poolObjects = new();
@@ -28,10 +32,16 @@ public sealed class ObjectPool
         this.objectTemplate = objectTemplate;
         this.parent = parent;
         this.poolBehaviour = poolBehaviour;
-        for (var i = 0; i < initialSize; i++)
-        {
-            CreateObject();
-        }
+        Prefill(initialSize);
+    }
+
+    /// <summary>A pool of copies of the live <paramref name="objectOriginal"/>, as a row kept in the scene for a list to copy.</summary>
+    public ObjectPool(GameObject objectOriginal, int initialSize, Transform? parent, PoolBehaviour poolBehaviour)
+    {
+        this.objectOriginal = objectOriginal;
+        this.parent = parent;
+        this.poolBehaviour = poolBehaviour;
+        Prefill(initialSize);
     }
 
     /// <summary>A new switched-off object named <paramref name="name"/> under <paramref name="parent"/>, to keep pooled copies in.</summary>
@@ -140,7 +150,7 @@ public sealed class ObjectPool
 
     private PoolObject CreateObject()
     {
-        var copy = Object.Instantiate(objectTemplate, parent);
+        var copy = objectTemplate is not null ? Object.Instantiate(objectTemplate, parent) : Object.Instantiate(objectOriginal!, parent);
         var marker = copy.AddComponent<PoolObject>();
         marker.pool = this;
         if (poolBehaviour == PoolBehaviour.CanvasGroup)
@@ -151,6 +161,14 @@ public sealed class ObjectPool
         poolObjects.Add(marker);
         ReturnObjectToPool(marker);
         return marker;
+    }
+
+    private void Prefill(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            CreateObject();
+        }
     }
 
     private static void SetGroup(CanvasGroup group, bool shown)

@@ -1,0 +1,36 @@
+using Engine;
+
+namespace App.TestScenes.Toolbox;
+
+/// <summary>
+/// The look the toolbox test scenes share: a dark camera, a title, and cells that each show one piece with a caption
+/// naming it and a status line saying what it is doing.
+/// </summary>
+internal static class ToolboxCells
+{
+    public static readonly Color Background = new(0.07f, 0.09f, 0.18f);
+    public static readonly Color CellColor = new(1f, 1f, 1f, 0.05f);
+
+    public static readonly TextStyle Title = new(46) { Bold = true, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false };
+    public static readonly TextStyle Caption = new(25) { Alignment = TextAnchor.UpperCenter, Color = new Color(0.85f, 0.9f, 1f), RaycastTarget = false };
+    public static readonly TextStyle Status = Caption with { Alignment = TextAnchor.MiddleCenter, Color = ToolboxTemplates.Gold };
+
+    /// <summary>The main camera: orthographic, 19.2 units tall, so 100 reference pixels make a world unit.</summary>
+    public static Camera MainCamera()
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 9.6f;
+        camera.BackgroundColor = Background;
+        return camera;
+    }
+
+    /// <summary>A cell's backdrop and caption; returns its (empty) status line.</summary>
+    public static Text Cell(Transform root, Vector2 centre, Vector2 size, string caption)
+    {
+        UIBuild.RoundedBox(root, "Cell", centre, size - new Vector2(16f, 0f), CellColor).RaycastTarget = false;
+        UIBuild.Label(root, "Caption", caption, centre + new Vector2(0f, size.Y / 2f - 48f), new Vector2(size.X - 40f, 96f), Caption);
+        return UIBuild.Label(root, "Status", "", centre + new Vector2(0f, -size.Y / 2f + 24f), new Vector2(size.X - 30f, 40f), Status);
+    }
+}
