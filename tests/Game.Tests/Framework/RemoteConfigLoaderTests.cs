@@ -53,7 +53,7 @@ public sealed class RemoteConfigLoaderTests : IDisposable
     }
 
     [Fact]
-    public void FetchedRecordsTakeTheRemoteValuesButTheMainRecordNeverDoes()
+    public void FetchedRecordsTakeTheRemoteValuesAndTheMainRecordOnlyItsLeaderboardSwitches()
     {
         WriteRemote("CrvRemoteSpinner", "{\"spawn_algorithm_index\": 2}");
         WriteRemote("CrvRemoteConfirmed", "{\"earn_out\": 10, \"leaderboard_enabled\": true}");
@@ -70,7 +70,8 @@ public sealed class RemoteConfigLoaderTests : IDisposable
         Assert.Same(confirmed, RemoteConfigLoader.remoteConfirmed);
         Assert.Equal(5, RemoteConfigLoader.remoteConfirmed.earn_out);
         Assert.Equal(75, RemoteConfigLoader.remoteConfirmed.start_coin);
-        Assert.False(RemoteConfigLoader.remoteConfirmed.leaderboard_enabled);
+        Assert.True(RemoteConfigLoader.remoteConfirmed.leaderboard_enabled);
+        Assert.Equal(5, RemoteConfigLoader.remoteConfirmed.leaderboard_level_start);
     }
 
     [Fact]

@@ -149,6 +149,22 @@ public sealed class LeaderBoardSystemTests
     }
 
     [Fact]
+    public void ASecondSystemDestroysItselfAndNoLevelCountsTwice()
+    {
+        using var folder = new SaveFolder();
+        using var world = World(folder);
+        var first = System;
+
+        var second = new GameObject("LeaderBoardSystem2").AddComponent<LeaderBoardSystem>();
+        CompleteLevels(1);
+        world.T.Frames();
+
+        Assert.Same(first, LeaderBoardSystem.Instance);
+        Assert.False(Object.IsAlive(second));
+        Assert.Equal(1, League.PlayerStars);
+    }
+
+    [Fact]
     public void TheFirstHomeNoticeOfARunNeverOpensTheBoard()
     {
         using var folder = new SaveFolder();
@@ -197,6 +213,19 @@ public sealed class LeaderBoardSystemTests
         System.Show(false);
         Assert.Equal(new[] { true, false, true, false }, world.Events.Of(Showed).Select(p => p.paramBool));
         Assert.Same(System, screen.System);
+    }
+
+    [Fact]
+    public void ClosingTheSeasonEndWindowPaysItsRewardsAsCoinsFlyingHome()
+    {
+        using var folder = new SaveFolder();
+        using var world = World(folder);
+        var before = world.Coins;
+
+        System.HideEndLeague(new List<Reward> { new() { Count = 30 }, new() { Count = 20 } });
+        world.T.Seconds(4f);
+
+        Assert.Equal(before + 50, world.Coins);
     }
 
     [Fact]

@@ -5,8 +5,9 @@ namespace Corvane;
 /// <summary>
 /// Holds the remote settings records. Every record starts with its built-in values; once the publisher SDK has finished
 /// initialising, four of them are replaced by what its remote settings answer. <see cref="remoteConfirmed"/> is not
-/// served remotely, so the game's main settings are the built-in ones, except for the keys a local override file
-/// (remote.json in the data folder) sets, as a tester switches leaderboards on. Nothing refreshes the records afterwards.
+/// fetched: the game's main settings are the built-in ones, except for the two leaderboard switches, which it takes from
+/// the answer for its record when there is one (a tester switches leaderboards on that way). Nothing refreshes the
+/// records afterwards.
 /// </summary>
 public static class RemoteConfigLoader
 {
@@ -69,7 +70,11 @@ public static class RemoteConfigLoader
         state.LevelData = sdk.GetRemoteConfig<CrvRemoteLevelData>() ?? new CrvRemoteLevelData();
         state.Spinner = sdk.GetRemoteConfig<CrvRemoteSpinner>() ?? new CrvRemoteSpinner();
         state.RvTiles = sdk.GetRemoteConfig<CrvRemoteRvTiles>() ?? new CrvRemoteRvTiles();
-        state.Confirmed = sdk.GetRemoteConfig<CrvRemoteConfirmed>() ?? state.Confirmed;
+        if (sdk.GetRemoteConfig<CrvRemoteConfirmed>() is { } answered)
+        {
+            state.Confirmed.leaderboard_enabled = answered.leaderboard_enabled;
+            state.Confirmed.leaderboard_level_start = answered.leaderboard_level_start;
+        }
     }
 
     private sealed class Holder

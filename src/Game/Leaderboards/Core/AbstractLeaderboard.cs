@@ -26,6 +26,9 @@ public abstract class AbstractLeaderboard
         _data = data;
     }
 
+    /// <summary>The points a bot had 6 hours before an update.</summary>
+    public readonly record struct PlayerPreviousPoints(PlayerInfo PlayerInfo, int Points);
+
     /// <summary>Raised by an update whose rank differs from the rank before it: the new rank and the new minus the previous.</summary>
     public event Action<int, int>? PlayerRankChanged;
 
@@ -161,8 +164,7 @@ public abstract class AbstractLeaderboard
         lastTimeProgression = t;
 
         var trends = _data.TrendsActivated;
-        var bots = new List<PlayerInfo>(_playerInfos.Count);
-        var previousPoints = new Dictionary<PlayerInfo, int>();
+        var previousPoints = new List<PlayerPreviousPoints>(_playerInfos.Count);
         foreach (var row in _playerInfos)
         {
             if (row.IsPlayer)
@@ -172,17 +174,16 @@ public abstract class AbstractLeaderboard
 
             if (trends)
             {
-                previousPoints[row] = CalculatePoints(row, tPrevious);
+                previousPoints.Add(new PlayerPreviousPoints(row, CalculatePoints(row, tPrevious)));
             }
 
             row.CurPoints = CalculatePoints(row, t);
-            bots.Add(row);
         }
 
         SortPlayerInfos();
         if (trends)
         {
-            SetBotTrends(bots, previousPoints);
+            SetBotTrends(previousPoints);
         }
 
         CheckLocalPlayerPresence();
@@ -237,17 +238,14 @@ public abstract class AbstractLeaderboard
     }
 
     // Each bot's place among the bots now against its place among the bots 6 hours ago; the player's row counts in neither.
-    private void SetBotTrends(List<PlayerInfo> botsBeforeSort, Dictionary<PlayerInfo, int> previousPoints)
+    private void SetBotTrends(List<PlayerPreviousPoints> previousPoints)
     {
-        var before = botsBeforeSort
-            .Select((row, index) => (row, index))
-            .OrderByDescending(p => previousPoints[p.row])
-            .ThenBy(p => p.index)
-            .ToList();
+        // Highest first; equal points keep the order the rows stood in before this update.
+        var before = previousPoints.Select((p, index) => (p, index)).OrderByDescending(e => e.p.Points).ThenBy(e => e.index).ToList();
         var placeBefore = new Dictionary<PlayerInfo, int>(before.Count);
         for (var i = 0; i < before.Count; i++)
         {
-            placeBefore[before[i].row] = i;
+            placeBefore[before[i].p.PlayerInfo] = i;
         }
 
         var placeNow = 0;

@@ -79,15 +79,7 @@ public sealed class LeagueLeaderboard : AbstractLeaderboard
     public bool DelayExpired => Dates.Now > EndDate;
 
     /// <summary>The season's time left; negative once it has run out.</summary>
-    public TimeSpan RemainingTime
-    {
-        get
-        {
-            var now = Dates.Now;
-            var end = EndDate;
-            return end.Ticks - now.Ticks < TimeSpan.MinValue.Ticks + 1 ? TimeSpan.MinValue : end - now;
-        }
-    }
+    public TimeSpan RemainingTime => EndDate - Dates.Now;
 
     /// <summary>Set once the end of the running season has been noticed; cleared when a season starts. Not stored.</summary>
     public bool SeasonEndedLogged { get; set; }

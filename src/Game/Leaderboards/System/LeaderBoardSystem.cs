@@ -122,7 +122,14 @@ public sealed partial class LeaderBoardSystem : Behaviour
         StartCoroutine(WaitForProfile());
     }
 
-    protected override void OnEnable() => subscriptions.Listen();
+    protected override void OnEnable()
+    {
+        // A second copy is on its way out: it hears nothing, so no level counts twice.
+        if (instance.Value == this)
+        {
+            subscriptions.Listen();
+        }
+    }
 
     protected override void OnDisable() => subscriptions.Stop();
 
