@@ -35,6 +35,9 @@ public sealed class LeaderBoardLeagueEndUI : Behaviour
     /// <summary>The rewards the window pays on closing.</summary>
     public IReadOnlyList<Reward> Rewards => _rewards;
 
+    /// <summary>True once the window has paid or kept the league (it goes at the end of the frame).</summary>
+    public bool Finished => finished;
+
     /// <summary>Whether the season ended in a promotion.</summary>
     public bool Promote => _promote;
 
