@@ -12,7 +12,7 @@ public sealed class AdTests
     }
 
     [Fact]
-    public void A_rewarded_video_plays_in_the_overlay_titled_with_its_placement_and_counts_as_watched_at_its_end()
+    public void A_rewarded_video_plays_in_the_overlay_for_its_placement_and_counts_as_watched_at_its_end()
     {
         using var bed = new SdkTestBed();
         var sdk = bed.InstallDesktop(new PublisherSdkOptions { InitSeconds = 0f, AdLoadSeconds = 0f, RewardedVideoSeconds = 5f });
@@ -23,7 +23,8 @@ public sealed class AdTests
         sdk.Ads.ShowRewardedVideo("rv_keep_play", w => watched = w);
         var overlay = sdk.Ads.Overlay;
         Assert.True(overlay.IsOpen);
-        Assert.Equal("rv_keep_play", overlay.Title);
+        Assert.Equal("rv_keep_play", overlay.Placement);
+        Assert.Equal(AdOverlay.RewardedTitle, overlay.Title);
         Assert.Equal(AdKind.RewardedVideo, overlay.Kind);
         Assert.True(sdk.IsOverlayOpen);
         Assert.False(sdk.Ads.IsRewardedVideoAvailable());
@@ -35,6 +36,38 @@ public sealed class AdTests
         bed.Runtime.Seconds(3.1f);
         Assert.False(overlay.IsOpen);
         Assert.True(watched);
+    }
+
+    // Every placement the game shows an ad for, of either kind: the player reads a title, never the id.
+    [Theory]
+    [InlineData("rv_keep_play")]
+    [InlineData("rv_level_complete_double_coin")]
+    [InlineData("rv_life_refill")]
+    [InlineData("rv_powerup")]
+    [InlineData("spinner_rv")]
+    [InlineData("rv_spinner_double_reward")]
+    [InlineData("level_12_rv_obstacle")]
+    [InlineData("is_level_completed")]
+    [InlineData("is_level_failed")]
+    public void No_ad_screen_is_titled_with_its_placement_id(string placement)
+    {
+        using var bed = new SdkTestBed();
+        var sdk = bed.InstallDesktop(new PublisherSdkOptions { InitSeconds = 0f, AdLoadSeconds = 0f });
+        bed.Frames(2);
+        var overlay = sdk.Ads.Overlay;
+        var titles = new List<string>();
+        sdk.Ads.ShowRewardedVideo(placement, null);
+        titles.Add(overlay.Title);
+        overlay.Close();
+        sdk.Ads.ShowInterstitial(placement, _ => { }, ignoreConditions: true);
+        Assert.True(overlay.IsOpen);
+        titles.Add(overlay.Title);
+
+        Assert.All(titles, title =>
+        {
+            Assert.NotEqual(placement, title);
+            Assert.DoesNotContain("_", title, StringComparison.Ordinal);
+        });
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class OverlayViewTests
     }
 
     [Fact]
-    public void The_rewarded_video_screen_shows_its_placement_and_countdown_and_nothing_when_closed()
+    public void The_rewarded_video_screen_shows_its_title_its_placement_in_small_print_and_its_countdown_and_nothing_when_closed()
     {
         using var bed = new SdkTestBed();
         var sdk = bed.InstallDesktop();
@@ -41,6 +41,7 @@ public sealed class OverlayViewTests
         bed.Frames();
         var texts = DrawnTexts(bed);
         Assert.Contains("rv_keep_play", texts);
+        Assert.Contains(AdOverlay.RewardedTitle, texts);
         Assert.Contains("REWARDED VIDEO", texts);
         Assert.Contains("5", texts);
 

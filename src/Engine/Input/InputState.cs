@@ -5,6 +5,7 @@ internal sealed class InputState
 {
     private InputFrame current = new();
     private InputFrame previous = new();
+    private readonly bool[] used = new bool[InputFrame.KeyCount];
 
     public InputFrame Current => current;
 
@@ -21,6 +22,7 @@ internal sealed class InputState
         TextFieldFocusedAtPoll = TextFieldFocused;
         (previous, current) = (current, previous);
         previous.CopyTo(current);
+        Array.Clear(used);
         current.Typed.Clear();
         current.ScrollDelta = 0f;
         source.Poll(current);
@@ -36,7 +38,11 @@ internal sealed class InputState
 
     public bool Key(KeyCode key) => current.KeysHeld[(int)key];
 
-    public bool KeyDown(KeyCode key) => current.KeysHeld[(int)key] && !previous.KeysHeld[(int)key];
+    /// <summary>Pressed this frame, and not yet acted on by a text field this frame.</summary>
+    public bool KeyDown(KeyCode key) => current.KeysHeld[(int)key] && !previous.KeysHeld[(int)key] && !used[(int)key];
+
+    /// <summary>A text field acted on this frame's press of <paramref name="key"/>: the rest of the frame no longer sees it.</summary>
+    public void Use(KeyCode key) => used[(int)key] = true;
 
     public bool KeyUp(KeyCode key) => !current.KeysHeld[(int)key] && previous.KeysHeld[(int)key];
 

@@ -9,13 +9,6 @@ public static class BoosterPopupsSceneBuilder
 {
     public const int SortingOrder = 150;
 
-    private const float LineWidth = LevelEndPopupsSceneBuilder.LineWidth;
-
-    private static readonly Color Ink = new(0.12f, 0.16f, 0.32f, 1f);
-    private static readonly Color CancelColor = new(0.85f, 0.3f, 0.3f, 1f);
-
-    // The look of the level-end popups, which the reward popup shares.
-    private static readonly TextStyle Line = LevelEndPopupsSceneBuilder.Line;
 
     public static void Build()
     {
@@ -40,34 +33,38 @@ public static class BoosterPopupsSceneBuilder
         var panel = UIBuild.Child<Image>(pivot, "Background", new Vector2(0f, -150f), new Vector2(1000f, 290f));
         panel.Type = Image.ImageType.Sliced;
         popup.imgBG = panel;
-        popup.defaultBG = Sprites.RoundedRect;
+        // A cream card lit from above, as the tutorials' boxes: it speaks over the board, not as a dialog.
+        panel.Color = GamePalette.Card;
+        popup.defaultBG = StylePictures.ButtonFace;
         popup.tutorialBG = BoosterPictures.Find(BoosterPictures.TutorialPanel);
         panel.Sprite = popup.defaultBG;
 
         popup.imgIcon = UIBuild.Image(panel.Transform, "Icon", new Vector2(-360f, 0f), new Vector2(200f, 200f), Color.White);
         popup.imgIcon.RaycastTarget = false;
-        popup.textTitle = UIBuild.Label(panel.Transform, "Title", string.Empty, new Vector2(90f, 80f), 640f,
-            Line with { FontSize = 64, Bold = true, Color = Ink, Alignment = TextAnchor.MiddleLeft });
-        popup.textInfo = UIBuild.Label(panel.Transform, "Info", string.Empty, new Vector2(90f, -35f), new Vector2(640f, 150f),
-            Line with { FontSize = 40, Color = Ink, Alignment = TextAnchor.UpperLeft, HorizontalOverflow = HorizontalWrapMode.Wrap, LineHeight = 1.3f });
+        popup.textTitle = GameText.Label(panel.Transform, "Title", string.Empty, new Vector2(90f, 80f), 640f,
+            GameText.Heading with { FontSize = 64, Color = GamePalette.InkOutline, Alignment = TextAnchor.MiddleLeft });
+        popup.textInfo = GameText.Label(panel.Transform, "Info", string.Empty, new Vector2(90f, -35f), new Vector2(640f, 150f),
+            GameText.Body with { FontSize = 40, Color = GamePalette.InkOutline, Alignment = TextAnchor.UpperLeft, LineHeight = 1.3f });
 
-        var cancel = UIBuild.RoundedBox(panel.Transform, "CancelButton", new Vector2(420f, 95f), new Vector2(110f, 90f), CancelColor);
-        var cross = UIBuild.Image(cancel.Transform, "Cross", Vector2.Zero, new Vector2(56f, 56f), Color.White, Sprites.Cross);
-        cross.RaycastTarget = false;
-        popup.cancelButton = GameButtonTemplate.Add(cancel);
+        var cancel = StyledButtonTemplate.Add(panel.Transform, "CancelButton", ButtonKind.Close, string.Empty, new Vector2(420f, 95f), new Vector2(110f, 90f));
+        UIBuild.Image(cancel.TargetGraphic!.Transform, "Cross", Vector2.Zero, new Vector2(56f, 56f), Color.White, Sprites.Cross).RaycastTarget = false;
+        popup.cancelButton = cancel;
         return popup;
     }
 
     private static PowerupRewardPopup BuildReward(Transform parent)
     {
-        var popup = LevelEndPopupsSceneBuilder.Shell<PowerupRewardPopup>(parent, "PowerupRewardPopup", out var panel);
-        popup.titleText = UIBuild.Label(panel, "Title", string.Empty, new Vector2(0f, 360f), LineWidth, Line with { FontSize = 76, Bold = true, Color = LevelEndPopupsSceneBuilder.Gold });
-        popup.iconImg = UIBuild.Image(panel, "Icon", new Vector2(0f, 130f), new Vector2(300f, 300f), Color.White);
+        // The title is the booster's name, set when the popup shows.
+        var (popup, panel) = PopupTemplate.Shell<PowerupRewardPopup>(parent, "PowerupRewardPopup", string.Empty, 1000f, out var title);
+        popup.GameObject.SetActive(false);
+        popup.titleText = title;
+        var well = PopupTemplate.Well(panel, "IconWell", 170f, new Vector2(420f, 340f));
+        popup.iconImg = UIBuild.Image(well, "Icon", Vector2.Zero, new Vector2(280f, 280f), Color.White);
         popup.iconImg.RaycastTarget = false;
-        popup.countText = UIBuild.Label(panel, "Count", string.Empty, new Vector2(150f, 30f), 200f, Line with { FontSize = 72, Bold = true });
-        popup.explanationText = UIBuild.Label(panel, "Explanation", string.Empty, new Vector2(0f, -90f), LineWidth, Line with { FontSize = 46 });
-        popup.btnClaim = LevelEndPopupsSceneBuilder.MakeButton(panel, "ButtonClaim", "GET IT (VIDEO)", new Vector2(0f, -230f), LevelEndPopupsSceneBuilder.Purple);
-        popup.btnExit = LevelEndPopupsSceneBuilder.MakeButton(panel, "ButtonExit", "NO, THANKS", new Vector2(0f, -380f), LevelEndPopupsSceneBuilder.Grey);
+        popup.countText = GameText.Label(well, "Count", string.Empty, new Vector2(150f, -110f), 200f, GameText.Title, GamePalette.InkOutline);
+        popup.explanationText = PopupTemplate.Body(panel, "Explanation", string.Empty, -90f);
+        popup.btnClaim = PopupTemplate.Button(panel, "ButtonClaim", ButtonKind.Video, "GET IT", -240f);
+        popup.btnExit = PopupTemplate.Button(panel, "ButtonExit", ButtonKind.Secondary, "NO, THANKS", -410f);
         popup.octopusAdRewardIcon = BoosterPictures.IconOf(GameConstants.PowerupType.Octopus);
         popup.magnetAdRewardIcon = BoosterPictures.IconOf(GameConstants.PowerupType.Magnet);
         popup.tornadoAdRewardIcon = BoosterPictures.IconOf(GameConstants.PowerupType.Tornado);

@@ -1,38 +1,73 @@
 namespace Corvane;
 
-/// <summary>Builds "boot", the first scene: a plain background, the "Loading" text and the progress bar.</summary>
+/// <summary>
+/// Builds "boot", the first scene: the sea, the game's name over three bubbles with a jellyfish each, the "Loading" text
+/// centred under them and the progress bar in the game's look.
+/// </summary>
 public static class BootSceneBuilder
 {
     public const string SceneName = "boot";
 
-    public static readonly Color Background = new(0.11f, 0.2f, 0.36f, 1f);
-    public static readonly Color BarBack = new(0.05f, 0.09f, 0.18f, 1f);
-    public static readonly Color BarFill = new(0.36f, 0.8f, 0.95f, 1f);
+    public static readonly Color BarBack = GamePalette.Pill;
+    public static readonly Color BarFill = new(0.36f, 0.86f, 0.98f, 1f);
+
+    private static readonly Vector2 BarSize = new(720f, 56f);
+    private static readonly TextStyle LoadingStyle = GameText.Heading with { FontSize = 60, Alignment = TextAnchor.MiddleLeft };
+
+    // The bubbles round the title: place, size, and the jellyfish each holds.
+    private static readonly (Vector2 At, float Size, ItemColors Colour, Color Tint)[] TitleBubbles =
+    {
+        (new(-300f, 460f), 260f, ItemColors.Pink, new(1f, 0.5f, 0.78f, 1f)),
+        (new(40f, 560f), 330f, ItemColors.Aqua, new(0.3f, 0.88f, 0.88f, 1f)),
+        (new(330f, 430f), 220f, ItemColors.Yellow, new(1f, 0.88f, 0.25f, 1f)),
+    };
 
     public static void Build()
     {
         // While this screen waits for the remote settings, the main scene's settings readers are made on a worker thread.
         MainSceneBuilder.PrepareSettingsReaders();
         var canvas = UIBuild.OverlayCanvas("BootCanvas");
-        UIBuild.Stretched<Image>(canvas.Transform, "Background").Color = Background;
+        UIBuild.Stretched<Image>(canvas.Transform, "Background").Sprite = StylePictures.Sea;
 
-        UIBuild.Label(canvas.Transform, "Title", "Bubble Drop", new Vector2(0f, 260f), new Vector2(1000f, 200f),
-            new TextStyle(130) { Bold = true, Alignment = TextAnchor.MiddleCenter });
+        foreach (var (at, size, colour, tint) in TitleBubbles)
+        {
+            var bubble = UIBuild.Image(canvas.Transform, "Bubble", at, new Vector2(size, size), Color.White, Sprites.Bubble);
+            bubble.RaycastTarget = false;
+            var jelly = UIBuild.Image(bubble.Transform, "Jelly", new Vector2(0f, -size * 0.04f), new Vector2(size * 0.5f, size * 0.5f), Color.White,
+                JellySprites.For(colour, tint));
+            jelly.RaycastTarget = false;
+        }
 
-        // Left-aligned in a rectangle about the width of "Loading...", so the word stays put while the dots grow.
-        var text = UIBuild.Label(canvas.Transform, "LoadingText", "Loading", new Vector2(0f, -260f), new Vector2(300f, 120f),
-            new TextStyle(64) { Alignment = TextAnchor.MiddleLeft, HorizontalOverflow = HorizontalWrapMode.Overflow });
+        GameText.Label(canvas.Transform, "Title", "Bubble Drop", new Vector2(0f, 180f), new Vector2(1000f, 200f),
+            GameText.Display with { FontSize = 150 }, GamePalette.InkOutline, 8f);
 
         var splash = canvas.GameObject.AddComponent<SplashController>();
-        splash.textLoading = text;
+        splash.textLoading = LoadingText(canvas.Transform, new Vector2(0f, -330f));
         splash.progressSlider = ProgressBar(canvas.Transform);
+    }
+
+    // Left-aligned from where "Loading..." would start centred, so the word stays put while the dots grow and the whole
+    // text stands in the middle once its three dots show.
+    private static Text LoadingText(Transform parent, Vector2 centre)
+    {
+        var text = GameText.Label(parent, "LoadingText", "Loading...", centre, 600f, LoadingStyle with { HorizontalOverflow = HorizontalWrapMode.Overflow },
+            GamePalette.InkOutline, GameText.LightOutline);
+        var width = text.PreferredWidth;
+        var rect = text.RectTransform;
+        rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
+        rect.AnchoredPosition = centre;
+        text.Value = "Loading";
+        return text;
     }
 
     private static Slider ProgressBar(Transform parent)
     {
-        var back = UIBuild.Image(parent, "ProgressBar", new Vector2(0f, -400f), new Vector2(760f, 36f), BarBack);
-        var fill = UIBuild.Stretched<Image>(back.Transform, "Fill");
+        var back = UIBuild.Sliced(parent, "ProgressBar", new Vector2(0f, -470f), BarSize, BarBack, StylePictures.Flat);
+        var area = UIBuild.Child<RectTransform>(back.Transform, "FillArea", Vector2.Zero, BarSize - new Vector2(16f, 16f));
+        var fill = UIBuild.Stretched<Image>(area, "Fill");
         fill.Color = BarFill;
+        fill.Sprite = StylePictures.ButtonFace;
+        fill.Type = Image.ImageType.Sliced;
         var slider = back.GameObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.Transition = Selectable.TransitionType.None;

@@ -25,12 +25,12 @@ public static class ChallengeSceneBuilder
     {
         var (popup, panel) = PopupFrameTemplate.Add<ChallengeUnlockPopup>(canvas, nameof(GameConstants.PopupId.challenge_unlock), "ChallengeUnlockPopup",
             new Vector2(900f, 1000f), "CHALLENGES!");
-        var trophy = UIBuild.Image(panel, "Trophy", new Vector2(0f, 190f), new Vector2(260f, 260f), PopupFrameTemplate.Gold,
+        var trophy = UIBuild.Image(panel, "Trophy", new Vector2(0f, 190f), new Vector2(260f, 260f), GamePalette.Gold,
             HomeIcons.For(GameConstants.ScreenID.Challenge));
         trophy.RaycastTarget = false;
-        UIBuild.Label(panel, "Info", "Special levels are open.", new Vector2(0f, -10f), PopupFrameTemplate.LineWidth, PopupFrameTemplate.Line);
-        UIBuild.Label(panel, "Info2", "Win them for extra coins!", new Vector2(0f, -80f), PopupFrameTemplate.LineWidth, PopupFrameTemplate.Line);
-        popup.buttonAction = PopupFrameTemplate.Button(panel, "ButtonShowMe", "SHOW ME", new Vector2(0f, -230f), PopupFrameTemplate.Green, pulsesOnClick: true);
-        popup.buttonNoThanks = PopupFrameTemplate.Button(panel, "ButtonNoThanks", "NO THANKS", new Vector2(0f, -380f), PopupFrameTemplate.Grey);
+        PopupTemplate.Heading(panel, "Info", "Special levels are open.", -10f);
+        PopupTemplate.Heading(panel, "Info2", "Win them for extra coins!", -90f, GamePalette.Gold);
+        popup.buttonAction = PopupFrameTemplate.Button(panel, "ButtonShowMe", ButtonKind.Primary, "SHOW ME", -230f, pulsesOnClick: true);
+        popup.buttonNoThanks = PopupFrameTemplate.Button(panel, "ButtonNoThanks", ButtonKind.Secondary, "NO THANKS", -400f);
     }
 }

@@ -9,17 +9,12 @@ namespace Corvane;
 /// </summary>
 public static class HomeSceneBuilder
 {
-    public static readonly Color Background = new(0.16f, 0.36f, 0.55f, 1f);
-    public static readonly Color BarColor = new(0.10f, 0.20f, 0.32f, 1f);
-    public static readonly Color SelectedColor = new(0.98f, 0.75f, 0.20f, 1f);
-    public static readonly Color CompletedColor = new(0.35f, 0.75f, 0.35f, 1f);
-    public static readonly Color CurrentColor = new(0.98f, 0.55f, 0.15f, 1f);
-    public static readonly Color LockedColor = new(0.45f, 0.50f, 0.58f, 1f);
-    public static readonly Color IvyEmpty = new(0.30f, 0.55f, 0.85f, 1f);
-    public static readonly Color IvyFull = new(0.30f, 0.80f, 0.40f, 1f);
+    public static readonly Color Background = GamePalette.SeaBottom;
+    public static readonly Color BarColor = GamePalette.Bar;
+    public static readonly Color SelectedColor = GamePalette.Ribbon;
     public static readonly Color BarEdge = new(0.35f, 0.55f, 0.80f, 1f);
 
-    private static readonly TextStyle Centred = new(36) { Alignment = TextAnchor.MiddleCenter };
+    private static readonly TextStyle Centred = GameText.Caption with { Color = GamePalette.Ink };
 
     public const float BottomBarHeight = 200f;
 
@@ -45,10 +40,11 @@ public static class HomeSceneBuilder
         var order = Panels();
 
         var background = UIBuild.Stretched<Image>(canvas.Transform, "Background");
-        background.Color = Background;
+        background.Sprite = StylePictures.Sea;
 
+        // The view takes the drags that swipe between panels; the sea behind it shows through.
         var view = UIBuild.Stretched<Image>(canvas.Transform, "PanelView");
-        view.Color = Background;
+        view.Color = Color.Clear;
         view.GameObject.AddComponent<RectMask2D>();
         var content = UIBuild.Child<LayoutElement>(view.Transform, "Content", Vector2.Zero, Vector2.Zero).RectTransform();
         var panels = new Dictionary<GameConstants.ScreenID, RectTransform>();
@@ -77,18 +73,20 @@ public static class HomeSceneBuilder
         snap.SelectedMinWidth = 440f;
 
         ShopPanelTemplate.Add(panels[GameConstants.ScreenID.Shop]);
-        PanelTitle(panels[GameConstants.ScreenID.Challenge], "Challenges");
+        // A page is titled with its bottom-bar button's name.
+        PanelTitle(panels[GameConstants.ScreenID.Challenge], nameof(GameConstants.ScreenID.Challenge));
         var challenges = ChallengeListTemplate.Add(panels[GameConstants.ScreenID.Challenge]);
         var path = BuildLevelPath(panels[GameConstants.ScreenID.Home]);
         var play = BuildPlayButton(panels[GameConstants.ScreenID.Home]);
         var leaderboardButton = LeaderBoardButtonTemplate.Add(panels[GameConstants.ScreenID.Home], new Vector2(380f, 640f));
-        HomeTopBarTemplate.Add(canvas.Transform);
+        var topBar = HomeTopBarTemplate.Add(canvas.Transform);
         ProfileButtonTemplate.Add(canvas.Transform, new Vector2(-40f, -HomeTopBarTemplate.Height / 2f));
         SettingsTemplates.AddFoldOut(canvas.Transform, HomeTopBarTemplate.Height);
 
         var ui = root.AddComponent<MenuSystemUIController>();
         ui.challengeController = challenges;
-        ui.coinContainer = Point(canvas.Transform, "HomeCoinPos", Vector2.One, new Vector2(-120f, -85f));
+        // The home's coin flights land on the top bar counter's coin.
+        ui.coinContainer = Point(topBar.Coins.coinPos!, "HomeCoinPos", new Vector2(0.5f, 0.5f), Vector2.Zero);
         ui.scrollSnap = snap;
         ui.btnPlay = play;
         ui.levelProgressController = path;
@@ -190,7 +188,8 @@ public static class HomeSceneBuilder
     }
 
     private static void PanelTitle(RectTransform panel, string title) =>
-        UIBuild.Label(panel, "Title", title, new Vector2(0f, 600f), new Vector2(900f, 120f), Centred with { FontSize = 80 });
+        GameText.Label(panel, "Title", title, new Vector2(0f, 620f), new Vector2(900f, 120f), GameText.Title with { FontSize = 84 },
+            GamePalette.InkOutline);
 
     private static LevelProgressController BuildLevelPath(RectTransform panel)
     {
@@ -199,8 +198,8 @@ public static class HomeSceneBuilder
         path.contentLineBottom = UIBuild.Rect(UIBuild.Child<LayoutElement>(rect, "LinesBottom", Vector2.Zero, Vector2.Zero).GameObject);
         path.contentLineTop = UIBuild.Rect(UIBuild.Child<LayoutElement>(rect, "LinesTop", Vector2.Zero, Vector2.Zero).GameObject);
         path.contentItem = UIBuild.Rect(UIBuild.Child<LayoutElement>(rect, "Nodes", Vector2.Zero, Vector2.Zero).GameObject);
-        path.itemTemplate = NodeTemplate;
-        path.lineTemplate = LineTemplate;
+        path.itemTemplate = LevelPathTemplates.Node;
+        path.lineTemplate = LevelPathTemplates.Line;
         path.startingContentPoint = new Vector2(0f, -520f);
         path.contentYOffset = 250f;
         path.startingLinePoint = new Vector2(0f, -645f);
@@ -208,85 +207,17 @@ public static class HomeSceneBuilder
         return path;
     }
 
+    // The play button: wide and green with the play mark, standing below the path; its label reads as the current node's.
     private static BtnPlay BuildPlayButton(RectTransform panel)
     {
-        var holder = UIBuild.Child<RectTransform>(panel, "BtnPlay", new Vector2(0f, -580f), new Vector2(520f, 150f));
-        var face = UIBuild.RoundedBox(holder.Transform, "Face", Vector2.Zero, new Vector2(520f, 150f), CurrentColor);
-        GameButtonTemplate.Add(holder.GameObject, face);
-        var label = UIBuild.Label(face.Transform, "Label", string.Empty, Vector2.Zero, new Vector2(500f, 130f), Centred with { FontSize = 70 });
-        var play = holder.GameObject.AddComponent<BtnPlay>();
+        var button = StyledButtonTemplate.Add(panel, "BtnPlay", ButtonKind.Primary, string.Empty, new Vector2(0f, -590f), new Vector2(600f, 170f),
+            out var label);
+        StyledButtonTemplate.AddIcon(button, HomePictures.Play);
+        label.FontSize = 72;
+        label.ResizeTextMaxSize = 72;
+        label.RectTransform.SizeDelta = new Vector2(label.RectTransform.SizeDelta.X, 110f);
+        var play = button.GameObject.AddComponent<BtnPlay>();
         play.textInfo = label;
         return play;
-    }
-
-    /// <summary>A path node with a completed, a current and a locked view.</summary>
-    public static readonly Template NodeTemplate = new("LevelProgressItem", root =>
-    {
-        var rect = UIBuild.Rect(root);
-        rect.SizeDelta = new Vector2(300f, 200f);
-        var pivot = UIBuild.Child<LayoutElement>(rect, "Pivot", Vector2.Zero, new Vector2(300f, 200f)).GameObject;
-        var item = root.AddComponent<LevelProgressItem>();
-        item.pivot = UIBuild.Rect(pivot);
-        item.iconHardLevel = Sprites.Star;
-        item.iconSuperHardLevel = Sprites.Star;
-        item.dirOffset = 140f;
-        StateView(pivot.Transform, GameConstants.LevelProgressType.completed, CompletedColor);
-        StateView(pivot.Transform, GameConstants.LevelProgressType.current, CurrentColor);
-        StateView(pivot.Transform, GameConstants.LevelProgressType.locked, LockedColor);
-    });
-
-    /// <summary>An ivy piece: the empty line with the filled one over it.</summary>
-    public static readonly Template LineTemplate = new("LevelProgressLine", root =>
-    {
-        var rect = UIBuild.Rect(root);
-        rect.SizeDelta = new Vector2(40f, 250f);
-        var mask = UIBuild.Image(rect, "Empty", Vector2.Zero, new Vector2(24f, 250f), IvyEmpty);
-        mask.RaycastTarget = false;
-        var fill = UIBuild.Image(rect, "Filled", Vector2.Zero, new Vector2(24f, 250f), IvyFull);
-        fill.RaycastTarget = false;
-        fill.Type = Image.ImageType.Filled;
-        fill.FillMethodType = Image.FillMethod.Vertical;
-        var line = root.AddComponent<LevelProgressLine>();
-        line.imageMask = mask;
-        line.imageProgress = fill;
-    });
-
-    private static void StateView(Transform parent, GameConstants.LevelProgressType type, Color color)
-    {
-        var viewRect = UIBuild.Child<LayoutElement>(parent, type + "View", Vector2.Zero, new Vector2(300f, 200f));
-        var state = viewRect.GameObject.AddComponent<LevelProgressItemState>();
-        state.LevelProgressType = type;
-        var current = type == GameConstants.LevelProgressType.current;
-        var container = UIBuild.Child<LayoutElement>(viewRect.Transform, "Container", Vector2.Zero, new Vector2(300f, 200f)).GameObject;
-        container.SetActive(false);
-        state.container = container;
-        var bg = UIBuild.RoundedBox(container.Transform, "Background", Vector2.Zero, current ? new Vector2(380f, 170f) : new Vector2(150f, 150f),
-            color);
-        state.buttonBG = bg;
-        state.normalLevelSprite = state.hardLevelSprite = state.superHardLevelSprite = Sprites.RoundedRect;
-        var text = UIBuild.Label(bg.Transform, "TextLevel", string.Empty, current ? new Vector2(0f, 15f) : Vector2.Zero, new Vector2(380f, 110f),
-            Centred with { FontSize = current ? 60 : 64, HorizontalOverflow = HorizontalWrapMode.Overflow });
-        state.textLevel = text;
-        state.outlineEffects = new[] { text.GameObject.AddComponent<Outline>() };
-        state.textShadow = new[]
-        {
-            new LevelProgressItemState.TextShadows { levelDifficulty = GameConstants.LevelDifficulty.normal, shadowColor = new Color(0.2f, 0.3f, 0.2f, 1f) },
-            new LevelProgressItemState.TextShadows { levelDifficulty = GameConstants.LevelDifficulty.hard, shadowColor = new Color(0.5f, 0.1f, 0.1f, 1f) },
-            new LevelProgressItemState.TextShadows { levelDifficulty = GameConstants.LevelDifficulty.super_hard, shadowColor = new Color(0.35f, 0.05f, 0.4f, 1f) },
-        };
-        var icon = UIBuild.Image(bg.Transform, "Difficulty", new Vector2(current ? 160f : 60f, 60f), new Vector2(60f, 60f),
-            new Color(0.9f, 0.2f, 0.2f, 1f));
-        icon.GameObject.SetActive(false);
-        state.imgDifficulty = icon;
-        if (!current)
-        {
-            return;
-        }
-
-        var difficulty = UIBuild.Label(bg.Transform, "TextDifficulty", string.Empty, new Vector2(0f, -50f), new Vector2(360f, 50f),
-            Centred with { FontSize = 36 });
-        difficulty.GameObject.SetActive(false);
-        state.textDifficulty = difficulty;
-        state.buttonPlay = GameButtonTemplate.Add(bg, pulsesOnClick: true);
     }
 }

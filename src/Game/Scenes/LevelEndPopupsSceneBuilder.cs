@@ -1,35 +1,25 @@
 namespace Corvane;
 
 /// <summary>
-/// Builds the level-end popups on their own overlay canvas: "level_completed" (also registered as
-/// "level_completed_leaderboard", which shows its league panel), "level_failed" and "level_quit".
+/// Builds the level-end popups on their own overlay canvas, each in the popup style (<see cref="PopupTemplate"/>):
+/// "level_completed" (also registered as "level_completed_leaderboard", which shows its league panel under the panel),
+/// "level_failed" and "level_quit".
 /// </summary>
 public static class LevelEndPopupsSceneBuilder
 {
     public const int SortingOrder = 200;
 
-    private static readonly Color Dim = new(0.02f, 0.04f, 0.1f, 0.78f);
-    private static readonly Color PanelColor = new(0.16f, 0.3f, 0.58f, 1f);
-    private static readonly Color Green = new(0.28f, 0.72f, 0.3f, 1f);
-    internal static readonly Color Purple = new(0.6f, 0.3f, 0.85f, 1f);
-    private static readonly Color Orange = new(0.95f, 0.55f, 0.15f, 1f);
-    internal static readonly Color Grey = new(0.45f, 0.5f, 0.6f, 1f);
-    internal static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
-
-    internal const float LineWidth = 860f;
-    internal static readonly TextStyle Line = new(48)
-    {
-        Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false, LineHeight = 1.6f,
-    };
+    private static readonly Vector2 RewardLineSize = new(260f, 220f);
 
     public static readonly Template RewardLineTemplate = new("RewardItem", root =>
     {
         var rect = UIBuild.Rect(root);
-        rect.SizeDelta = new Vector2(260f, 200f);
+        rect.SizeDelta = RewardLineSize;
         var line = root.AddComponent<RewardItem>();
-        line.icon = UIBuild.Image(root.Transform, "Icon", new Vector2(0f, 30f), new Vector2(130f, 130f), Gold);
+        line.icon = UIBuild.Image(root.Transform, "Icon", new Vector2(0f, 34f), new Vector2(140f, 140f), Color.White, StylePictures.Coin);
         line.icon.RaycastTarget = false;
-        line.countTxt = UIBuild.Label(root.Transform, "Count", "0", new Vector2(0f, -70f), LineWidth, Line with { FontSize = 64, Bold = true });
+        line.countTxt = GameText.Label(root.Transform, "Count", "0", new Vector2(0f, -72f), RewardLineSize.X,
+            GameText.Title with { FontSize = 68 }, GamePalette.InkOutline);
     });
 
     /// <summary>Builds the popups; returns the quit popup's level text, which the game controller writes at each level start.</summary>
@@ -46,15 +36,15 @@ public static class LevelEndPopupsSceneBuilder
 
     private static LevelCompletedPopup BuildCompleted(Transform parent)
     {
-        var popup = Shell<LevelCompletedPopup>(parent, "LevelCompletedPopup", out var panel);
-        WorldProgressTemplate.Add(panel, new Vector2(0f, 430f));
-        // Closed by the back key, the won level's claim (and the way on) would be lost.
-        popup.canAndroidBackClose = false;
-        UIBuild.Label(panel, "Title", "LEVEL COMPLETED!", new Vector2(0f, 330f), LineWidth, Line with { FontSize = 76, Bold = true, Color = Gold });
-        popup.textLevelIndex = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 230f), LineWidth, Line with { FontSize = 60 });
-        popup.textInfo = UIBuild.Label(panel, "Info", string.Empty, new Vector2(0f, 150f), LineWidth, Line);
+        var (popup, panel) = Shell<LevelCompletedPopup>(parent, "LevelCompletedPopup", "LEVEL COMPLETED!", 1060f);
+        KeepsTheBackKey(popup);
+        popup.textLevelIndex = PopupTemplate.Heading(panel, "LevelIndex", "Level 1", 380f);
+        popup.textInfo = PopupTemplate.Heading(panel, "Info", string.Empty, 310f, GamePalette.Gold);
+        PopupTemplate.Well(panel, "WorldWell", 225f, new Vector2(840f, 120f));
+        WorldProgressTemplate.Add(panel, new Vector2(0f, 225f));
 
-        var rewards = UIBuild.Child<HorizontalLayoutGroup>(panel, "Rewards", new Vector2(0f, 0f), new Vector2(700f, 220f));
+        var well = PopupTemplate.Well(panel, "RewardWell", 25f, new Vector2(680f, 250f));
+        var rewards = UIBuild.Child<HorizontalLayoutGroup>(well, "Rewards", Vector2.Zero, new Vector2(680f, 250f));
         rewards.ChildAlignment = TextAnchor.MiddleCenter;
         rewards.ChildControlWidth = false;
         rewards.ChildControlHeight = false;
@@ -63,11 +53,13 @@ public static class LevelEndPopupsSceneBuilder
         popup.rewardItemsContainer = UIBuild.Rect(rewards.GameObject);
         popup.templateObject = RewardLineTemplate;
 
-        popup.buttonClaimDouble = MakeButton(panel, "ButtonClaimDouble", "CLAIM x2", new Vector2(0f, -210f), Purple);
-        popup.buttonClaim = MakeButton(panel, "ButtonClaim", "CLAIM", new Vector2(0f, -360f), Green);
+        popup.buttonClaimDouble = PopupTemplate.Button(panel, "ButtonClaimDouble", ButtonKind.Video, "CLAIM x2", -210f);
+        popup.buttonClaim = PopupTemplate.Button(panel, "ButtonClaim", ButtonKind.Primary, "CLAIM", -380f);
 
-        popup.coinContainer = CoinCounter(popup.Transform, out var defaultPos);
-        popup.defaultPos = defaultPos;
+        popup.coinContainer = PopupTemplate.CoinCounter(popup, out var counter);
+        // The counter slides down into view when the popup shows.
+        popup.defaultPos = counter.AnchoredPosition;
+        counter.AnchoredPosition = new Vector2(0f, 120f);
         (popup.leaderboardContainer, popup._leaderboardUI, popup._levelClearedleaderboardUI) =
             LevelClearedLeaderboardTemplate.Add(panel, new Vector2(0f, -524f - LevelClearedLeaderboardTemplate.Size.Y / 2f));
         return popup;
@@ -75,49 +67,46 @@ public static class LevelEndPopupsSceneBuilder
 
     private static LevelFailedPopup BuildFailed(Transform parent)
     {
-        var popup = Shell<LevelFailedPopup>(parent, "LevelFailedPopup", out var panel);
-        popup.canAndroidBackClose = false;
-        popup.textLevelIndex = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 340f), LineWidth,
-            Line with { FontSize = 64, Bold = true });
-        popup.textFailReason = UIBuild.Label(panel, "FailReason", string.Empty, new Vector2(0f, 240f), LineWidth,
-            Line with { FontSize = 52, Color = Gold });
-        popup.textInfo = UIBuild.Label(panel, "Info", string.Empty, new Vector2(0f, 150f), LineWidth, Line with { FontSize = 44 });
+        var (popup, panel) = Shell<LevelFailedPopup>(parent, "LevelFailedPopup", "LEVEL FAILED", 1080f);
+        KeepsTheBackKey(popup);
+        popup.textLevelIndex = PopupTemplate.Heading(panel, "LevelIndex", "Level 1", 380f);
+        popup.textFailReason = PopupTemplate.Heading(panel, "FailReason", string.Empty, 290f, GamePalette.Gold);
+        popup.textInfo = PopupTemplate.Body(panel, "Info", string.Empty, 196f);
 
-        popup.buttonPlayOn = MakeButton(panel, "ButtonPlayOn", "PLAY ON", new Vector2(0f, 10f), Orange);
-        popup.textPrice = UIBuild.Label(popup.buttonPlayOn.Transform, "Price", "100", new Vector2(230f, 0f), LineWidth,
-            Line with { FontSize = 40, Bold = true });
-        popup.buttonKeepPlaying = MakeButton(panel, "ButtonKeepPlaying", "KEEP PLAYING (VIDEO)", new Vector2(0f, -170f), Purple);
-        popup.buttonExit = MakeButton(panel, "ButtonExit", "TRY AGAIN", new Vector2(0f, -340f), Grey);
+        popup.buttonPlayOn = PopupTemplate.PriceButton(panel, "ButtonPlayOn", "PLAY ON", "100", 20f, out var price);
+        popup.textPrice = price;
+        popup.buttonKeepPlaying = PopupTemplate.Button(panel, "ButtonKeepPlaying", ButtonKind.Video, "KEEP PLAYING", -160f);
+        popup.buttonExit = PopupTemplate.Button(panel, "ButtonExit", ButtonKind.Secondary, "TRY AGAIN", -340f);
         // The popup is built switched off, so its label is looked up among inactive objects too.
         popup.textTryAgain = popup.buttonExit.GetComponentInChildren<Text>(true);
-        CoinCounter(popup.Transform, out _);
+        PopupTemplate.CoinCounter(popup, out _);
         return popup;
     }
 
     private static LevelQuitPopup BuildQuit(Transform parent, out Text levelText)
     {
-        var popup = Shell<LevelQuitPopup>(parent, "LevelQuitPopup", out var panel);
-        levelText = UIBuild.Label(panel, "LevelIndex", "Level 1", new Vector2(0f, 360f), LineWidth, Line with { FontSize = 56, Color = Gold });
-        UIBuild.Label(panel, "Title", "LEAVE LEVEL?", new Vector2(0f, 250f), LineWidth, Line with { FontSize = 72, Bold = true });
-        UIBuild.Label(panel, "Info", "Your progress in this level will be lost.", new Vector2(0f, 120f), LineWidth, Line with { FontSize = 40 });
-        popup.returnToHomeBtn = MakeButton(panel, "ReturnToHome", "HOME", new Vector2(0f, -120f), Orange, pulsesOnClick: true);
-        var close = MakeButton(panel, "Close", "KEEP PLAYING", new Vector2(0f, -280f), Green);
+        var (popup, panel) = Shell<LevelQuitPopup>(parent, "LevelQuitPopup", "LEAVE LEVEL?", 820f);
+        levelText = PopupTemplate.Heading(panel, "LevelIndex", "Level 1", 250f, GamePalette.Gold);
+        PopupTemplate.Body(panel, "Info", "Your progress in this level will be lost.", 130f);
+        popup.returnToHomeBtn = PopupTemplate.Button(panel, "ReturnToHome", ButtonKind.Secondary, "HOME", -60f, pulsesOnClick: true);
+        var close = PopupTemplate.Button(panel, "Close", ButtonKind.Primary, "KEEP PLAYING", -240f);
         close.OnClick.AddListener(() => popup.Hide(true));
         return popup;
     }
 
-    /// <summary>A popup of <typeparamref name="T"/> on a full-screen dim, switched off, with its panel growing in.</summary>
-    internal static T Shell<T>(Transform parent, string name, out RectTransform panel) where T : Popup, new()
+    // Hidden from the start: the popup manager initialises each popup when it registers.
+    private static (T Popup, RectTransform Panel) Shell<T>(Transform parent, string name, string title, float height) where T : Popup, new()
     {
-        var dim = UIBuild.Stretched<Image>(parent, name);
-        dim.Color = Dim;
-        // Hidden from the start: the popup manager initialises it when it registers.
-        dim.GameObject.SetActive(false);
-        var popup = dim.GameObject.AddComponent<T>();
-        panel = UIBuild.RoundedBox(dim.Transform, "Panel", new Vector2(0f, -40f), new Vector2(900f, 1000f), PanelColor).RectTransform;
-        popup.animContainer = panel;
-        return popup;
+        var shell = PopupTemplate.Shell<T>(parent, name, title, height, out _);
+        shell.Popup.GameObject.SetActive(false);
+        return shell;
     }
+
+    /// <summary>
+    /// A level's outcome waits for the player's choice on its popup: closed by the back key, the popup would leave a
+    /// finished level on screen with no way on.
+    /// </summary>
+    public static void KeepsTheBackKey(Popup popup) => popup.canAndroidBackClose = false;
 
     /// <summary>Registers <paramref name="popup"/> with the popup manager under <paramref name="id"/> when the scene starts.</summary>
     internal static void Register(GameObject host, string id, Popup popup)
@@ -125,29 +114,5 @@ public static class LevelEndPopupsSceneBuilder
         var registration = host.AddComponent<PopupSelfRegistration>();
         registration.popupId = id;
         registration.popup = popup;
-    }
-
-    // The popup's own coin balance, top right; flying coins land on its icon.
-    private static CoinContainer CoinCounter(Transform parent, out Vector2 defaultPos)
-    {
-        var box = UIBuild.RoundedBox(parent, "CoinContainer", Vector2.Zero, new Vector2(300f, 100f), new Color(0f, 0f, 0f, 0.45f));
-        var rect = box.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-        defaultPos = new Vector2(0f, -200f);
-        rect.AnchoredPosition = new Vector2(0f, 120f);
-        var icon = UIBuild.Image(box.Transform, "CoinIcon", new Vector2(-100f, 0f), new Vector2(76f, 76f), RewardSceneBuilder.CoinColor,
-            Sprites.ShadedCircle);
-        var counter = box.GameObject.AddComponent<CoinContainer>();
-        counter.textCoin = UIBuild.Label(box.Transform, "CoinText", "0", new Vector2(40f, 0f), LineWidth, Line with { FontSize = 56, Bold = true });
-        counter.coinPos = icon.Transform;
-        return counter;
-    }
-
-    /// <summary>A wide rounded game button with its label.</summary>
-    internal static Button MakeButton(Transform parent, string name, string label, Vector2 position, Color color, bool pulsesOnClick = false)
-    {
-        var button = GameButtonTemplate.Add(UIBuild.RoundedBox(parent, name, position, new Vector2(620f, 130f), color), pulsesOnClick);
-        UIBuild.Label(button.Transform, "Label", label, Vector2.Zero, LineWidth, Line with { FontSize = 54, Bold = true });
-        return button;
     }
 }

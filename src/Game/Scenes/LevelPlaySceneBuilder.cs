@@ -21,7 +21,9 @@ public static class LevelPlaySceneBuilder
     public static IEnumerable BuildInSteps(Text quitLevelText)
     {
         BuildInput();
-        LifePopupsSceneBuilder.Build(new GameObject("PopupManager").AddComponent<PopupManager>());
+        BuildBackdrop();
+        var popups = new GameObject("PopupManager").AddComponent<PopupManager>();
+        LifePopupsSceneBuilder.Build(popups);
         new GameObject("ObjectiveIcons").AddComponent<ObjectiveIconTable>();
 
         var controller = new GameObject("GameController").AddComponent<GameController>();
@@ -74,6 +76,20 @@ public static class LevelPlaySceneBuilder
         TopbarTemplate.Add(root);
         DangerLineTemplate.Add(root);
     });
+
+    /// <summary>Under every other camera: what a frame shows when no level and no home is on screen.</summary>
+    public const float BackdropDepth = -100f;
+
+    // Between two screens (the home gone, the next level not yet made) the frame shows the backdrop's blue, which the
+    // new level's entrance dim matches, rather than black.
+    private static void BuildBackdrop()
+    {
+        var camera = new GameObject("BackdropCamera").AddComponent<Camera>();
+        camera.OrthographicSize = LevelTemplates.CameraSize;
+        camera.BackgroundColor = GamePalette.Backdrop;
+        camera.CullingMask = 0;
+        camera.Depth = BackdropDepth;
+    }
 
     private static void BuildInput()
     {

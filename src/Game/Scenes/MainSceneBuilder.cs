@@ -14,6 +14,11 @@ public static class MainSceneBuilder
     /// <summary>Home coin flights between two showings of the no-ads offer, for a new player.</summary>
     public const int LevelsPerNoAdsPopup = 3;
 
+    /// <summary>The balance's canvas: over a level's board and top bar, under the home screen (10) and every popup.</summary>
+    public const int BalanceSortingOrder = 5;
+
+    private static readonly Vector2 BalanceSize = new(250f, 80f);
+
     // The settings assets the managers read when they wake. One added to the game belongs here too, or the frame that
     // activates the scene is the one that parses its file.
     private static readonly (Type Type, Func<object> Read)[] SettingsAssets =
@@ -141,18 +146,15 @@ public static class MainSceneBuilder
         tester.trailEffectName = EffectNames.LevelEndStar;
     }
 
-    // The balance text of the coin manager, top right over everything until the home screen brings its own counters.
+    // The coin manager's balance, top right beside the level's number. Its canvas sorts under the home screen, whose own
+    // counter stands there while the home shows.
     private static void BuildCoinCounter()
     {
-        var canvas = UIBuild.OverlayCanvas("CoinCanvas", 50);
-        var text = UIBuild.Label(canvas.Transform, "CoinCountText", string.Empty, Vector2.Zero, new Vector2(320f, 90f),
-            new TextStyle(56) { Alignment = TextAnchor.MiddleRight, HorizontalOverflow = HorizontalWrapMode.Overflow });
-        var rect = text.RectTransform;
-        rect.AnchorMin = Vector2.One;
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = Vector2.One;
-        rect.AnchoredPosition = new Vector2(-40f, -40f);
+        var canvas = UIBuild.OverlayCanvas("CoinCanvas", BalanceSortingOrder);
+        var counter = CoinCounterTemplate.Build(canvas.Transform, "CoinBalance", Vector2.Zero, BalanceSize);
+        counter.Root.AnchorMin = counter.Root.AnchorMax = Vector2.One;
+        counter.Root.AnchoredPosition = new Vector2(-40f - BalanceSize.X / 2f, -58f);
         var coins = new GameObject("CoinManager").AddComponent<CoinManager>();
-        coins.coinCountTxt = text;
+        coins.coinCountTxt = counter.Figure;
     }
 }

@@ -1,40 +1,23 @@
 namespace Corvane;
 
 /// <summary>
-/// The frame the profile, settings and challenge popups share, at the 1080×1920 reference: a dimmed backdrop over the
-/// screen, a rounded panel that grows in with its title, a round close button, and the game's labelled buttons. Each
-/// popup is built switched off and registers itself with the popup manager under its id.
+/// The frame the profile, settings and challenge popups share, in the one popup style (<see cref="PopupTemplate"/>): the
+/// dim over the screen, the panel that grows in with its title on the ribbon, a round close button at the panel's
+/// corner, and the style's buttons. Each popup is built switched off and registers itself with the popup manager under
+/// its id.
 /// </summary>
 public static class PopupFrameTemplate
 {
-    public static readonly Color Backdrop = new(0.02f, 0.04f, 0.1f, 0.78f);
-    public static readonly Color PanelColor = new(0.16f, 0.3f, 0.58f, 1f);
-    public static readonly Color Green = new(0.28f, 0.72f, 0.3f, 1f);
-    public static readonly Color Orange = new(0.95f, 0.55f, 0.15f, 1f);
-    public static readonly Color Violet = new(0.55f, 0.35f, 0.85f, 1f);
-    public static readonly Color Grey = new(0.45f, 0.5f, 0.6f, 1f);
-    public static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
-
-    public const float LineWidth = 820f;
-
-    public static readonly TextStyle Line = new(48)
-    {
-        Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false, LineHeight = 1.6f,
-    };
+    private static readonly Vector2 CloseSize = new(110f, 110f);
 
     /// <summary>
-    /// A popup of type <typeparamref name="T"/> on <paramref name="canvas"/>, registered as <paramref name="id"/>: the backdrop
-    /// (the popup's own object, switched off) and a panel of <paramref name="size"/> with <paramref name="title"/> at its top.
+    /// A popup of type <typeparamref name="T"/> on <paramref name="canvas"/>, registered as <paramref name="id"/>: the dim
+    /// (the popup's own object, switched off) and a panel of <paramref name="size"/> with <paramref name="title"/> on its ribbon.
     /// </summary>
     public static (T Popup, RectTransform Panel) Add<T>(Transform canvas, string id, string name, Vector2 size, string title) where T : Popup, new()
     {
-        var backdrop = UIBuild.Stretched<Image>(canvas, name);
-        backdrop.Color = Backdrop;
-        backdrop.GameObject.SetActive(false);
-        var popup = backdrop.GameObject.AddComponent<T>();
-        var panel = UIBuild.RoundedBox(backdrop.Transform, "Panel", Vector2.Zero, size, PanelColor).RectTransform;
-        popup.animContainer = panel;
-        UIBuild.Label(panel, "Title", title, new Vector2(0f, size.Y / 2f - 90f), LineWidth, Line with { FontSize = 72, Bold = true, Color = Gold });
+        var (popup, panel) = PopupTemplate.Shell<T>(canvas, name, title, size.Y, out _, size.X);
+        popup.GameObject.SetActive(false);
 
         var registration = canvas.GameObject.AddComponent<PopupSelfRegistration>();
         registration.popupId = id;
@@ -42,7 +25,7 @@ public static class PopupFrameTemplate
         return (popup, panel);
     }
 
-    /// <summary>A full-screen tap area behind the panel (the backdrop itself must not take the panel's taps).</summary>
+    /// <summary>A full-screen tap area behind the panel (the dim itself must not take the panel's taps).</summary>
     public static Button BackdropButton(Popup popup)
     {
         var area = UIBuild.Stretched<Image>(popup.Transform, "BackdropButton");
@@ -51,22 +34,16 @@ public static class PopupFrameTemplate
         return GameButtonTemplate.Add(area);
     }
 
-    /// <summary>The round close button at the panel's top right corner.</summary>
+    /// <summary>The round close button on the panel's top right corner, clear of the ribbon.</summary>
     public static Button CloseButton(RectTransform panel)
     {
         var size = panel.SizeDelta;
-        var face = UIBuild.Image(panel, "Close", new Vector2(size.X / 2f - 40f, size.Y / 2f - 40f), new Vector2(110f, 110f), Grey, Sprites.Circle);
-        var cross = UIBuild.Image(face.Transform, "Cross", Vector2.Zero, new Vector2(56f, 56f), Color.White, Sprites.Cross);
-        cross.RaycastTarget = false;
-        return GameButtonTemplate.Add(face);
+        var close = StyledButtonTemplate.Add(panel, "Close", ButtonKind.Close, string.Empty, new Vector2(size.X / 2f - 30f, size.Y / 2f - 30f), CloseSize);
+        UIBuild.Image(close.TargetGraphic!.Transform, "Cross", Vector2.Zero, CloseSize * 0.5f, Color.White, Sprites.Cross).RaycastTarget = false;
+        return close;
     }
 
-    /// <summary>A labelled game button; one whose click pulses its own scale says so (<paramref name="pulsesOnClick"/>).</summary>
-    public static Button Button(Transform parent, string name, string label, Vector2 position, Color color, bool pulsesOnClick = false)
-    {
-        const float width = 620f;
-        var button = GameButtonTemplate.Add(UIBuild.RoundedBox(parent, name, position, new Vector2(width, 130f), color), pulsesOnClick);
-        UIBuild.Label(button.Transform, "Label", label, Vector2.Zero, width - 20f, Line with { FontSize = 54, Bold = true });
-        return button;
-    }
+    /// <summary>A popup button of <paramref name="kind"/>; one whose click pulses its own scale says so (<paramref name="pulsesOnClick"/>).</summary>
+    public static Button Button(Transform parent, string name, ButtonKind kind, string label, float y, bool pulsesOnClick = false) =>
+        PopupTemplate.Button(parent, name, kind, label, y, pulsesOnClick);
 }

@@ -55,14 +55,14 @@ public static class ProfileSceneBuilder
         popup.content = UIBuild.Rect(grid.GameObject);
         popup.itemTemplate = AvatarItemTemplate;
 
-        popup.claimButton = PopupFrameTemplate.Button(panel, "ButtonSave", "SAVE", new Vector2(0f, -560f), PopupFrameTemplate.Green);
+        popup.claimButton = PopupFrameTemplate.Button(panel, "ButtonSave", ButtonKind.Primary, "SAVE", -560f);
     }
 
     // The typed name is drawn as plain text by the field, whatever tags it holds.
     private static InputField NameField(RectTransform panel, Vector2 position)
     {
-        var box = UIBuild.RoundedBox(panel, "NameField", position, new Vector2(700f, 130f), FieldColor);
-        var style = PopupFrameTemplate.Line with { FontSize = 60, Bold = true, Color = FieldInk };
+        var box = UIBuild.Sliced(panel, "NameField", position, new Vector2(700f, 130f), FieldColor, StylePictures.Flat, takesPointer: true);
+        var style = GameText.Heading with { Color = FieldInk };
         var text = UIBuild.Label(box.Transform, "Text", string.Empty, Vector2.Zero, new Vector2(640f, 110f), style);
         var placeholder = UIBuild.Label(box.Transform, "Placeholder", "Your name", Vector2.Zero, new Vector2(640f, 110f),
             style with { Bold = false, Color = new Color(0.5f, 0.52f, 0.6f, 1f) });

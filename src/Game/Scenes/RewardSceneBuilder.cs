@@ -5,15 +5,12 @@ public static class RewardSceneBuilder
 {
     public const int CoinPoolSize = 40;
     public const int CoinLayerSortingOrder = 900;
-    public static readonly Color CoinColor = new(1f, 0.82f, 0.2f, 1f);
-
     public static readonly Template CoinTemplate = new("RewardCoin", root =>
     {
         var rect = UIBuild.Rect(root);
         rect.SizeDelta = new Vector2(72f, 72f);
         var image = root.AddComponent<Image>();
-        image.Sprite = Sprites.ShadedCircle;
-        image.Color = CoinColor;
+        image.Sprite = StylePictures.Coin;
         image.RaycastTarget = false;
         root.AddComponent<CoinPooledObject>();
     });
@@ -33,7 +30,7 @@ public static class RewardSceneBuilder
         manager.coinContainer = UIBuild.Rect(layer.GameObject);
         manager.shopCoinPos = shopCoin;
         manager.items = new[] { new RewardPoolItem { type = RewardManager.CoinPool, templateObject = CoinTemplate, size = CoinPoolSize } };
-        manager.rewardModels = new[] { new RewardModel { rewardType = RewardType.Coin, sprite = Sprites.ShadedCircle, count = 0, hasTarget = true } };
+        manager.rewardModels = new[] { new RewardModel { rewardType = RewardType.Coin, sprite = StylePictures.Coin, count = 0, hasTarget = true } };
         go.SetActive(true);
         return manager;
     }

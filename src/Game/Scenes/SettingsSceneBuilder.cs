@@ -26,11 +26,11 @@ public static class SettingsSceneBuilder
         popup.soundFxSetting = SettingsTemplates.Switch(panel, "Sound", "Sound", SettingsIcons.Speaker, 330f);
         popup.musicFxSetting = SettingsTemplates.Switch(panel, "Music", "Music", SettingsIcons.Note, 180f);
         popup.vibrationSetting = SettingsTemplates.Switch(panel, "Vibration", "Vibration", SettingsIcons.Vibration, 30f);
-        Opens(PopupFrameTemplate.Button(panel, "ButtonProfile", "PROFILE", new Vector2(0f, -170f), PopupFrameTemplate.Violet),
+        Opens(PopupFrameTemplate.Button(panel, "ButtonProfile", ButtonKind.Secondary, "PROFILE", -170f),
             GameConstants.PopupId.profile);
 
         // The way home, there once the home screen is in use: the quit popup asks, and this popup steps aside for it.
-        var homeButton = PopupFrameTemplate.Button(panel, "ButtonHome", "HOME", new Vector2(0f, -330f), PopupFrameTemplate.Orange, pulsesOnClick: true);
+        var homeButton = PopupFrameTemplate.Button(panel, "ButtonHome", ButtonKind.Secondary, "HOME", -340f, pulsesOnClick: true);
         var setting = homeButton.GameObject.AddComponent<SettingButton>();
         setting.returnToHome = true;
         setting.btn = homeButton;
@@ -38,7 +38,7 @@ public static class SettingsSceneBuilder
         Closes(homeButton, GameConstants.PopupId.settings);
         popup.checkMenuSystemActivate = homeButton.GameObject.AddComponent<CheckMenuSystemActivate>();
 
-        Closes(PopupFrameTemplate.Button(panel, "ButtonClose", "CLOSE", new Vector2(0f, -490f), PopupFrameTemplate.Green), GameConstants.PopupId.settings);
+        Closes(PopupFrameTemplate.Button(panel, "ButtonClose", ButtonKind.Primary, "CLOSE", -510f), GameConstants.PopupId.settings);
     }
 
     private static void BuildHomeSettings(Transform canvas)
@@ -50,9 +50,9 @@ public static class SettingsSceneBuilder
         controller.soundFxSetting = SettingsTemplates.Switch(panel, "Sound", "Sound", SettingsIcons.Speaker, 210f);
         controller.musicFxSetting = SettingsTemplates.Switch(panel, "Music", "Music", SettingsIcons.Note, 60f);
         controller.vibrationSetting = SettingsTemplates.Switch(panel, "Vibration", "Vibration", SettingsIcons.Vibration, -90f);
-        Opens(PopupFrameTemplate.Button(panel, "ButtonProfile", "PROFILE", new Vector2(0f, -290f), PopupFrameTemplate.Violet),
+        Opens(PopupFrameTemplate.Button(panel, "ButtonProfile", ButtonKind.Secondary, "PROFILE", -290f),
             GameConstants.PopupId.profile);
-        Closes(PopupFrameTemplate.Button(panel, "ButtonClose", "CLOSE", new Vector2(0f, -450f), PopupFrameTemplate.Green),
+        Closes(PopupFrameTemplate.Button(panel, "ButtonClose", ButtonKind.Primary, "CLOSE", -460f),
             GameConstants.PopupId.settings_home);
     }
 

@@ -8,11 +8,10 @@ public static class TutorialPopupSceneBuilder
 {
     public const int SortingOrder = 300;
 
-    private static readonly Color Dim = new(0.02f, 0.04f, 0.1f, 0.8f);
-    private static readonly Color BoxColor = new(1f, 0.97f, 0.88f, 1f);
-    private static readonly Color Ink = new(0.12f, 0.16f, 0.3f, 1f);
-    private static readonly Color ArrowColor = new(1f, 0.85f, 0.3f, 1f);
-    private static readonly TextStyle Line = new(48) { Color = Ink, Bold = true, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false };
+    private static readonly Color Dim = GamePalette.Scrim.WithAlpha(0.8f);
+    private static readonly Color Ink = GamePalette.InkOutline;
+    private static readonly Color ArrowColor = GamePalette.Gold;
+    private static readonly TextStyle Line = GameText.Heading with { FontSize = 48, Color = Ink, HorizontalOverflow = HorizontalWrapMode.Wrap };
 
     public static TutorialPopup Build()
     {
@@ -29,16 +28,15 @@ public static class TutorialPopupSceneBuilder
         var zeroCanvas = UIBuild.Stretched<RectTransform>(root.Transform, "ZeroCanvas").GameObject;
         zeroCanvas.SetActive(false);
 
-        var message = UIBuild.RoundedBox(root.Transform, "MessageContainer", Vector2.Zero, new Vector2(700f, 120f), BoxColor);
-        message.RaycastTarget = false;
+        // Cream boxes with navy text: the tutorial speaks over the game in a voice of its own.
+        var message = UIBuild.Sliced(root.Transform, "MessageContainer", Vector2.Zero, new Vector2(700f, 120f), GamePalette.Card, StylePictures.ButtonFace);
         var text = UIBuild.Label(message.Transform, "Text", string.Empty, Vector2.Zero, new Vector2(660f, 100f), Line);
 
         // Over the text box, where the arrow's tail meets it.
         var arrow = UIBuild.Image(root.Transform, "Arrow", Vector2.Zero, new Vector2(160f, 160f), ArrowColor);
         arrow.RaycastTarget = false;
 
-        var explanation = UIBuild.RoundedBox(root.Transform, "ExplanationContainer", Vector2.Zero, new Vector2(860f, 420f), BoxColor);
-        explanation.RaycastTarget = false;
+        var explanation = UIBuild.Sliced(root.Transform, "ExplanationContainer", Vector2.Zero, new Vector2(860f, 420f), GamePalette.Card, StylePictures.Panel);
         var explanationText = UIBuild.Label(explanation.Transform, "Text", string.Empty, Vector2.Zero, new Vector2(800f, 380f), Line);
         explanation.GameObject.SetActive(false);
 

@@ -1,8 +1,9 @@
 namespace PublisherSdk;
 
 /// <summary>
-/// The on-screen stand-in for an ad: titled with its placement, it plays for a few seconds of real time and finishes by
-/// itself, or the close button ends it early. Its state is all here, so it runs and is tested without a window.
+/// The on-screen stand-in for an ad: titled for the player by its kind (its placement shows only in small print), it
+/// plays for a few seconds of real time and finishes by itself, or the close button ends it early. Its state is all
+/// here, so it runs and is tested without a window.
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
@@ -18,7 +19,11 @@ public sealed class AdOverlay : Behaviour
 
     public float RemainingSeconds { get; private set; }
 
-    public string Title => Placement;
+    public const string RewardedTitle = "Your reward is on its way";
+    public const string InterstitialTitle = "A short break";
+
+    /// <summary>What the player reads across the ad: a line for its kind, never the placement's id.</summary>
+    public string Title => Kind == AdKind.RewardedVideo ? RewardedTitle : InterstitialTitle;
 
     /// <summary>Whole seconds left, as the countdown shows them.</summary>
     public int RemainingWholeSeconds => (int)MathF.Ceiling(RemainingSeconds);

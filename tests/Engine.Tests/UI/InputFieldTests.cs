@@ -147,11 +147,13 @@ public sealed class InputFieldTests
     }
 
     [Fact]
-    public void Escape_puts_back_the_text_it_had_when_it_took_focus()
+    public void Escape_puts_back_the_text_it_had_when_it_took_focus_and_the_rest_of_the_frame_does_not_see_it_pressed()
     {
         using var t = new TestRuntime();
         var field = Build(out _);
         field.Text = "Keep";
+        var seen = new List<bool>();
+        field.GameObject.AddComponent<KeyWatcher>().Seen = seen;
         t.Frames();
         Focus(t);
         t.Input.Type("Lost").KeyPress(KeyCode.Escape);
@@ -159,6 +161,15 @@ public sealed class InputFieldTests
 
         Assert.Equal("Keep", field.Text);
         Assert.False(field.IsFocused);
+        Assert.DoesNotContain(true, seen);
+    }
+
+    // Reads Escape in its update, after the UI has had the frame's keys.
+    private sealed class KeyWatcher : Behaviour
+    {
+        public List<bool> Seen = new();
+
+        protected internal override void Update() => Seen.Add(Input.GetKeyDown(KeyCode.Escape));
     }
 
     [Fact]

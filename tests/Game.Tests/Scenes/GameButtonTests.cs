@@ -1,6 +1,6 @@
 using Corvane;
 using Engine.Tests.Support;
-using PublisherSdk;
+using Game.Tests.Support;
 
 namespace Game.Tests.Scenes;
 
@@ -9,9 +9,7 @@ public sealed class GameButtonTests
     private static TestRuntime MainSceneWithALevel()
     {
         var t = new TestRuntime();
-        Sdk.Install(new ScriptedPublisherSdk());
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(GameScenes.Main);
+        MainSceneFixture.StartGame();
         t.Seconds(1f);
         Assert.NotNull(Object.FindObjectOfType<LevelScreen>());
         return t;
@@ -21,7 +19,7 @@ public sealed class GameButtonTests
     public void EveryButtonOfTheMainSceneAndItsLevelClicksAndShrinksWhilePressed()
     {
         using var t = MainSceneWithALevel();
-        Object.Instantiate(HomeSceneBuilder.NodeTemplate, Object.FindObjectOfType<MenuSystem>(true)!.Transform);
+        Object.Instantiate(LevelPathTemplates.Node, Object.FindObjectOfType<MenuSystem>(true)!.Transform);
 
         // The publisher's own screens are not the game's buttons, and the swap tutorial's dim only stops taps.
         var buttons = Object.FindObjectsOfType<Button>(true)

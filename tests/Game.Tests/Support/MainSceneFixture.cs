@@ -1,5 +1,6 @@
 using Corvane;
 using Engine.Tests.Support;
+using PublisherSdk;
 
 namespace Game.Tests.Support;
 
@@ -7,6 +8,14 @@ namespace Game.Tests.Support;
 internal static class MainSceneFixture
 {
     public static EventRecorder Load(TestRuntime t, params string[] events) => Load(t, null, events);
+
+    /// <summary>The game as the program starts it: a scripted publisher, the game's scenes, and "MainScene" loaded as it stands.</summary>
+    public static void StartGame()
+    {
+        Sdk.Install(new ScriptedPublisherSdk());
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(GameScenes.Main);
+    }
 
     /// <summary>As <see cref="Load(TestRuntime, string[])"/>, with <paramref name="more"/> building further objects into the scene.</summary>
     public static EventRecorder Load(TestRuntime t, Action? more, params string[] events)

@@ -64,6 +64,19 @@ public static class Sprites
     }
 
     /// <summary>
+    /// A UI panel sprite whose picture <paramref name="draw"/> makes in code at its first draw, as
+    /// <see cref="FromPainting"/> does, meant to be drawn sliced: one picture pixel is one unit of the 1080×1920
+    /// reference canvas, so a <paramref name="border"/> of pixels on every side keeps its corners that many reference
+    /// units wide.
+    /// </summary>
+    public static Sprite SlicedFromPainting(string textureKey, int size, float border, Func<PixelImage> draw)
+    {
+        var texture = new TextureData(textureKey, size, size, () => draw().Pixels);
+        Runtime.Current.Textures.Add(texture);
+        return Sprite.Create(texture, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 100f, new Vector4(border), textureKey);
+    }
+
+    /// <summary>
     /// A sprite over a texture of its own whose picture <paramref name="draw"/> makes in code the first time the texture's
     /// pixels are read (the backend reads them when it first draws the sprite): a picture nobody sees is never drawn, and
     /// a headless run draws none. The pivot defaults to the middle, the size to one world unit across; a

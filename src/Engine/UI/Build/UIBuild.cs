@@ -51,10 +51,18 @@ public static class UIBuild
     }
 
     /// <summary>The built-in rounded rectangle, nine-sliced so its corners keep their size: the look of panels and buttons.</summary>
-    public static Image RoundedBox(Transform parent, string name, Vector2 position, Vector2 size, Color color)
+    public static Image RoundedBox(Transform parent, string name, Vector2 position, Vector2 size, Color color) =>
+        Sliced(parent, name, position, size, color, Sprites.RoundedRect, takesPointer: true);
+
+    /// <summary>
+    /// <paramref name="sprite"/> nine-sliced across the rectangle, so its border keeps its size; it lets the pointer through
+    /// unless it <paramref name="takesPointer"/>.
+    /// </summary>
+    public static Image Sliced(Transform parent, string name, Vector2 position, Vector2 size, Color color, IUISprite sprite, bool takesPointer = false)
     {
-        var image = Image(parent, name, position, size, color, Sprites.RoundedRect);
+        var image = Image(parent, name, position, size, color, sprite);
         image.Type = Engine.Image.ImageType.Sliced;
+        image.RaycastTarget = takesPointer;
         return image;
     }
 

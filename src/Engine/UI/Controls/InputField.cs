@@ -239,6 +239,8 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
 
         if (state.KeyDown(KeyCode.Escape))
         {
+            // The Escape that ends the editing is the field's, not the game's back key.
+            state.Use(KeyCode.Escape);
             if (RestoreOriginalTextOnEscape)
             {
                 SetText(originalText, true);

@@ -46,17 +46,24 @@ public sealed class PopupManager : SingletonComponent<PopupManager>
     /// <summary>Closes the latest open popup as cancelled; false when none is open.</summary>
     public bool CloseActivePopup()
     {
+        var popup = TopmostOpenPopup();
+        popup?.Hide(true);
+        return popup != null;
+    }
+
+    /// <summary>The latest popup that is showing or shown (not one that is on its way out); null when none is.</summary>
+    public Popup? TopmostOpenPopup()
+    {
         for (var i = activePopups.Count - 1; i >= 0; i--)
         {
             var popup = activePopups[i];
             if (popup != null && popup.state is Popup.State.Shown or Popup.State.Showing)
             {
-                popup.Hide(true);
-                return true;
+                return popup;
             }
         }
 
-        return false;
+        return null;
     }
 
     public void OnPopupHiding(Popup popup)

@@ -1,14 +1,21 @@
 namespace Corvane;
 
-/// <summary>The bubble's sprite, kept wobbling by moving its deforming points a little, each on its own random timing.</summary>
+/// <summary>
+/// The bubble's sprite, kept wobbling by moving its deforming points a little, each on its own random timing, and the
+/// film drawn behind the jellyfish that goes with it.
+/// </summary>
 public sealed class ItemContainerSkin : Behaviour
 {
+    /// <summary>How many sorting orders below the skin the film draws: under the jellyfish and their shadows.</summary>
+    public const int FilmBelow = 3;
+
     public float posOffset = 0.15f;
     public float minDurationOffset = 0.35f;
     public float maxDurationOffset = 0.5f;
     public Transform[] rigs = Array.Empty<Transform>();
     public int OriginalSortOrder;
     public SpriteRenderer? skin;
+    public SpriteRenderer? backSkin;
     public bool isPopped;
 
     // One "turn ended" callback per rig, made once: a wobble turn every half second per rig must not allocate.
@@ -64,6 +71,11 @@ public sealed class ItemContainerSkin : Behaviour
         {
             skin.Enabled = false;
         }
+
+        if (backSkin != null)
+        {
+            backSkin.Enabled = false;
+        }
     }
 
     public void ChangeSortOrder(int orderNum)
@@ -71,6 +83,11 @@ public sealed class ItemContainerSkin : Behaviour
         if (skin != null)
         {
             skin.SortingOrder = orderNum;
+        }
+
+        if (backSkin != null)
+        {
+            backSkin.SortingOrder = orderNum - FilmBelow;
         }
     }
 }

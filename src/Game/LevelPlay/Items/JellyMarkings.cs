@@ -52,30 +52,70 @@ public static class JellyMarkings
         };
     }
 
-    /// <summary>A jellyfish of <paramref name="size"/> pixels in <paramref name="tint"/>, with the colour's mark on its dome.</summary>
+    /// <summary>Dark colours are ringed in this light edge, so they stand out from the deep blue of the board.</summary>
+    public static readonly Color DarkRim = new(0.7f, 0.78f, 0.95f, 1f);
+
+    /// <summary>How wide the light ring of a dark jellyfish is, as a share of the picture's size.</summary>
+    private const float RimShare = 0.045f;
+
+    /// <summary>Whether <paramref name="tint"/> is dark enough to need the light ring on the board.</summary>
+    public static bool IsDark(Color tint) => tint.R * 0.3f + tint.G * 0.59f + tint.B * 0.11f < 0.3f;
+
+    /// <summary>
+    /// A jellyfish of <paramref name="size"/> pixels in <paramref name="tint"/>, with the colour's mark on its dome; a dark
+    /// tint is ringed in <see cref="DarkRim"/>.
+    /// </summary>
     public static PixelImage Paint(ItemColors colour, Color tint, int size)
     {
         var image = BuiltinPictures.Jelly(size);
         var marking = Of(colour);
         var ink = Ink(tint);
+        var rim = IsDark(tint) ? Math.Max(1, (int)MathF.Round(size * RimShare)) : 0;
         var pixel = 2f / size;
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
             {
-                var body = image.Get(x, y);
-                if (body.A <= 0f)
+                var shade = image.Get(x, y);
+                if (shade.A <= 0f)
                 {
                     continue;
                 }
 
                 var p = new Vector2((x + 0.5f) / size * 2f - 1f, 1f - (y + 0.5f) / size * 2f);
                 var mark = ShapeFields.Coverage(Distance(marking, p) / pixel);
-                var shaded = new Color(body.R * tint.R, body.G * tint.G, body.B * tint.B, body.A);
-                image.Set(x, y, Color.Lerp(shaded, ink with { A = body.A }, mark));
+                var shaded = new Color(shade.R * tint.R, shade.G * tint.G, shade.B * tint.B, shade.A);
+                if (rim > 0)
+                {
+                    // Painting a pixel keeps its alpha, so the shape's outline reads the same while the picture is painted.
+                    shaded = Color.Lerp(shaded, DarkRim with { A = shade.A }, EdgeCloseness(image.Pixels, size, x, y, rim));
+                }
+
+                image.Set(x, y, Color.Lerp(shaded, ink with { A = shade.A }, mark));
             }
         }
 
         return image;
+    }
+
+    // 1 on the outline of the picture's shape, falling to 0 at rim pixels inside it: how near (x, y) lies to a clear pixel.
+    private static float EdgeCloseness(byte[] alpha, int size, int x, int y, int rim)
+    {
+        var nearest = float.MaxValue;
+        for (var dy = -rim; dy <= rim; dy++)
+        {
+            for (var dx = -rim; dx <= rim; dx++)
+            {
+                var nx = x + dx;
+                var ny = y + dy;
+                var clear = nx < 0 || ny < 0 || nx >= size || ny >= size || alpha[(ny * size + nx) * 4 + 3] < 128;
+                if (clear)
+                {
+                    nearest = MathF.Min(nearest, MathF.Sqrt(dx * dx + dy * dy));
+                }
+            }
+        }
+
+        return nearest > rim ? 0f : Mathf.Clamp01((rim + 0.5f - nearest) / rim);
     }
 }

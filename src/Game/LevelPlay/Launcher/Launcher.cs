@@ -68,6 +68,7 @@ public sealed class Launcher : Behaviour
         }
 
         backupItemContainer = CreateSlotContainer(BackupPoint);
+        backupItemContainer?.ResetItemPositions(false);
     }
 
     /// <summary>Brings the backup up into the empty current slot; nothing while the slot is full or a move runs.</summary>
@@ -91,15 +92,13 @@ public sealed class Launcher : Behaviour
 
         var newCurrent = backupItemContainer;
         var newBackup = currItemContainer;
-        newCurrent.Transform.SetParent(CurrPoint, true);
-        var move = newCurrent.Transform.TweenLocalMove(Vector3.Zero, SwapSeconds);
+        var move = MoveIntoSlot(newCurrent, CurrPoint, SwapSeconds);
         if (!launcher)
         {
             move.OnComplete(() => EventManager.TriggerEvent(CrvEffectManager.Events.EFFECT_PLAY, new EventParam { paramStr = SwapEffect, paramObj = newCurrent.GameObject }));
         }
 
-        newBackup.Transform.SetParent(BackupPoint, true);
-        newBackup.Transform.TweenLocalMove(Vector3.Zero, SwapSeconds);
+        MoveIntoSlot(newBackup, BackupPoint, SwapSeconds);
         currItemContainer = newCurrent;
         backupItemContainer = newBackup;
         if (launcher)
@@ -119,6 +118,8 @@ public sealed class Launcher : Behaviour
             return;
         }
 
+        // A move into the slot still under way ends first, so the bubble falls at its own size from the drop point.
+        container.Transform.CompleteTweens();
         container.ChangeState(ContainerStates.LaunchedState, false);
         currItemContainer = null;
         launcherPredict?.SetPredict(false);
@@ -149,8 +150,7 @@ public sealed class Launcher : Behaviour
         var backup = backupItemContainer;
         if (backup != null)
         {
-            backup.Transform.SetParent(CurrPoint, true);
-            backup.Transform.TweenLocalMove(Vector3.Zero, BackupToCurrSeconds);
+            MoveIntoSlot(backup, CurrPoint, BackupToCurrSeconds);
         }
 
         yield return new WaitForSeconds(BackupToCurrSeconds);
@@ -161,6 +161,21 @@ public sealed class Launcher : Behaviour
         launcherPredict?.SetPredict(true);
         Raise(GameConstants.PUZZLE_GAME.LAUNCHER_CONTAINER_CHANGED);
         GetbackupToCurrCor = null;
+    }
+
+    // Into another slot: the bubble keeps where it is and its size on screen, then glides to the slot's anchor and takes
+    // the slot's size. The waiting slot shows its bubble smaller, with its jellyfish resting where they are (their joints
+    // keep world distances, which a smaller bubble would not hold); in the launcher they float again. Returns the glide.
+    private Tweener MoveIntoSlot(ItemContainer container, Transform? slot, float seconds)
+    {
+        container.ResetItemPositions(slot == CurrPoint);
+        var t = container.Transform;
+        // A move still under way ends first, so the size the bubble has in any slot is its own.
+        t.CompleteTweens();
+        var ownScale = t.LocalScale;
+        t.SetParent(slot, true);
+        t.TweenScale(ownScale, seconds);
+        return t.TweenLocalMove(Vector3.Zero, seconds);
     }
 
     private ItemContainer? CreateSlotContainer(Transform? anchor)

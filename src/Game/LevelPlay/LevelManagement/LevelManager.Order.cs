@@ -281,6 +281,12 @@ public sealed partial class LevelManager
         report.Log();
     }
 
+    /// <summary>
+    /// The total level index of the last level of the pass in play: past it a new pass starts, so the levels the game
+    /// has end there until the player reaches them.
+    /// </summary>
+    public int LastLevelOfPass => totalLevelIndex - levelIndex + HighestPosition();
+
     private int HighestPosition()
     {
         var highest = -1;

@@ -123,18 +123,33 @@ public static class ItemContainerTemplates
         root.AddComponent<LockedObjReporter>();
     });
 
+    // The glass over the jellyfish at the given order and, for the game's own glass, its film behind them; both kept
+    // upright so the light stays where it is drawn.
     private static ItemContainerSkin Skin(GameObject root, string name, string spriteName, Color tint, int order)
     {
         var skinObject = new GameObject(name);
         skinObject.Transform.SetParent(root.Transform, false);
         skinObject.Transform.LocalScale = new Vector3(LocalRadius * 2f, LocalRadius * 2f, 1f);
+        var (front, back) = BubblePictures.ForSkin(spriteName);
         var renderer = skinObject.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Sprites.Find(spriteName) ?? Sprites.Bubble;
+        renderer.Sprite = front;
         renderer.Color = tint;
         renderer.SortingOrder = order;
         var skin = skinObject.AddComponent<ItemContainerSkin>();
         skin.skin = renderer;
         skin.rigs = new[] { skinObject.Transform };
+        if (back != null)
+        {
+            var film = new GameObject("Film");
+            film.Transform.SetParent(skinObject.Transform, false);
+            var backRenderer = film.AddComponent<SpriteRenderer>();
+            backRenderer.Sprite = back;
+            backRenderer.Color = tint;
+            backRenderer.SortingOrder = order - ItemContainerSkin.FilmBelow;
+            skin.backSkin = backRenderer;
+            skinObject.AddComponent<FixedLightDirection>();
+        }
+
         return skin;
     }
 }

@@ -2,16 +2,11 @@ namespace Corvane;
 
 /// <summary>
 /// Adds the level-end pieces to a level root's top bar: the coin counter that replaces the objectives while the moves left
-/// turn into coins, and the celebration: its canvas with a dimming layer and the "PERFECT!" banner, and the confetti.
+/// turn into coins, and the celebration: its canvas with the spotlight that dims the board and the banner (a golden star
+/// over turning rays, "PERFECT!" on a ribbon), and the confetti.
 /// </summary>
 public static class LevelEndTemplate
 {
-    private static readonly Color CounterBack = new(1f, 1f, 1f, 0.14f);
-    private static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
-    private static readonly TextStyle Heading = new(110)
-    {
-        Bold = true, Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false,
-    };
 
     public static void Add(GameObject root, TopbarController topbar, RectTransform bar)
     {
@@ -20,22 +15,20 @@ public static class LevelEndTemplate
         topbar.confettiSystem = ConfettiTemplate.Add(root);
     }
 
+    // The counter stands where the objectives were, in the coin counter's look.
     private static RewardCoinContainer BuildCounter(RectTransform bar)
     {
-        var box = UIBuild.RoundedBox(bar, "RewardCoinContainer", Vector2.Zero, new Vector2(420f, 200f), CounterBack);
-        box.RaycastTarget = false;
-        var rect = box.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 0.5f);
-        rect.Pivot = new Vector2(1f, 0.5f);
-        rect.AnchoredPosition = new Vector2(-60f, 0f);
+        var parts = CoinCounterTemplate.Build(bar, "RewardCoinContainer", Vector2.Zero, new Vector2(380f, 150f), string.Empty);
+        var rect = parts.Root;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 0.5f);
+        rect.AnchoredPosition = new Vector2(TopbarLayout.ObjectivesLeft + TopbarLayout.ObjectivesWidth / 2f + 40f, 0f);
 
-        var counter = box.GameObject.AddComponent<RewardCoinContainer>();
-        counter.icon = UIBuild.Image(box.Transform, "CoinIcon", new Vector2(-120f, 0f), new Vector2(120f, 120f), Gold, Sprites.ShadedCircle);
-        counter.icon.RaycastTarget = false;
-        counter.coinPos = counter.icon.RectTransform;
-        counter.coinTxt = UIBuild.Label(box.Transform, "CoinText", string.Empty, new Vector2(60f, 0f), new Vector2(220f, 150f), Heading);
+        var counter = parts.Root.GameObject.AddComponent<RewardCoinContainer>();
+        counter.icon = parts.Icon;
+        counter.coinPos = parts.Icon.RectTransform;
+        counter.coinTxt = parts.Figure;
         counter.SetVariable(0);
-        box.GameObject.SetActive(false);
+        parts.Root.GameObject.SetActive(false);
         return counter;
     }
 
@@ -45,14 +38,21 @@ public static class LevelEndTemplate
         var canvas = LevelCanvasTemplate.Add(root, "LevelCompleteCanvas", 999);
 
         var dim = UIBuild.Stretched<Image>(canvas.Transform, "AnimBG");
-        dim.Color = new Color(0.02f, 0.04f, 0.12f, 0f);
+        dim.Sprite = CelebrationPictures.Spotlight;
+        dim.Color = Color.White.WithAlpha(0f);
         dim.RaycastTarget = false;
         dim.GameObject.SetActive(false);
 
-        var banner = UIBuild.Image(canvas.Transform, "PerfectImage", new Vector2(0f, 120f), new Vector2(560f, 560f), Gold, Sprites.Star);
+        // The banner grows and sways as one: the rays it stands on, the star, and the ribbon with its word.
+        var banner = UIBuild.Image(canvas.Transform, "PerfectImage", new Vector2(0f, 160f), new Vector2(980f, 980f), Color.White, CelebrationPictures.Rays);
         banner.RaycastTarget = false;
         banner.Transform.LocalScale = Vector3.Zero;
-        UIBuild.Label(banner.Transform, "Label", "PERFECT!", new Vector2(0f, -330f), new Vector2(900f, 160f), Heading with { FontSize = 120 });
+        var star = UIBuild.Image(banner.Transform, "Star", new Vector2(0f, 40f), new Vector2(520f, 520f), Color.White, CelebrationPictures.Star);
+        star.RaycastTarget = false;
+        var ribbon = UIBuild.Image(banner.Transform, "Ribbon", new Vector2(0f, -250f), new Vector2(760f, 240f), Color.White, CelebrationPictures.Ribbon);
+        ribbon.RaycastTarget = false;
+        GameText.Label(ribbon.Transform, "Label", "PERFECT!", new Vector2(0f, 32f), new Vector2(600f, 140f),
+            GameText.Display with { FontSize = 100 }, new Color(0.5f, 0.06f, 0.14f, 1f), 5f);
         banner.GameObject.SetActive(false);
 
         canvas.GameObject.SetActive(false);

@@ -2,51 +2,39 @@ namespace Corvane;
 
 /// <summary>
 /// Builds the top bar on a level root: the judge (<see cref="TopbarController"/>) on the root, and a camera-space canvas
-/// with the move counter on the left, the objectives on the right and a dimming layer for the entrance. Flying items aim
-/// at the objective icons, so the canvas lives in world units with the level's camera.
+/// with the move counter on the left, the objectives beside it (<see cref="TopbarLayout"/>) and the entrance's dim over
+/// the level. Flying items aim at the objective icons, so the canvas lives in world units with the level's camera.
 /// </summary>
 public static class TopbarTemplate
 {
-    public const float BarHeight = 300f;
-
-    private static readonly Color Panel = new(0.1f, 0.2f, 0.4f, 0.92f);
-    private static readonly Color Slot = new(1f, 1f, 1f, 0.14f);
-    private static readonly Color Ink = new(1f, 1f, 1f, 1f);
-    private static readonly Color Tick = new(0.45f, 0.95f, 0.45f, 1f);
-
     private const float LineWidth = 260f;
 
-    // How far above the bar's top edge the level number sits: the middle of the strip between the bar and the screen's top.
-    private const float LevelTextRise = 55f;
-    private static readonly TextStyle Line = new(48)
-    {
-        Color = Ink, Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false, LineHeight = 1.4f,
-    };
+    private static readonly TextStyle Line = GameText.Counter;
 
     public static void Add(GameObject root)
     {
         var topbar = root.AddComponent<TopbarController>();
         var screen = root.GetComponent<LevelScreen>();
-        var canvas = LevelCanvasTemplate.Add(root, "TopbarCanvas", 10);
+
+        var canvas = LevelCanvasTemplate.Add(root, "TopbarCanvas", SortingOrder);
         var canvasObject = canvas.GameObject;
 
-        var dim = UIBuild.Stretched<Image>(canvasObject.Transform, "EntranceDim");
-        dim.Color = new Color(0.02f, 0.04f, 0.1f, 0f);
+        // The entrance dim covers the whole level from its first frame, the bar under it until the entrance lifts the
+        // bar over it (the bar's canvas then sorts at 999) and fades the dim out.
+        var dim = UIBuild.Stretched<Image>(LevelCanvasTemplate.Add(root, "EntranceDimCanvas", EntranceDimOrder).Transform, "EntranceDim");
+        dim.Color = GamePalette.Backdrop.WithAlpha(EntranceDimAlpha);
         dim.RaycastTarget = false;
-        dim.GameObject.SetActive(false);
 
         var bar = UIBuild.Child<RectTransform>(canvasObject.Transform, "TopbarContainer", Vector2.Zero, Vector2.Zero);
         bar.AnchorMin = new Vector2(0f, 1f);
         bar.AnchorMax = new Vector2(1f, 1f);
         bar.Pivot = new Vector2(0.5f, 1f);
-        bar.SizeDelta = new Vector2(0f, BarHeight);
-        bar.AnchoredPosition = new Vector2(0f, -110f);
+        bar.SizeDelta = new Vector2(0f, TopbarLayout.BarHeight);
+        bar.AnchoredPosition = new Vector2(0f, -TopbarLayout.StripHeight);
 
         var backgroundGroup = UIBuild.Stretched<RectTransform>(bar, "Background");
-        var background = UIBuild.Stretched<Image>(backgroundGroup, "TopbarBG");
-        background.Color = Panel;
-        background.Sprite = Sprites.RoundedRect;
-        background.RaycastTarget = false;
+        var background = FromLeft(UIBuild.Sliced(backgroundGroup, "TopbarBG", Vector2.Zero, Vector2.Zero, GamePalette.Bar, StylePictures.Panel),
+            0f, TopbarLayout.BarBackgroundWidth, TopbarLayout.BarHeight);
 
         var moves = BuildMoveCounter(bar);
         var targets = BuildObjectives(bar);
@@ -67,16 +55,28 @@ public static class TopbarTemplate
         ui.canvas = canvas;
         ui.topbarContainer = bar;
         ui.bgImg = dim;
-        ui.OutOfScreenPos = new Vector3(1200f, -110f, 0f);
-        ui.textAlphaZeros = new[] { moves.textMoveCount!, levelText };
+        // The bar slides in from the right to the middle of the screen, shows the level's goals there, then rises to its place.
+        ui.OutOfScreenPos = new Vector3(1200f, -(960f - TopbarLayout.BarHeight / 2f), 0f);
+        ui.textAlphaZeros = new[] { levelText };
         LevelEndTemplate.Add(root, topbar, bar);
     }
+
+    // The level's number and the settings gear stand in the strip above the bar.
+    private const float LevelTextRise = TopbarLayout.StripHeight / 2f + 4f;
+
+    /// <summary>How dark the level starts under the entrance dim, which the bar's entrance then fades out.</summary>
+    public const float EntranceDimAlpha = 0.95f;
+
+    public const int SortingOrder = 10;
+
+    /// <summary>Over everything of the level but the bar during its entrance (999).</summary>
+    public const int EntranceDimOrder = 998;
 
     // The level's number, in the strip above the bar (the game controller writes it at each level start).
     private static Text BuildLevelText(RectTransform bar)
     {
-        var text = UIBuild.Label(bar, "LevelText", string.Empty, Vector2.Zero, LineWidth * 2f,
-            Line with { FontSize = 52, Bold = true, Color = new Color(0.85f, 0.93f, 1f, 1f) });
+        var text = GameText.Label(bar, "LevelText", string.Empty, Vector2.Zero, LineWidth * 2f,
+            GameText.Heading with { FontSize = 52, Color = GamePalette.InkSoft }, GamePalette.InkOutline, GameText.LightOutline);
         var rect = text.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = new Vector2(0f, LevelTextRise);
@@ -85,38 +85,31 @@ public static class TopbarTemplate
 
     private static TopbarMoveCountController BuildMoveCounter(RectTransform bar)
     {
-        var group = UIBuild.Child<RectTransform>(bar, "MoveCounterGroup", Vector2.Zero, new Vector2(280f, 260f));
-        group.AnchorMin = group.AnchorMax = new Vector2(0f, 0.5f);
-        group.Pivot = new Vector2(0f, 0.5f);
-        group.AnchoredPosition = new Vector2(30f, 0f);
-        var slot = UIBuild.Stretched<Image>(group, "MovesSlot");
-        slot.Color = Slot;
-        slot.Sprite = Sprites.RoundedRect;
+        var slot = FromLeft(UIBuild.Sliced(bar, "MoveCounterGroup", Vector2.Zero, Vector2.Zero, GamePalette.Slot, StylePictures.Flat),
+            TopbarLayout.Margin, TopbarLayout.MovesWidth, TopbarLayout.CardHeight);
+        var group = slot.RectTransform;
 
         var counter = UIBuild.Stretched<RectTransform>(group, "MoveCounter").GameObject.AddComponent<TopbarMoveCountController>();
-        UIBuild.Label(counter.Transform, "MovesLabel", "Moves", new Vector2(0f, 80f), LineWidth, Line with { Color = new Color(0.8f, 0.9f, 1f, 1f) });
-        counter.textMoveCount = UIBuild.Label(counter.Transform, "MoveCountText", "0", new Vector2(0f, -25f), LineWidth,
-            Line with { FontSize = 120, Bold = true });
-        counter.textAddedCount = UIBuild.Label(counter.Transform, "AddedCountText", string.Empty, new Vector2(110f, 90f), LineWidth,
-            Line with { FontSize = 56, Color = Tick });
+        GameText.Label(counter.Transform, "MovesLabel", "Moves", new Vector2(0f, 78f), LineWidth, GameText.Caption with { FontSize = 40 });
+        counter.textMoveCount = GameText.Label(counter.Transform, "MoveCountText", "0", new Vector2(0f, -22f), LineWidth,
+            Line with { FontSize = 110 }, GamePalette.InkOutline);
+        counter.textAddedCount = GameText.Label(counter.Transform, "AddedCountText", string.Empty, new Vector2(70f, 100f), LineWidth,
+            Line with { Color = GamePalette.Tick }, GamePalette.PrimaryLip, GameText.LightOutline);
         counter.textAddedCount.GameObject.SetActive(false);
         return counter;
     }
 
     private static TopbarTargetController BuildObjectives(RectTransform bar)
     {
-        var panel = UIBuild.Child<RectTransform>(bar, "Objectives", Vector2.Zero, new Vector2(700f, 260f));
-        panel.AnchorMin = panel.AnchorMax = new Vector2(1f, 0.5f);
-        panel.Pivot = new Vector2(1f, 0.5f);
-        panel.AnchoredPosition = new Vector2(-30f, 0f);
+        var panel = FromLeft(UIBuild.Child<RectTransform>(bar, "Objectives", Vector2.Zero, Vector2.Zero),
+            TopbarLayout.ObjectivesLeft, TopbarLayout.ObjectivesWidth, TopbarLayout.CardHeight);
         var controller = panel.GameObject.AddComponent<TopbarTargetController>();
 
         var entries = UIBuild.Stretched<RectTransform>(panel, "Entries");
         var visuals = UIBuild.Stretched<RectTransform>(panel, "Visuals");
         var row = visuals.GameObject.AddComponent<HorizontalLayoutGroup>();
-        // Four objectives, the most a level has, fit the panel side by side.
-        row.Spacing = 12f;
-        row.ChildAlignment = TextAnchor.MiddleRight;
+        row.Spacing = TopbarLayout.ObjectiveGap;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
         row.ChildControlWidth = false;
         row.ChildControlHeight = false;
         row.ChildForceExpandWidth = false;
@@ -136,19 +129,33 @@ public static class TopbarTemplate
 
     private static GameObject BuildVisual(Transform parent)
     {
-        var visual = UIBuild.Child<TopbarTargetVisual>(parent, "TopbarTargetVisual", Vector2.Zero, new Vector2(164f, 240f));
+        var visual = UIBuild.Child<TopbarTargetVisual>(parent, "TopbarTargetVisual", Vector2.Zero,
+            new Vector2(TopbarLayout.ObjectiveWidth, TopbarLayout.CardHeight));
         visual.VisualType = TopbarTargetVisual.TargetVisualType.Color;
 
         // The first child pulses when an item arrives.
         var body = UIBuild.Stretched<RectTransform>(visual.Transform, "Body");
         var slot = UIBuild.Stretched<Image>(body, "Slot");
-        slot.Color = Slot;
-        slot.Sprite = Sprites.RoundedRect;
-        visual.Icon = UIBuild.Image(body, "Icon", new Vector2(0f, 30f), new Vector2(132f, 132f), Color.White, Sprites.Jelly);
+        slot.Color = GamePalette.Slot;
+        slot.Sprite = StylePictures.Flat;
+        slot.Type = Image.ImageType.Sliced;
+        visual.Icon = UIBuild.Image(body, "Icon", new Vector2(0f, 34f), new Vector2(120f, 120f), Color.White, Sprites.Jelly);
         visual.AnimPoint = visual.Icon.Transform;
-        visual.colorTextProgress = UIBuild.Label(body, "Remaining", "0", new Vector2(0f, -80f), LineWidth, Line with { FontSize = 72, Bold = true });
-        visual.iconTick = UIBuild.Image(body, "Tick", new Vector2(0f, -80f), new Vector2(80f, 80f), Tick, Sprites.Check);
+        visual.colorTextProgress = GameText.Label(body, "Remaining", "0", new Vector2(0f, -72f), TopbarLayout.ObjectiveWidth,
+            Line with { FontSize = 68 }, GamePalette.InkOutline);
+        visual.iconTick = UIBuild.Image(body, "Tick", new Vector2(0f, -72f), new Vector2(80f, 80f), GamePalette.Tick, Sprites.Check);
         visual.iconTick.GameObject.SetActive(false);
         return visual.GameObject;
+    }
+
+    // Places a piece of the bar by its left edge and width, centred on the bar's height.
+    private static T FromLeft<T>(T component, float left, float width, float height) where T : Component
+    {
+        var rect = UIBuild.Rect(component.GameObject);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 0.5f);
+        rect.Pivot = new Vector2(0f, 0.5f);
+        rect.SizeDelta = new Vector2(width, height);
+        rect.AnchoredPosition = new Vector2(left, 0f);
+        return component;
     }
 }

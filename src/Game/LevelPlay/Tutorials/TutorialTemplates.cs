@@ -19,11 +19,7 @@ public static class TutorialTemplates
     public const float TextHeight = -1.2f;
 
     private const float CanvasUnitsPerWorldUnit = 1920f / (2f * LevelTemplates.CameraSize);
-    private static readonly Color TextColor = new(1f, 0.95f, 0.78f, 1f);
-    private static readonly Color PanelColor = new(0.03f, 0.06f, 0.14f, 0.72f);
-    private static readonly Color DimColor = new(0.02f, 0.04f, 0.1f, 0.88f);
-    private static readonly Color FrameColor = new(0.16f, 0.3f, 0.58f, 1f);
-    private static readonly Color CloseColor = new(0.9f, 0.3f, 0.25f, 1f);
+    private static readonly Color DimColor = GamePalette.Scrim.WithAlpha(0.88f);
     private static readonly float[] CircleSizes = { 0.55f, 0.9f, 1.25f };
 
     public static void Add(GameObject root, int levelNumber)
@@ -69,10 +65,10 @@ public static class TutorialTemplates
 
         var canvas = LevelCanvasTemplate.Add(root, "TutorialTextCanvas", TextCanvasOrder);
         canvas.Transform.SetParent(tutorialObject.Transform, false);
-        var panel = UIBuild.RoundedBox(canvas.Transform, "TextPanel", new Vector2(0f, TextHeight * CanvasUnitsPerWorldUnit), new Vector2(960f, 230f), PanelColor);
-        panel.RaycastTarget = false;
-        var text = UIBuild.Label(panel.Transform, "TextInfo", string.Empty, Vector2.Zero, new Vector2(900f, 200f),
-            new TextStyle(60) { Color = TextColor, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
+        var panel = UIBuild.Sliced(canvas.Transform, "TextPanel", new Vector2(0f, TextHeight * CanvasUnitsPerWorldUnit), new Vector2(960f, 230f),
+            GamePalette.Pill, StylePictures.Flat);
+        var text = GameText.Label(panel.Transform, "TextInfo", string.Empty, Vector2.Zero, new Vector2(900f, 200f),
+            GameText.Body with { FontSize = 56, Color = GamePalette.Ink }, GamePalette.InkOutline, GameText.LightOutline);
         AddBurstFeedback(panel.GameObject);
 
         var control = tutorialObject.AddComponent<TutorialControl>();
@@ -95,20 +91,21 @@ public static class TutorialTemplates
         background.Color = DimColor;
         background.GameObject.SetActive(false);
 
-        var video = UIBuild.RoundedBox(canvas.Transform, "VideoContainer", new Vector2(0f, 170f), new Vector2(820f, 820f), FrameColor);
+        var video = UIBuild.Sliced(canvas.Transform, "VideoContainer", new Vector2(0f, 170f), new Vector2(820f, 820f), GamePalette.Panel,
+            StylePictures.Panel, takesPointer: true);
         var screen = UIBuild.Image(video.Transform, "VideoScreen", Vector2.Zero, new Vector2(760f, 760f), Color.White);
         var player = video.GameObject.AddComponent<VideoPlayer>();
         player.TargetImage = screen;
         video.GameObject.SetActive(false);
 
-        var info = UIBuild.RoundedBox(canvas.Transform, "InfoContainer", new Vector2(0f, -420f), new Vector2(920f, 260f), FrameColor);
-        var caption = UIBuild.Label(info.Transform, "InfoText", string.Empty, Vector2.Zero, new Vector2(860f, 230f),
-            new TextStyle(54) { Bold = true, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
+        var info = UIBuild.Sliced(canvas.Transform, "InfoContainer", new Vector2(0f, -420f), new Vector2(920f, 260f), GamePalette.Panel,
+            StylePictures.Panel, takesPointer: true);
+        var caption = GameText.Label(info.Transform, "InfoText", string.Empty, Vector2.Zero, new Vector2(860f, 230f),
+            GameText.Heading with { FontSize = 54, HorizontalOverflow = HorizontalWrapMode.Wrap }, GamePalette.InkOutline, GameText.LightOutline);
         info.GameObject.SetActive(false);
 
-        var close = GameButtonTemplate.Add(UIBuild.Image(canvas.Transform, "CloseButton", new Vector2(390f, 560f), new Vector2(130f, 130f), CloseColor,
-            Sprites.ShadedCircle));
-        UIBuild.Image(close.Transform, "Cross", Vector2.Zero, new Vector2(64f, 64f), Color.White, Sprites.Cross).RaycastTarget = false;
+        var close = StyledButtonTemplate.Add(canvas.Transform, "CloseButton", ButtonKind.Close, string.Empty, new Vector2(390f, 560f), new Vector2(130f, 130f));
+        UIBuild.Image(close.TargetGraphic!.Transform, "Cross", Vector2.Zero, new Vector2(64f, 64f), Color.White, Sprites.Cross).RaycastTarget = false;
         close.GameObject.SetActive(false);
 
         var panel = canvas.GameObject.AddComponent<TutorialController>();

@@ -9,17 +9,12 @@ public static class ChallengeListTemplate
 {
     public static readonly Vector2 RowSize = new(940f, 240f);
 
-    private static readonly Color ButtonGreen = new(0.28f, 0.72f, 0.3f, 1f);
-    private static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
-    private static readonly Color BadgeRed = new(0.92f, 0.25f, 0.3f, 1f);
+    private static readonly Color BadgeRed = GamePalette.Close;
     private static readonly Color OrderColor = new(0f, 0f, 0f, 0.3f);
 
-    private static readonly TextStyle Line = new(52)
-    {
-        Bold = true, Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false,
-    };
+    private static readonly TextStyle Line = GameText.Heading with { FontSize = 52 };
 
-    private static readonly TextStyle Caption = Line with { FontSize = 40, Bold = false, Alignment = TextAnchor.MiddleLeft };
+    private static readonly TextStyle Caption = GameText.Caption with { FontSize = 40, Alignment = TextAnchor.MiddleLeft, HorizontalOverflow = HorizontalWrapMode.Overflow };
 
     /// <summary>One row of the list.</summary>
     public static readonly Template Row = new("ChallengeItem", root =>
@@ -40,13 +35,14 @@ public static class ChallengeListTemplate
         order.RaycastTarget = false;
         item.orderText = UIBuild.Label(order.Transform, "OrderText", "1", Vector2.Zero, 110f, Line with { FontSize = 60 });
 
-        var button = GameButtonTemplate.Add(UIBuild.RoundedBox(root.Transform, "ButtonAction", new Vector2(320f, 0f), new Vector2(250f, 150f), ButtonGreen));
+        var button = StyledButtonTemplate.Add(root.Transform, "ButtonAction", ButtonKind.Primary, string.Empty, new Vector2(320f, 0f), new Vector2(250f, 150f));
         button.GameObject.SetActive(false);
         item.buttonAction = button;
-        item.playText = UIBuild.Label(button.Transform, "PlayText", "PLAY", Vector2.Zero, 240f, Line with { FontSize = 60 }).GameObject;
-        item.replayContainer = UIBuild.Label(button.Transform, "Replay", "REPLAY", Vector2.Zero, 240f, Line).GameObject;
+        var face = button.TargetGraphic!.Transform;
+        item.playText = GameText.Label(face, "PlayText", "PLAY", Vector2.Zero, 240f, GameText.Button with { FontSize = 60 }, GamePalette.PrimaryLip).GameObject;
+        item.replayContainer = GameText.Label(face, "Replay", "REPLAY", Vector2.Zero, 240f, GameText.Button with { FontSize = 48 }, GamePalette.PrimaryLip).GameObject;
 
-        BuildClosed(root.Transform, button.Transform, item);
+        BuildClosed(root.Transform, face, item);
         BuildOpen(root.Transform, item);
     });
 
@@ -96,8 +92,8 @@ public static class ChallengeListTemplate
         var sale = Group(button, "NewChallengeContainer");
         item.newChallengeContainer = sale.GameObject;
         UIBuild.Label(sale, "Caption", "NEW CHALLENGE", new Vector2(-420f, 0f), new Vector2(420f, 70f), Caption with { FontSize = 46, Bold = true });
-        UIBuild.Image(sale, "Coin", new Vector2(-68f, 0f), new Vector2(70f, 70f), Gold, Sprites.ShadedCircle).RaycastTarget = false;
-        item.newChallengeText = UIBuild.Label(sale, "Price", string.Empty, new Vector2(30f, 0f), 140f, Line with { FontSize = 58 });
+        UIBuild.Image(sale, "Coin", new Vector2(-68f, 0f), new Vector2(70f, 70f), Color.White, StylePictures.Coin).RaycastTarget = false;
+        item.newChallengeText = GameText.Label(sale, "Price", string.Empty, new Vector2(30f, 0f), 140f, GameText.Counter with { FontSize = 58 }, GamePalette.PrimaryLip);
     }
 
     // Open: the state's icon and line, the reward or the best, and the new badge.
@@ -115,7 +111,7 @@ public static class ChallengeListTemplate
 
         var reward = Group(open, "RewardContainer", new Vector2(-10f, -35f));
         item.rewardContainer = reward.GameObject;
-        UIBuild.Image(reward, "Coin", new Vector2(-118f, 0f), new Vector2(64f, 64f), Gold, Sprites.ShadedCircle).RaycastTarget = false;
+        UIBuild.Image(reward, "Coin", new Vector2(-118f, 0f), new Vector2(64f, 64f), Color.White, StylePictures.Coin).RaycastTarget = false;
         item.rewardText = UIBuild.Label(reward, "RewardText", string.Empty, new Vector2(40f, 0f), new Vector2(240f, 70f), Caption with { FontSize = 50, Bold = true });
 
         var best = Group(open, "BestInfoContainer", new Vector2(-10f, -35f));

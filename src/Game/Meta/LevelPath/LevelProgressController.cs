@@ -2,7 +2,9 @@ namespace Corvane;
 
 /// <summary>
 /// The home screen's level path: the two levels before the current one, the current one and the next ones, bottom first,
-/// joined by two layers of ivy lines. Built once; relabelled as the player advances while the nodes stay in place.
+/// joined by two layers of ivy lines. Built once; relabelled as the player advances while the nodes stay in place. A node
+/// past the last level of the pass in play is not shown, nor the ivy up to it: the path never shows more levels than
+/// the game has.
 /// </summary>
 public sealed class LevelProgressController : Behaviour
 {
@@ -64,6 +66,7 @@ public sealed class LevelProgressController : Behaviour
         }
 
         Place();
+        HidePastTheLastLevel(currLevelIndex);
     }
 
     /// <summary>Node i now shows level <paramref name="currLevelIndex"/> + i − 2 and keeps its type.</summary>
@@ -73,6 +76,30 @@ public sealed class LevelProgressController : Behaviour
         {
             var index = currLevelIndex + i - CompletedNodes;
             progressItems[i].UpdateItem(index, DataOf(index));
+        }
+
+        HidePastTheLastLevel(currLevelIndex);
+    }
+
+    // Node i shows level c + i − 2; line j of a layer leads up to node j (the first line of each layer to node 0).
+    private void HidePastTheLastLevel(int currLevelIndex)
+    {
+        var manager = levelManager != null ? levelManager : levelManager = LevelManager.Instance;
+        var last = manager != null ? manager.LastLevelOfPass : int.MaxValue;
+        for (var i = 0; i < progressItems.Count; i++)
+        {
+            var shown = currLevelIndex + i - CompletedNodes <= last;
+            progressItems[i].GameObject.SetActive(shown);
+            ShowLine(lineTopItems, i, shown);
+            ShowLine(lineBottomItems, i, shown);
+        }
+    }
+
+    private static void ShowLine(List<LevelProgressLine> layer, int index, bool shown)
+    {
+        if (index < layer.Count && layer[index] != null)
+        {
+            layer[index].GameObject.SetActive(shown);
         }
     }
 

@@ -6,14 +6,8 @@ namespace Corvane;
 /// </summary>
 public static class LifeWidgetTemplate
 {
-    private static readonly Color HeartColor = new(1f, 0.3f, 0.4f, 1f);
-    private static readonly Color PanelColor = new(0.1f, 0.12f, 0.3f, 0.85f);
-
     private const float LineWidth = 220f;
-    private static readonly TextStyle Line = new(48)
-    {
-        Bold = true, Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false,
-    };
+    private static readonly TextStyle Line = GameText.Counter with { FontSize = 48 };
 
     /// <summary>A heart flying into the widget.</summary>
     public static readonly Template FlyingHeart = new("FlyingHeart", go =>
@@ -21,7 +15,7 @@ public static class LifeWidgetTemplate
         UIBuild.Rect(go).SizeDelta = new Vector2(90f, 90f);
         var image = go.AddComponent<Image>();
         image.Sprite = Sprites.Heart;
-        image.Color = HeartColor;
+        image.Color = GamePalette.Heart;
         image.RaycastTarget = false;
     });
 
@@ -30,20 +24,22 @@ public static class LifeWidgetTemplate
     {
         var widget = UIBuild.Child<LifeContainer>(parent, "LifeContainer", position, new Vector2(320f, 110f));
         var panel = UIBuild.Stretched<Image>(widget.Transform, "Content");
-        panel.Sprite = Sprites.RoundedRect;
+        panel.Sprite = StylePictures.Flat;
         panel.Type = Image.ImageType.Sliced;
-        panel.Color = PanelColor;
+        panel.Color = GamePalette.Pill;
         widget.lifeContainer = panel.GameObject;
 
-        widget.iconLife = Icon(panel.Transform, "IconLife", Sprites.Heart, HeartColor);
-        widget.iconInfiniteLife = Icon(panel.Transform, "IconInfiniteLife", Sprites.Ring, HeartColor);
+        widget.iconLife = Icon(panel.Transform, "IconLife", Sprites.Heart, GamePalette.Heart);
+        widget.iconInfiniteLife = Icon(panel.Transform, "IconInfiniteLife", Sprites.Ring, GamePalette.Heart);
         widget.iconInfiniteLife.GameObject.SetActive(false);
-        widget.textLifeCount = UIBuild.Label(widget.iconLife.Transform, "LifeCount", string.Empty, Vector2.Zero, LineWidth, Line);
-        widget.textFull = UIBuild.Label(panel.Transform, "Full", string.Empty, new Vector2(16f, 0f), LineWidth, Line with { FontSize = 44 });
+        widget.textLifeCount = GameText.Label(widget.iconLife.Transform, "LifeCount", string.Empty, new Vector2(0f, 4f), LineWidth, Line,
+            GamePalette.CloseLip, GameText.LightOutline);
+        widget.textFull = GameText.Label(panel.Transform, "Full", string.Empty, new Vector2(16f, 0f), LineWidth, Line with { FontSize = 44 },
+            GamePalette.InkOutline, GameText.LightOutline);
 
-        var plus = UIBuild.Image(panel.Transform, "Plus", new Vector2(130f, 0f), new Vector2(70f, 70f), new Color(0.3f, 0.78f, 0.35f, 1f),
-            Sprites.Circle);
-        UIBuild.Label(plus.Transform, "Sign", "+", Vector2.Zero, LineWidth, Line with { FontSize = 52 });
+        var plus = UIBuild.Image(panel.Transform, "Plus", new Vector2(130f, 0f), new Vector2(76f, 76f), GamePalette.Primary, Sprites.ShadedCircle);
+        GameText.Label(plus.Transform, "Sign", "+", new Vector2(0f, 3f), LineWidth, Line with { FontSize = 60 }, GamePalette.PrimaryLip,
+            GameText.LightOutline);
         widget.plusContainer = plus.GameObject;
         widget.buttonPopup = GameButtonTemplate.Add(plus);
 

@@ -195,6 +195,11 @@ public sealed class LevelCompletedPopup : Popup
     {
         var count = currRewardCoin?.count ?? 0;
         RecordTransactions(count, factor);
+        if (factor > 1)
+        {
+            ShowMultipliedCounts(factor);
+        }
+
         var goesHome = ClaimGoesHome();
         if (!goesHome)
         {
@@ -237,6 +242,18 @@ public sealed class LevelCompletedPopup : Popup
         else
         {
             manager.LevelNextClicked(true);
+        }
+    }
+
+    // The lines show what the claim pays before the coins fly.
+    private void ShowMultipliedCounts(int factor)
+    {
+        foreach (var line in items)
+        {
+            if (line != null && line.GetModel() is { } model)
+            {
+                line.ShowCount(model.count * factor);
+            }
         }
     }
 

@@ -21,6 +21,18 @@ public sealed class RewardItem : Behaviour
         }
     }
 
+    /// <summary>Shows <paramref name="count"/> in place of the model's count, with a pop: what a multiplied claim pays.</summary>
+    public void ShowCount(int count)
+    {
+        if (countTxt == null)
+        {
+            return;
+        }
+
+        countTxt.Value = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        countTxt.Transform.TweenPunchScale(new Vector3(0.35f, 0.35f, 0f), 0.35f);
+    }
+
     public RewardModel? GetModel() => model;
 
     public Image? GetIcon() => icon;

@@ -3,15 +3,18 @@ using PublisherSdk;
 namespace Corvane;
 
 /// <summary>
-/// Escape is the back key: it closes the popup on top when that popup lets the back key close it, and in a level with no
-/// popup open it opens the level's settings. It waits while the publisher's screens (an ad, the store, privacy) are up,
-/// and leaves Escape to a text field that is being edited.
+/// Escape is the game's back key, here and nowhere else: it closes the topmost open popup when that popup lets the back
+/// key close it (<see cref="Popup.CanAndroidBackClose"/>; one that does not keeps the key, so nothing under it closes), and
+/// in a level being played with no popup open it opens the in-level settings when the scene has them. It does nothing
+/// while a text field has focus (the Escape that ends the editing is the field's) or a publisher screen covers the game.
 /// </summary>
 public sealed class BackKey : Behaviour
 {
+    public static readonly string SettingsPopup = nameof(GameConstants.PopupId.settings);
+
     protected override void Update()
     {
-        if (!Input.GetBackKeyDown() || Sdk.Current.IsOverlayOpen)
+        if (!Input.GetBackKeyDown() || (Sdk.IsInstalled && Sdk.Current.IsOverlayOpen))
         {
             return;
         }
@@ -22,7 +25,7 @@ public sealed class BackKey : Behaviour
             return;
         }
 
-        if (TopPopup(popups) is { } top)
+        if (popups.TopmostOpenPopup() is { } top)
         {
             if (top.CanAndroidBackClose)
             {
@@ -32,23 +35,22 @@ public sealed class BackKey : Behaviour
             return;
         }
 
-        if (FindObjectOfType<LevelScreen>() != null)
+        if (LevelInPlay() && popups.GetPopupById(SettingsPopup) != null)
         {
-            popups.Show(nameof(GameConstants.PopupId.settings));
+            popups.Show(SettingsPopup);
         }
     }
 
-    private static Popup? TopPopup(PopupManager popups)
+    // A level on screen whose outcome is not yet decided.
+    private static bool LevelInPlay()
     {
-        for (var i = popups.activePopups.Count - 1; i >= 0; i--)
+        var screen = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
+        if (screen == null)
         {
-            var popup = popups.activePopups[i];
-            if (popup != null && popup.state is Popup.State.Shown or Popup.State.Showing)
-            {
-                return popup;
-            }
+            return false;
         }
 
-        return null;
+        var topbar = screen.GetComponent<TopbarController>();
+        return topbar == null || (!topbar.levelEnded && !topbar.levelEventTriggered);
     }
 }

@@ -12,17 +12,14 @@ public static class SettingsTemplates
     public static readonly Color Ink = Color.White;
     public static readonly Color ButtonColor = new(0.10f, 0.20f, 0.32f, 0.92f);
 
-    private static readonly TextStyle Label = new(56)
-    {
-        Bold = true, Alignment = TextAnchor.MiddleLeft, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false,
-    };
+    private static readonly TextStyle Label = GameText.Heading with { FontSize = 56, Alignment = TextAnchor.MiddleLeft };
 
     /// <summary>A row of <paramref name="parent"/> at height <paramref name="y"/>: the icon, the name and the switch.</summary>
     public static ToggleSwitch Switch(Transform parent, string name, string label, string icon, float y)
     {
         var row = UIBuild.Child<RectTransform>(parent, name, new Vector2(0f, y), new Vector2(780f, 130f));
         UIBuild.Image(row, "Icon", new Vector2(-330f, 0f), new Vector2(96f, 96f), Ink, SettingsIcons.Get(icon)).RaycastTarget = false;
-        UIBuild.Label(row, "Name", label, new Vector2(-20f, 0f), new Vector2(420f, 90f), Label);
+        GameText.Label(row, "Name", label, new Vector2(-20f, 0f), new Vector2(420f, 90f), Label, GamePalette.InkOutline);
 
         var track = UIBuild.Image(row, "Switch", new Vector2(270f, 0f), new Vector2(220f, 100f), Color.White, SettingsIcons.Get(SettingsIcons.TrackOff));
         var knob = UIBuild.Image(track.Transform, "Handle", new Vector2(-HandleOffset, 0f), new Vector2(84f, 84f), Color.White,

@@ -1,31 +1,26 @@
 namespace Corvane;
 
 /// <summary>
-/// Builds the face of a shop offer at the 1080×1920 reference and wires it to its <see cref="PurchaseElement"/>: a tile
-/// with the title, the picture, the coins it grants, the price button (with the old price and a discount badge when the
-/// offer has a discount), and for a one-time offer the bought mark that takes the button's place. Narrow tiles stack
-/// their parts; a wide one (a row of its own) lays them out side by side. Rows of tiles fill a screen from the top.
+/// Builds the face of a shop offer at the 1080×1920 reference, in the game's look, and wires it to its
+/// <see cref="PurchaseElement"/>: a tile with the title, the picture, the coins it grants, the price button (a styled
+/// button: green for the store and for coins, with the coin icon before a coin price, violet for a video; with the old
+/// price and a discount badge when the offer has a discount), and for a one-time offer the bought mark that takes the
+/// button's place. Narrow tiles stack their parts; a wide one (a row of its own) lays them out side by side. Rows of
+/// tiles fill a screen from the top.
 /// </summary>
 public static class PurchaseElementTemplate
 {
-    public static readonly Color TileColor = new(0.11f, 0.24f, 0.44f, 1f);
-    public static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
+    public static readonly Color TileColor = new(0.12f, 0.27f, 0.6f, 1f);
+    public static readonly Color Gold = GamePalette.Gold;
     public static readonly Color Muted = new(0.7f, 0.76f, 0.86f, 1f);
 
-    private static readonly Color StoreColor = new(0.28f, 0.72f, 0.3f, 1f);
-    private static readonly Color CoinPriceColor = new(0.95f, 0.55f, 0.15f, 1f);
-    private static readonly Color VideoColor = new(0.55f, 0.35f, 0.9f, 1f);
-    private static readonly Color BadgeColor = new(0.9f, 0.2f, 0.3f, 1f);
     private static readonly Color BoughtColor = new(0.3f, 0.36f, 0.45f, 1f);
 
     private const float WideFrom = 600f;
     private const float RowGap = 24f;
     private const float TileGap = 20f;
 
-    private static readonly TextStyle Line = new(40)
-    {
-        Bold = true, Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false,
-    };
+    private static readonly TextStyle Line = GameText.Counter with { FontSize = 40 };
 
     /// <summary>Tile height of a row of <paramref name="count"/> offers.</summary>
     public static float RowHeight(int count) => count switch
@@ -62,8 +57,7 @@ public static class PurchaseElementTemplate
     /// <summary>One offer on a tile of its own, with the tile's remote check and hiding that the offer asks for.</summary>
     public static PurchaseElement AddTile(RectTransform parent, PurchaseConfig config, Vector2 position, Vector2 size, string placement)
     {
-        var tile = UIBuild.RoundedBox(parent, "Offer_" + config.ID, position, size, TileColor);
-        tile.RaycastTarget = false;
+        var tile = UIBuild.Sliced(parent, "Offer_" + config.ID, position, size, TileColor, StylePictures.Panel);
         var element = tile.GameObject.AddComponent<PurchaseElement>();
         Build(element, tile.RectTransform, config, placement);
         if (config.LifeQuantity > 0)
@@ -88,12 +82,13 @@ public static class PurchaseElementTemplate
         var size = face.SizeDelta;
         var layout = size.X >= WideFrom ? Wide(size) : Narrow(size, grantsCoins: config.SoftQuantity > 0 || config.HardQuantity > 0);
 
-        element.TextTitle = UIBuild.Label(face, "Title", config.Title, layout.Title, size.X - 30f, Line with { FontSize = layout.TitleSize });
+        element.TextTitle = GameText.ShrinkToFit(GameText.Label(face, "Title", config.Title, layout.Title, size.X - 30f, Line with { FontSize = layout.TitleSize },
+            GamePalette.InkOutline, GameText.LightOutline), 24);
         var icon = UIBuild.Image(face, "Icon", layout.Icon, new Vector2(layout.IconSize, layout.IconSize), Color.White, config.Icon);
         icon.RaycastTarget = false;
         element.Icon = new Image?[] { icon };
-        element.TextSoftCurrencyQuantity = UIBuild.Label(face, "Quantity", string.Empty, layout.Quantity, size.X - 30f,
-            Line with { FontSize = layout.QuantitySize, Color = Gold });
+        element.TextSoftCurrencyQuantity = GameText.Label(face, "Quantity", string.Empty, layout.Quantity, size.X - 30f,
+            Line with { FontSize = layout.QuantitySize, Color = Gold }, GamePalette.InkOutline, GameText.LightOutline);
 
         // One text shows the coins and would show a hard currency.
         element.TextHardCurrencyQuantity = element.TextSoftCurrencyQuantity;
@@ -141,29 +136,22 @@ public static class PurchaseElementTemplate
 
     private static Button PriceButton(RectTransform face, PurchaseConfig config, Layout layout, PurchaseElement element)
     {
-        var color = config switch
-        {
-            SoftPurchaseConfig or HardPurchaseConfig => CoinPriceColor,
-            RVPurchaseConfig => VideoColor,
-            _ => StoreColor,
-        };
-        var box = UIBuild.RoundedBox(face, "PriceButton", layout.Price, layout.PriceSize, color);
-        var button = GameButtonTemplate.Add(box);
+        var kind = config is RVPurchaseConfig ? ButtonKind.Video : ButtonKind.Primary;
+        var button = StyledButtonTemplate.Add(face, "PriceButton", kind, string.Empty, layout.Price, layout.PriceSize, out var price);
         var priceSize = (int)MathF.Min(44f, layout.PriceSize.Y * 0.55f);
-        var coinPriced = config is SoftPurchaseConfig;
-        element.TextPrice = UIBuild.Label(box.Transform, "Price", string.Empty, new Vector2(coinPriced ? 24f : 0f, 0f), layout.PriceSize.X,
-            Line with { FontSize = priceSize });
+        price.FontSize = priceSize;
+        price.ResizeTextMaxSize = priceSize;
+        element.TextPrice = price;
+        var buttonFace = (RectTransform)button.TargetGraphic!.Transform;
 
-        // The currency's own icon, switched by the offer; coin prices carry a coin beside their digits.
-        var currency = UIBuild.Image(box.Transform, "CurrencyIcon", new Vector2(-layout.PriceSize.X / 2f + 40f, 0f), new Vector2(48f, 48f), Color.White);
+        // The currency's own icon, switched by the offer; coin prices carry a coin before their digits.
+        var currency = UIBuild.Image(buttonFace, "CurrencyIcon", new Vector2(-layout.PriceSize.X / 2f + 40f, 0f), new Vector2(48f, 48f), Color.White);
         currency.RaycastTarget = false;
         currency.GameObject.SetActive(false);
         element.IconCurrency = currency;
-        if (coinPriced)
+        if (config is SoftPurchaseConfig)
         {
-            var coin = UIBuild.Image(box.Transform, "Coin", new Vector2(-34f, 0f), new Vector2(44f, 44f), RewardSceneBuilder.CoinColor,
-                Sprites.ShadedCircle);
-            coin.RaycastTarget = false;
+            StyledButtonTemplate.AddIcon(button, StylePictures.Coin);
         }
 
         return button;
@@ -172,9 +160,10 @@ public static class PurchaseElementTemplate
     private static void Discount(RectTransform face, Vector2 size, Layout layout, PurchaseElement element)
     {
         // In the corner, standing a little over the edge, clear of a centred title.
-        var badge = UIBuild.RoundedBox(face, "Badge", new Vector2(size.X / 2f - 46f, size.Y / 2f - 10f), new Vector2(104f, 52f), BadgeColor);
-        badge.RaycastTarget = false;
-        element.TextPercentOff = UIBuild.Label(badge.Transform, "PercentOff", string.Empty, Vector2.Zero, 104f, Line with { FontSize = 30 });
+        var badge = UIBuild.Sliced(face, "Badge", new Vector2(size.X / 2f - 46f, size.Y / 2f - 10f), new Vector2(110f, 56f), GamePalette.Close,
+            StylePictures.ButtonFace);
+        element.TextPercentOff = GameText.Label(badge.Transform, "PercentOff", string.Empty, Vector2.Zero, 110f, Line with { FontSize = 30 },
+            GamePalette.CloseLip, GameText.LightOutline);
 
         // A narrow tile shares the quantity's line with the old price.
         if (size.X < WideFrom && element.TextSoftCurrencyQuantity != null)
@@ -189,8 +178,7 @@ public static class PurchaseElementTemplate
 
     private static GameObject BoughtMark(RectTransform face, PurchaseConfig config, Layout layout)
     {
-        var mark = UIBuild.RoundedBox(face, "Bought", layout.Price, layout.PriceSize, BoughtColor);
-        mark.RaycastTarget = false;
+        var mark = UIBuild.Sliced(face, "Bought", layout.Price, layout.PriceSize, BoughtColor, StylePictures.Flat);
         var check = UIBuild.Image(mark.Transform, "Check", new Vector2(-layout.PriceSize.X / 2f + 44f, 0f), new Vector2(44f, 44f), Color.White,
             Sprites.Check);
         check.RaycastTarget = false;

@@ -11,17 +11,12 @@ public static class ShopPanelTemplate
     private const float Width = 1000f;
     private const float Top = 640f;
 
-    private static readonly TextStyle Title = new(64)
-    {
-        Bold = true, Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false,
-    };
-
-    private static readonly Color RestoreColor = new(0.3f, 0.4f, 0.55f, 1f);
+    private static readonly Vector2 RestoreSize = new(520f, 96f);
 
     /// <summary>Fills <paramref name="panel"/> with the shop.</summary>
     public static void Add(RectTransform panel)
     {
-        UIBuild.Label(panel, "Title", "Shop", new Vector2(0f, 700f), 900f, Title);
+        GameText.Label(panel, "Title", "Shop", new Vector2(0f, 700f), 900f, GameText.Title with { FontSize = 84 }, GamePalette.InkOutline);
         var table = ShopOfferTable.Instance;
         var bottom = PurchaseElementTemplate.AddRows(panel, table.Rows(table.homePanel, "home shop panel"), Top, Width, Placement);
         AddRestoreButton(panel, new Vector2(0f, bottom - 90f));
@@ -30,10 +25,8 @@ public static class ShopPanelTemplate
     /// <summary>The restore button: asks the store for what the player owns.</summary>
     public static Button AddRestoreButton(Transform parent, Vector2 position)
     {
-        var face = UIBuild.RoundedBox(parent, "RestorePurchases", position, new Vector2(520f, 96f), RestoreColor);
-        var button = GameButtonTemplate.Add(face);
-        UIBuild.Label(face.Transform, "Label", "Restore purchases", Vector2.Zero, 500f, Title with { FontSize = 38 });
-        var restore = face.GameObject.AddComponent<ButtonRestorePurchases>();
+        var button = StyledButtonTemplate.Add(parent, "RestorePurchases", ButtonKind.Secondary, "Restore purchases", position, RestoreSize);
+        var restore = button.GameObject.AddComponent<ButtonRestorePurchases>();
         button.OnClick.AddListener(restore.RestorePurchase);
         return button;
     }

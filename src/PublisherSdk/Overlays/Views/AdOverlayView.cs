@@ -1,6 +1,9 @@
 namespace PublisherSdk;
 
-/// <summary>The ad screen: the placement as its title, what kind of ad plays, a countdown with a progress bar, and a close button.</summary>
+/// <summary>
+/// The ad screen: what kind of ad plays, a title for the player, a countdown with a progress bar, the placement in small
+/// print at the foot of the card, and a close button.
+/// </summary>
 internal sealed class AdOverlayView : ISdkView
 {
     private const float BarWidth = 760f;
@@ -12,6 +15,7 @@ internal sealed class AdOverlayView : ISdkView
     private readonly Text kind;
     private readonly Text countdown;
     private readonly Text hint;
+    private readonly Text placement;
     private readonly RectTransform fill;
     private int shownSeconds = -1;
 
@@ -39,6 +43,8 @@ internal sealed class AdOverlayView : ISdkView
         fill.Pivot = new Vector2(0f, 0.5f);
         hint = UIBuild.Label(card, "Hint", string.Empty, new Vector2(0f, -470f), new Vector2(860f, 80f),
             SdkUi.Plain with { FontSize = 32, Color = SdkUi.Muted });
+        placement = UIBuild.Label(card, "Placement", string.Empty, new Vector2(0f, -550f), new Vector2(860f, 50f),
+            SdkUi.Plain with { FontSize = 24, Color = SdkUi.Muted.WithAlpha(0.6f) });
         SdkUi.Button(rootRect, "Close", "Close", new Vector2(360f, 820f), new Vector2(260f, 110f), SdkUi.Danger, overlay.Close);
         root.SetActive(false);
     }
@@ -55,6 +61,7 @@ internal sealed class AdOverlayView : ISdkView
         var rewarded = overlay.Kind == AdKind.RewardedVideo;
         SdkUi.Set(kind, rewarded ? "REWARDED VIDEO" : "ADVERTISEMENT");
         SdkUi.Set(title, overlay.Title);
+        SdkUi.Set(placement, overlay.Placement);
         SdkUi.Set(hint, rewarded ? "Watch to the end to get your reward" : "The game goes on when this ends");
         var seconds = Math.Clamp(overlay.RemainingWholeSeconds, 0, Seconds.Length - 1);
         if (seconds != shownSeconds)

@@ -34,11 +34,40 @@ public sealed class LevelPathTests
         Assert.True(path.lineBottomItems[3].imageMask!.Enabled);
 
         // Nodes alternate sides (all but the current one are pushed off the path) and climb by the offset.
-        Assert.Equal(-140f, path.progressItems[0].pivot!.AnchoredPosition.X);
-        Assert.Equal(140f, path.progressItems[1].pivot!.AnchoredPosition.X);
-        Assert.Equal(-140f, path.progressItems[4].pivot!.AnchoredPosition.X);
+        Assert.Equal(-LevelPathTemplates.SideOffset, path.progressItems[0].pivot!.AnchoredPosition.X);
+        Assert.Equal(LevelPathTemplates.SideOffset, path.progressItems[1].pivot!.AnchoredPosition.X);
+        Assert.Equal(-LevelPathTemplates.SideOffset, path.progressItems[4].pivot!.AnchoredPosition.X);
         Assert.Equal(path.startingContentPoint.Y + 3 * path.contentYOffset, path.progressItems[3].Transform.LocalPosition.Y, 3);
         Assert.Equal(path.startingLinePoint.Y + 2 * path.lineYOffset, path.lineTopItems[2].Transform.LocalPosition.Y, 3);
+    }
+
+    // (total level index, position in the pass) and the levels the path then shows, bottom first: never past the last
+    // level of the pass in play, however many nodes it has.
+    [Theory]
+    [InlineData(0, 0, new[] { "Level 1", "2", "3", "4", "5", "6", "7", "8", "9", "10", "11", "12" })]
+    [InlineData(9, 9, new[] { "8", "9", "Level 10", "11", "12" })]
+    [InlineData(11, 11, new[] { "10", "11", "Level 12" })]
+    [InlineData(12, 0, new[] { "11", "12", "Level 13", "14", "15", "16", "17", "18", "19", "20", "21", "22", "23", "24" })]
+    public void ThePathShowsAsManyNodesAsThereAreLevelsLeftInThePass(int total, int position, string[] shown)
+    {
+        using var folder = new SaveFolder();
+        using var world = new HomeWorld(folder.Path);
+        world.T.Seconds(0.3f);
+        (world.Levels.totalLevelIndex, world.Levels.levelIndex) = (total, position);
+        world.Path.SetLevelProgress(30, total);
+        Assert.Equal(shown, Shown(world));
+
+        // Relabelled for the next level, the path shows one level fewer at its top.
+        if (total == 9)
+        {
+            (world.Levels.totalLevelIndex, world.Levels.levelIndex) = (10, 10);
+            world.Path.UpdateLevelProgress(10);
+            Assert.Equal(new[] { "9", "10", "Level 11", "12" }, Shown(world));
+        }
+
+        static string[] Shown(HomeWorld world) => world.Path.progressItems
+            .Where(n => n.GameObject.ActiveSelf && n.CurrState is { } state && state.container!.ActiveSelf)
+            .Select(n => n.CurrState!.textLevel!.Value).ToArray();
     }
 
     [Fact]
@@ -58,8 +87,8 @@ public sealed class LevelPathTests
 
     [Theory]
     [InlineData(GameConstants.LevelDifficulty.normal, null, 75)]
-    [InlineData(GameConstants.LevelDifficulty.hard, "Hard Level", 60)]
-    [InlineData(GameConstants.LevelDifficulty.super_hard, "Super Hard Level", 60)]
+    [InlineData(GameConstants.LevelDifficulty.hard, "Hard Level", 64)]
+    [InlineData(GameConstants.LevelDifficulty.super_hard, "Super Hard Level", 64)]
     public void TheCurrentNodeShowsItsLevelsDifficulty(GameConstants.LevelDifficulty difficulty, string? text, int fontSize)
     {
         using var folder = new SaveFolder();
@@ -121,7 +150,7 @@ public sealed class LevelPathTests
     public void ANodeWithoutAViewForItsTypeLogsStateNotFound()
     {
         using var t = new Engine.Tests.Support.TestRuntime();
-        var item = Object.Instantiate(HomeSceneBuilder.NodeTemplate).GetComponent<LevelProgressItem>()!;
+        var item = Object.Instantiate(LevelPathTemplates.Node).GetComponent<LevelProgressItem>()!;
         Object.DestroyImmediate(item.GetComponentsInChildren<LevelProgressItemState>(true)[2].GameObject);
         item.SetItem(4, new LevelDataModel(), GameConstants.LevelProgressType.locked, true);
 

@@ -39,15 +39,20 @@ public sealed class LevelCompletedPopupTests : IDisposable
     }
 
     [Fact]
-    public void AWatchedDoubleClaimRecordsTwoTransactionsAndCreditsTwiceTheReward()
+    public void AWatchedDoubleClaimShowsTheDoubledAmountRecordsTwoTransactionsAndCreditsTwiceTheReward()
     {
         var before = s.Coins.CoinCount;
         s.Win();
         Assert.Contains(AdPlacements.LevelCompletedDoubleCoin, s.SdkInstance.Ads.ButtonShownReports);
+        Assert.Equal("5", Assert.Single(s.Completed.items).countTxt!.Value);
 
         s.Click(s.Completed.buttonClaimDouble);
         s.Click(s.Completed.buttonClaimDouble);
-        s.T.Seconds(2.5f);
+
+        // While the coins fly the popup shows what the claim pays.
+        s.T.Seconds(0.5f);
+        Assert.Equal("10", s.Completed.items[0].countTxt!.Value);
+        s.T.Seconds(2f);
 
         Assert.Equal(before + 10, s.Coins.CoinCount);
         Assert.Single(s.SdkInstance.Ads.Shows, a => a.Kind == AdKind.RewardedVideo);

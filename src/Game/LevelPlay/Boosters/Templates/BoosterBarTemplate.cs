@@ -54,8 +54,9 @@ public static class BoosterBarTemplate
         var mirror = BarRect(visible, "PowerupBtnContainer");
         Row(mirror);
         tutorial.powerupBtnContainer = mirror;
-        UIBuild.Label(visible, "Title", "NEW BOOSTER!", new Vector2(0f, 120f), 900f, Line with { FontSize = 84, Color = new Color(1f, 0.85f, 0.3f, 1f) });
-        UIBuild.Label(visible, "Hint", "Tap it to try it out", new Vector2(0f, 10f), 900f, Line with { FontSize = 52, Bold = false });
+        GameText.Label(visible, "Title", "NEW BOOSTER!", new Vector2(0f, 120f), 900f, GameText.Display with { FontSize = 96, Color = GamePalette.Gold },
+            GamePalette.RibbonInk);
+        GameText.Label(visible, "Hint", "Tap it to try it out", new Vector2(0f, 0f), 900f, GameText.Heading with { FontSize = 52 }, GamePalette.InkOutline);
 
         var hand = UIBuild.Child<RectTransform>(visible, "HandPivot", Vector2.Zero, new Vector2(100f, 100f));
         var handLook = UIBuild.Image(hand, "Hand", new Vector2(40f, -25f), new Vector2(96f, 96f), Color.White, TutorialPictures.Hand);

@@ -12,7 +12,6 @@ public static class BoosterButtonTemplate
     private static readonly Color Shade = new(0.04f, 0.06f, 0.14f, 0.6f);
     private static readonly Color Stock = new(0.28f, 0.78f, 0.32f, 1f);
     private static readonly Color Pill = new(0.08f, 0.12f, 0.26f, 0.95f);
-    private static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
     private static readonly Color Short = new(1f, 0.45f, 0.4f, 1f);
 
     private static readonly TextStyle Count = new(44)
@@ -72,7 +71,7 @@ public static class BoosterButtonTemplate
     {
         var pill = UIBuild.RoundedBox(parent, "Price", new Vector2(0f, -52f), new Vector2(120f, 44f), Pill);
         pill.RaycastTarget = false;
-        var coin = UIBuild.Image(pill.Transform, "Coin", new Vector2(-38f, 0f), new Vector2(32f, 32f), Gold, Sprites.ShadedCircle);
+        var coin = UIBuild.Image(pill.Transform, "Coin", new Vector2(-38f, 0f), new Vector2(34f, 34f), Color.White, StylePictures.Coin);
         coin.RaycastTarget = false;
         return UIBuild.Label(pill.Transform, "Text", string.Empty, new Vector2(16f, 0f), 90f, Count with { FontSize = 30, Color = ink });
     }

@@ -30,7 +30,6 @@ public static class BoostersTemplate
 
     private static readonly Color DimColor = new(0.02f, 0.04f, 0.12f, 0f);
     private static readonly Color LaneColor = new(0.55f, 0.85f, 1f, 0.16f);
-    private static readonly Color ShuffleColor = new(0.3f, 0.55f, 0.95f, 1f);
 
     public static PowerupController Add(GameObject root)
     {
@@ -142,14 +141,11 @@ public static class BoostersTemplate
             canvas.PlaneDistance = 1f;
         }
 
-        var face = UIBuild.RoundedBox(canvas.Transform, "ButtonShuffle", Vector2.Zero, new Vector2(560f, 150f), ShuffleColor);
-        face.RectTransform.AnchorMin = face.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
-        face.RectTransform.AnchoredPosition = new Vector2(0f, 260f);
-        UIBuild.Label(face.Transform, "Label", "SHUFFLE!", Vector2.Zero, 520f, new TextStyle(64)
-        {
-            Bold = true, Alignment = TextAnchor.MiddleCenter, HorizontalOverflow = HorizontalWrapMode.Overflow, RaycastTarget = false, LineHeight = 1.6f,
-        });
-        shuffle.btnShuffle = GameButtonTemplate.Add(face);
+        var button = StyledButtonTemplate.Add(canvas.Transform, "ButtonShuffle", ButtonKind.Primary, "SHUFFLE!", Vector2.Zero, new Vector2(560f, 150f));
+        var rect = (RectTransform)button.Transform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(0f, 260f);
+        shuffle.btnShuffle = button;
         shuffle.canvasShuffle = canvas.GameObject;
         canvas.GameObject.SetActive(false);
     }
