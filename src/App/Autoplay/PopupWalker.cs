@@ -6,15 +6,16 @@ namespace App.Autoplay;
 
 /// <summary>
 /// Taps through the screens between levels as a player would: the level-end popup (a claim after a win, the doubled
-/// claim when asked; "TRY AGAIN" after a failure), the life popups a retry can bring, the shop's popups (closed), and the
-/// home screen's Play button (with its tutorial popup the first time, turning down the challenges' announcement) when
-/// the game went home.
+/// claim when asked; "TRY AGAIN" after a failure), the life popups a retry can bring, the shop's popups (closed), the
+/// prize wheel (its free spin taken and claimed), and the home screen's Play button (with its tutorial popup the first
+/// time, turning down the challenges' announcement) when the game went home.
 /// </summary>
 internal sealed class PopupWalker
 {
     private const float StuckSeconds = 60f;
     private const float PopupTapSeconds = 0.8f;
     private const float LifePopupWaitSeconds = 2f;
+    private const float HomeSettleSeconds = 1f;
 
     // How long a tap on the home screen's Play button is given to start the level before the bot taps again.
     private const float HomeTapSeconds = 3f;
@@ -29,6 +30,10 @@ internal sealed class PopupWalker
     private readonly Action madeProgress;
     private readonly Action<string> giveUp;
     private float nextHomeTapAt;
+    private float nextWheelTapAt;
+    private bool wheelSpunThisShowing;
+    private float freeSpinSeenAt = -1f;
+    private bool wheelTappedThisVisit;
     private bool walking;
 
     /// <param name="owner">Runs the walks as its routines.</param>
@@ -159,6 +164,89 @@ internal sealed class PopupWalker
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The wheel's screens, as a player would meet them: on the home screen a free spin that waits is taken; a won prize
+    /// is claimed, the offer to visit the shop closed, and the wheel closed once it stands still. True when it tapped or
+    /// is waiting for the wheel to stop.
+    /// </summary>
+    public bool WalkTheWheel()
+    {
+        if (input.Pending > 0 || Time.UnscaledTime < nextWheelTapAt)
+        {
+            return false;
+        }
+
+        if (ShownPopup(nameof(GameConstants.PopupId.spinnerPrize)) is SpinnerPrizePopup { buttonClaim: { Interactable: true } claim })
+        {
+            return TapWheel(claim);
+        }
+
+        if (ShownPopup(nameof(GameConstants.PopupId.spinnerNotEnough)) is SpinnerNotEnough { buttonClose: { } close })
+        {
+            return TapWheel(close);
+        }
+
+        if (ShownPopup(nameof(GameConstants.PopupId.spinner)) is SpinnerPopup wheel)
+        {
+            if (wheel.Spinning)
+            {
+                madeProgress();
+                return true;
+            }
+
+            var free = wheel.buttonFree;
+            var spin = !wheelSpunThisShowing && free != null && free.GameObject.ActiveInHierarchy && free.Interactable && wheel.buttonCanClick;
+            wheelSpunThisShowing |= spin;
+            var button = spin ? free : wheel.buttonHide;
+            return button != null && button.Interactable && TapWheel(button);
+        }
+
+        wheelSpunThisShowing = false;
+        var level = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
+        if (level != null && level.GameObject.ActiveInHierarchy)
+        {
+            // A new visit home may open the wheel once more.
+            wheelTappedThisVisit = false;
+        }
+
+        var home = Object.FindObjectOfType<SpinnerButton>();
+        if (wheelTappedThisVisit || home?.Button is not { } open || !open.GameObject.ActiveInHierarchy || !OnScreen(open)
+            || home.CurrentState?.State != GameConstants.SpinnerStateType.Free || (level != null && level.GameObject.ActiveInHierarchy)
+            || PopupManager.InstanceOrNull?.activePopups.Count > 0)
+        {
+            freeSpinSeenAt = -1f;
+            return false;
+        }
+
+        // The home's panels slide into place as it shows: the button is tapped once it stands still, and Play waits meanwhile.
+        // One tap a visit: a wheel that does not open leaves the bot to play on.
+        if (freeSpinSeenAt < 0f)
+        {
+            freeSpinSeenAt = Time.UnscaledTime;
+        }
+
+        if (Time.UnscaledTime - freeSpinSeenAt < HomeSettleSeconds)
+        {
+            return true;
+        }
+
+        wheelTappedThisVisit = true;
+        return TapWheel(open);
+    }
+
+    private static bool OnScreen(Component target)
+    {
+        var at = target.Transform.Position;
+        return at.X >= 0f && at.X <= Screen.Width && at.Y >= 0f && at.Y <= Screen.Height;
+    }
+
+    private bool TapWheel(Button button)
+    {
+        Tap(button);
+        nextWheelTapAt = Time.UnscaledTime + PopupTapSeconds;
+        return true;
     }
 
     // While a walk runs the home screen's Play button is left alone.

@@ -19,9 +19,12 @@ public static class GameButtonTemplate
     }
 
     /// <summary>Makes <paramref name="holder"/> a game button drawn by <paramref name="face"/>, one of its children.</summary>
-    public static Button Add(GameObject holder, Graphic face, bool pulsesOnClick = false)
+    public static Button Add(GameObject holder, Graphic face, bool pulsesOnClick = false) => Add<Button>(holder, face, pulsesOnClick);
+
+    /// <summary>As <see cref="Add(GameObject, Graphic, bool)"/>, the button being a <typeparamref name="TButton"/>.</summary>
+    public static TButton Add<TButton>(GameObject holder, Graphic face, bool pulsesOnClick = false) where TButton : Button, new()
     {
-        var button = holder.AddComponent<Button>();
+        var button = holder.AddComponent<TButton>();
         button.TargetGraphic = face;
         AddFeedback(holder, pulsesOnClick);
         return button;

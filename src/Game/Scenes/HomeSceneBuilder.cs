@@ -3,9 +3,9 @@ using Orbalt;
 namespace Corvane;
 
 /// <summary>
-/// Builds the home screen: the menu root with its camera, the top bar with the lives widget, the swipeable panels (shop,
-/// home, challenges) with their bottom bar, the play button, and on the home panel the level path with its node and line
-/// templates.
+/// Builds the home screen: the menu root with its camera, the top bar with the lives widget and the way to the shop, the
+/// swipeable panels (shop, home, challenges) with their bottom bar, the play button, and on the home panel the level path
+/// with its node and line templates, the privacy button and the version.
 /// </summary>
 public static class HomeSceneBuilder
 {
@@ -13,6 +13,9 @@ public static class HomeSceneBuilder
     public static readonly Color BarColor = GamePalette.Bar;
     public static readonly Color SelectedColor = GamePalette.Ribbon;
     public static readonly Color BarEdge = new(0.35f, 0.55f, 0.80f, 1f);
+
+    // The wheel's button: on the home panel's right, clear of the path's nodes.
+    private static readonly Vector2 SpinnerButtonPosition = new(405f, 560f);
 
     private static readonly TextStyle Centred = GameText.Caption with { Color = GamePalette.Ink };
 
@@ -79,6 +82,8 @@ public static class HomeSceneBuilder
         var path = BuildLevelPath(panels[GameConstants.ScreenID.Home]);
         var play = BuildPlayButton(panels[GameConstants.ScreenID.Home]);
         var leaderboardButton = LeaderBoardButtonTemplate.Add(panels[GameConstants.ScreenID.Home], new Vector2(380f, 640f));
+        SpinnerButtonTemplate.Add(panels[GameConstants.ScreenID.Home], SpinnerButtonPosition);
+        BuildFooter(panels[GameConstants.ScreenID.Home]);
         var topBar = HomeTopBarTemplate.Add(canvas.Transform);
         ProfileButtonTemplate.Add(canvas.Transform, new Vector2(-40f, -HomeTopBarTemplate.Height / 2f));
         SettingsTemplates.AddFoldOut(canvas.Transform, HomeTopBarTemplate.Height);
@@ -219,5 +224,20 @@ public static class HomeSceneBuilder
         var play = button.GameObject.AddComponent<BtnPlay>();
         play.textInfo = label;
         return play;
+    }
+
+    // Under the play button, just above the bottom bar: the publisher's privacy settings on the left, the version on the right.
+    private static void BuildFooter(RectTransform panel)
+    {
+        var small = Centred with { FontSize = 32, RaycastTarget = false };
+        var privacyFace = UIBuild.Sliced(panel, "ButtonPrivacyPolicy", new Vector2(-380f, -712f), new Vector2(220f, 66f), GamePalette.Pill,
+            StylePictures.Flat, takesPointer: true);
+        UIBuild.Label(privacyFace.Transform, "Label", "Privacy", Vector2.Zero, 200f, small);
+        var privacy = privacyFace.GameObject.AddComponent<ButtonPrivacyPolicy>();
+        GameButtonTemplate.Add(privacyFace).OnClick.AddListener(privacy.ShowGDPRSettings);
+
+        var versionFace = UIBuild.Image(panel, "VersionButton", new Vector2(400f, -712f), new Vector2(200f, 66f), Color.Clear);
+        UIBuild.Label(versionFace.Transform, "VersionText", string.Empty, Vector2.Zero, 200f, small with { Color = GamePalette.InkSoft });
+        versionFace.GameObject.AddComponent<VersionButton>().btn = GameButtonTemplate.Add(versionFace);
     }
 }

@@ -2,8 +2,8 @@ namespace Corvane;
 
 /// <summary>
 /// Builds the level-end popups on their own overlay canvas, each in the popup style (<see cref="PopupTemplate"/>):
-/// "level_completed" (also registered as "level_completed_leaderboard", which shows its league panel under the panel),
-/// "level_failed" and "level_quit".
+/// "level_completed" (also registered as "level_completed_leaderboard", which shows its league panel under the panel)
+/// with the coin burst of its claim, "level_failed" and "level_quit".
 /// </summary>
 public static class LevelEndPopupsSceneBuilder
 {
@@ -27,6 +27,7 @@ public static class LevelEndPopupsSceneBuilder
     {
         var canvas = UIBuild.OverlayCanvas("LevelEndPopupCanvas", SortingOrder);
         var completed = BuildCompleted(canvas.Transform);
+        CoinBurstTemplate.Add(canvas.Transform, completed.buttonClaim!, completed.coinContainer!.coinPos);
         Register(canvas.GameObject, nameof(GameConstants.PopupId.level_completed), completed);
         Register(canvas.GameObject, nameof(GameConstants.PopupId.level_completed_leaderboard), completed);
         Register(canvas.GameObject, nameof(GameConstants.PopupId.level_failed), BuildFailed(canvas.Transform));
@@ -44,13 +45,7 @@ public static class LevelEndPopupsSceneBuilder
         WorldProgressTemplate.Add(panel, new Vector2(0f, 225f));
 
         var well = PopupTemplate.Well(panel, "RewardWell", 25f, new Vector2(680f, 250f));
-        var rewards = UIBuild.Child<HorizontalLayoutGroup>(well, "Rewards", Vector2.Zero, new Vector2(680f, 250f));
-        rewards.ChildAlignment = TextAnchor.MiddleCenter;
-        rewards.ChildControlWidth = false;
-        rewards.ChildControlHeight = false;
-        rewards.ChildForceExpandWidth = false;
-        rewards.ChildForceExpandHeight = false;
-        popup.rewardItemsContainer = UIBuild.Rect(rewards.GameObject);
+        popup.rewardItemsContainer = RewardRow(well, Vector2.Zero, new Vector2(680f, 250f));
         popup.templateObject = RewardLineTemplate;
 
         popup.buttonClaimDouble = PopupTemplate.Button(panel, "ButtonClaimDouble", ButtonKind.Video, "CLAIM x2", -210f);
@@ -89,8 +84,7 @@ public static class LevelEndPopupsSceneBuilder
         levelText = PopupTemplate.Heading(panel, "LevelIndex", "Level 1", 250f, GamePalette.Gold);
         PopupTemplate.Body(panel, "Info", "Your progress in this level will be lost.", 130f);
         popup.returnToHomeBtn = PopupTemplate.Button(panel, "ReturnToHome", ButtonKind.Secondary, "HOME", -60f, pulsesOnClick: true);
-        var close = PopupTemplate.Button(panel, "Close", ButtonKind.Primary, "KEEP PLAYING", -240f);
-        close.OnClick.AddListener(() => popup.Hide(true));
+        PopupTemplate.Button(panel, "Close", ButtonKind.Primary, "KEEP PLAYING", -240f).GameObject.AddComponent<PopupCloseButton>();
         return popup;
     }
 
@@ -107,6 +101,18 @@ public static class LevelEndPopupsSceneBuilder
     /// finished level on screen with no way on.
     /// </summary>
     public static void KeepsTheBackKey(Popup popup) => popup.canAndroidBackClose = false;
+
+    /// <summary>The centred row a level-end popup's reward lines stand in.</summary>
+    internal static RectTransform RewardRow(RectTransform parent, Vector2 position, Vector2 size)
+    {
+        var rewards = UIBuild.Child<HorizontalLayoutGroup>(parent, "Rewards", position, size);
+        rewards.ChildAlignment = TextAnchor.MiddleCenter;
+        rewards.ChildControlWidth = false;
+        rewards.ChildControlHeight = false;
+        rewards.ChildForceExpandWidth = false;
+        rewards.ChildForceExpandHeight = false;
+        return UIBuild.Rect(rewards.GameObject);
+    }
 
     /// <summary>Registers <paramref name="popup"/> with the popup manager under <paramref name="id"/> when the scene starts.</summary>
     internal static void Register(GameObject host, string id, Popup popup)

@@ -4,8 +4,9 @@ namespace Corvane;
 
 /// <summary>
 /// The main-scene objects that put a level on screen: the full-screen input area, the popup manager, the game controller
-/// with its level container and the analytics that read it, and the level manager with one level per level file, each
-/// built with the board tray, the level's obstacles, the top bar, the danger line and the sub-level dots.
+/// with its level container, its action menu and the analytics that read it, and the level manager with one level per
+/// level file, each built with the board tray, the level's obstacles, the top bar, the danger line, the sub-level dots
+/// and the restart button.
 /// </summary>
 public static class LevelPlaySceneBuilder
 {
@@ -37,6 +38,7 @@ public static class LevelPlaySceneBuilder
             leaderboard.SetScreen(screen);
             leaderboard._leaderBoardObject = screen.Transform.Parent?.GameObject;
         }
+        controller.actionMenuControllers = new[] { ActionMenuSceneBuilder.Build().GameObject };
         yield return null;
         AnalyticsSceneBuilder.Build(controller.levelContainer.Transform);
 
@@ -63,6 +65,7 @@ public static class LevelPlaySceneBuilder
         TopbarTemplate.Add(root);
         DangerLineTemplate.Add(root);
         SubLevelDotsTemplate.Add(root);
+        RestartButtonTemplate.Add(root);
         HardLevelIntroTemplate.Add(root);
         TutorialTemplates.Add(root, number);
         BoostersTemplate.Add(root);

@@ -39,6 +39,7 @@ public static class MainSceneBuilder
         (typeof(StickySurfaceSettings), static () => StickySurfaceSettings.Instance),
         (typeof(VacuumSettings), static () => VacuumSettings.Instance),
         (typeof(Orbalt.LeaderBoardData), static () => Orbalt.LeaderBoardData.Instance),
+        (typeof(SpinnerSettings), static () => SpinnerSettings.Instance),
     };
 
     public static void Build()
@@ -121,7 +122,7 @@ public static class MainSceneBuilder
         new GameObject("BreakablesManager").AddComponent<BreakablesManager>();
         new GameObject("ItemTargetManager").AddComponent<ItemTargetManager>();
         new GameObject("GameManager").AddComponent<GameManager>().levelsPerNoAdsPopup = LevelsPerNoAdsPopup;
-        new GameObject("ElapsedTimeManager").AddComponent<ElapsedTimeManager>();
+        BuildTimers();
         new GameObject("LifeManager").AddComponent<LifeManager>();
         new GameObject("PowerupManager").AddComponent<PowerupManager>().Powerups = PowerupTable.Instance.CreateModels();
         new GameObject("TutorialManager").AddComponent<TutorialManager>();
@@ -136,6 +137,22 @@ public static class MainSceneBuilder
         yield return null;
         TutorialPopupSceneBuilder.Build();
         BoosterPopupsSceneBuilder.Build();
+        SpinnerSceneBuilder.Build(SpinnerSettings.Instance);
+        SmallPopupsSceneBuilder.Build();
+    }
+
+    // The timer service, with the wheel's free spin coming back after the period its settings give.
+    private static void BuildTimers()
+    {
+        var holder = new GameObject("ElapsedTimeManager");
+        holder.SetActive(false);
+        var timers = holder.AddComponent<ElapsedTimeManager>();
+        if (timers.GetModel("spinner") is { } spinner)
+        {
+            spinner.minuteOffset = Math.Max(1, SpinnerSettings.Instance.freeSpinMinutes);
+        }
+
+        holder.SetActive(true);
     }
 
     // The developer's effect tester, over the middle of the board: K plays a burst, T flies a trail (with --dev).

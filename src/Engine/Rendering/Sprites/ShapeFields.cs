@@ -66,4 +66,15 @@ public static class ShapeFields
 
     /// <summary>How much of a pixel the shape covers, for a distance measured in pixels.</summary>
     public static float Coverage(float distancePixels) => Mathf.Clamp01(0.5f - distancePixels);
+
+    /// <summary>
+    /// A square picture of <paramref name="size"/> pixels of <paramref name="shape"/> (a field over −1..1 with y up, below 0
+    /// inside) in <paramref name="color"/>, its edge smoothed over one pixel.
+    /// </summary>
+    public static PixelImage Draw(int size, Func<Vector2, float> shape, Color color)
+    {
+        var toPixels = size / 2f;
+        return new PixelImage(size, size).Fill((u, v) =>
+            color.WithAlpha(color.A * Coverage(shape(new Vector2(u * 2f - 1f, v * 2f - 1f)) * toPixels)));
+    }
 }

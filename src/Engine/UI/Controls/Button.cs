@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>A control that raises <see cref="OnClick"/> when pressed and released on it (not when the press became a drag).</summary>
-public sealed class Button : Selectable, IPointerClickHandler
+public class Button : Selectable, IPointerClickHandler
 {
     public UIEvent OnClick { get; } = new();
 

@@ -81,6 +81,7 @@ public sealed class GameController : BaseController, IGameController
     public void ReturnToHome(bool isCompleted, GameConstants.LevelType levelType, int rewardCoin)
     {
         SaveManager.SaveProgress();
+        hideActionMenu();
         levelCheck = false;
         ClearScreen(null);
         StopMusic();
@@ -152,6 +153,7 @@ public sealed class GameController : BaseController, IGameController
         SetupGame(p.paramInt, GameConstants.LevelType.Challenge);
     }
 
+    /// <summary>Slides the side action menus in (none in video mode); each level start calls it.</summary>
     public void showActionMenu()
     {
         var manager = GameManager.InstanceOrNull;
@@ -163,6 +165,15 @@ public sealed class GameController : BaseController, IGameController
         foreach (var menu in ActionMenus())
         {
             menu.Show();
+        }
+    }
+
+    /// <summary>Slides the side action menus out: on "shop", at each outcome and on the way home.</summary>
+    public void hideActionMenu()
+    {
+        foreach (var menu in ActionMenus())
+        {
+            menu.Hide();
         }
     }
 
@@ -261,6 +272,8 @@ public sealed class GameController : BaseController, IGameController
             EventManager.TriggerEvent(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_STARTED, new EventParam { paramInt = index });
         }
 
+        showActionMenu();
+
         var game = GameManager.InstanceOrNull;
         if (!musicOn && game != null && game.MusicOn)
         {
@@ -317,6 +330,7 @@ public sealed class GameController : BaseController, IGameController
             return;
         }
 
+        hideActionMenu();
         OpenLevelCompletedPopup();
     }
 
@@ -328,6 +342,7 @@ public sealed class GameController : BaseController, IGameController
         }
 
         levelCheck = true;
+        hideActionMenu();
         // The sub-level stays as it is: a play-on goes on in it, and the retry paths start again from the first one.
         var manager = Levels();
         if (manager != null && manager.currSubLevelIndex > 0)
@@ -348,14 +363,9 @@ public sealed class GameController : BaseController, IGameController
 
     private void onActionMenuClicked(EventParam p)
     {
-        if (p.paramStr != "shop")
+        if (p.paramStr == "shop")
         {
-            return;
-        }
-
-        foreach (var menu in ActionMenus())
-        {
-            menu.Hide();
+            hideActionMenu();
         }
     }
 

@@ -35,12 +35,7 @@ public static class LauncherPictures
         return sprite;
     }
 
-    private static PixelImage Shape(int size, Func<Vector2, float> shape)
-    {
-        var toPixels = size / 2f;
-        return new PixelImage(size, size).Fill((u, v) =>
-            new Color(1f, 1f, 1f, ShapeFields.Coverage(shape(new Vector2(u * 2f - 1f, v * 2f - 1f)) * toPixels)));
-    }
+    private static PixelImage Shape(int size, Func<Vector2, float> shape) => ShapeFields.Draw(size, shape, Color.White);
 
     /// <summary>The two arrows over −1..1 with y up, below 0 inside: the upper one points right, the lower one left.</summary>
     public static float Arrows(Vector2 p)

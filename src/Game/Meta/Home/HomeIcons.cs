@@ -32,9 +32,7 @@ public static class HomeIcons
             return null;
         }
 
-        var toPixels = Size / 2f;
-        var picture = new PixelImage(Size, Size).Fill((u, v) =>
-            new Color(1f, 1f, 1f, ShapeFields.Coverage(shape(new Vector2(u * 2f - 1f, v * 2f - 1f)) * toPixels)));
+        var picture = ShapeFields.Draw(Size, shape, Color.White);
         sprite = Sprites.FromPicture(picture, "home-icon-" + id);
         cache[id] = sprite;
         return sprite;

@@ -2,8 +2,8 @@ namespace Corvane;
 
 /// <summary>
 /// The home screen's top bar, over every panel: the lives widget on the left, in a heart container that hides itself when
-/// lives are switched off remotely, and the coin counter on the right, where the home's coin flights land. Hearts bought
-/// in the refill popup fly to the widget from the middle of the screen.
+/// lives are switched off remotely, and the coin counter on the right, where the home's coin flights land and whose tap
+/// goes to the shop panel. Hearts bought in the refill popup fly to the widget from the middle of the screen.
 /// </summary>
 public static class HomeTopBarTemplate
 {
@@ -27,6 +27,9 @@ public static class HomeTopBarTemplate
         hearts.GameObject.AddComponent<ElementRemoteCheck>();
         var flightStart = UIBuild.Child<RectTransform>(canvas, "LifeFlightStart", Vector2.Zero, Vector2.Zero);
         var coins = CoinCounterTemplate.AddContainer(bar.Transform, "CoinContainer", CoinsPosition, CoinCounterTemplate.DefaultSize);
+        var shop = coins.GameObject.AddComponent<GoToPanel>();
+        shop.screenID = GameConstants.ScreenID.Shop;
+        shop.button = GameButtonTemplate.Add(coins.GetComponent<Image>()!);
         return (LifeWidgetTemplate.Build(hearts.Transform, Vector2.Zero, flightStart.Transform), coins);
     }
 }

@@ -60,12 +60,7 @@ public static class SettingsIcons
         _ => throw new ArgumentException("No settings picture is called " + name, nameof(name)),
     };
 
-    private static PixelImage Icon(Func<Vector2, float> shape, Color color)
-    {
-        var toPixels = IconSize / 2f;
-        return new PixelImage(IconSize, IconSize).Fill((u, v) =>
-            color.WithAlpha(color.A * ShapeFields.Coverage(shape(new Vector2(u * 2f - 1f, v * 2f - 1f)) * toPixels)));
-    }
+    private static PixelImage Icon(Func<Vector2, float> shape, Color color) => ShapeFields.Draw(IconSize, shape, color);
 
     // A pill 2.2 times as wide as it is high, drawn in pixels so its round ends stay round when the switch is that shape.
     private static PixelImage Track(Color color)

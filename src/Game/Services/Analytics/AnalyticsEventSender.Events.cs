@@ -6,8 +6,6 @@ namespace Corvane;
 // What the sender hears on the bus while it is enabled: the level's counters and the custom events of play.
 public sealed partial class AnalyticsEventSender
 {
-    // Raised by the spinner under its own event table; events are matched by text.
-    private const string SpinnerFreeUsedEvent = "SPINNER_FREE_USED";
 
     private readonly EventSubscriptions subscriptions;
 
@@ -22,7 +20,7 @@ public sealed partial class AnalyticsEventSender
             { GameConstants.PUZZLE_GAME.CONTAINER_SWAPED, ContainerSwaped },
             { CoinManager.Events.COIN_UPDATED, CoinUpdated },
             { GameConstants.GameEvents.TRANSACTION_ITEM_CREATED, TransactionItemCreated },
-            { SpinnerFreeUsedEvent, SpinnerFreeUsed },
+            { SpinnerManager.Events.SPINNER_FREE_USED, SpinnerFreeUsed },
             { LifeManager.Events.LIFE_FREE_REWARD_USED, LifeFreeRewardUsed },
             { LifeManager.Events.LIFE_ADD, LifeAdd },
             { LifeManager.Events.LIFE_LOST, LifeLost },

@@ -4,9 +4,6 @@ namespace Corvane;
 // is always there, so it credits them whether or not a level with its bar is on screen; the bar only shows the "+N".
 public sealed partial class PowerupManager
 {
-    // The spinner raises it under its own event table; events are matched by text.
-    private const string SpinnerRewarded = "SPINNER_REWARDED";
-
     private readonly EventSubscriptions subscriptions;
 
     public PowerupManager()
@@ -14,7 +11,7 @@ public sealed partial class PowerupManager
         subscriptions = new()
         {
             { GameConstants.GameEvents.POWERUP_REWARD_ACCEPTED, RewardAccepted },
-            { SpinnerRewarded, SpinnerPrizeTaken },
+            { SpinnerManager.Events.SPINNER_REWARDED, SpinnerPrizeTaken },
         };
     }
 
