@@ -81,7 +81,7 @@ public static class HomeSceneBuilder
         var challenges = ChallengeListTemplate.Add(panels[GameConstants.ScreenID.Challenge]);
         var path = BuildLevelPath(panels[GameConstants.ScreenID.Home]);
         var play = BuildPlayButton(panels[GameConstants.ScreenID.Home]);
-        var leaderboardButton = LeaderBoardButtonTemplate.Add(panels[GameConstants.ScreenID.Home], new Vector2(380f, 640f));
+        var leaderboardButton = LeaderBoardButtonTemplate.Add(panels[GameConstants.ScreenID.Home], new Vector2(-SpinnerButtonPosition.X, SpinnerButtonPosition.Y));
         SpinnerButtonTemplate.Add(panels[GameConstants.ScreenID.Home], SpinnerButtonPosition);
         BuildFooter(panels[GameConstants.ScreenID.Home]);
         var topBar = HomeTopBarTemplate.Add(canvas.Transform);

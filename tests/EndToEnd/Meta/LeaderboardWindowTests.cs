@@ -8,7 +8,7 @@ namespace EndToEnd.Meta;
 /// The leaderboards in the real window, driven by real clicks and keys: the league tab with its separators and a running
 /// countdown, the global tab scrolled to the player's marked row, and a season ended with the developer key, whose window
 /// shows the coloured rank and pays its rewards when claimed. Points of the 540×960 window: the home's trophy button at
-/// the top right, the tab buttons under the top bar, the bar's leaderboard button at the right end, the window's claim.
+/// the top left, the tab buttons under the top bar, the bar's leaderboard button at the right end, the window's claim.
 /// </summary>
 public sealed class LeaderboardWindowTests : IDisposable
 {
@@ -28,7 +28,7 @@ public sealed class LeaderboardWindowTests : IDisposable
         window.Start("--dev");
 
         // The league tab opens first: its countdown runs second by second, and its list holds both lines.
-        window.Click(460, 160, 2000);
+        window.Click(68, 200, 2000);
         var first = Shot(window);
         Thread.Sleep(1200);
         var second = Shot(window);

@@ -9,7 +9,7 @@ public sealed partial class LeaderBoardSystem
         public const KeyCode TenStars = KeyCode.B;
         public const KeyCode Reset = KeyCode.Z;
         public const KeyCode OneMoreDay = KeyCode.D;
-        public const KeyCode OneMoreHour = KeyCode.Y;
+        public const KeyCode OneMoreHour = KeyCode.H;
         public const KeyCode EndSeason = KeyCode.Q;
         public const KeyCode ToggleScreen = KeyCode.O;
     }
