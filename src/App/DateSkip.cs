@@ -29,6 +29,7 @@ internal sealed class DateSkip : Behaviour
     private int outcomes;
     private bool listening;
     private bool skipped;
+    private bool lineDue;
     private LeagueLeaderboard? league;
     private (int Rank, int Stars, string Result)? decided;
 
@@ -64,6 +65,7 @@ internal sealed class DateSkip : Behaviour
 
     protected override void Update()
     {
+        WriteSeasonLineWhenDecided();
         if (listening || LeaderBoardSystem.Instance is not { _init: true, LeagueLeaderBoard: { } board })
         {
             return;
@@ -99,7 +101,20 @@ internal sealed class DateSkip : Behaviour
         dates.Advance(TimeSpan.FromDays(days));
         Debug.Log($"[DateSkip] The date moves {days} days on, to {Dates.Now.ToString("o", CultureInfo.InvariantCulture)}");
         EventManager.TriggerEvent(GameConstants.MENU_SYSTEM_EVENTS.LEADERBOARD_ANIMATION, new EventParam());
-        if (decided is { } season && league is not null && LeaderBoardSystem.Instance is { PendingSeasonResult: null } system)
+        // A season-end window reports the season first: the line waits until it is closed and the next season runs.
+        lineDue = true;
+        WriteSeasonLineWhenDecided();
+    }
+
+    private void WriteSeasonLineWhenDecided()
+    {
+        if (!lineDue || LeaderBoardSystem.Instance is not { PendingSeasonResult: null })
+        {
+            return;
+        }
+
+        lineDue = false;
+        if (decided is { } season && league is not null && LeaderBoardSystem.Instance is { } system)
         {
             var line = new SeasonLine(
                 season.Rank + 1,

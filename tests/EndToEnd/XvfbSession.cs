@@ -33,7 +33,7 @@ internal sealed class XvfbSession : IDisposable
 
     public static XvfbSession Start()
     {
-        for (var display = 93; display < 140; display++)
+        for (var display = 93; display < 400; display++)
         {
             if (!ClearStaleLock(display) || File.Exists($"/tmp/.X11-unix/X{display}") || File.Exists($"/tmp/.X{display}-lock"))
             {

@@ -84,7 +84,7 @@ internal sealed class AutoplayBot : Behaviour
             return;
         }
 
-        if (walker.ClosePrivacyScreen() || walker.CloseShopPopups() || walker.WalkTheWheel() || walker.PlayFromHome())
+        if (walker.ClosePrivacyScreen() || walker.CloseSeasonEndWindow() || walker.CloseShopPopups() || walker.WalkTheWheel() || walker.PlayFromHome())
         {
             return;
         }

@@ -125,6 +125,23 @@ internal sealed class PopupWalker
     }
 
     /// <summary>
+    /// A league's season-end window, which stands over everything until it is closed: claimed as it stands (the bot keeps
+    /// no league for coins). True when it tapped.
+    /// </summary>
+    public bool CloseSeasonEndWindow()
+    {
+        if (input.Pending > 0 || LeaderBoardLeagueEndUI.Open is not { Finished: false, _closeButton: { } close } || !close.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        Debug.Log("[PopupWalker] Claiming the season-end window");
+        Tap(close);
+        madeProgress();
+        return true;
+    }
+
+    /// <summary>
     /// The shop's popups, which a short balance or the home screen's offers can bring up: closed with their Close
     /// button, as the bot buys nothing. True when it tapped.
     /// </summary>

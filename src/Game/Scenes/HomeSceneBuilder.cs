@@ -1,3 +1,5 @@
+using Orbalt;
+
 namespace Corvane;
 
 /// <summary>
@@ -17,9 +19,11 @@ public static class HomeSceneBuilder
 
     private static readonly TextStyle Centred = GameText.Caption with { Color = GamePalette.Ink };
 
+    public const float BottomBarHeight = 200f;
+
     private static readonly GameConstants.ScreenID[] PanelOrder =
     {
-        GameConstants.ScreenID.Shop, GameConstants.ScreenID.Home, GameConstants.ScreenID.Challenge,
+        GameConstants.ScreenID.Shop, GameConstants.ScreenID.Home, GameConstants.ScreenID.Challenge, GameConstants.ScreenID.Leaderboard,
     };
 
     /// <summary>The system manager, the UI animation helper and the menu root, for the main scene.</summary>
@@ -36,6 +40,7 @@ public static class HomeSceneBuilder
         var canvas = UIBuild.OverlayCanvas(name, sortingOrder);
         var root = canvas.GameObject;
         root.SetActive(false);
+        var order = Panels();
 
         var background = UIBuild.Stretched<Image>(canvas.Transform, "Background");
         background.Sprite = StylePictures.Sea;
@@ -46,7 +51,7 @@ public static class HomeSceneBuilder
         view.GameObject.AddComponent<RectMask2D>();
         var content = UIBuild.Child<LayoutElement>(view.Transform, "Content", Vector2.Zero, Vector2.Zero).RectTransform();
         var panels = new Dictionary<GameConstants.ScreenID, RectTransform>();
-        foreach (var id in PanelOrder)
+        foreach (var id in order)
         {
             var panel = UIBuild.Child<ContentScreen>(content, id + "Panel", Vector2.Zero, Vector2.Zero);
             panel.screenID = id;
@@ -58,11 +63,14 @@ public static class HomeSceneBuilder
         scroll.Content = content;
         scroll.Vertical = false;
 
+        // Over the panels and under both bars, so the bars stay in reach while the board shows.
+        LeaderBoardScreenTemplate.Add(canvas.Transform, HomeTopBarTemplate.Height, BottomBarHeight, LeaderBoardData.Instance.Leagues.Count);
+
         var bar = BuildBottomBar(canvas.Transform);
-        var barEdges = PanelOrder.Select(_ => BuildBarButton(bar.Transform)).ToArray();
+        var barEdges = order.Select(_ => BuildBarButton(bar.Transform)).ToArray();
         var snap = view.GameObject.AddComponent<ScrollSnap>();
         snap.ButtonContainer = UIBuild.Rect(bar.GameObject);
-        snap.StartingPanel = Array.IndexOf(PanelOrder, GameConstants.ScreenID.Home);
+        snap.StartingPanel = Array.IndexOf(order, GameConstants.ScreenID.Home);
         barEdges[snap.StartingPanel].Color = BarEdge.WithAlpha(0f);
         snap.SelectedColor = SelectedColor;
         snap.SelectedMinWidth = 440f;
@@ -73,6 +81,7 @@ public static class HomeSceneBuilder
         var challenges = ChallengeListTemplate.Add(panels[GameConstants.ScreenID.Challenge]);
         var path = BuildLevelPath(panels[GameConstants.ScreenID.Home]);
         var play = BuildPlayButton(panels[GameConstants.ScreenID.Home]);
+        var leaderboardButton = LeaderBoardButtonTemplate.Add(panels[GameConstants.ScreenID.Home], new Vector2(-SpinnerButtonPosition.X, SpinnerButtonPosition.Y));
         SpinnerButtonTemplate.Add(panels[GameConstants.ScreenID.Home], SpinnerButtonPosition);
         BuildFooter(panels[GameConstants.ScreenID.Home]);
         var topBar = HomeTopBarTemplate.Add(canvas.Transform);
@@ -87,12 +96,13 @@ public static class HomeSceneBuilder
         ui.btnPlay = play;
         ui.levelProgressController = path;
         ui.homeOfferController = root.AddComponent<HomeOfferController>();
+        ui.homeOfferController.leaderBoardButton = leaderboardButton.GameObject;
         root.AddComponent<PlayButtonTutorial>().btnPlay = play;
 
         var listener = root.AddComponent<MenuSystemPanelListener>();
         listener.scrollSnap = snap;
         listener.content = content;
-        listener.panelControls = PanelOrder.Select((id, i) => new PanelControlModel { screenID = id, images = new[] { barEdges[i] } }).ToArray();
+        listener.panelControls = order.Select((id, i) => new PanelControlModel { screenID = id, images = new[] { barEdges[i] } }).ToArray();
 
         var menu = root.AddComponent<MenuSystem>();
         menu.menuSystemUIController = ui;
@@ -100,6 +110,11 @@ public static class HomeSceneBuilder
         menu.startPos = Point(canvas.Transform, "CoinFlightStart", new Vector2(0.5f, 0.5f), Vector2.Zero);
         return menu;
     }
+
+    // The leaderboard's page joins the bar only while leaderboards are on.
+    private static GameConstants.ScreenID[] Panels() => RemoteConfigLoader.remoteConfirmed.leaderboard_enabled
+        ? PanelOrder
+        : PanelOrder.Where(id => id != GameConstants.ScreenID.Leaderboard).ToArray();
 
     private static RectTransform Point(Transform parent, string name, Vector2 anchor, Vector2 position)
     {
@@ -115,7 +130,7 @@ public static class HomeSceneBuilder
 
     private static HorizontalLayoutGroup BuildBottomBar(Transform parent)
     {
-        var barImage = UIBuild.Image(parent, "BottomBar", Vector2.Zero, new Vector2(0f, 200f), BarColor);
+        var barImage = UIBuild.Image(parent, "BottomBar", Vector2.Zero, new Vector2(0f, BottomBarHeight), BarColor);
         var rect = barImage.RectTransform;
         rect.AnchorMin = new Vector2(0f, 0f);
         rect.AnchorMax = new Vector2(1f, 0f);

@@ -2,8 +2,8 @@ namespace Corvane;
 
 /// <summary>
 /// Builds the level-end popups on their own overlay canvas, each in the popup style (<see cref="PopupTemplate"/>):
-/// "level_completed" (also registered as "level_completed_leaderboard" until the leaderboard panel exists) with the coin
-/// burst of its claim, "level_failed" and "level_quit".
+/// "level_completed" (also registered as "level_completed_leaderboard", which shows its league panel under the panel)
+/// with the coin burst of its claim, "level_failed" and "level_quit".
 /// </summary>
 public static class LevelEndPopupsSceneBuilder
 {
@@ -55,6 +55,8 @@ public static class LevelEndPopupsSceneBuilder
         // The counter slides down into view when the popup shows.
         popup.defaultPos = counter.AnchoredPosition;
         counter.AnchoredPosition = new Vector2(0f, 120f);
+        (popup.leaderboardContainer, popup._leaderboardUI, popup._levelClearedleaderboardUI) =
+            LevelClearedLeaderboardTemplate.Add(panel, new Vector2(0f, -524f - LevelClearedLeaderboardTemplate.Size.Y / 2f));
         return popup;
     }
 

@@ -32,7 +32,12 @@ public static class LevelPlaySceneBuilder
         controller.levelQuitPopupLevelTxt = quitLevelText;
         yield return null;
         controller.menuSystem = HomeSceneBuilder.Build().GameObject;
-        LeaderboardSceneBuilder.Build(controller, controller.menuSystem.GetComponent<MenuSystemUIController>()?.scrollSnap);
+        var leaderboard = LeaderboardSceneBuilder.Build(controller, controller.menuSystem.GetComponent<MenuSystemUIController>()?.scrollSnap);
+        if (controller.menuSystem.GetComponentInChildren<LeaderBoardUI>(true) is { } screen)
+        {
+            leaderboard.SetScreen(screen);
+            leaderboard._leaderBoardObject = screen.Transform.Parent?.GameObject;
+        }
         controller.actionMenuControllers = new[] { ActionMenuSceneBuilder.Build().GameObject };
         yield return null;
         AnalyticsSceneBuilder.Build(controller.levelContainer.Transform);

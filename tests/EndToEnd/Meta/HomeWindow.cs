@@ -49,6 +49,25 @@ internal sealed class HomeWindow : IDisposable
         Thread.Sleep(settleMs);
     }
 
+    /// <summary>A press at (<paramref name="x"/>, <paramref name="y"/>) dragged <paramref name="dy"/> pixels down (up when negative) in small steps.</summary>
+    public void Drag(int x, int y, int dy, int settleMs = 900)
+    {
+        screen.XDoTool("mousemove", (origin.X + x).ToString(CultureInfo.InvariantCulture), (origin.Y + y).ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(200);
+        screen.XDoTool("mousedown", "1");
+        Thread.Sleep(100);
+        const int steps = 8;
+        for (var i = 0; i < steps; i++)
+        {
+            screen.XDoTool("mousemove_relative", "--", "0", (dy / steps).ToString(CultureInfo.InvariantCulture));
+            Thread.Sleep(40);
+        }
+
+        Thread.Sleep(150);
+        screen.XDoTool("mouseup", "1");
+        Thread.Sleep(settleMs);
+    }
+
     /// <summary>A key held long enough for a frame to see it go down and up.</summary>
     public void Key(string key)
     {

@@ -118,8 +118,13 @@ public sealed class LeaderBoardSystemTests
         Assert.Single(world.T.Logs, l => l.Message == "Season has ended...");
         Assert.Empty(results);
 
-        // Back home: the board opens by itself and the season is decided from the player's rank.
+        // Back home: the board opens by itself and the season is decided from the player's rank; the season-end window
+        // that reports it starts the next season when it is closed.
         MenuActive(true);
+        Assert.Equal(end, League.EndDate);
+        var window = LeaderBoardLeagueEndUI.Open;
+        Assert.NotNull(window);
+        window.Close();
 
         Assert.Single(results);
         var rank = int.Parse(results[0].Split('@')[1].Split(' ')[0]);
@@ -133,7 +138,8 @@ public sealed class LeaderBoardSystemTests
         // The old bots were forgotten: the new season's league has bots of a new seed.
         Assert.NotEqual(seed, League.RandomSeed);
         Assert.NotEqual(-1, League.RandomSeed);
-        Assert.Empty(world.Events.Of(Showed));
+        // Only the board shown again after the window comes up.
+        Assert.Equal(new[] { true }, world.Events.Of(Showed).Select(p => p.paramBool));
 
         // The new season runs: coming home again only opens nothing and decides nothing.
         MenuActive(true);

@@ -98,10 +98,12 @@ public sealed class ScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandler
             snapping = false;
         }
 
+        // The change is told before the buttons update, so what a panel's button starts (a screen over the new panel)
+        // is not undone by what listens for leaving the old one.
         if (changed)
         {
-            UpdateButtons();
             OnPanelChanged.Invoke(index);
+            UpdateButtons();
         }
     }
 

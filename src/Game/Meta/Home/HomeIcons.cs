@@ -4,8 +4,8 @@ namespace Corvane;
 
 /// <summary>
 /// The bottom bar's pictures of the home pages, drawn in code in white so the bar can tint them: a shopping bag for the
-/// shop, a house for home and a trophy for the challenges. Made once per run; <see cref="PaintInSteps"/> paints them one a
-/// step while the boot screen shows.
+/// shop, a house for home, a flag for the challenges and a trophy for the leaderboard. Made once per run;
+/// <see cref="PaintInSteps"/> paints them one a step while the boot screen shows.
 /// </summary>
 public static class HomeIcons
 {
@@ -13,7 +13,10 @@ public static class HomeIcons
 
     private static readonly RuntimeLocal<Dictionary<GameConstants.ScreenID, Sprite>> made = new(static () => new Dictionary<GameConstants.ScreenID, Sprite>());
 
-    private static readonly GameConstants.ScreenID[] Pages = { GameConstants.ScreenID.Shop, GameConstants.ScreenID.Home, GameConstants.ScreenID.Challenge };
+    private static readonly GameConstants.ScreenID[] Pages =
+    {
+        GameConstants.ScreenID.Shop, GameConstants.ScreenID.Home, GameConstants.ScreenID.Challenge, GameConstants.ScreenID.Leaderboard,
+    };
 
     /// <summary>Paints every page's picture not painted yet, one each step (each <c>yield return</c> lets a frame pass).</summary>
     public static IEnumerable PaintInSteps()
@@ -38,7 +41,8 @@ public static class HomeIcons
         {
             GameConstants.ScreenID.Shop => Bag,
             GameConstants.ScreenID.Home => House,
-            GameConstants.ScreenID.Challenge => Trophy,
+            GameConstants.ScreenID.Challenge => Flag,
+            GameConstants.ScreenID.Leaderboard => Trophy,
             _ => null,
         };
         if (shape is null)
@@ -69,7 +73,16 @@ public static class HomeIcons
         return ShapeFields.Subtract(ShapeFields.Union(ShapeFields.Polygon(p, roof), body), door);
     }
 
-    private static float Trophy(Vector2 p)
+    private static float Flag(Vector2 p)
+    {
+        Span<Vector2> cloth = stackalloc Vector2[] { new(-0.42f, 0.82f), new(0.78f, 0.56f), new(-0.42f, 0.1f) };
+        var pole = ShapeFields.Box(p, new Vector2(-0.5f, 0f), new Vector2(0.08f, 0.88f), 0.04f);
+        var foot = ShapeFields.Box(p, new Vector2(-0.5f, -0.82f), new Vector2(0.3f, 0.08f), 0.04f);
+        return ShapeFields.Union(ShapeFields.Union(pole, foot), ShapeFields.Polygon(p, cloth));
+    }
+
+    /// <summary>The trophy's outline as a distance field over −1..1 (below 0 inside), which the leaderboards' trophies share.</summary>
+    public static float Trophy(Vector2 p)
     {
         var cup = ShapeFields.Intersect(ShapeFields.Circle(p, new Vector2(0f, 0.42f), 0.5f), p.Y - 0.86f);
         var handles = ShapeFields.Union(

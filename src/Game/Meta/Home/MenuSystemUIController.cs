@@ -77,9 +77,20 @@ public sealed class MenuSystemUIController : Behaviour
         };
     }
 
-    protected override void OnEnable() => subscriptions.Listen();
+    protected override void OnEnable()
+    {
+        subscriptions.Listen();
+        Orbalt.LeaderBoardSystem.OnLeaderBoardDisplayed += DisableBarButtons;
+    }
 
-    protected override void OnDisable() => subscriptions.Stop();
+    protected override void OnDisable()
+    {
+        subscriptions.Stop();
+        Orbalt.LeaderBoardSystem.OnLeaderBoardDisplayed -= DisableBarButtons;
+    }
+
+    // The board covers the panels: no page's button stays lit under it.
+    private void DisableBarButtons() => scrollSnap?.DisableAllButtons();
 
     private void OnChallengeUnlockClicked(EventParam p) => GoToPanel(ChallengePanel);
 

@@ -29,6 +29,8 @@ public sealed class LevelCompletedPopup : Popup
     public bool buttonCanClick;
     public RewardModel? currRewardCoin;
     public GameObject? leaderboardContainer;
+    public LeaderBoardLeagueUI? _leaderboardUI;
+    public LevelClearedLeaderboardUI? _levelClearedleaderboardUI;
 
     public override void OnShowing(object?[]? inData)
     {
@@ -97,11 +99,27 @@ public sealed class LevelCompletedPopup : Popup
 
         buttonCanClick = true;
 
-        // The league panel waits for the leaderboards; until they are on, it stays off.
         if (RemoteConfigLoader.remoteConfirmed.leaderboard_enabled && levelIndex >= RemoteConfigLoader.remoteConfirmed.leaderboard_level_start)
         {
             leaderboardContainer?.SetActive(true);
+            Tweens.Sequence().AppendInterval(0.1f).AppendCallback(ShowLeaguePanel).SetTarget(this);
         }
+    }
+
+    // The league's rows with the fresh star; the panel's tab starts no season and opens no season-end window.
+    private void ShowLeaguePanel()
+    {
+        var system = Orbalt.LeaderBoardSystem.Instance;
+        var board = system?.LeagueLeaderBoard;
+        if (system == null || board == null || _leaderboardUI == null || leaderboardContainer == null || !leaderboardContainer.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        board.UpdateBotsProgression();
+        _leaderboardUI.Init(system.Data, board, null, listenToEvents: false);
+        _leaderboardUI.GameObject.SetActive(true);
+        _levelClearedleaderboardUI?.Init();
     }
 
     public void SetModel(int index, RewardModel rewardModel)

@@ -25,9 +25,21 @@ public static class PopupTemplate
         float width = PanelWidth)
         where T : Popup, new()
     {
+        var (scrim, panel) = Frame(parent, name, title, height, out titleText, width);
+        var popup = scrim.GameObject.AddComponent<T>();
+        popup.animContainer = panel;
+        return (popup, panel);
+    }
+
+    /// <summary>
+    /// The same dim and panel for a window that is no registered popup (a league's season-end window): the dim is its
+    /// object, the panel <paramref name="height"/> tall with <paramref name="title"/> on its ribbon.
+    /// </summary>
+    public static (Image Scrim, RectTransform Panel) Frame(Transform parent, string name, string title, float height, out Text titleText,
+        float width = PanelWidth)
+    {
         var scrim = UIBuild.Stretched<Image>(parent, name);
         scrim.Color = GamePalette.Scrim;
-        var popup = scrim.GameObject.AddComponent<T>();
 
         var size = new Vector2(width, height);
         var panel = UIBuild.Child<RectTransform>(scrim.Transform, "Panel", Vector2.Zero, size);
@@ -40,9 +52,7 @@ public static class PopupTemplate
         var ribbon = UIBuild.Sliced(panel, "Ribbon", new Vector2(0f, ribbonY), RibbonSize, GamePalette.Ribbon, StylePictures.ButtonFace);
         titleText = GameText.ShrinkToFit(
             GameText.Label(ribbon.Transform, "Title", title, new Vector2(0f, 4f), RibbonSize.X - 60f, GameText.Title, GamePalette.RibbonInk), 44);
-
-        popup.animContainer = panel;
-        return (popup, panel);
+        return (scrim, panel);
     }
 
     /// <summary>The line under the ribbon that names the level or the state ("Level 6", "Out of space...").</summary>
