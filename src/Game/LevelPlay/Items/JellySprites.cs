@@ -35,6 +35,9 @@ public static class JellySprites
         }
     }
 
+    /// <summary>Paints the picture of <paramref name="colour"/> in <paramref name="tint"/> on a worker thread; <see cref="For"/> then only places it.</summary>
+    public static Task PaintInBackground(ItemColors colour, Color tint) => Task.Run(() => _ = Picture(colour, tint));
+
     /// <summary>The jellyfish of <paramref name="colour"/>, painted in <paramref name="tint"/> with the colour's marking.</summary>
     public static Sprite For(ItemColors colour, Color tint)
     {
