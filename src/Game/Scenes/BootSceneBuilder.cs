@@ -3,7 +3,7 @@ namespace Corvane;
 /// <summary>
 /// Builds "boot", the first scene: the sea, the game's name over three bubbles with a jellyfish each, the "Loading" text
 /// centred under them and the progress bar in the game's look. The bubbles join a frame or a few later
-/// (<see cref="SplashTitleBubbles"/>), so the first frame of the screen stays short.
+/// (<see cref="SplashTitleBubbles"/>) as soon as their pictures are painted, so the first frame of the screen stays short.
 /// </summary>
 public static class BootSceneBuilder
 {
@@ -22,6 +22,9 @@ public static class BootSceneBuilder
         new(new(40f, 560f), 330f, ItemColors.Aqua, new(0.3f, 0.88f, 0.88f, 1f)),
         new(new(330f, 430f), 220f, ItemColors.Yellow, new(1f, 0.88f, 0.25f, 1f)),
     };
+
+    /// <summary>Starts painting the title's jellyfish on worker threads (the scenes' registration calls it, before the window opens).</summary>
+    public static void PaintInBackground() => _ = SplashTitleBubbles.PaintInBackground(TitleBubbles);
 
     public static void Build()
     {

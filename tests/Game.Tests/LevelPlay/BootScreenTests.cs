@@ -131,7 +131,7 @@ public sealed class BootScreenTests
     }
 
     [Fact]
-    public void TheBootScreenDrawsBeforeItsBubblesWhichJoinUnderTheTitleOneAFrame()
+    public void TheBootScreenDrawsWithoutWaitingForItsBubblesWhichJoinUnderTheTitleWhenPainted()
     {
         using var t = new TestRuntime();
         Sdk.Install(new DesktopPublisherSdk(new PublisherSdkOptions { InitSeconds = 1e6f }));
@@ -139,8 +139,8 @@ public sealed class BootScreenTests
         SceneManager.LoadScene(GameScenes.Boot);
         t.Frames();
         var bubbles = Object.FindObjectOfType<SplashTitleBubbles>()!;
-        // A picture painted earlier in the process is only placed, so one bubble may be in already.
-        Assert.InRange(bubbles.Transform.ChildCount, 0, 1);
+        // A picture painted already is only placed: the bubbles whose pictures are ready may be in at once.
+        Assert.InRange(bubbles.Transform.ChildCount, 0, 3);
         Assert.Contains("Loading", UiTexts.Drawn(t));
         Assert.True(bubbles.Transform.GetSiblingIndex() < GameObject.Find("Title")!.Transform.GetSiblingIndex(), "the title stands over the bubbles");
 
@@ -153,10 +153,7 @@ public sealed class BootScreenTests
         }
 
         Assert.Equal(3, bubbles.Shown);
-        for (var i = 1; i < counts.Count; i++)
-        {
-            Assert.InRange(counts[i] - counts[i - 1], 0, 1);
-        }
+        Assert.Equal(counts.OrderBy(c => c), counts);
 
         var shown = Enumerable.Range(0, bubbles.Transform.ChildCount).Select(bubbles.Transform.GetChild).ToArray();
         Assert.Equal(new[] { "Bubble", "Bubble", "Bubble" }, shown.Select(c => c.GameObject.Name));

@@ -1,9 +1,9 @@
 namespace Corvane;
 
 /// <summary>
-/// The bubbles round the boot screen's title, each with a jellyfish. Their pictures are painted on worker threads from
-/// the moment the screen is built, and a bubble joins the screen, one a frame, once its jellyfish is ready: the frame
-/// that builds the boot screen paints none of them.
+/// The bubbles round the boot screen's title, each with a jellyfish. Their pictures are painted on worker threads
+/// (<see cref="PaintInBackground"/>, from when the scenes are registered, while the window opens), and each bubble joins
+/// the screen, in order, once its jellyfish is ready: the frame that builds the boot screen paints none of them.
 /// </summary>
 public sealed class SplashTitleBubbles : Behaviour
 {
@@ -18,18 +18,19 @@ public sealed class SplashTitleBubbles : Behaviour
     /// <summary>How many of the bubbles are on the screen.</summary>
     public int Shown => shown;
 
-    protected override void Awake() =>
-        paintings = Array.ConvertAll(bubbles, bubble => JellySprites.PaintInBackground(bubble.Colour, bubble.Tint));
+    /// <summary>Starts painting these bubbles' jellyfish on worker threads; the bubbles' own start then finds them under way or done.</summary>
+    public static Task[] PaintInBackground(IEnumerable<TitleBubble> bubbles) =>
+        bubbles.Select(bubble => JellySprites.PaintInBackground(bubble.Colour, bubble.Tint)).ToArray();
+
+    protected override void Awake() => paintings = PaintInBackground(bubbles);
 
     protected override void Update()
     {
-        if (shown >= bubbles.Length || !paintings[shown].IsCompleted)
+        while (shown < bubbles.Length && paintings[shown].IsCompleted)
         {
-            return;
+            Show(bubbles[shown]);
+            shown++;
         }
-
-        Show(bubbles[shown]);
-        shown++;
     }
 
     private void Show(TitleBubble at)
