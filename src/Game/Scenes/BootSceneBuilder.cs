@@ -23,8 +23,12 @@ public static class BootSceneBuilder
         new(new(330f, 430f), 220f, ItemColors.Yellow, new(1f, 0.88f, 0.25f, 1f)),
     };
 
-    /// <summary>Starts painting the title's jellyfish on worker threads (the scenes' registration calls it, before the window opens).</summary>
-    public static void PaintInBackground() => _ = SplashTitleBubbles.PaintInBackground(TitleBubbles);
+    /// <summary>Starts painting the sea and the title's jellyfish on worker threads (the scenes' registration calls it, before the window opens).</summary>
+    public static void PaintInBackground()
+    {
+        StylePictures.PaintSeaInBackground();
+        _ = SplashTitleBubbles.PaintInBackground(TitleBubbles);
+    }
 
     public static void Build()
     {
