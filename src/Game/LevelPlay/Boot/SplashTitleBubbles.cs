@@ -26,7 +26,8 @@ public sealed class SplashTitleBubbles : Behaviour
 
     protected override void Update()
     {
-        while (shown < bubbles.Length && paintings[shown].IsCompleted)
+        // The bubble's glass is a built-in picture: a frame never waits for those either.
+        while (shown < bubbles.Length && paintings[shown].IsCompleted && Sprites.BuiltinsReady)
         {
             Show(bubbles[shown]);
             shown++;
