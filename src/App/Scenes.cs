@@ -36,6 +36,7 @@ internal static class Scenes
         Register(ToolboxEffectsSceneBuilder.Name, ToolboxEffectsSceneBuilder.Build);
         Register(ToolboxSceneBuilder.Name, ToolboxSceneBuilder.Build);
         Register(ToolboxWidgetsSceneBuilder.Name, ToolboxWidgetsSceneBuilder.Build);
+        Register(TestScenes.ToolboxKitTwo.ToolboxKitTwoSceneBuilder.Name, TestScenes.ToolboxKitTwo.ToolboxKitTwoSceneBuilder.Build);
         GameScenes.RegisterAll();
         foreach (var name in GameScenes.Names)
         {
