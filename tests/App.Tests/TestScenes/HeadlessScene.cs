@@ -15,9 +15,13 @@ internal sealed class HeadlessScene : IDisposable
     {
         Debug.LogMessageReceived += Capture;
         runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, LogToFile = false, LogToStandardError = false });
+        runtime.InputSource = Input;
         SceneManager.Register(name, builder);
         SceneManager.LoadScene(name);
     }
+
+    /// <summary>The pointer and keys the scene sees, in screen pixels.</summary>
+    public ScriptedInput Input { get; } = new();
 
     /// <summary>Warnings and errors, each as "type: message".</summary>
     public List<string> Problems { get; } = new();
