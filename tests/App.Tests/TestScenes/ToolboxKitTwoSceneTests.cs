@@ -106,12 +106,12 @@ public sealed class ToolboxKitTwoSceneTests
             Assert.Equal(1.3f, (auto.Transform.LocalPosition - auto.startPos).X, 2);
         },
 
-        // The main camera is replaced at 4 s.
+        // The main camera is replaced at 4 s and again at 8 s.
         ["CanvasCameraUpdater"] = scene =>
         {
-            scene.Frames(4 * 60 + 12);
+            scene.Frames(8 * 60 + 12);
             var main = Camera.Main!;
-            Assert.Equal("camera 2", main.GameObject.Name);
+            Assert.Equal("camera 3", main.GameObject.Name);
             Assert.Equal(1, Camera.AllCamerasCount);
             Assert.Same(main, GameObject.Find("FollowedCanvas")!.GetComponent<Canvas>()!.WorldCamera);
             Assert.False(Engine.Object.IsAlive(GameObject.Find("PlainCanvas")!.GetComponent<Canvas>()!.WorldCamera as Camera));
