@@ -33,4 +33,22 @@ internal static class ToolboxCells
         UIBuild.Label(root, "Caption", caption, centre + new Vector2(0f, size.Y / 2f - 48f), new Vector2(size.X - 40f, 96f), Caption);
         return UIBuild.Label(root, "Status", "", centre + new Vector2(0f, -size.Y / 2f + 24f), new Vector2(size.X - 30f, 40f), Status);
     }
+
+    /// <summary>
+    /// The content of a scrolling list under <paramref name="viewport"/>: rows stacked from the top at their own size, the
+    /// content as tall as they are, handed to <paramref name="scroll"/>.
+    /// </summary>
+    public static RectTransform ListContent(ScrollRect scroll, Transform viewport, float width)
+    {
+        var layout = UIBuild.Child<VerticalLayoutGroup>(viewport, "Content", Vector2.Zero, new Vector2(width, 0f));
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        var content = UIBuild.Rect(layout.GameObject);
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1f);
+        content.AnchoredPosition = Vector2.Zero;
+        layout.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        scroll.Content = content;
+        return content;
+    }
 }

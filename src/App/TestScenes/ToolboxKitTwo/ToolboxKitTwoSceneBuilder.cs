@@ -88,15 +88,7 @@ internal static class ToolboxKitTwoSceneBuilder
         UIBuild.Stretched<Image>(viewport.Transform, "BoardBack").Color = new Color(0f, 0f, 0f, 0.2f);
         view.Viewport = UIBuild.Rect(viewport.GameObject);
 
-        var layout = UIBuild.Child<VerticalLayoutGroup>(viewport.Transform, "Content", Vector2.Zero, new Vector2(MenuBoardTemplates.RowWidth, 0f));
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        layout.ChildControlWidth = layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
-        var content = UIBuild.Rect(layout.GameObject);
-        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1f);
-        content.AnchoredPosition = Vector2.Zero;
-        layout.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        view.Content = content;
+        var content = ToolboxCells.ListContent(view, viewport.Transform, MenuBoardTemplates.RowWidth);
 
         UIBuild.Label(root, "TopHeading", "top three", room + new Vector2(330f, 115f), new Vector2(300f, 40f), Small with { Color = Gold });
         var top = new LeaderboardUser?[3];
