@@ -77,7 +77,7 @@ internal static class ToolboxKitTwoSceneBuilder
         const float height = 440f;
         var status = Cell(root, c, "LeaderboardController (the older menu board): ten rows around YOU and a top three; each level won lifts YOU out and drops it a few places higher",
             1080f, height);
-        var room = c + new Vector2(0f, -26f);
+        var room = Room(c);
         // As a menu would lay it out: the scroll view, its masked viewport at the view's centre, the list inside. A row
         // lifted out of the list goes up to the scroll view, above the viewport's mask; the cell's own mask keeps it in the cell.
         var cell = UIBuild.Child<RectMask2D>(root, "BoardCell", c, new Vector2(1064f, height));
