@@ -42,8 +42,10 @@ internal sealed class SprayDemo : Behaviour
     {
         while (spray != null && splats != null && board != null)
         {
+            // The drops land near the end of their flight.
+            var flight = spray.Main.StartLifetime.Constant * 0.9f;
             spray.Emit(18);
-            yield return new WaitForSeconds(spray.Main.StartLifetime.Constant * 0.9f);
+            yield return new WaitForSeconds(flight);
             var random = Runtime.Current.CosmeticRandom;
             var nozzle = spray.Transform.Position;
             for (var i = 0; i < HitsPerBurst; i++)
@@ -54,7 +56,7 @@ internal sealed class SprayDemo : Behaviour
                 spray.ReportCollision(board, new ParticleCollisionEvent(at, -Vector3.UnitZ, Vector3.UnitX, null));
             }
 
-            yield return new WaitForSeconds(0.5f - spray.Main.StartLifetime.Constant * 0.9f);
+            yield return new WaitForSeconds(0.5f - flight);
             if (splats.Transform.ChildCount >= SplatsPerCoat)
             {
                 foreach (Transform splat in splats.Transform)

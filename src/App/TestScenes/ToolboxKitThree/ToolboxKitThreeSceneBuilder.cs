@@ -22,7 +22,6 @@ internal static class ToolboxKitThreeSceneBuilder
     private const float CameraDistance = 100f;
 
     private static readonly Vector2 CellSize = new(540f, 340f);
-    private static readonly Color ButtonColor = new(0.28f, 0.72f, 0.3f);
     private static readonly Color PanelColor = new(0.2f, 0.26f, 0.55f);
     private static readonly Color Marker = new(1f, 1f, 1f, 0.35f);
     private static readonly Color Gold = ToolboxTemplates.Gold;
@@ -61,13 +60,6 @@ internal static class ToolboxKitThreeSceneBuilder
     private static Text Cell(Transform root, Vector2 centre, string caption) => ToolboxCells.Cell(root, centre, CellSize, caption);
 
     private static Vector3 World(Vector2 reference, float z = 0f) => new(reference.X / ReferencePerUnit, reference.Y / ReferencePerUnit, z);
-
-    private static Button GreenButton(Transform parent, string name, string label, Vector2 at, Vector2 size, out Text text)
-    {
-        var face = UIBuild.RoundedBox(parent, name, at, size, ButtonColor);
-        text = UIBuild.Label(face.Transform, "Label", label, Vector2.Zero, size, Plain with { FontSize = 26 });
-        return GameButtonTemplate.Add(face);
-    }
 
     private static void BuildCounter(Transform root, Camera camera, Vector2 c)
     {
@@ -172,7 +164,7 @@ internal static class ToolboxKitThreeSceneBuilder
         var demo = new GameObject("ShineDemo").AddComponent<ShineDemo>();
         demo.effect = effect;
         demo.shine = shine;
-        demo.button = GreenButton(root, "ShineSwitch", "Switch off", c + new Vector2(0f, -85f), new Vector2(220f, 60f), out var label);
+        demo.button = ToolboxCells.GreenButton(root, "ShineSwitch", "Switch off", c + new Vector2(0f, -85f), new Vector2(220f, 60f), out var label);
         demo.buttonText = label;
         demo.status = status;
     }
@@ -250,11 +242,11 @@ internal static class ToolboxKitThreeSceneBuilder
         var demo = new GameObject("SoundHelperDemo").AddComponent<SoundHelperDemo>();
         demo.status = status;
 
-        var play = GreenButton(root, "PlayButton", "Play coin", c + new Vector2(-120f, -5f), new Vector2(210f, 80f), out _);
+        var play = ToolboxCells.GreenButton(root, "PlayButton", "Play coin", c + new Vector2(-120f, -5f), new Vector2(210f, 80f), out _);
         play.OnClick.AddListener(demo.Before);
         play.OnClick.AddListener(() => helper.Play("coin-level-end"));
         play.OnClick.AddListener(() => demo.After("Play(\"coin-level-end\")"));
-        var random = GreenButton(root, "PlayRandomButton", "Play random", c + new Vector2(120f, -5f), new Vector2(210f, 80f), out _);
+        var random = ToolboxCells.GreenButton(root, "PlayRandomButton", "Play random", c + new Vector2(120f, -5f), new Vector2(210f, 80f), out _);
         random.OnClick.AddListener(demo.Before);
         random.OnClick.AddListener(helper.PlayRandom);
         random.OnClick.AddListener(() => demo.After("PlayRandom()"));
@@ -265,7 +257,7 @@ internal static class ToolboxKitThreeSceneBuilder
         var status = Cell(root, c, "UserManager: the online-user manager; with no server its account operations change nothing and its request is answered empty");
         new GameObject("UserManager").AddComponent<UserManager>();
         var demo = new GameObject("UserDemo").AddComponent<UserDemo>();
-        demo.button = GreenButton(root, "SignInButton", "Sign in", c + new Vector2(0f, -5f), new Vector2(240f, 80f), out _);
+        demo.button = ToolboxCells.GreenButton(root, "SignInButton", "Sign in", c + new Vector2(0f, -5f), new Vector2(240f, 80f), out _);
         demo.status = status;
     }
 
