@@ -20,8 +20,11 @@ internal sealed class HeadlessScene : IDisposable
         SceneManager.LoadScene(name);
     }
 
-    /// <summary>The pointer and keys the scene sees, in screen pixels.</summary>
+    /// <summary>The pointer and keys the scene sees, in screen pixels of the 540×960 headless screen.</summary>
     public ScriptedInput Input { get; } = new();
+
+    /// <summary>Called after every frame <see cref="Frames"/> runs.</summary>
+    public Action? EachFrame { get; set; }
 
     /// <summary>Warnings and errors, each as "type: message".</summary>
     public List<string> Problems { get; } = new();
@@ -31,6 +34,7 @@ internal sealed class HeadlessScene : IDisposable
         for (var frame = 0; frame < count; frame++)
         {
             runtime.Frame(1.0 / 60.0);
+            EachFrame?.Invoke();
         }
     }
 
