@@ -34,8 +34,10 @@ internal static class Scenes
         Register(ShopPopupScreensSceneBuilder.LoadName, ShopPopupScreensSceneBuilder.BuildLoad);
         Register(ShopPopupScreensSceneBuilder.NoAdsName, ShopPopupScreensSceneBuilder.BuildNoAds);
         Register(ToolboxEffectsSceneBuilder.Name, ToolboxEffectsSceneBuilder.Build);
+        Register(TestScenes.ToolboxKitThree.ToolboxKitThreeSceneBuilder.Name, TestScenes.ToolboxKitThree.ToolboxKitThreeSceneBuilder.Build);
         Register(ToolboxSceneBuilder.Name, ToolboxSceneBuilder.Build);
         Register(ToolboxWidgetsSceneBuilder.Name, ToolboxWidgetsSceneBuilder.Build);
+        Register(TestScenes.ToolboxKitTwo.ToolboxKitTwoSceneBuilder.Name, TestScenes.ToolboxKitTwo.ToolboxKitTwoSceneBuilder.Build);
         GameScenes.RegisterAll();
         foreach (var name in GameScenes.Names)
         {
