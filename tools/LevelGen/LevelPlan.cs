@@ -60,7 +60,7 @@ public sealed record LevelPlan
         }
 
         var moves = n > 80 ? 45 : n > 70 ? 47 : 49;
-        return role == "breather" ? moves + 5 : extraColours > 0 ? moves + 7 : moves;
+        return role == "breather" ? moves + 5 : extraColours > 0 ? moves + (role == "hard" && !IsSuperHard(n) ? 9 : 7) : moves;
     }
 
     // From level 31 every second normal level draws a colour no objective asks for, unless it asks for more than 70
@@ -77,6 +77,16 @@ public sealed record LevelPlan
         var odd = colourItems <= (n > 60 ? 50 : 60);
         return even || odd ? 1 : 0;
     }
+
+    // Locked bubbles a hard level starts with: none when it asks for many ice blocks; from level 20 three when it draws no
+    // spare colour, else two; from 40 three for one spare colour, and four up to level 59, where the built-in moves are
+    // generous; past 60, where the moves are the level's own and tight, a spare colour comes with two.
+    private static int HardLockedStarters(int n, int extra, int ice) => ice >= ManyIce ? 0
+        : n < 20 ? 1
+        : extra == 0 ? 3
+        : extra >= 2 ? 2
+        : n >= 40 ? (n < 60 ? 4 : 3)
+        : 2;
 
     /// <summary>The plan of level n, whose objectives name <paramref name="colours"/> colours, ask for
     /// <paramref name="colourItems"/> jellyfish in all and <paramref name="ice"/> ice blocks.</summary>
@@ -126,7 +136,7 @@ public sealed record LevelPlan
             {
                 Number = n, Difficulty = difficulty, Role = "hard", ExtraColours = extra,
                 ScriptedCount = 2, SmallestScriptedSize = 3, FullContainers = false, SizeOffset = 0, FallingStarters = extra == 0 && n >= 20 ? 2 : 1,
-                LockedStarters = ice >= ManyIce ? 0 : (n >= 40 && extra < 2) || (n >= 20 && extra == 0) ? 3 : n >= 20 ? 2 : 1, SpareIce = ice >= ManyIce ? 3 : 0, Boxes = n >= 35 ? 2 : 0,
+                LockedStarters = HardLockedStarters(n, extra, ice), SpareIce = ice >= ManyIce ? 3 : 0, Boxes = n >= 35 ? (extra == 1 && n is >= 40 and < 60 ? 4 : 2) : 0,
                 OwnMoveCount = OwnMoves(n, "hard", extra),
             };
         }
@@ -138,8 +148,8 @@ public sealed record LevelPlan
         return new LevelPlan
         {
             Number = n, Difficulty = difficulty, Role = "normal", ExtraColours = extraColours,
-            ScriptedCount = (int)Math.Round(5 - 3 * depth) + (crowdedEarly ? 2 : 0), SmallestScriptedSize = depth < 0.3 ? 2 : 3, FullContainers = (n < 20 && n % 2 == 0) || crowdedEarly,
-            SizeOffset = 0, FallingStarters = n % 4 == 1 ? 0 : 1, LockedStarters = n >= 8 && n % 3 == 2 && ice < ManyIce ? 1 : 0, SpareIce = ice >= ManyIce ? 3 : n < 40 ? 1 : 0,
+            ScriptedCount = (int)Math.Round(5 - 3 * depth) + (crowdedEarly ? 7 : 0), SmallestScriptedSize = depth < 0.3 && !crowdedEarly ? 2 : 3, FullContainers = (n < 20 && n % 2 == 0) || crowdedEarly,
+            SizeOffset = 0, FallingStarters = crowdedEarly ? 3 : n % 4 == 1 ? 0 : 1, LockedStarters = n >= 8 && n % 3 == 2 && ice < ManyIce ? 1 : 0, SpareIce = ice >= ManyIce ? 3 : n < 40 ? 1 : 0,
             Boxes = n >= 32 && n % 4 == 0 ? 1 : 0, OwnMoveCount = OwnMoves(n, "normal", extraColours),
         };
     }
