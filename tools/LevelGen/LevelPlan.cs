@@ -51,7 +51,7 @@ public sealed record LevelPlan
     }
 
     // Positions past the built-in move counts get their own, tightening by ten levels. A spare colour costs moves, so a
-    // level that draws one gets seven more; a breather gets five more.
+    // level that draws one gets seven more (a hard one but the super hard nine, as it starts crowded too); a breather gets five more.
     private static int? OwnMoves(int n, string role, int extraColours)
     {
         if (n <= 60)
@@ -78,9 +78,9 @@ public sealed record LevelPlan
         return even || odd ? 1 : 0;
     }
 
-    // Locked bubbles a hard level starts with: none when it asks for many ice blocks; from level 20 three when it draws no
-    // spare colour, else two; from 40 three for one spare colour, and four up to level 59, where the built-in moves are
-    // generous; past 60, where the moves are the level's own and tight, a spare colour comes with two.
+    // Locked bubbles a hard level starts with: none when it asks for many ice blocks, one before level 20; from there three
+    // when it draws no spare colour and two when it draws one or two, except that from level 40 a single spare colour
+    // comes with three, and with four up to level 59, where the built-in moves are generous.
     private static int HardLockedStarters(int n, int extra, int ice) => ice >= ManyIce ? 0
         : n < 20 ? 1
         : extra == 0 ? 3
@@ -130,7 +130,8 @@ public sealed record LevelPlan
         if (hard)
         {
             // A hard level with no room for a spare colour crowds the board instead: more locked bubbles from the start, as
-            // every hard level from 40 on does unless it draws two spare colours.
+            // every hard level from 40 on does unless it draws two spare colours. From 40 to 59, where the built-in moves are
+            // generous, one spare colour comes with four boxes as well.
             var extra = HardExtraColours(n, colours, colourItems, ice);
             return new LevelPlan
             {
@@ -141,8 +142,8 @@ public sealed record LevelPlan
             };
         }
 
-        // Early levels that ask for 80 jellyfish or more hand out two more scripted containers and full ones, so their
-        // built-in moves are enough.
+        // Early levels that ask for 80 jellyfish or more hand out seven more scripted containers, larger and full ones, and
+        // start with three full bubbles falling, so their built-in moves are enough.
         var extraColours = NormalExtraColours(n, colourItems);
         var crowdedEarly = IsCrowdedEarly(n, colourItems);
         return new LevelPlan
