@@ -131,13 +131,14 @@ public sealed record LevelPlan
         {
             // A hard level with no room for a spare colour crowds the board instead: more locked bubbles from the start, as
             // every hard level from 40 on does unless it draws two spare colours. From 40 to 59, where the built-in moves are
-            // generous, one spare colour comes with four boxes as well.
+            // generous, one spare colour comes with four boxes as well; one asking for many ice blocks has its board full of them
+            // already and carries no boxes.
             var extra = HardExtraColours(n, colours, colourItems, ice);
             return new LevelPlan
             {
                 Number = n, Difficulty = difficulty, Role = "hard", ExtraColours = extra,
                 ScriptedCount = 2, SmallestScriptedSize = 3, FullContainers = false, SizeOffset = 0, FallingStarters = extra == 0 && n >= 20 ? 2 : 1,
-                LockedStarters = HardLockedStarters(n, extra, ice), SpareIce = ice >= ManyIce ? 3 : 0, Boxes = n >= 35 ? (extra == 1 && n is >= 40 and < 60 ? 4 : 2) : 0,
+                LockedStarters = HardLockedStarters(n, extra, ice), SpareIce = ice >= ManyIce ? 3 : 0, Boxes = n < 35 || ice >= ManyIce ? 0 : extra == 1 && n is >= 40 and < 60 ? 4 : 2,
                 OwnMoveCount = OwnMoves(n, "hard", extra),
             };
         }
