@@ -135,4 +135,34 @@ public sealed class LevelEndCoinCountTests
         Assert.True(pool.Count >= pooled);
         Assert.Equal(pool.Count, pool.Distinct().Count());
     }
+
+    // A drop just before the count (its fallback still pending) and presses during it: the put-away launcher is asked for
+    // nothing and no move is spent, whether the win came from the objectives or from the developer's L key.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCoinCountPutsTheLauncherAwayForGood(bool objectivesMet)
+    {
+        using var s = new LevelEndScene();
+        var topbar = s.Topbar;
+        Launch(s, 3);
+        s.T.Input.KeyPress(KeyCode.Space);
+        s.T.Seconds(0.3f);
+        if (objectivesMet)
+        {
+            EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.TARGET_COMPLETED, new EventParam());
+        }
+
+        var moves = topbar.currMoveCount;
+        topbar.StartRewardPhase(0f);
+        for (var i = 0; i < 12; i++)
+        {
+            s.T.Input.KeyPress(KeyCode.Space);
+            s.T.Input.Tap(270f, 600f);
+            s.T.Seconds(0.25f);
+        }
+
+        Assert.False(s.T.Logged(LogType.Error, "Coroutine couldn't be started"));
+        Assert.Equal(moves, topbar.currMoveCount);
+    }
 }
