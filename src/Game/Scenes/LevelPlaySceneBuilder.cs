@@ -73,12 +73,16 @@ public static class LevelPlaySceneBuilder
         BoosterBarTemplate.Add(root);
     });
 
-    /// <summary>The level object of challenge <paramref name="number"/>: a level of one part, its data the challenge's own.</summary>
+    /// <summary>
+    /// The level object of challenge <paramref name="number"/>: a level of one part, its data the challenge's own, with the
+    /// hard-level intro that a hard or super hard challenge plays before its start.
+    /// </summary>
     public static Template ChallengeLevel(int number) => LevelTemplates.Level("Challenge" + number, root =>
     {
         BoardTrayTemplate.Add(root);
         TopbarTemplate.Add(root);
         DangerLineTemplate.Add(root);
+        HardLevelIntroTemplate.Add(root);
     });
 
     /// <summary>Under every other camera: what a frame shows when no level and no home is on screen.</summary>
