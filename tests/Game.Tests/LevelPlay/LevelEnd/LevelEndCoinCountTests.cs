@@ -165,4 +165,23 @@ public sealed class LevelEndCoinCountTests
         Assert.False(s.T.Logged(LogType.Error, "Coroutine couldn't be started"));
         Assert.Equal(moves, topbar.currMoveCount);
     }
+
+    // The top bar's own balance shows the coins through the level; the count puts its own counter in the balance's stead.
+    [Fact]
+    public void TheTopBarsBalanceShowsTheCoinsUntilTheCountTakesItsPlace()
+    {
+        using var s = new LevelEndScene();
+        var topbar = s.Topbar;
+        var balance = topbar.coinContainer;
+        Assert.NotNull(balance);
+        s.Coins.AddCoin(1_234 - s.Coins.CoinCount, "debugger");
+        Assert.True(balance!.GameObject.ActiveInHierarchy);
+        Assert.Equal(GameManager.AbbreviateNumber(1_234), balance.textCoin!.Value);
+
+        topbar.StartRewardPhase(0f);
+        s.T.Frames(2);
+
+        Assert.False(balance.GameObject.ActiveSelf);
+        Assert.True(topbar.rewardCoinContainer!.ActiveSelf);
+    }
 }

@@ -84,12 +84,12 @@ public sealed class CheatScreenTests
         using var folder = new SaveFolder();
         using var world = new GameWorld(folder, developer: true, events: Heard);
         var button = Cheats(world).Find<DebugButton>("Show/Hide The UI")!;
-        var coinCanvas = GameObject.Find("CoinCanvas")!;
+        var sideMenus = GameObject.Find("RightActionMenu")!;
 
         button.Click();
-        Assert.False(coinCanvas.ActiveSelf);
+        Assert.False(sideMenus.ActiveSelf);
         button.Click();
-        Assert.True(coinCanvas.ActiveSelf);
+        Assert.True(sideMenus.ActiveSelf);
         Assert.Equal(new[] { true, false }, world.Events.Of(CheatDebugListener.DebugHideTheUi).Select(p => p.paramBool));
     }
 
