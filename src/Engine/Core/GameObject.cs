@@ -79,6 +79,9 @@ public sealed class GameObject : Object
 
     internal List<Component> ComponentList => components;
 
+    /// <summary>Grows each time a component is added, removed or replaced; caches built from the component list compare it.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool value)
@@ -120,7 +123,7 @@ public sealed class GameObject : Object
 
         var component = (Component)Activator.CreateInstance(type)!;
         component.Attach(this);
-        components.Add(component);
+        AppendComponent(component);
         Runtime.Current.Lifecycle.ComponentAdded(component);
         return component;
     }
@@ -218,7 +221,18 @@ public sealed class GameObject : Object
 
     public static GameObject? FindWithTag(string tag) => Runtime.Current.Scenes.FindWithTag(tag);
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        ComponentsVersion++;
+    }
+
+    /// <summary>Adds an attached component at the end of the list (new ones and live copies).</summary>
+    internal void AppendComponent(Component component)
+    {
+        components.Add(component);
+        ComponentsVersion++;
+    }
 
     internal void SetActiveSilently(bool value) => activeSelf = value;
 
@@ -228,6 +242,7 @@ public sealed class GameObject : Object
         replacement.Attach(this);
         replacement.TakeOver(old);
         components[components.IndexOf(old)] = replacement;
+        ComponentsVersion++;
         Transform = replacement;
         old.IsDestroyed = true;
     }

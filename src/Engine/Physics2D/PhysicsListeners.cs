@@ -2,13 +2,11 @@ namespace Engine;
 
 /// <summary>
 /// The behaviours of one object that override physics callbacks, kept between steps so contact delivery skips objects
-/// that hear nothing. Components are only ever appended or removed, so the count and the last component tell when the
-/// list changed.
+/// that hear nothing; the object's component version tells when its list changed.
 /// </summary>
 internal sealed class PhysicsListeners
 {
-    private int seenCount = -1;
-    private Component? seenLast;
+    private int seenVersion = -1;
     private Behaviour[] listeners = [];
     private int listenerCount;
 
@@ -21,16 +19,17 @@ internal sealed class PhysicsListeners
     /// <summary>Brings the list up to date with <paramref name="go"/>'s components.</summary>
     public void Refresh(GameObject go)
     {
+        if (go.ComponentsVersion != seenVersion)
+        {
+            Rebuild(go);
+        }
+    }
+
+    private void Rebuild(GameObject go)
+    {
+        seenVersion = go.ComponentsVersion;
         var components = go.ComponentList;
         var count = components.Count;
-        var last = count > 0 ? components[count - 1] : null;
-        if (count == seenCount && ReferenceEquals(last, seenLast))
-        {
-            return;
-        }
-
-        seenCount = count;
-        seenLast = last;
         listenerCount = 0;
         Mask = PhysicsCallbacks.None;
         for (var i = 0; i < count; i++)

@@ -667,28 +667,21 @@ internal sealed class PhysicsWorld2D
 
     /// <summary>
     /// Writes the poses of the bodies that moved in the step to their transforms, parents before children so a child's
-    /// own pose is the last word. Bodies asleep through the step are not touched.
+    /// own pose is the last word. Bodies asleep through the step are not touched. A write leaves the body, and the
+    /// colliders that hang on it, in step with the transform: a later write only moves objects deeper in the tree,
+    /// which are not theirs, so nothing needs re-placing at the next flush.
     /// </summary>
     private void WriteBack()
     {
         StableSort.ByKey(moving, static rb => rb.Depth);
-
-        foreach (var rb in moving)
+        for (var i = 0; i < moving.Count; i++)
         {
-            rb.WriteToTransform(force: false);
-        }
-
-        // The writes moved the colliders with their bodies: nothing to re-place at the next flush.
-        foreach (var rb in moving)
-        {
-            rb.SyncedVersion = rb.Transform.Version;
-        }
-
-        foreach (var rb in moving)
-        {
-            foreach (var collider in rb.Colliders)
+            var rb = moving[i];
+            rb.WriteToTransform(fromStep: true);
+            var attached = rb.Colliders;
+            for (var c = 0; c < attached.Count; c++)
             {
-                collider.MarkSynced();
+                attached[c].MarkSynced();
             }
 
             rb.WritesBack = false;
