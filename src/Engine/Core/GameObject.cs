@@ -79,9 +79,6 @@ public sealed class GameObject : Object
 
     internal List<Component> ComponentList => components;
 
-    /// <summary>Grows each time a component is added, removed or replaced; caches built from the component list compare it.</summary>
-    internal int ComponentsVersion { get; private set; }
-
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool value)
@@ -224,14 +221,31 @@ public sealed class GameObject : Object
     internal void RemoveComponent(Component component)
     {
         components.Remove(component);
-        ComponentsVersion++;
+        ComponentsChanged();
     }
 
     /// <summary>Adds an attached component at the end of the list (new ones and live copies).</summary>
     internal void AppendComponent(Component component)
     {
         components.Add(component);
-        ComponentsVersion++;
+        ComponentsChanged();
+    }
+
+    /// <summary>The colliders and bodies keep the list of this object's behaviours that hear contacts: they are told, rather than looking at every contact.</summary>
+    private void ComponentsChanged()
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Collider2D collider:
+                    collider.Listeners.MarkStale();
+                    break;
+                case Rigidbody2D body:
+                    body.Listeners.MarkStale();
+                    break;
+            }
+        }
     }
 
     internal void SetActiveSilently(bool value) => activeSelf = value;
@@ -242,7 +256,6 @@ public sealed class GameObject : Object
         replacement.Attach(this);
         replacement.TakeOver(old);
         components[components.IndexOf(old)] = replacement;
-        ComponentsVersion++;
         Transform = replacement;
         old.IsDestroyed = true;
     }

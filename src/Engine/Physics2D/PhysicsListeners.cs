@@ -2,11 +2,11 @@ namespace Engine;
 
 /// <summary>
 /// The behaviours of one object that override physics callbacks, kept between steps so contact delivery skips objects
-/// that hear nothing; the object's component version tells when its list changed.
+/// that hear nothing; the object marks the list stale when its components change.
 /// </summary>
 internal sealed class PhysicsListeners
 {
-    private int seenVersion = -1;
+    private bool stale = true;
     private Behaviour[] listeners = [];
     private int listenerCount;
 
@@ -16,10 +16,13 @@ internal sealed class PhysicsListeners
 
     public Behaviour this[int index] => listeners[index];
 
+    /// <summary>A component was added to the object or removed from it.</summary>
+    public void MarkStale() => stale = true;
+
     /// <summary>Brings the list up to date with <paramref name="go"/>'s components.</summary>
     public void Refresh(GameObject go)
     {
-        if (go.ComponentsVersion != seenVersion)
+        if (stale)
         {
             Rebuild(go);
         }
@@ -27,7 +30,7 @@ internal sealed class PhysicsListeners
 
     private void Rebuild(GameObject go)
     {
-        seenVersion = go.ComponentsVersion;
+        stale = false;
         var components = go.ComponentList;
         var count = components.Count;
         listenerCount = 0;
