@@ -239,10 +239,10 @@ public sealed class GameObject : Object
             switch (components[i])
             {
                 case Collider2D collider:
-                    collider.Listeners.MarkStale();
+                    collider.Listeners.MarkStale(this);
                     break;
                 case Rigidbody2D body:
-                    body.Listeners.MarkStale();
+                    body.Listeners.MarkStale(this);
                     break;
             }
         }

@@ -105,12 +105,14 @@ internal sealed class ContactTracker
 
     /// <summary>
     /// Delivers what was queued since the last delivery, then the stays of pairs that touched before this step. Stays
-    /// need an awake side: with no body awake (<paramref name="anyAwake"/> false) the touching pairs are not looked at.
+    /// need an awake side and an object that hears them: with no body awake (<paramref name="anyAwake"/> false), or with
+    /// no stay listener anywhere (<paramref name="anyHearStays"/> false) and no enter or exit whose callbacks could add
+    /// one, the touching pairs are not looked at.
     /// </summary>
-    public void Deliver(bool anyAwake)
+    public void Deliver(bool anyAwake, bool anyHearStays)
     {
         (queued, delivering) = (delivering, queued);
-        if (anyAwake)
+        if (anyAwake && (anyHearStays || delivering.Count > 0))
         {
             for (var i = 0; i < touching.Count; i++)
             {

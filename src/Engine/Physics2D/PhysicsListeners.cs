@@ -6,9 +6,14 @@ namespace Engine;
 /// </summary>
 internal sealed class PhysicsListeners
 {
+    private const PhysicsCallbacks Stays = PhysicsCallbacks.CollisionStay | PhysicsCallbacks.TriggerStay;
+
     private bool stale = true;
     private Behaviour[] listeners = [];
     private int listenerCount;
+
+    // The world whose count of objects that hear stays includes this one, while its collider or body is registered there.
+    private PhysicsWorld2D? countedIn;
 
     public PhysicsCallbacks Mask { get; private set; }
 
@@ -16,8 +21,38 @@ internal sealed class PhysicsListeners
 
     public Behaviour this[int index] => listeners[index];
 
-    /// <summary>A component was added to the object or removed from it.</summary>
-    public void MarkStale() => stale = true;
+    private bool HearsStay => (Mask & Stays) != 0;
+
+    /// <summary>The collider or body on <paramref name="go"/> joined <paramref name="world"/>, which counts the objects that hear stays.</summary>
+    public void Join(PhysicsWorld2D world, GameObject go)
+    {
+        Refresh(go);
+        countedIn = world;
+        world.StayListeners += HearsStay ? 1 : 0;
+    }
+
+    public void Leave()
+    {
+        if (countedIn is not null)
+        {
+            countedIn.StayListeners -= HearsStay ? 1 : 0;
+            countedIn = null;
+        }
+    }
+
+    /// <summary>A component was added to <paramref name="go"/> or removed from it; while counted in a world the list is rebuilt at once.</summary>
+    public void MarkStale(GameObject go)
+    {
+        stale = true;
+        if (countedIn is null)
+        {
+            return;
+        }
+
+        var heard = HearsStay;
+        Rebuild(go);
+        countedIn.StayListeners += (HearsStay ? 1 : 0) - (heard ? 1 : 0);
+    }
 
     /// <summary>Brings the list up to date with <paramref name="go"/>'s components.</summary>
     public void Refresh(GameObject go)

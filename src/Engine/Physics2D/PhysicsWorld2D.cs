@@ -97,6 +97,9 @@ internal sealed class PhysicsWorld2D
     /// </summary>
     public long StepAllocatedBytes { get; private set; }
 
+    /// <summary>How many registered colliders and bodies have a behaviour on their object that overrides a stay callback.</summary>
+    internal int StayListeners { get; set; }
+
     public int BodyCount => bodies.Count;
 
     public int ColliderCount => colliders.Count;
@@ -149,7 +152,7 @@ internal sealed class PhysicsWorld2D
 
     public void DeliverContacts()
     {
-        Contacts.Deliver(anyAwake);
+        Contacts.Deliver(anyAwake, StayListeners > 0);
         if (brokenJoints.Count == 0)
         {
             return;
@@ -335,6 +338,7 @@ internal sealed class PhysicsWorld2D
         rb.SyncedAngle = rb.Body.Rotation;
         rb.RegistryIndex = bodies.Count;
         bodies.Add(rb);
+        rb.Listeners.Join(this, rb.GameObject);
         t.CountPhysicsUser(this, 1);
         HierarchyChanged();
         rb.CountContinuous(1);
@@ -364,6 +368,7 @@ internal sealed class PhysicsWorld2D
 
         RemoveAt(bodies, rb.RegistryIndex, static (b, i) => b.RegistryIndex = i);
         rb.RegistryIndex = -1;
+        rb.Listeners.Leave();
         rb.Transform.CountPhysicsUser(this, -1);
         HierarchyChanged();
         rb.CountContinuous(-1);
@@ -402,6 +407,7 @@ internal sealed class PhysicsWorld2D
         collider.World = this;
         collider.RegistryIndex = colliders.Count;
         colliders.Add(collider);
+        collider.Listeners.Join(this, collider.GameObject);
         collider.Transform.CountPhysicsUser(this, 1);
         collider.AttachDirty = true;
     }
@@ -416,6 +422,7 @@ internal sealed class PhysicsWorld2D
         collider.Detach();
         RemoveAt(colliders, collider.RegistryIndex, static (c, i) => c.RegistryIndex = i);
         collider.RegistryIndex = -1;
+        collider.Listeners.Leave();
         collider.Transform.CountPhysicsUser(this, -1);
         collider.World = null;
         collider.AttachDirty = true;

@@ -350,5 +350,34 @@ public sealed class ContactCallbackTests
         Assert.Equal(1, floorLog.Count("exit Ball"));
     }
 
+    [Fact]
+    public void A_stay_listener_added_by_an_enter_callback_hears_the_stays_of_that_same_delivery()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var resting = f.Ball("Resting", new Vector2(-3f, 0.5f));
+        resting.GetComponent<Rigidbody2D>()!.SleepMode = RigidbodySleepMode2D.NeverSleep;
+        f.Steps(5);
+
+        // Nothing in the world hears stays until the dropped ball lands and its enter callback adds a listener.
+        ContactRecorder? late = null;
+        var dropped = f.Ball("Dropped", new Vector2(3f, 1.5f));
+        dropped.AddComponent<EnterHook>().Entered = () => late ??= resting.AddComponent<ContactRecorder>();
+        for (var i = 0; i < 100 && late is null; i++)
+        {
+            f.Steps(1);
+        }
+
+        Assert.NotNull(late);
+        Assert.Equal(["stay Floor"], late.Lines);
+    }
+
+    private sealed class EnterHook : Behaviour
+    {
+        public Action? Entered { get; set; }
+
+        protected internal override void OnCollisionEnter2D(Collision2D collision) => Entered?.Invoke();
+    }
+
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3) + 0f, MathF.Round(v.Y, 3) + 0f);
 }
