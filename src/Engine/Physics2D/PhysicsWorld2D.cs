@@ -45,6 +45,10 @@ internal sealed class PhysicsWorld2D
 
     // Whether any Aether body, static ones included, was awake after the last step: stays need an awake side.
     private bool anyAwake;
+
+    // The deepest body chosen for this step's write-back: with all at the top of the tree, the write order needs no sort.
+    private int movingDepth;
+
     private int seenMatrixVersion;
     private int hierarchyStamp;
     private int placedStamp = -1;
@@ -616,6 +620,7 @@ internal sealed class PhysicsWorld2D
             {
                 rb.WritesBack = true;
                 moving.Add(rb);
+                movingDepth = Math.Max(movingDepth, rb.Depth);
             }
         }
     }
@@ -680,7 +685,12 @@ internal sealed class PhysicsWorld2D
     /// </summary>
     private void WriteBack()
     {
-        StableSort.ByKey(moving, static rb => rb.Depth);
+        if (movingDepth > 0)
+        {
+            StableSort.ByKey(moving, static rb => rb.Depth);
+            movingDepth = 0;
+        }
+
         for (var i = 0; i < moving.Count; i++)
         {
             var rb = moving[i];
