@@ -59,7 +59,7 @@ public sealed record LevelPlan
             return null;
         }
 
-        var moves = n > 80 ? 45 : n > 70 ? 47 : 49;
+        var moves = n > 80 ? 43 : n > 70 ? 48 : 49;
         return role == "breather" ? moves + 5 : extraColours > 0 ? moves + (role == "hard" && !IsSuperHard(n) ? 9 : 7) : moves;
     }
 
