@@ -105,6 +105,29 @@ public sealed class OverlayViewTests
     }
 
     [Fact]
+    public void The_screens_widgets_are_made_after_the_first_frame_one_screen_a_frame()
+    {
+        using var bed = new SdkTestBed();
+        bed.InstallDesktop();
+        var canvas = GameObject.Find(Sdk.OverlayCanvasName)!.Transform;
+        Assert.Equal(0, canvas.ChildCount);
+        bed.Frames();
+        Assert.Equal(0, canvas.ChildCount);
+
+        var counts = new List<int>();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            bed.Frames();
+            counts.Add(canvas.ChildCount);
+        }
+
+        // Four screens, one a frame, then nothing more.
+        Assert.Equal(4, counts.Distinct().Count());
+        Assert.Equal(counts.OrderBy(c => c), counts);
+        Assert.Equal(counts[3], counts[5]);
+    }
+
+    [Fact]
     public void The_privacy_screen_switches_a_choice_with_a_tap()
     {
         using var bed = new SdkTestBed();

@@ -57,6 +57,30 @@ public sealed class SpriteAtlasTests
     }
 
     [Fact]
+    public void One_packing_serves_the_texture_libraries_of_two_runtimes_alike()
+    {
+        var image = new PixelImage(3, 2);
+        image.Set(1, 1, Color.Red);
+        var builder = new SpriteAtlasBuilder("shared", 64, 2);
+        builder.Add("pic", image, new Vector2(0.5f, 0.5f), 10f);
+        var packed = builder.Pack();
+
+        var seen = new List<(Rect Rect, byte[] Pixels)>();
+        for (var run = 0; run < 2; run++)
+        {
+            using var t = new TestRuntime();
+            var sprite = packed.AddTo(t.Runtime.Textures)["pic"];
+            Assert.True(t.Runtime.Textures.TryGet("shared", out var page));
+            Assert.NotNull(page.WhiteTexel);
+            Assert.Equal("shared", packed.WhiteSprite().TextureKey);
+            seen.Add((sprite.Rect, page.Pixels));
+        }
+
+        Assert.Equal(seen[0].Rect, seen[1].Rect);
+        Assert.Equal(seen[0].Pixels, seen[1].Pixels);
+    }
+
+    [Fact]
     public void Many_pictures_spill_over_onto_more_pages_and_too_big_ones_are_refused()
     {
         using var t = new TestRuntime();

@@ -18,6 +18,8 @@ public sealed class LeaderboardRankingTests
     [InlineData("a3 b3 P3 c1", "Pabc")]
     [InlineData("a4 P3 b3", "aPb")]
     [InlineData("P0 a0", "Pa")]
+    // Rows that must move past several others, the player overtaking a bot of equal points on the way.
+    [InlineData("a1 b2 c3 P3", "Pcba")]
     [InlineData("", "")]
     public void RowsSortHighestFirstStablyWithThePlayerFirstAmongEquals(string rows, string expected)
     {

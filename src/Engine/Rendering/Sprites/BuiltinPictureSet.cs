@@ -1,26 +1,40 @@
 namespace Engine;
 
 /// <summary>
-/// The built-in pictures, drawn once per process and off the main thread. Drawing them pixel by pixel is most of the
-/// engine's start-up work, and they depend on nothing but their sizes: <see cref="Prefetch"/> (called when a runtime
-/// is made) starts them on worker threads while the host opens its window, and each runtime packs the same finished
-/// pictures into its own atlas. Nothing writes to a picture once it is drawn.
+/// The built-in pictures, drawn and packed into one atlas once per process and off the main thread. Drawing them pixel
+/// by pixel and packing them is most of the engine's start-up work, and they depend on nothing but their sizes:
+/// <see cref="Prefetch"/> (called when a runtime is made) starts them on worker threads while the host opens its window,
+/// and each runtime puts the same finished pages into its own texture library. Nothing writes to a page once packed.
 /// </summary>
 internal static class BuiltinPictureSet
 {
-    private static readonly Lazy<Task<Entry[]>> Drawing = new(() => Task.Run(DrawAll));
+    public const string AtlasKey = "builtin";
+
+    private static readonly Lazy<Task<PackedAtlas>> Drawing = new(() => Task.Run(() => Pack(DrawAll())));
 
     /// <summary>A picture with how many of its pixels make one unit and its nine-slice border.</summary>
     public readonly record struct Entry(string Name, PixelImage Image, float PixelsPerUnit, Vector4 Border);
 
-    /// <summary>The pictures in the order they go into the atlas; waits for the drawing when it is still under way.</summary>
-    public static Entry[] Pictures => Drawing.Value.GetAwaiter().GetResult();
+    /// <summary>The packed atlas; waits for the drawing and packing when they are still under way.</summary>
+    public static PackedAtlas Atlas => Drawing.Value.GetAwaiter().GetResult();
 
-    /// <summary>True once every picture is drawn.</summary>
+    /// <summary>True once every picture is drawn and packed.</summary>
     public static bool IsDrawn => Drawing.IsValueCreated && Drawing.Value.IsCompleted;
 
     /// <summary>Starts drawing the pictures in the background, once; later calls do nothing.</summary>
     public static void Prefetch() => _ = Drawing.Value;
+
+    private static PackedAtlas Pack(Entry[] pictures)
+    {
+        var builder = new SpriteAtlasBuilder(AtlasKey, 1024, 2);
+        var center = new Vector2(0.5f, 0.5f);
+        foreach (var picture in pictures)
+        {
+            builder.Add(picture.Name, picture.Image, center, picture.PixelsPerUnit, picture.Border);
+        }
+
+        return builder.Pack();
+    }
 
     private static Entry[] DrawAll()
     {

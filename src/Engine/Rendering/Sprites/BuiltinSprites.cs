@@ -1,23 +1,17 @@
 namespace Engine;
 
-/// <summary>The built-in sprites of one runtime, packed into one atlas the first time any of them is asked for.</summary>
+/// <summary>The built-in sprites of one runtime: the atlas packed off the main thread, added to the runtime's textures the first time any of them is asked for.</summary>
 internal sealed class BuiltinSprites
 {
-    public const string AtlasKey = "builtin";
+    public const string AtlasKey = BuiltinPictureSet.AtlasKey;
 
     private readonly Dictionary<string, Sprite> byName;
 
     public BuiltinSprites(TextureLibrary library)
     {
-        var builder = new SpriteAtlasBuilder(AtlasKey, 1024, 2);
-        var center = new Vector2(0.5f, 0.5f);
-        foreach (var picture in BuiltinPictureSet.Pictures)
-        {
-            builder.Add(picture.Name, picture.Image, center, picture.PixelsPerUnit, picture.Border);
-        }
-
-        byName = builder.Build(library);
-        byName["white"] = builder.WhiteSprite();
+        var atlas = BuiltinPictureSet.Atlas;
+        byName = atlas.AddTo(library);
+        byName["white"] = atlas.WhiteSprite();
         UsedHeight = (int)byName.Values.Max(sprite => sprite.Rect.YMax) + 2;
     }
 

@@ -34,9 +34,14 @@ public sealed class SpriteAtlasBuilder
     }
 
     /// <summary>Packs everything added, puts the pages into <paramref name="library"/> and returns the sprites by name.</summary>
-    public Dictionary<string, Sprite> Build(TextureLibrary library)
+    public Dictionary<string, Sprite> Build(TextureLibrary library) => Pack().AddTo(library);
+
+    /// <summary>
+    /// Packs everything added into pages without touching a texture library, so it may run on a worker thread; the
+    /// result is read only, and <see cref="PackedAtlas.AddTo"/> may put it into more than one library.
+    /// </summary>
+    public PackedAtlas Pack()
     {
-        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         var order = Enumerable.Range(0, entries.Count).OrderByDescending(i => entries[i].Image.Height).ThenByDescending(i => entries[i].Image.Width).ToList();
         var placements = new (int Page, int X, int Y)[entries.Count];
         var pageCount = 0;
@@ -84,23 +89,15 @@ public sealed class SpriteAtlasBuilder
             Blit(entries[i].Image, pages[page], x, y);
         }
 
-        for (var p = 0; p < pageCount; p++)
-        {
-            var texture = new TextureData(PageKey(p), pageSize, pageSize, pages[p].Pixels)
-            {
-                WhiteTexel = new Vector2(WhiteBlock * 0.5f / pageSize, WhiteBlock * 0.5f / pageSize),
-            };
-            library.Add(texture);
-        }
-
+        var placed = new PackedAtlas.Placement[entries.Count];
         for (var i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
             var (page, x, y) = placements[i];
-            sprites[e.Name] = Sprite.Create(PageKey(page), pageSize, pageSize, new Rect(x, y, e.Image.Width, e.Image.Height), e.Pivot, e.PixelsPerUnit, e.Border, e.Name);
+            placed[i] = new PackedAtlas.Placement(e.Name, page, new Rect(x, y, e.Image.Width, e.Image.Height), e.Pivot, e.PixelsPerUnit, e.Border);
         }
 
-        return sprites;
+        return new PackedAtlas(key, pageSize, WhiteBlock, pages, placed);
 
         void StartPage()
         {
@@ -110,12 +107,6 @@ public sealed class SpriteAtlasBuilder
             shelfHeight = WhiteBlock + padding;
         }
     }
-
-    /// <summary>A sprite over a page's white block.</summary>
-    public Sprite WhiteSprite(int page = 0) =>
-        Sprite.Create(PageKey(page), pageSize, pageSize, new Rect(1, 1, WhiteBlock - 2, WhiteBlock - 2), new Vector2(0.5f, 0.5f), WhiteBlock - 2, default, "white");
-
-    private string PageKey(int page) => page == 0 ? key : $"{key}#{page}";
 
     /// <summary>Copies the image and repeats its edge pixels into the padding around it.</summary>
     private void Blit(PixelImage source, PixelImage target, int x0, int y0)

@@ -5,23 +5,29 @@
 public static class LeaderboardRanking
 {
     /// <summary>Sorts <paramref name="rows"/> in place, highest first, stable, the player first among equal points.</summary>
+    /// <remarks>
+    /// An insertion sort: the boards hold tens of rows and a tick leaves them nearly in order, and it needs no generic
+    /// code compiled at first use (the first sort of the boards runs in the frame the main scene goes live).
+    /// </remarks>
     public static void Sort(List<PlayerInfo> rows)
     {
-        if (rows.Count < 2)
+        for (var i = 1; i < rows.Count; i++)
         {
-            return;
-        }
+            var row = rows[i];
+            var j = i - 1;
+            while (j >= 0 && GoesBefore(row, rows[j]))
+            {
+                rows[j + 1] = rows[j];
+                j--;
+            }
 
-        var ordered = rows
-            .Select((row, index) => (row, index))
-            .OrderByDescending(p => p.row.CurPoints)
-            .ThenByDescending(p => p.row.IsPlayer)
-            .ThenBy(p => p.index)
-            .Select(p => p.row)
-            .ToList();
-        rows.Clear();
-        rows.AddRange(ordered);
+            rows[j + 1] = row;
+        }
     }
+
+    // Strictly before: more points, or the player among equal points; rows that tie keep their order.
+    private static bool GoesBefore(PlayerInfo row, PlayerInfo other) =>
+        row.CurPoints > other.CurPoints || (row.CurPoints == other.CurPoints && row.IsPlayer && !other.IsPlayer);
 
     /// <summary>The 0-based rank of a player with <paramref name="points"/>: the first row at or below them, or the row count.</summary>
     public static int Rank(IReadOnlyList<PlayerInfo> rows, int points)

@@ -17,9 +17,14 @@ public sealed partial class LeaderBoardSystem
     /// <summary>Forgets both boards' stored values and writes the stored settings at once.</summary>
     public void DebugResetSavedData()
     {
+        ResetSavedData();
+        PlayerPrefs.Save();
+    }
+
+    private void ResetSavedData()
+    {
         _leagueLeaderboard?.DebugResetSavedData();
         _globalLeaderBoard?.DebugResetSavedData();
-        PlayerPrefs.Save();
     }
 
     public void DebugOneMoreDay()

@@ -183,7 +183,8 @@ public sealed partial class LeaderBoardSystem : Behaviour
         _globalLeaderBoard = new GlobalLeaderBoard(data);
         if (PlayerPrefs.GetInt(FirstLeaderboardKey, 1) == 1)
         {
-            DebugResetSavedData();
+            // Written by the end-of-frame flush with the key below, in one write.
+            ResetSavedData();
             Debug.Log("First time retrieving leaderboard data. Resetting Leaderboard");
             PlayerPrefs.SetInt(FirstLeaderboardKey, 0);
         }

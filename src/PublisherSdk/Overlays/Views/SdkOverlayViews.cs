@@ -11,6 +11,10 @@ internal sealed class SdkOverlayViews : Behaviour
 
     private readonly List<ISdkView> views = new();
 
+    // The screens whose widgets are not made yet, in the order they stack on the canvas.
+    private readonly List<(Func<bool> IsOpen, Func<ISdkView> Make)> pending = new();
+    private int framesSeen;
+
     public static GameObject Create(DesktopPublisherSdk sdk)
     {
         // Persistent before any component is added: made while a scene is being built, the canvas still wakes at once.
@@ -19,18 +23,49 @@ internal sealed class SdkOverlayViews : Behaviour
         go.AddComponent<Canvas>().SortingOrder = SortingOrder;
         go.AddComponent<CanvasScaler>();
         var overlay = go.AddComponent<SdkOverlayViews>();
-        overlay.views.Add(new AdOverlayView(sdk.Ads.Overlay, go.Transform));
-        overlay.views.Add(new PurchaseOverlayView(sdk.Store.Overlay, go.Transform));
-        overlay.views.Add(new PrivacyOverlayView(sdk.PrivacyOverlay, go.Transform));
-        overlay.views.Add(new DebugPanelView(sdk.DebugPanel, go.Transform));
+        var canvas = go.Transform;
+        overlay.pending.Add((() => sdk.Ads.Overlay.IsOpen, () => new AdOverlayView(sdk.Ads.Overlay, canvas)));
+        overlay.pending.Add((() => sdk.Store.Overlay.IsOpen, () => new PurchaseOverlayView(sdk.Store.Overlay, canvas)));
+        overlay.pending.Add((() => sdk.PrivacyOverlay.IsOpen, () => new PrivacyOverlayView(sdk.PrivacyOverlay, canvas)));
+        overlay.pending.Add((() => sdk.DebugPanel.IsOpen, () => new DebugPanelView(sdk.DebugPanel, canvas)));
         return go;
     }
 
     protected override void LateUpdate()
     {
+        MakeDueViews();
         for (var i = 0; i < views.Count; i++)
         {
             views[i].Sync();
         }
+    }
+
+    // The screens' widgets are made after the window's first frame, one screen a frame behind the boot screen, so the
+    // window opens without waiting for them; a screen opened before its turn has its widgets (and those stacked under
+    // them) made at once, in the frame it opens.
+    private void MakeDueViews()
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+
+        framesSeen++;
+        var due = framesSeen > 1 ? 1 : 0;
+        for (var i = pending.Count - 1; i >= due; i--)
+        {
+            if (pending[i].IsOpen())
+            {
+                due = i + 1;
+                break;
+            }
+        }
+
+        for (var i = 0; i < due; i++)
+        {
+            views.Add(pending[i].Make());
+        }
+
+        pending.RemoveRange(0, due);
     }
 }
