@@ -24,8 +24,8 @@ internal sealed class AutoplayBot : Behaviour
     // Where a drop goes when nothing on the board guides it.
     private const float RandomDropReach = 1.5f;
 
-    private readonly OutcomeReporter reporter = new(Console.Out);
     private readonly EventSubscriptions subscriptions;
+    private OutcomeReporter reporter = null!;
     private ScriptedInput input = null!;
     private PopupWalker walker = null!;
     private TutorialWalker tutorials = null!;
@@ -56,12 +56,16 @@ internal sealed class AutoplayBot : Behaviour
         };
     }
 
-    /// <summary>Puts the bot in the game, playing through <paramref name="input"/>; the result fills in as the run goes.</summary>
-    public static AutoplayResult Start(ScriptedInput input, int? outcomeLimit)
+    /// <summary>
+    /// Puts the bot in the game, playing through <paramref name="input"/>; the result fills in as the run goes. With
+    /// <paramref name="memoryFigures"/> each outcome line also carries the process's memory figures, for long soaks.
+    /// </summary>
+    public static AutoplayResult Start(ScriptedInput input, int? outcomeLimit, bool memoryFigures = false)
     {
         var bot = new GameObject("AutoplayBot").AddComponent<AutoplayBot>();
         DontDestroyOnLoad(bot.GameObject);
         bot.input = input;
+        bot.reporter = new OutcomeReporter(Console.Out, memoryFigures ? MemoryFigures.Now : null);
         bot.outcomeLimit = outcomeLimit ?? int.MaxValue;
         bot.walker = new PopupWalker(bot, input, bot.MadeProgress, bot.GiveUp);
         bot.tutorials = new TutorialWalker(input, bot.Acted);
