@@ -78,7 +78,7 @@ internal sealed class AutoplayBot : Behaviour
     {
         if (Time.UnscaledTime - lastProgressAt > NoProgressSeconds)
         {
-            GiveUp($"Nothing to do for {NoProgressSeconds:0} s (no drop, popup or outcome)");
+            GiveUp($"Nothing to do for {NoProgressSeconds:0} s (no drop, popup or outcome; {WaitingOn()})");
             return;
         }
 
@@ -254,6 +254,17 @@ internal sealed class AutoplayBot : Behaviour
         }
 
         walker.AfterOutcome(won, claimDoubled);
+    }
+
+    // What the bot was waiting for when it gave up, so a stuck run says where it stuck.
+    private string WaitingOn()
+    {
+        var screen = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
+        var player = screen != null ? screen.GetComponentInChildren<PlayerController>() : null;
+        return player == null
+            ? $"no level in play, outcome seen {outcomeSeen}"
+            : $"level ready {levelReady}, outcome seen {outcomeSeen}, can touch {player.canTouch}, level end {player.levelEnd}, " +
+              $"launcher bubble {player.CurrentContainer != null}, input pending {input.Pending}";
     }
 
     private void FlushLine() => reporter.Flush(CoinManager.InstanceOrNull?.CoinCount ?? 0);

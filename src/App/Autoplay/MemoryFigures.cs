@@ -8,7 +8,7 @@ namespace App.Autoplay;
 /// <summary>
 /// The process's memory at one moment, split the way a long soak needs it: what the garbage collector holds, what the
 /// C allocator under the native libraries holds, and what the JIT has compiled. The resident total alone cannot say
-/// which of them grows.
+/// which of them grows. The collector's figures are those of its last collection.
 /// </summary>
 internal sealed record MemoryFigures(
     long WorkingSetKb,
