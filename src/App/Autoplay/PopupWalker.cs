@@ -14,6 +14,10 @@ internal sealed class PopupWalker
 {
     private const float StuckSeconds = 60f;
     private const float PopupTapSeconds = 0.8f;
+
+    // A popup still open this long after a tap on its button did not take the tap.
+    private const float RetapSeconds = 5f;
+    private const int TapsBeforeGivingUp = 4;
     private const float LifePopupWaitSeconds = 2f;
     private const float HomeSettleSeconds = 1f;
 
@@ -294,7 +298,27 @@ internal sealed class PopupWalker
             yield break;
         }
 
-        Tap(button);
+        for (var tap = 1; popup.state == Popup.State.Shown; tap++)
+        {
+            if (tap > TapsBeforeGivingUp)
+            {
+                giveUp("The " + id + " popup did not answer its button");
+                yield break;
+            }
+
+            if (tap > 1)
+            {
+                // A player taps again when a tap did not take; the log keeps the popup's fault in view.
+                Engine.Debug.LogWarning($"[PopupWalker] The {id} popup is still open {RetapSeconds:0} s after a tap on its button; tapping again");
+            }
+
+            Tap(button);
+            for (var waitedForClose = 0f; popup.state == Popup.State.Shown && waitedForClose < RetapSeconds; waitedForClose += Time.UnscaledDeltaTime)
+            {
+                yield return null;
+            }
+        }
+
         if (!won)
         {
             yield return ThroughTheLifePopups();
