@@ -264,7 +264,13 @@ internal sealed class AutoplayBot : Behaviour
         return player == null
             ? $"no level in play, outcome seen {outcomeSeen}"
             : $"level ready {levelReady}, outcome seen {outcomeSeen}, can touch {player.canTouch}, level end {player.levelEnd}, " +
-              $"launcher bubble {player.CurrentContainer != null}, input pending {input.Pending}";
+              $"launcher bubble {player.CurrentContainer != null}, input pending {input.Pending}, popups open [{OpenPopups()}]";
+    }
+
+    private static string OpenPopups()
+    {
+        var popups = PopupManager.InstanceOrNull;
+        return popups == null ? "" : string.Join(", ", popups.activePopups.Select(p => $"{popups.GetPopupId(p)} {p.state}"));
     }
 
     private void FlushLine() => reporter.Flush(CoinManager.InstanceOrNull?.CoinCount ?? 0);
