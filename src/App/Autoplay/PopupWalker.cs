@@ -15,7 +15,7 @@ internal sealed class PopupWalker
     private const float StuckSeconds = 60f;
     private const float PopupTapSeconds = 0.8f;
 
-    // A popup still open this long after a tap on its button did not take the tap.
+    // A level-failed popup whose button is still on this long after a tap on it did not take the tap.
     private const float RetapSeconds = 5f;
     private const int TapsBeforeGivingUp = 4;
     private const float LifePopupWaitSeconds = 2f;
@@ -298,24 +298,31 @@ internal sealed class PopupWalker
             yield break;
         }
 
-        for (var tap = 1; popup.state == Popup.State.Shown; tap++)
+        Tap(button);
+        if (popup is LevelFailedPopup failedPopup)
         {
-            if (tap > TapsBeforeGivingUp)
+            // The try-again button turns itself off when it takes a tap; one still on later did not take it.
+            for (var tap = 2; failedPopup.buttonCanClick && failedPopup.state == Popup.State.Shown; tap++)
             {
-                giveUp("The " + id + " popup did not answer its button");
-                yield break;
-            }
+                for (var sinceTap = 0f; failedPopup.buttonCanClick && sinceTap < RetapSeconds; sinceTap += Time.UnscaledDeltaTime)
+                {
+                    yield return null;
+                }
 
-            if (tap > 1)
-            {
+                if (!failedPopup.buttonCanClick || failedPopup.state != Popup.State.Shown)
+                {
+                    break;
+                }
+
+                if (tap > TapsBeforeGivingUp)
+                {
+                    giveUp("The " + id + " popup did not take a tap on its button");
+                    yield break;
+                }
+
                 // A player taps again when a tap did not take; the log keeps the popup's fault in view.
-                Engine.Debug.LogWarning($"[PopupWalker] The {id} popup is still open {RetapSeconds:0} s after a tap on its button; tapping again");
-            }
-
-            Tap(button);
-            for (var waitedForClose = 0f; popup.state == Popup.State.Shown && waitedForClose < RetapSeconds; waitedForClose += Time.UnscaledDeltaTime)
-            {
-                yield return null;
+                Engine.Debug.LogWarning($"[PopupWalker] The {id} popup's button did not take a tap in {RetapSeconds:0} s; tapping again");
+                Tap(button);
             }
         }
 
