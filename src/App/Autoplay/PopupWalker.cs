@@ -298,6 +298,7 @@ internal sealed class PopupWalker
             yield break;
         }
 
+        yield return UntilNoVideoShows();
         Tap(button);
         if (popup is LevelFailedPopup failedPopup)
         {
@@ -322,6 +323,7 @@ internal sealed class PopupWalker
 
                 // A player taps again when a tap did not take; the log keeps the popup's fault in view.
                 Engine.Debug.LogWarning($"[PopupWalker] The {id} popup's button did not take a tap in {RetapSeconds:0} s; tapping again");
+                yield return UntilNoVideoShows();
                 Tap(button);
             }
         }
@@ -329,6 +331,17 @@ internal sealed class PopupWalker
         if (!won)
         {
             yield return ThroughTheLifePopups();
+        }
+    }
+
+    // A video the bot chose to watch can still be on over the level's popup (the level was lost while the video
+    // started): a tap then lands on the video, not on the button.
+    private IEnumerator UntilNoVideoShows()
+    {
+        while (AdPlacements.Ads?.IsShowingAd ?? false)
+        {
+            madeProgress();
+            yield return null;
         }
     }
 
