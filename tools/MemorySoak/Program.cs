@@ -56,10 +56,18 @@ process.BeginErrorReadLine();
 var marks = options.Marks();
 var measures = new List<Measure>();
 var outcomes = 0;
+string? summary = null;
 while (process.StandardOutput.ReadLine() is { } line)
 {
-    if (JsonNode.Parse(line) is not JsonObject outcome || outcome["outcome"] is null)
+    if (JsonNode.Parse(line) is not JsonObject outcome)
     {
+        continue;
+    }
+
+    if (outcome["outcome"] is null)
+    {
+        // The run's closing line: its frames and wall time, for comparing the speed of runs side by side.
+        summary = outcome["wallMs"] is not null ? line : summary;
         continue;
     }
 
@@ -79,6 +87,11 @@ if (measures is [var first, .., var last])
 {
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"RSS after outcome {first.Outcomes}: {first.RssKb / 1024.0:F1} MB, after outcome {last.Outcomes}: {last.RssKb / 1024.0:F1} MB, growth {(last.RssKb - first.RssKb) / 1024.0:+0.0;-0.0} MB"));
+}
+
+if (summary is not null)
+{
+    Console.WriteLine($"the game's summary: {summary}");
 }
 
 if (outcomes <= options.Levels || process.ExitCode != 0)
