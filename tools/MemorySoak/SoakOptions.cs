@@ -8,7 +8,7 @@ internal sealed record SoakOptions
     public const string Usage = """
         Usage: MemorySoak [options]
           --levels N        level outcomes to play (default 1000)
-          --seed N          the game's seed (default 7)
+          --seed N          the game's seed (default 3)
           --at L,L,...      outcomes after which to measure (default 100,200,500,1000; the last is always measured)
           --game DLL        the built game (default src/App/bin/Release/net10.0/BubbleDrop.dll under the repository)
           --data-dir DIR    the data folder (default a fresh temporary folder)
@@ -18,7 +18,7 @@ internal sealed record SoakOptions
 
     public int Levels { get; init; } = 1000;
 
-    public int Seed { get; init; } = 7;
+    public int Seed { get; init; } = 3;
 
     public IReadOnlyList<int> At { get; init; } = [100, 200, 500, 1000];
 
