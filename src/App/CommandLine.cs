@@ -14,6 +14,7 @@ public sealed record CommandLine
           --seed N            seed of the game's random generator
           --level N           start at level N
           --levels N          with --autoplay, stop after N level outcomes
+          --memory-stats      with --autoplay, add the process's memory figures to each outcome line
           --autoplay          let the bot play
           --scene NAME        open a test scene instead of the game
           --screenshot FILE   save the last frame as a PNG (window only)
@@ -41,6 +42,8 @@ public sealed record CommandLine
     public int? Levels { get; init; }
 
     public bool Autoplay { get; init; }
+
+    public bool MemoryStats { get; init; }
 
     public string? Scene { get; init; }
 
@@ -112,6 +115,7 @@ public sealed record CommandLine
                     "--level" => result with { Level = Positive() },
                     "--levels" => result with { Levels = Positive() },
                     "--autoplay" => result with { Autoplay = true },
+                    "--memory-stats" => result with { MemoryStats = true },
                     "--scene" => result with { Scene = Value() },
                     "--screenshot" => result with { Screenshot = Value() },
                     "--dev" => result with { Dev = true },

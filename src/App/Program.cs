@@ -80,7 +80,7 @@ public static class Program
         // keys; sound through the device in the window. Headless keeps the runtime's defaults (no input, silence) unless
         // the bot plays.
         var botInput = options.Autoplay ? new ScriptedInput() : null;
-        var autoplay = botInput is null ? null : AutoplayBot.Start(botInput, options.Levels);
+        var autoplay = botInput is null ? null : AutoplayBot.Start(botInput, options.Levels, options.MemoryStats);
         if (options.Headless)
         {
             if (botInput is not null)

@@ -24,8 +24,8 @@ internal sealed class AutoplayBot : Behaviour
     // Where a drop goes when nothing on the board guides it.
     private const float RandomDropReach = 1.5f;
 
-    private readonly OutcomeReporter reporter = new(Console.Out);
     private readonly EventSubscriptions subscriptions;
+    private OutcomeReporter reporter = null!;
     private ScriptedInput input = null!;
     private PopupWalker walker = null!;
     private TutorialWalker tutorials = null!;
@@ -56,12 +56,16 @@ internal sealed class AutoplayBot : Behaviour
         };
     }
 
-    /// <summary>Puts the bot in the game, playing through <paramref name="input"/>; the result fills in as the run goes.</summary>
-    public static AutoplayResult Start(ScriptedInput input, int? outcomeLimit)
+    /// <summary>
+    /// Puts the bot in the game, playing through <paramref name="input"/>; the result fills in as the run goes. With
+    /// <paramref name="memoryFigures"/> each outcome line also carries the process's memory figures, for long soaks.
+    /// </summary>
+    public static AutoplayResult Start(ScriptedInput input, int? outcomeLimit, bool memoryFigures = false)
     {
         var bot = new GameObject("AutoplayBot").AddComponent<AutoplayBot>();
         DontDestroyOnLoad(bot.GameObject);
         bot.input = input;
+        bot.reporter = new OutcomeReporter(Console.Out, memoryFigures ? MemoryFigures.Now : null);
         bot.outcomeLimit = outcomeLimit ?? int.MaxValue;
         bot.walker = new PopupWalker(bot, input, bot.MadeProgress, bot.GiveUp);
         bot.tutorials = new TutorialWalker(input, bot.Acted);
@@ -74,7 +78,7 @@ internal sealed class AutoplayBot : Behaviour
     {
         if (Time.UnscaledTime - lastProgressAt > NoProgressSeconds)
         {
-            GiveUp($"Nothing to do for {NoProgressSeconds:0} s (no drop, popup or outcome)");
+            GiveUp($"Nothing to do for {NoProgressSeconds:0} s (no drop, popup or outcome; {WaitingOn()})");
             return;
         }
 
@@ -250,6 +254,23 @@ internal sealed class AutoplayBot : Behaviour
         }
 
         walker.AfterOutcome(won, claimDoubled);
+    }
+
+    // What the bot was waiting for when it gave up, so a stuck run says where it stuck.
+    private string WaitingOn()
+    {
+        var screen = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
+        var player = screen != null ? screen.GetComponentInChildren<PlayerController>() : null;
+        return player == null
+            ? $"no level in play, outcome seen {outcomeSeen}"
+            : $"level ready {levelReady}, outcome seen {outcomeSeen}, can touch {player.canTouch}, level end {player.levelEnd}, " +
+              $"launcher bubble {player.CurrentContainer != null}, input pending {input.Pending}, popups open [{OpenPopups()}]";
+    }
+
+    private static string OpenPopups()
+    {
+        var popups = PopupManager.InstanceOrNull;
+        return popups == null ? "" : string.Join(", ", popups.activePopups.Select(p => $"{popups.GetPopupId(p)} {p.state}"));
     }
 
     private void FlushLine() => reporter.Flush(CoinManager.InstanceOrNull?.CoinCount ?? 0);

@@ -26,4 +26,8 @@ internal sealed record OutcomeLine(
     /// <summary>Boosters used in the level; left out of the line in a level whose bar offered none.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public int? Boosters { get; init; }
+
+    /// <summary>The process's memory as the line is written; only in a run that asked for it.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public MemoryFigures? Memory { get; init; }
 }

@@ -15,6 +15,7 @@ internal sealed class OutcomeReporter
     private static readonly JsonSerializerOptions LineFormat = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     private readonly TextWriter output;
+    private readonly Func<MemoryFigures>? memory;
     private readonly Stopwatch levelClock = new();
     private int level;
     private int subLevel;
@@ -24,7 +25,12 @@ internal sealed class OutcomeReporter
     private int levelEndCoins;
     private OutcomeLine? pending;
 
-    public OutcomeReporter(TextWriter output) => this.output = output;
+    /// <summary>Writes to <paramref name="output"/>; with <paramref name="memory"/>, each line also carries the memory figures it reads then.</summary>
+    public OutcomeReporter(TextWriter output, Func<MemoryFigures>? memory = null)
+    {
+        this.output = output;
+        this.memory = memory;
+    }
 
     public void LevelStarted(int level, int subLevel, int frame)
     {
@@ -69,7 +75,7 @@ internal sealed class OutcomeReporter
             return;
         }
 
-        output.WriteLine(JsonSerializer.Serialize(pending with { Coins = coins, LevelEndCoins = levelEndCoins }, LineFormat));
+        output.WriteLine(JsonSerializer.Serialize(pending with { Coins = coins, LevelEndCoins = levelEndCoins, Memory = memory?.Invoke() }, LineFormat));
         output.Flush();
         pending = null;
     }

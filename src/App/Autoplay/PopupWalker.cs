@@ -14,6 +14,10 @@ internal sealed class PopupWalker
 {
     private const float StuckSeconds = 60f;
     private const float PopupTapSeconds = 0.8f;
+
+    // A level-failed popup whose button is still on this long after a tap on it did not take the tap.
+    private const float RetapSeconds = 5f;
+    private const int TapsBeforeGivingUp = 4;
     private const float LifePopupWaitSeconds = 2f;
     private const float HomeSettleSeconds = 1f;
 
@@ -294,10 +298,50 @@ internal sealed class PopupWalker
             yield break;
         }
 
+        yield return UntilNoVideoShows();
         Tap(button);
+        if (popup is LevelFailedPopup failedPopup)
+        {
+            // The try-again button turns itself off when it takes a tap; one still on later did not take it.
+            for (var tap = 2; failedPopup.buttonCanClick && failedPopup.state == Popup.State.Shown; tap++)
+            {
+                for (var sinceTap = 0f; failedPopup.buttonCanClick && sinceTap < RetapSeconds; sinceTap += Time.UnscaledDeltaTime)
+                {
+                    yield return null;
+                }
+
+                if (!failedPopup.buttonCanClick || failedPopup.state != Popup.State.Shown)
+                {
+                    break;
+                }
+
+                if (tap > TapsBeforeGivingUp)
+                {
+                    giveUp("The " + id + " popup did not take a tap on its button");
+                    yield break;
+                }
+
+                // A player taps again when a tap did not take; the log keeps the popup's fault in view.
+                Engine.Debug.LogWarning($"[PopupWalker] The {id} popup's button did not take a tap in {RetapSeconds:0} s; tapping again");
+                yield return UntilNoVideoShows();
+                Tap(button);
+            }
+        }
+
         if (!won)
         {
             yield return ThroughTheLifePopups();
+        }
+    }
+
+    // A video the bot chose to watch can still be on over the level's popup (the level was lost while the video
+    // started): a tap then lands on the video, not on the button.
+    private IEnumerator UntilNoVideoShows()
+    {
+        while (AdPlacements.Ads?.IsShowingAd ?? false)
+        {
+            madeProgress();
+            yield return null;
         }
     }
 

@@ -76,5 +76,35 @@ public sealed class OutcomeReporterTests
         Assert.Equal("", output.ToString());
     }
 
+    [Fact]
+    public void A_run_that_asks_for_memory_figures_reads_them_as_each_line_is_written_and_names_them_last()
+    {
+        var output = new StringWriter();
+        var reads = 0;
+        var reporter = new OutcomeReporter(output, () => new MemoryFigures(++reads * 1000, 40, 30, 2, 900, 80, 9) { MallocKb = 15, MallocInUseKb = 12 });
+        reporter.LevelStarted(1, 1, frame: 0);
+        reporter.Record(OutcomeReporter.Completed, null, 5, 55, frame: 50, reward: 5, doubled: false);
+
+        Assert.Equal(0, reads);
+        reporter.Flush(20);
+
+        Assert.EndsWith(
+            "\"levelEndCoins\":0,\"memory\":{\"workingSetKb\":1000,\"gcCommittedKb\":40,\"gcHeapKb\":30,\"gcFragmentedKb\":2,\"jitMethods\":900," +
+            "\"jitIlKb\":80,\"threads\":9,\"mallocKb\":15,\"mallocInUseKb\":12}}" + Environment.NewLine,
+            output.ToString());
+    }
+
+    [Fact]
+    public void The_figures_of_this_process_are_read_and_the_collector_commits_at_least_its_heap()
+    {
+        // The collector's figures are those of its last collection.
+        GC.Collect();
+        var figures = MemoryFigures.Now();
+
+        Assert.True(figures.WorkingSetKb > figures.GcCommittedKb && figures.GcCommittedKb > 0, $"{figures}");
+        Assert.True(figures.JitMethods > 0 && figures.Threads > 0, $"{figures}");
+        Assert.Equal(OperatingSystem.IsLinux(), figures.MallocKb is > 0);
+    }
+
     private static string WithoutWallTime(string line) => Regex.Replace(line, "\"wallMs\":[0-9.]+", "\"wallMs\":");
 }

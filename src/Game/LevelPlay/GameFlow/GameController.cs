@@ -208,6 +208,11 @@ public sealed class GameController : BaseController, IGameController
         levelCheck = false;
     }
 
+    // The level before is gone, all of it at once. Its objects lived a whole level, long enough to reach the oldest
+    // generation, which the collector otherwise leaves to grow until its own budget runs out, so a long session's memory
+    // followed its length. A background collection (it does not stop the frame) returns them while the next level is built.
+    private static void CollectTheLevelBefore() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+
     /// <summary>Kills every tween (delayed calls too), stops this component's routines, destroys the level object, then runs the callback.</summary>
     private void ClearScreen(Action? callback)
     {
@@ -220,6 +225,7 @@ public sealed class GameController : BaseController, IGameController
     private IEnumerator CreateLevel(int index, GameConstants.LevelType levelType)
     {
         yield return new WaitForSeconds(CreationDelay);
+        CollectTheLevelBefore();
         var manager = Levels();
         if (manager == null)
         {
