@@ -115,7 +115,15 @@ internal sealed class BoosterPlayer
         }
 
         usedThisLevel = true;
-        TapWorld(camera, bar.powerupBtns[offers.FindIndex(o => o.Type == type)].Transform.Position);
+        for (var i = 0; i < offers.Count; i++)
+        {
+            if (offers[i].Type == type)
+            {
+                TapWorld(camera, bar.powerupBtns[i].Transform.Position);
+                break;
+            }
+        }
+
         return true;
     }
 
