@@ -174,7 +174,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
         var drawTicks = FrameStats.Now - start;
         Stats.Record(ToMs(updateTicks), ToMs(drawTicks), updateAllocated, updateAllocated + FrameStats.AllocatedNow - allocatedBefore,
-            runtime.PhysicsStepAllocatedBytes - physicsAllocatedBefore, renderer.DrawCalls, renderer.TrianglesDrawn);
+            runtime.PhysicsStepAllocatedBytes - physicsAllocatedBefore, renderer.DrawCalls, renderer.TrianglesDrawn, runtime.Scenes.HasPendingLoads);
 
         framesRun++;
         var last = framesRun >= maxFrames;

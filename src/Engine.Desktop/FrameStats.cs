@@ -4,8 +4,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// What the window's frames cost: the runtime frame, building and submitting the draw list, the whole frame interval,
-/// draw calls and managed bytes allocated per frame, counted after a warm-up of at least 120 frames and 3 seconds (so
-/// that effects have reached their steady size and one-time buffer growth is behind). The bytes allocated inside the
+/// draw calls and managed bytes allocated per frame, counted after a warm-up of at least 120 frames and 3 seconds from
+/// the end of the start-up's scene load (so that effects have reached their steady size and one-time buffer growth is
+/// behind; the start-up's own frames are measured by the load-frame report). The bytes allocated inside the
 /// physics package's step (garbage of its own that no setting avoids) are counted apart, and so are the frames that
 /// allocated nothing at all.
 /// </summary>
@@ -16,6 +17,8 @@ public sealed class FrameStats
     private readonly Stopwatch clock = new();
     private long lastFrameTicks;
     private int frames;
+    private int warmUpFrom;
+    private long warmUpFromTicks;
     private int measured;
     private double updateMs;
     private double drawMs;
@@ -59,7 +62,8 @@ public sealed class FrameStats
 
     internal static long AllocatedNow => GC.GetAllocatedBytesForCurrentThread();
 
-    internal void Record(double frameUpdateMs, double frameDrawMs, long frameUpdateAllocated, long frameAllocated, long framePhysicsAllocated, int frameDrawCalls, int frameTriangles)
+    // While a scene load is under way (loading), before anything has been measured, the warm-up waits.
+    internal void Record(double frameUpdateMs, double frameDrawMs, long frameUpdateAllocated, long frameAllocated, long framePhysicsAllocated, int frameDrawCalls, int frameTriangles, bool loading = false)
     {
         frames++;
         if (!clock.IsRunning)
@@ -70,7 +74,14 @@ public sealed class FrameStats
         var ticks = clock.ElapsedTicks;
         var interval = lastFrameTicks == 0 ? 0 : (ticks - lastFrameTicks) * 1000.0 / Stopwatch.Frequency;
         lastFrameTicks = ticks;
-        if (frames <= WarmUpFrames || clock.Elapsed.TotalSeconds < WarmUpSeconds)
+        if (loading && measured == 0)
+        {
+            warmUpFrom = frames;
+            warmUpFromTicks = ticks;
+            return;
+        }
+
+        if (frames - warmUpFrom <= WarmUpFrames || (ticks - warmUpFromTicks) < WarmUpSeconds * Stopwatch.Frequency)
         {
             return;
         }
@@ -90,7 +101,7 @@ public sealed class FrameStats
     }
 
     public string Summary() => measured == 0
-        ? $"[FrameStats] {frames} frames, too few to measure (the first {WarmUpFrames} frames and {WarmUpSeconds} s are warm-up)"
+        ? $"[FrameStats] {frames} frames, too few to measure (the start-up's load, then {WarmUpFrames} frames and {WarmUpSeconds} s are warm-up)"
         : System.FormattableString.Invariant(
             $"[FrameStats] {measured} frames measured: {FramesPerSecond:0.0} fps (frame {MeanFrameMs:0.00} ms, worst {worstIntervalMs:0.0} ms), update {MeanUpdateMs:0.00} ms, draw submit {MeanDrawMs:0.00} ms, draw calls {MeanDrawCalls:0.0} (max {maxDrawCalls}), triangles {MeanTriangles:0}, allocated {AllocatedBytesPerFrame:0} B/frame ({UpdateAllocatedBytesPerFrame:0} of them in the update, {PhysicsStepAllocatedBytesPerFrame:0} inside the physics package's step; {AllocatedBytesPerFrame - PhysicsStepAllocatedBytesPerFrame:0} B/frame without it, {ShareOfFramesWithoutGarbage:P1} of the frames allocating nothing)");
 }
