@@ -63,5 +63,10 @@ internal sealed class MonoGameVoice : IAudioVoice
         {
             Debug.LogWarning($"[Audio] {e.Message}");
         }
+        catch (InstancePlayLimitException)
+        {
+            // Every voice of the device is busy: this sound is dropped, and the game goes on.
+            Debug.LogWarning("[Audio] Every voice of the sound device is busy; a sound was dropped");
+        }
     }
 }
