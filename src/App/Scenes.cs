@@ -34,6 +34,7 @@ internal static class Scenes
         Register(ShopPopupScreensSceneBuilder.LoadName, ShopPopupScreensSceneBuilder.BuildLoad);
         Register(ShopPopupScreensSceneBuilder.NoAdsName, ShopPopupScreensSceneBuilder.BuildNoAds);
         Register(ToolboxEffectsSceneBuilder.Name, ToolboxEffectsSceneBuilder.Build);
+        Register(TestScenes.ToolboxKitThree.ToolboxKitThreeSceneBuilder.Name, TestScenes.ToolboxKitThree.ToolboxKitThreeSceneBuilder.Build);
         Register(ToolboxSceneBuilder.Name, ToolboxSceneBuilder.Build);
         Register(ToolboxWidgetsSceneBuilder.Name, ToolboxWidgetsSceneBuilder.Build);
         GameScenes.RegisterAll();

@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
+using StbImageWriteSharp;
 
 namespace Engine.Desktop;
 
@@ -18,16 +20,16 @@ public static class Screenshot
                 pixels[i].A = 255;
             }
 
-            using var texture = new Texture2D(device, width, height);
-            texture.SetData(pixels);
             var directory = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(directory))
             {
                 Directory.CreateDirectory(directory);
             }
 
+            // Encoded on the CPU: a texture's own PNG export left the device drawing black frames after the first capture.
+            var bytes = MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
             using var stream = File.Create(path);
-            texture.SaveAsPng(stream, width, height);
+            new ImageWriter().WritePng(bytes, width, height, ColorComponents.RedGreenBlueAlpha, stream);
             Debug.Log($"[Screenshot] Saved {path} ({width}x{height})");
             return true;
         }

@@ -15,9 +15,16 @@ internal sealed class HeadlessScene : IDisposable
     {
         Debug.LogMessageReceived += Capture;
         runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, LogToFile = false, LogToStandardError = false });
+        runtime.InputSource = Input;
         SceneManager.Register(name, builder);
         SceneManager.LoadScene(name);
     }
+
+    /// <summary>The pointer and keys the scene sees, in screen pixels of the 540×960 headless screen.</summary>
+    public ScriptedInput Input { get; } = new();
+
+    /// <summary>Called after every frame <see cref="Frames"/> runs.</summary>
+    public Action? EachFrame { get; set; }
 
     /// <summary>Warnings and errors, each as "type: message".</summary>
     public List<string> Problems { get; } = new();
@@ -27,6 +34,7 @@ internal sealed class HeadlessScene : IDisposable
         for (var frame = 0; frame < count; frame++)
         {
             runtime.Frame(1.0 / 60.0);
+            EachFrame?.Invoke();
         }
     }
 

@@ -94,6 +94,24 @@ public sealed class WindowRenderingTests : IDisposable
     }
 
     [WindowFact("xdotool")]
+    public void Frames_saved_with_F12_one_after_another_each_show_the_scene_and_the_window_draws_on()
+    {
+        const string script = FindWindow + """
+
+            for n in 1 2 3; do xdotool keydown F12; sleep 0.25; xdotool keyup F12; sleep 1; done
+            """;
+        var shot = Path.Combine(Folder, "after.png");
+        var run = AppProcess.RunInWindow($"--scene render-probe --dev --frames 480 --screenshot \"{shot}\" --data-dir \"{Folder}/data\"", script);
+        Assert.True(run.ExitCode == 0, run.StandardError);
+        var captures = Directory.GetFiles(Path.Combine(Folder, "data", "screenshots"), "*.png");
+        Assert.True(captures.Length >= 2, $"{captures.Length} frames saved with F12");
+        foreach (var path in captures.Append(shot))
+        {
+            AssertProbe(new Screenshot(path));
+        }
+    }
+
+    [WindowFact("xdotool")]
     public void A_resized_window_letterboxes_the_game_and_the_pointer_still_lands_where_it_is_pressed()
     {
         var shot = Path.Combine(Folder, "resized.png");

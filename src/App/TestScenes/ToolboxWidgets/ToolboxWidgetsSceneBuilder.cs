@@ -19,7 +19,6 @@ internal static class ToolboxWidgetsSceneBuilder
     private const float RowHeight = 110f;
 
     private static readonly Color RowColor = new(0.2f, 0.26f, 0.55f);
-    private static readonly Color ButtonColor = new(0.28f, 0.72f, 0.3f);
 
     private static readonly Color Background = ToolboxCells.Background;
     private static readonly Color Gold = ToolboxTemplates.Gold;
@@ -44,14 +43,6 @@ internal static class ToolboxWidgetsSceneBuilder
         BuildProgress(root, new Vector2(-270f, -450f));
         BuildCircleAndRow(root, new Vector2(270f, -450f));
         BuildVideoMode(root, new Vector2(0f, -785f));
-    }
-
-
-    private static Button GreenButton(Transform parent, string name, string label, Vector2 at, Vector2 size, out Text text)
-    {
-        var face = UIBuild.RoundedBox(parent, name, at, size, ButtonColor);
-        text = UIBuild.Label(face.Transform, "Label", label, Vector2.Zero, size, Plain with { FontSize = 30 });
-        return GameButtonTemplate.Add(face);
     }
 
     private static void BuildList(Transform root, Vector2 c)
@@ -101,7 +92,7 @@ internal static class ToolboxWidgetsSceneBuilder
         row.nameText = TopAnchored(UIBuild.Label(rect, "Name", "", Vector2.Zero, new Vector2(600f, 60f), RowName), -150f, -RowHeight / 2f);
         row.detailText = TopAnchored(UIBuild.Label(rect, "Detail", "", Vector2.Zero, new Vector2(880f, 120f), Detail), 0f, -RowHeight - 50f);
         row.detailText.GameObject.SetActive(false);
-        row.toggle = GreenButton(rect, "Toggle", "More", Vector2.Zero, new Vector2(170f, 80f), out var label);
+        row.toggle = ToolboxCells.GreenButton(rect, "Toggle", "More", Vector2.Zero, new Vector2(170f, 80f), out var label);
         TopAnchored(row.toggle, 370f, -RowHeight / 2f);
         row.buttonText = label;
         return row;
@@ -131,7 +122,7 @@ internal static class ToolboxWidgetsSceneBuilder
         Color[] colours = [Pink, Gold, TabColor];
         for (var i = 0; i < names.Length; i++)
         {
-            var tab = GreenButton(root, "Tab" + names[i], names[i], c + new Vector2(-140f + 140f * i, 60f), new Vector2(130f, 64f), out _);
+            var tab = ToolboxCells.GreenButton(root, "Tab" + names[i], names[i], c + new Vector2(-140f + 140f * i, 60f), new Vector2(130f, 64f), out _);
             tabber.tabberPanels.tabs.Add(tab);
             var panel = UIBuild.RoundedBox(root, "Panel" + names[i], c + new Vector2(0f, -50f), new Vector2(300f, 130f), colours[i]);
             panel.RaycastTarget = false;
@@ -139,8 +130,8 @@ internal static class ToolboxWidgetsSceneBuilder
             tabber.tabberPanels.panels.Add(panel.Transform);
         }
 
-        GreenButton(root, "Back", "<", c + new Vector2(-210f, -50f), new Vector2(70f, 90f), out _).OnClick.AddListener(tabber.CycleBackwardsEditor);
-        GreenButton(root, "Forward", ">", c + new Vector2(210f, -50f), new Vector2(70f, 90f), out _).OnClick.AddListener(tabber.CycleForwardEditor);
+        ToolboxCells.GreenButton(root, "Back", "<", c + new Vector2(-210f, -50f), new Vector2(70f, 90f), out _).OnClick.AddListener(tabber.CycleBackwardsEditor);
+        ToolboxCells.GreenButton(root, "Forward", ">", c + new Vector2(210f, -50f), new Vector2(70f, 90f), out _).OnClick.AddListener(tabber.CycleForwardEditor);
         tabber.delegate_selected = panel => status.Value = "panel " + (panel + 1) + " shows; its tab cannot be pressed";
         tabber.GameObject.AddComponent<TestCloseMenu>().tabber = tabber;
     }
@@ -156,7 +147,7 @@ internal static class ToolboxWidgetsSceneBuilder
 
         var demo = toastFace.GameObject.AddComponent<ToastDemo>();
         demo.toast = toast;
-        demo.button = GreenButton(root, "ToastButton", "Show", c + new Vector2(0f, -95f), new Vector2(200f, 70f), out var label);
+        demo.button = ToolboxCells.GreenButton(root, "ToastButton", "Show", c + new Vector2(0f, -95f), new Vector2(200f, 70f), out var label);
         demo.buttonText = label;
         demo.status = status;
     }
@@ -176,7 +167,7 @@ internal static class ToolboxWidgetsSceneBuilder
         progress.txtProgress = percent;
         var demo = fill.GameObject.AddComponent<ProgressDemo>();
         demo.progress = progress;
-        demo.button = GreenButton(root, "FillButton", "Fill", c + new Vector2(0f, -70f), new Vector2(200f, 70f), out _);
+        demo.button = ToolboxCells.GreenButton(root, "FillButton", "Fill", c + new Vector2(0f, -70f), new Vector2(200f, 70f), out _);
         demo.status = status;
     }
 
@@ -230,7 +221,7 @@ internal static class ToolboxWidgetsSceneBuilder
         trigger.onStart2.AddListener(() => started = "started with video mode off");
         trigger.onUpdate1.AddListener(() => status.Value = started + "; now the first update callbacks run");
         trigger.onUpdate2.AddListener(() => status.Value = started + "; now the second update callbacks run");
-        var toggle = GreenButton(root, "VideoModeButton", "Video mode: off", c + new Vector2(0f, -10f), new Vector2(320f, 70f), out var label);
+        var toggle = ToolboxCells.GreenButton(root, "VideoModeButton", "Video mode: off", c + new Vector2(0f, -10f), new Vector2(320f, 70f), out var label);
         toggle.OnClick.AddListener(() =>
         {
             manager.videoMode = !manager.videoMode;
