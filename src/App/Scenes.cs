@@ -37,6 +37,7 @@ internal static class Scenes
         Register(TestScenes.ToolboxKitThree.ToolboxKitThreeSceneBuilder.Name, TestScenes.ToolboxKitThree.ToolboxKitThreeSceneBuilder.Build);
         Register(ToolboxSceneBuilder.Name, ToolboxSceneBuilder.Build);
         Register(ToolboxWidgetsSceneBuilder.Name, ToolboxWidgetsSceneBuilder.Build);
+        Register(TestScenes.ToolboxKitTwo.ToolboxKitTwoSceneBuilder.Name, TestScenes.ToolboxKitTwo.ToolboxKitTwoSceneBuilder.Build);
         GameScenes.RegisterAll();
         foreach (var name in GameScenes.Names)
         {

@@ -45,4 +45,22 @@ internal static class ToolboxCells
         text = UIBuild.Label(face.Transform, "Label", label, Vector2.Zero, size, ButtonLabel);
         return GameButtonTemplate.Add(face);
     }
+
+    /// <summary>
+    /// The content of a scrolling list under <paramref name="viewport"/>: rows stacked from the top at their own size, the
+    /// content as tall as they are, handed to <paramref name="scroll"/>.
+    /// </summary>
+    public static RectTransform ListContent(ScrollRect scroll, Transform viewport, float width)
+    {
+        var layout = UIBuild.Child<VerticalLayoutGroup>(viewport, "Content", Vector2.Zero, new Vector2(width, 0f));
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        var content = UIBuild.Rect(layout.GameObject);
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1f);
+        content.AnchoredPosition = Vector2.Zero;
+        layout.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        scroll.Content = content;
+        return content;
+    }
 }

@@ -59,15 +59,7 @@ internal static class ToolboxWidgetsSceneBuilder
         var catcher = UIBuild.Stretched<Image>(viewport.Transform, "DragArea");
         catcher.Color = new Color(0f, 0f, 0f, 0.15f);
 
-        var layout = UIBuild.Child<VerticalLayoutGroup>(viewport.Transform, "Content", Vector2.Zero, new Vector2(980f, 0f));
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        layout.ChildControlWidth = layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
-        var content = UIBuild.Rect(layout.GameObject);
-        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1f);
-        content.AnchoredPosition = Vector2.Zero;
-        layout.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        scroll.Content = content;
+        var content = ToolboxCells.ListContent(scroll, viewport.Transform, 980f);
 
         var demo = new GameObject("ListDemo").AddComponent<ListDemo>();
         demo.rowTemplate = RowTemplate(root);
