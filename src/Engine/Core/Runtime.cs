@@ -15,8 +15,10 @@ public sealed class Runtime : IDisposable
     {
         Options = options;
 
-        // The built-in pictures are drawn on worker threads while the host sets up (the window opens meanwhile).
+        // The built-in pictures are drawn, and the fonts read, on worker threads while the host sets up (the window opens
+        // meanwhile).
         BuiltinPictureSet.Prefetch();
+        TextMeasurers.Prefetch(options.ContentDirectory);
         Locals = new RuntimeLocalStore(this);
         current = this;
         Directory.CreateDirectory(options.DataDirectory);

@@ -2,7 +2,8 @@ namespace Corvane;
 
 /// <summary>
 /// Builds "boot", the first scene: the sea, the game's name over three bubbles with a jellyfish each, the "Loading" text
-/// centred under them and the progress bar in the game's look.
+/// centred under them and the progress bar in the game's look. The bubbles join a frame or a few later
+/// (<see cref="SplashTitleBubbles"/>) as soon as their pictures are painted, so the first frame of the screen stays short.
 /// </summary>
 public static class BootSceneBuilder
 {
@@ -15,12 +16,19 @@ public static class BootSceneBuilder
     private static readonly TextStyle LoadingStyle = GameText.Heading with { FontSize = 60, Alignment = TextAnchor.MiddleLeft };
 
     // The bubbles round the title: place, size, and the jellyfish each holds.
-    private static readonly (Vector2 At, float Size, ItemColors Colour, Color Tint)[] TitleBubbles =
+    private static readonly SplashTitleBubbles.TitleBubble[] TitleBubbles =
     {
-        (new(-300f, 460f), 260f, ItemColors.Pink, new(1f, 0.5f, 0.78f, 1f)),
-        (new(40f, 560f), 330f, ItemColors.Aqua, new(0.3f, 0.88f, 0.88f, 1f)),
-        (new(330f, 430f), 220f, ItemColors.Yellow, new(1f, 0.88f, 0.25f, 1f)),
+        new(new(-300f, 460f), 260f, ItemColors.Pink, new(1f, 0.5f, 0.78f, 1f)),
+        new(new(40f, 560f), 330f, ItemColors.Aqua, new(0.3f, 0.88f, 0.88f, 1f)),
+        new(new(330f, 430f), 220f, ItemColors.Yellow, new(1f, 0.88f, 0.25f, 1f)),
     };
+
+    /// <summary>Starts painting the sea and the title's jellyfish on worker threads (the scenes' registration calls it, before the window opens).</summary>
+    public static void PaintInBackground()
+    {
+        StylePictures.PaintSeaInBackground();
+        _ = SplashTitleBubbles.PaintInBackground(TitleBubbles);
+    }
 
     public static void Build()
     {
@@ -29,14 +37,9 @@ public static class BootSceneBuilder
         var canvas = UIBuild.OverlayCanvas("BootCanvas");
         UIBuild.Stretched<Image>(canvas.Transform, "Background").Sprite = StylePictures.Sea;
 
-        foreach (var (at, size, colour, tint) in TitleBubbles)
-        {
-            var bubble = UIBuild.Image(canvas.Transform, "Bubble", at, new Vector2(size, size), Color.White, Sprites.Bubble);
-            bubble.RaycastTarget = false;
-            var jelly = UIBuild.Image(bubble.Transform, "Jelly", new Vector2(0f, -size * 0.04f), new Vector2(size * 0.5f, size * 0.5f), Color.White,
-                JellySprites.For(colour, tint));
-            jelly.RaycastTarget = false;
-        }
+        // The bubbles come in over the next frames, under the title, as their jellyfish are painted.
+        var bubbles = UIBuild.Stretched<RectTransform>(canvas.Transform, "TitleBubbles").GameObject.AddComponent<SplashTitleBubbles>();
+        bubbles.bubbles = TitleBubbles;
 
         GameText.Label(canvas.Transform, "Title", "Bubble Drop", new Vector2(0f, 180f), new Vector2(1000f, 200f),
             GameText.Display with { FontSize = 150 }, GamePalette.InkOutline, 8f);

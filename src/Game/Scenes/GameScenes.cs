@@ -12,5 +12,8 @@ public static class GameScenes
     {
         SceneManager.Register(Boot, BootSceneBuilder.Build);
         SceneManager.RegisterInSteps(Main, MainSceneBuilder.BuildInSteps);
+
+        // The boot screen's pictures are painted on worker threads while the host opens its window.
+        BootSceneBuilder.PaintInBackground();
     }
 }

@@ -132,7 +132,13 @@ public static class MainSceneBuilder
         yield return null;
         new GameObject("SoundManager").AddComponent<SoundManager>().soundInfos = SoundTable.Instance.CreateSoundInfos();
         yield return null;
-        new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>().effects = EffectTable.Instance.CreateRows();
+        var effects = new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>();
+        effects.effects = EffectTable.Instance.CreateRows();
+        foreach (var step in effects.CreateEffectsInSteps())
+        {
+            yield return step;
+        }
+
         BuildEffectTester();
         new GameObject("ItemColorPickManager").AddComponent<ItemColorPickManager>();
         new GameObject("ItemContainerManager").AddComponent<ItemContainerManager>();

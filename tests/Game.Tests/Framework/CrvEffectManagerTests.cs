@@ -92,6 +92,49 @@ public sealed class CrvEffectManagerTests
     }
 
     [Fact]
+    public void PoolsMadeAPoolAStepBehindAHeldLoadAreTheOnesPlayedAfterActivation()
+    {
+        using var t = new TestRuntime();
+        CrvEffectManager? manager = null;
+        var stepsTaken = 0;
+        SceneManager.RegisterInSteps("stepped", Steps);
+        var load = SceneManager.LoadSceneAsync("stepped");
+        load.AllowSceneActivation = false;
+
+        t.Frames();
+        Assert.Equal(0, manager!.effectPooler!.Transform.ChildCount);
+        t.Frames();
+        Assert.Equal(3, manager.effectPooler.Transform.ChildCount);
+        t.Frames(3);
+        Assert.Equal(0.9f, load.Progress);
+        Assert.Equal(2, stepsTaken);
+        var pooler = manager.effectPooler;
+        var copies = manager.effectDictionary["star-blast"].ToArray();
+
+        load.AllowSceneActivation = true;
+        t.Frames();
+        Assert.Equal("stepped", SceneManager.GetActiveScene().Name);
+        Assert.Same(pooler, manager.effectPooler);
+        Assert.Equal(5, pooler.Transform.ChildCount);
+        Play("star-blast", Anchor(1f, 2f));
+        Assert.Same(copies[0], manager.effectDictionary["star-blast"].Last());
+        Assert.True(copies[0].GameObject.ActiveSelf);
+        Assert.True(copies[0].system!.IsPlaying);
+
+        System.Collections.IEnumerable Steps()
+        {
+            new GameObject("events").AddComponent<EventManager>();
+            manager = new GameObject("effects").AddComponent<CrvEffectManager>();
+            manager.effects.AddRange(new[] { Row("star-blast", BurstTemplate(), 3), Row("trail-bubble", LineTrailTemplate(), 2) });
+            foreach (var step in manager.CreateEffectsInSteps())
+            {
+                stepsTaken++;
+                yield return step;
+            }
+        }
+    }
+
+    [Fact]
     public void PlayPlacesTheNextCopyAtTheAnchorPlusOffsetAndPaintsIt()
     {
         using var t = new TestRuntime();

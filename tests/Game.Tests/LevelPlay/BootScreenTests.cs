@@ -131,6 +131,38 @@ public sealed class BootScreenTests
     }
 
     [Fact]
+    public void TheBootScreenDrawsWithoutWaitingForItsBubblesWhichJoinUnderTheTitleWhenPainted()
+    {
+        using var t = new TestRuntime();
+        Sdk.Install(new DesktopPublisherSdk(new PublisherSdkOptions { InitSeconds = 1e6f }));
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(GameScenes.Boot);
+        t.Frames();
+        var bubbles = Object.FindObjectOfType<SplashTitleBubbles>()!;
+        // A picture painted already is only placed: the bubbles whose pictures are ready may be in at once.
+        Assert.InRange(bubbles.Transform.ChildCount, 0, 3);
+        Assert.Contains("Loading", UiTexts.Drawn(t));
+        Assert.True(bubbles.Transform.GetSiblingIndex() < GameObject.Find("Title")!.Transform.GetSiblingIndex(), "the title stands over the bubbles");
+
+        var counts = new List<int>();
+        for (var i = 0; i < 600 && bubbles.Shown < 3; i++)
+        {
+            t.Frames();
+            counts.Add(bubbles.Shown);
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(3, bubbles.Shown);
+        Assert.Equal(counts.OrderBy(c => c), counts);
+
+        var shown = Enumerable.Range(0, bubbles.Transform.ChildCount).Select(bubbles.Transform.GetChild).ToArray();
+        Assert.Equal(new[] { "Bubble", "Bubble", "Bubble" }, shown.Select(c => c.GameObject.Name));
+        Assert.Equal(
+            new[] { JellySprites.For(ItemColors.Pink, new Color(1f, 0.5f, 0.78f, 1f)), JellySprites.For(ItemColors.Aqua, new Color(0.3f, 0.88f, 0.88f, 1f)), JellySprites.For(ItemColors.Yellow, new Color(1f, 0.88f, 0.25f, 1f)) },
+            shown.Select(bubble => bubble.Find("Jelly")!.GetComponent<Image>()!.Sprite));
+    }
+
+    [Fact]
     public void TheGameStartsOnTheBootSceneAndArrivesInTheMainSceneWithItsManagers()
     {
         using var t = new TestRuntime();

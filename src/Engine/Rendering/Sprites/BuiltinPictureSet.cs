@@ -16,6 +16,9 @@ internal static class BuiltinPictureSet
     /// <summary>The pictures in the order they go into the atlas; waits for the drawing when it is still under way.</summary>
     public static Entry[] Pictures => Drawing.Value.GetAwaiter().GetResult();
 
+    /// <summary>True once every picture is drawn.</summary>
+    public static bool IsDrawn => Drawing.IsValueCreated && Drawing.Value.IsCompleted;
+
     /// <summary>Starts drawing the pictures in the background, once; later calls do nothing.</summary>
     public static void Prefetch() => _ = Drawing.Value;
 

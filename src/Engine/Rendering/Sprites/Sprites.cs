@@ -53,6 +53,12 @@ public static class Sprites
     public static Sprite? Find(string name) => Runtime.Current.Renderer.Builtins.Find(name);
 
     /// <summary>
+    /// True once the built-in pictures are drawn (they are drawn on worker threads from when the runtime is made): asking
+    /// for a built-in sprite before then waits for them.
+    /// </summary>
+    public static bool BuiltinsReady => BuiltinPictureSet.IsDrawn;
+
+    /// <summary>
     /// A sprite over a texture of its own made from a picture drawn in code: one world unit across, pivot in the middle.
     /// The texture is registered under <paramref name="textureKey"/> for the renderer to upload.
     /// </summary>

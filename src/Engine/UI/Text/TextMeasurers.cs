@@ -2,7 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// The measurer for a content folder's fonts (content/fonts/DejaVuSans.ttf and DejaVuSans-Bold.ttf), loaded once and shared,
-/// since the faces never change while the program runs.
+/// since the faces never change while the program runs. <see cref="Prefetch"/> (called when a runtime is made) reads
+/// and parses the faces on a worker thread while the host opens its window; what they say of a missing or damaged face
+/// is logged by the first caller that measures.
 /// </summary>
 internal static class TextMeasurers
 {
@@ -11,6 +13,7 @@ internal static class TextMeasurers
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
 
+    private static readonly Dictionary<string, Lazy<LoadedFaces>> Loading = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, ITextMeasurer> ByFolder = new(StringComparer.Ordinal);
 
     public static ITextMeasurer Current
@@ -22,13 +25,34 @@ internal static class TextMeasurers
         }
     }
 
+    /// <summary>Starts reading the folder's faces on a worker thread, once; later calls do nothing.</summary>
+    public static void Prefetch(string contentDirectory)
+    {
+        var faces = FacesOf(contentDirectory);
+        if (!faces.IsValueCreated)
+        {
+            _ = Task.Run(() => faces.Value);
+        }
+    }
+
     public static ITextMeasurer For(string contentDirectory)
     {
         lock (ByFolder)
         {
+            if (ByFolder.TryGetValue(contentDirectory, out var known))
+            {
+                return known;
+            }
+        }
+
+        // Waits for a reading under way on a worker rather than reading the files again.
+        var faces = FacesOf(contentDirectory).Value;
+        lock (ByFolder)
+        {
             if (!ByFolder.TryGetValue(contentDirectory, out var measurer))
             {
-                measurer = Load(contentDirectory);
+                faces.Report();
+                measurer = faces.Measurer;
                 ByFolder[contentDirectory] = measurer;
             }
 
@@ -36,9 +60,23 @@ internal static class TextMeasurers
         }
     }
 
+    private static Lazy<LoadedFaces> FacesOf(string contentDirectory)
+    {
+        lock (Loading)
+        {
+            if (!Loading.TryGetValue(contentDirectory, out var faces))
+            {
+                faces = new Lazy<LoadedFaces>(() => Load(contentDirectory));
+                Loading[contentDirectory] = faces;
+            }
+
+            return faces;
+        }
+    }
+
     // A face that is missing or damaged is replaced by the other; with neither usable, text is measured as fixed-width
     // (and the window draws none), said in one line.
-    private static ITextMeasurer Load(string contentDirectory)
+    private static LoadedFaces Load(string contentDirectory)
     {
         var regularPath = Path.Combine(contentDirectory, "fonts", RegularFile);
         var boldPath = Path.Combine(contentDirectory, "fonts", BoldFile);
@@ -46,19 +84,26 @@ internal static class TextMeasurers
         var bold = TrueTypeCheck.ReadUsable(boldPath, out var boldProblem);
         if (regular is null && bold is null)
         {
-            Debug.LogError($"[Text] No usable font: {regularPath} {regularProblem}, {boldPath} {boldProblem}; text is not drawn and is measured as fixed-width");
-            return new FallbackMeasurer();
+            return new LoadedFaces(new FallbackMeasurer(),
+                () => Debug.LogError($"[Text] No usable font: {regularPath} {regularProblem}, {boldPath} {boldProblem}; text is not drawn and is measured as fixed-width"));
         }
 
+        Action? report = null;
         if (regular is null)
         {
-            Debug.LogWarning($"[Text] Font {regularPath} {regularProblem}; regular text uses the bold face");
+            report = () => Debug.LogWarning($"[Text] Font {regularPath} {regularProblem}; regular text uses the bold face");
         }
         else if (bold is null)
         {
-            Debug.LogWarning($"[Text] Font {boldPath} {boldProblem}; bold text uses the regular face");
+            report = () => Debug.LogWarning($"[Text] Font {boldPath} {boldProblem}; bold text uses the regular face");
         }
 
-        return new FontMeasurer((regular ?? bold)!, regular is null ? null : bold);
+        return new LoadedFaces(new FontMeasurer((regular ?? bold)!, regular is null ? null : bold), report);
+    }
+
+    // The measurer made from a folder's faces, and what is to be said of them on the thread that first measures.
+    private sealed record LoadedFaces(ITextMeasurer Measurer, Action? Problem)
+    {
+        public void Report() => Problem?.Invoke();
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Corvane;
 
 /// <summary>
@@ -62,9 +64,20 @@ public sealed class CrvEffectManager : SingletonComponent<CrvEffectManager>
         }
     }
 
-    protected override void Start() => CreateEffects();
+    // The main scene's build makes the pools behind the loading screen (CreateEffectsInSteps); one made otherwise makes
+    // them here.
+    protected override void Start()
+    {
+        if (effectPooler == null)
+        {
+            foreach (var _ in CreateEffectsInSteps())
+            {
+            }
+        }
+    }
 
-    private void CreateEffects()
+    /// <summary>Makes the pooler, then one pool a step (each <c>yield return</c> lets a frame pass); Start then finds them made.</summary>
+    public IEnumerable CreateEffectsInSteps()
     {
         effectPooler = new GameObject("EffectPooler");
         effectPooler.Transform.Position = Vector3.Zero;
@@ -77,6 +90,7 @@ public sealed class CrvEffectManager : SingletonComponent<CrvEffectManager>
 
         foreach (var row in effects)
         {
+            yield return null;
             CreatePool(row);
         }
     }

@@ -23,7 +23,8 @@ public static class JellySprites
     private const int AtlasHeight = 512;
 
     private static readonly ConditionalWeakTable<TextureLibrary, Atlas> Atlases = new();
-    private static readonly ConcurrentDictionary<(ItemColors Colour, Color Tint), PixelImage> Pictures = new();
+    // Lazy, so a picture asked for while a worker paints it waits for that painting rather than starting another.
+    private static readonly ConcurrentDictionary<(ItemColors Colour, Color Tint), Lazy<PixelImage>> Pictures = new();
 
     /// <summary>Paints these colours' pictures, one each step (each <c>yield return</c> lets a frame pass).</summary>
     public static IEnumerable PaintInSteps(IEnumerable<ItemColorModel> colours)
@@ -35,6 +36,9 @@ public static class JellySprites
         }
     }
 
+    /// <summary>Paints the picture of <paramref name="colour"/> in <paramref name="tint"/> on a worker thread; <see cref="For"/> then only places it.</summary>
+    public static Task PaintInBackground(ItemColors colour, Color tint) => Task.Run(() => _ = Picture(colour, tint));
+
     /// <summary>The jellyfish of <paramref name="colour"/>, painted in <paramref name="tint"/> with the colour's marking.</summary>
     public static Sprite For(ItemColors colour, Color tint)
     {
@@ -44,7 +48,7 @@ public static class JellySprites
     }
 
     private static PixelImage Picture(ItemColors colour, Color tint) =>
-        Pictures.GetOrAdd((colour, tint), static key => JellyMarkings.Paint(key.Colour, key.Tint, CellSize));
+        Pictures.GetOrAdd((colour, tint), static key => new Lazy<PixelImage>(() => JellyMarkings.Paint(key.Colour, key.Tint, CellSize))).Value;
 
     private sealed class Atlas
     {

@@ -31,7 +31,14 @@ public static class StylePictures
     public static Sprite Coin => Cache.Whole("style-coin", 128, () => DrawCoin(128));
 
     /// <summary>The sea the screens stand on: light from the surface, deep blue below, a few rising bubbles.</summary>
-    public static Sprite Sea => Cache.Whole("style-sea", 180, 320, () => DrawSea(180, 320));
+    public static Sprite Sea => Cache.Whole("style-sea", 180, 320, static () => SeaPainting.Value.GetAwaiter().GetResult());
+
+    // The boot screen's first frame shows the sea: it is painted once per process on a worker thread, from when
+    // PaintSeaInBackground is called (before the window opens) or else at its first draw. Nothing writes to it afterwards.
+    private static readonly Lazy<Task<PixelImage>> SeaPainting = new(static () => Task.Run(static () => DrawSea(180, 320)));
+
+    /// <summary>Starts painting the sea on a worker thread, once; later calls do nothing.</summary>
+    public static void PaintSeaInBackground() => _ = SeaPainting.Value;
 
     /// <summary>A play triangle in a rounded screen, the mark of every button paid by a video.</summary>
     public static Sprite VideoIcon => Cache.Whole("style-video", 96, () => PictureShading.Mask(96, VideoShape));
