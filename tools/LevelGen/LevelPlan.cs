@@ -51,7 +51,7 @@ public sealed record LevelPlan
     }
 
     // Positions past the built-in move counts get their own, tightening by ten levels. A spare colour costs moves, so a
-    // level that draws one gets seven more; a breather gets five more.
+    // level that draws one gets seven more (a hard one but the super hard nine, as it starts crowded too); a breather gets five more.
     private static int? OwnMoves(int n, string role, int extraColours)
     {
         if (n <= 60)
@@ -60,7 +60,7 @@ public sealed record LevelPlan
         }
 
         var moves = n > 80 ? 45 : n > 70 ? 47 : 49;
-        return role == "breather" ? moves + 5 : extraColours > 0 ? moves + 7 : moves;
+        return role == "breather" ? moves + 5 : extraColours > 0 ? moves + (role == "hard" && !IsSuperHard(n) ? 9 : 7) : moves;
     }
 
     // From level 31 every second normal level draws a colour no objective asks for, unless it asks for more than 70
@@ -77,6 +77,16 @@ public sealed record LevelPlan
         var odd = colourItems <= (n > 60 ? 50 : 60);
         return even || odd ? 1 : 0;
     }
+
+    // Locked bubbles a hard level starts with: none when it asks for many ice blocks, one before level 20; from there three
+    // when it draws no spare colour and two when it draws one or two, except that from level 40 a single spare colour
+    // comes with three, and with four up to level 59, where the built-in moves are generous.
+    private static int HardLockedStarters(int n, int extra, int ice) => ice >= ManyIce ? 0
+        : n < 20 ? 1
+        : extra == 0 ? 3
+        : extra >= 2 ? 2
+        : n >= 40 ? (n < 60 ? 4 : 3)
+        : 2;
 
     /// <summary>The plan of level n, whose objectives name <paramref name="colours"/> colours, ask for
     /// <paramref name="colourItems"/> jellyfish in all and <paramref name="ice"/> ice blocks.</summary>
@@ -120,26 +130,28 @@ public sealed record LevelPlan
         if (hard)
         {
             // A hard level with no room for a spare colour crowds the board instead: more locked bubbles from the start, as
-            // every hard level from 40 on does unless it draws two spare colours.
+            // every hard level from 40 on does unless it draws two spare colours. From 40 to 59, where the built-in moves are
+            // generous, one spare colour comes with four boxes as well; one asking for many ice blocks has its board full of them
+            // already and carries no boxes.
             var extra = HardExtraColours(n, colours, colourItems, ice);
             return new LevelPlan
             {
                 Number = n, Difficulty = difficulty, Role = "hard", ExtraColours = extra,
                 ScriptedCount = 2, SmallestScriptedSize = 3, FullContainers = false, SizeOffset = 0, FallingStarters = extra == 0 && n >= 20 ? 2 : 1,
-                LockedStarters = ice >= ManyIce ? 0 : (n >= 40 && extra < 2) || (n >= 20 && extra == 0) ? 3 : n >= 20 ? 2 : 1, SpareIce = ice >= ManyIce ? 3 : 0, Boxes = n >= 35 ? 2 : 0,
+                LockedStarters = HardLockedStarters(n, extra, ice), SpareIce = ice >= ManyIce ? 3 : 0, Boxes = n < 35 || ice >= ManyIce ? 0 : extra == 1 && n is >= 40 and < 60 ? 4 : 2,
                 OwnMoveCount = OwnMoves(n, "hard", extra),
             };
         }
 
-        // Early levels that ask for 80 jellyfish or more hand out two more scripted containers and full ones, so their
-        // built-in moves are enough.
+        // Early levels that ask for 80 jellyfish or more hand out seven more scripted containers, larger and full ones, and
+        // start with three full bubbles falling, so their built-in moves are enough.
         var extraColours = NormalExtraColours(n, colourItems);
         var crowdedEarly = IsCrowdedEarly(n, colourItems);
         return new LevelPlan
         {
             Number = n, Difficulty = difficulty, Role = "normal", ExtraColours = extraColours,
-            ScriptedCount = (int)Math.Round(5 - 3 * depth) + (crowdedEarly ? 2 : 0), SmallestScriptedSize = depth < 0.3 ? 2 : 3, FullContainers = (n < 20 && n % 2 == 0) || crowdedEarly,
-            SizeOffset = 0, FallingStarters = n % 4 == 1 ? 0 : 1, LockedStarters = n >= 8 && n % 3 == 2 && ice < ManyIce ? 1 : 0, SpareIce = ice >= ManyIce ? 3 : n < 40 ? 1 : 0,
+            ScriptedCount = (int)Math.Round(5 - 3 * depth) + (crowdedEarly ? 7 : 0), SmallestScriptedSize = depth < 0.3 && !crowdedEarly ? 2 : 3, FullContainers = (n < 20 && n % 2 == 0) || crowdedEarly,
+            SizeOffset = 0, FallingStarters = crowdedEarly ? 3 : n % 4 == 1 ? 0 : 1, LockedStarters = n >= 8 && n % 3 == 2 && ice < ManyIce ? 1 : 0, SpareIce = ice >= ManyIce ? 3 : n < 40 ? 1 : 0,
             Boxes = n >= 32 && n % 4 == 0 ? 1 : 0, OwnMoveCount = OwnMoves(n, "normal", extraColours),
         };
     }

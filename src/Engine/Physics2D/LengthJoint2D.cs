@@ -7,6 +7,9 @@ public abstract class LengthJoint2D : Joint2D
 {
     private const float ShortestDistance = 0.005f;
 
+    // Closer than this the two ends give no direction to push along.
+    private const float MeetingDistance = 1e-6f;
+
     [SerializeField] private float distance;
     [SerializeField] private bool autoConfigureDistance = true;
 
@@ -22,6 +25,27 @@ public abstract class LengthJoint2D : Joint2D
     {
         get => autoConfigureDistance;
         set => SetRebuild(ref autoConfigureDistance, value);
+    }
+
+    /// <summary>
+    /// Rests the joint while its two ends stand on one point (a body scaled to nothing draws its children onto its centre)
+    /// and wakes it once they part: Aether would push along the normalised zero vector there, and the NaN it makes spreads
+    /// through every contact of the board.
+    /// </summary>
+    internal void RestWhileEndsMeet()
+    {
+        if (Built is not { } joint)
+        {
+            return;
+        }
+
+        // Nothing else switches an Aether joint off, so its own flag tells whether it rests (a joint made again starts awake);
+        // it is written only on a change, so a joint at work is left exactly as it was.
+        var awake = Vector2.DistanceSquared(joint.WorldAnchorA, joint.WorldAnchorB) >= MeetingDistance * MeetingDistance;
+        if (joint.Enabled != awake)
+        {
+            joint.Enabled = awake;
+        }
     }
 
     /// <summary>Takes the anchors' present distance as the length, when the length is set to follow the bodies.</summary>

@@ -127,6 +127,14 @@ internal sealed class PhysicsWorld2D
             }
         }
 
+        foreach (var joint in joints)
+        {
+            if (joint is LengthJoint2D length)
+            {
+                length.RestWhileEndsMeet();
+            }
+        }
+
         // Aether's continuous collision is a global switch; only pay for it while some body asks for it.
         AetherSettings.ContinuousPhysics = ContinuousBodies > 0;
         var iterations = new nkast.Aether.Physics2D.Dynamics.SolverIterations

@@ -26,16 +26,22 @@ public static class HomeSceneBuilder
         GameConstants.ScreenID.Shop, GameConstants.ScreenID.Home, GameConstants.ScreenID.Challenge, GameConstants.ScreenID.Leaderboard,
     };
 
-    /// <summary>The system manager, the UI animation helper and the menu root, for the main scene.</summary>
-    public static MenuSystem Build()
+    /// <summary>
+    /// The system manager, the UI animation helper and the menu root, for the main scene; <paramref name="coins"/> shows
+    /// its balance in the home's counter.
+    /// </summary>
+    public static MenuSystem Build(CoinManager? coins = null)
     {
         new GameObject("SystemManager").AddComponent<SystemManager>();
         new GameObject("UIAnimationManager").AddComponent<UIAnimationManager>();
-        return BuildMenu();
+        return BuildMenu(coins: coins);
     }
 
-    /// <summary>The menu root, switched off; the game controller switches it on when the home screen shows.</summary>
-    public static MenuSystem BuildMenu(string name = "MenuSystem", int sortingOrder = 10)
+    /// <summary>
+    /// The menu root, switched off; the game controller switches it on when the home screen shows. Its top bar's counter
+    /// becomes the balance text of <paramref name="coins"/>.
+    /// </summary>
+    public static MenuSystem BuildMenu(string name = "MenuSystem", int sortingOrder = 10, CoinManager? coins = null)
     {
         var canvas = UIBuild.OverlayCanvas(name, sortingOrder);
         var root = canvas.GameObject;
@@ -85,6 +91,11 @@ public static class HomeSceneBuilder
         SpinnerButtonTemplate.Add(panels[GameConstants.ScreenID.Home], SpinnerButtonPosition);
         BuildFooter(panels[GameConstants.ScreenID.Home]);
         var topBar = HomeTopBarTemplate.Add(canvas.Transform);
+        if (coins != null)
+        {
+            coins.coinCountTxt = topBar.Coins.textCoin;
+        }
+
         ProfileButtonTemplate.Add(canvas.Transform, new Vector2(-40f, -HomeTopBarTemplate.Height / 2f));
         SettingsTemplates.AddFoldOut(canvas.Transform, HomeTopBarTemplate.Height);
 

@@ -10,16 +10,19 @@ namespace Corvane;
 /// </summary>
 public static class LevelPlaySceneBuilder
 {
-    /// <summary>Builds level play; the game controller writes each level's number into the quit popup's <paramref name="quitLevelText"/>.</summary>
-    public static void Build(Text quitLevelText)
+    /// <summary>
+    /// Builds level play; the game controller writes each level's number into the quit popup's
+    /// <paramref name="quitLevelText"/>, and the home's counter shows the balance of <paramref name="coins"/>.
+    /// </summary>
+    public static void Build(Text quitLevelText, CoinManager? coins = null)
     {
-        foreach (var _ in BuildInSteps(quitLevelText))
+        foreach (var _ in BuildInSteps(quitLevelText, coins))
         {
         }
     }
 
     /// <summary>Level play in steps (the home screen and the level files take a frame of their own while the boot screen shows).</summary>
-    public static IEnumerable BuildInSteps(Text quitLevelText)
+    public static IEnumerable BuildInSteps(Text quitLevelText, CoinManager? coins)
     {
         BuildInput();
         BuildBackdrop();
@@ -31,14 +34,18 @@ public static class LevelPlaySceneBuilder
         controller.levelContainer = new GameObject("LevelContainer");
         controller.levelQuitPopupLevelTxt = quitLevelText;
         yield return null;
-        controller.menuSystem = HomeSceneBuilder.Build().GameObject;
+        controller.menuSystem = HomeSceneBuilder.Build(coins).GameObject;
         var leaderboard = LeaderboardSceneBuilder.Build(controller, controller.menuSystem.GetComponent<MenuSystemUIController>()?.scrollSnap);
         if (controller.menuSystem.GetComponentInChildren<LeaderBoardUI>(true) is { } screen)
         {
             leaderboard.SetScreen(screen);
             leaderboard._leaderBoardObject = screen.Transform.Parent?.GameObject;
         }
-        controller.actionMenuControllers = new[] { ActionMenuSceneBuilder.Build().GameObject };
+        var actionMenus = ActionMenuSceneBuilder.Build().GameObject;
+        controller.actionMenuControllers = new[] { actionMenus };
+
+        // The cheat screen's "Show/Hide The UI" takes the side menus off the level; its top bar and booster bar hide themselves.
+        DevToolsSceneBuilder.BuildListener(actionMenus);
         yield return null;
         AnalyticsSceneBuilder.Build(controller.levelContainer.Transform);
 
@@ -73,12 +80,16 @@ public static class LevelPlaySceneBuilder
         BoosterBarTemplate.Add(root);
     });
 
-    /// <summary>The level object of challenge <paramref name="number"/>: a level of one part, its data the challenge's own.</summary>
+    /// <summary>
+    /// The level object of challenge <paramref name="number"/>: a level of one part, its data the challenge's own, with the
+    /// hard-level intro that a hard or super hard challenge plays before its start.
+    /// </summary>
     public static Template ChallengeLevel(int number) => LevelTemplates.Level("Challenge" + number, root =>
     {
         BoardTrayTemplate.Add(root);
         TopbarTemplate.Add(root);
         DangerLineTemplate.Add(root);
+        HardLevelIntroTemplate.Add(root);
     });
 
     /// <summary>Under every other camera: what a frame shows when no level and no home is on screen.</summary>

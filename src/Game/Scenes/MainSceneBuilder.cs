@@ -15,9 +15,7 @@ public static class MainSceneBuilder
     public const int LevelsPerNoAdsPopup = 3;
 
     /// <summary>The balance's canvas: over a level's board and top bar, under the home screen (10) and every popup.</summary>
-    public const int BalanceSortingOrder = 5;
 
-    private static readonly Vector2 BalanceSize = new(250f, 80f);
 
     // The settings assets the managers read when they wake. One added to the game belongs here too, or the frame that
     // activates the scene is the one that parses its file.
@@ -77,7 +75,8 @@ public static class MainSceneBuilder
             yield return step;
         }
 
-        foreach (var step in ManagerSteps())
+        CoinManager? coins = null;
+        foreach (var step in ManagerSteps(made => coins = made))
         {
             yield return step;
         }
@@ -85,7 +84,7 @@ public static class MainSceneBuilder
         yield return null;
         var quitLevelText = LevelEndPopupsSceneBuilder.Build();
         yield return null;
-        foreach (var step in LevelPlaySceneBuilder.BuildInSteps(quitLevelText))
+        foreach (var step in LevelPlaySceneBuilder.BuildInSteps(quitLevelText, coins))
         {
             yield return step;
         }
@@ -94,7 +93,7 @@ public static class MainSceneBuilder
     /// <summary>Every main-scene object except the event bus and level play; returns the quit popup's level text.</summary>
     public static Text BuildManagers()
     {
-        foreach (var _ in ManagerSteps())
+        foreach (var _ in ManagerSteps(null))
         {
         }
 
@@ -125,7 +124,7 @@ public static class MainSceneBuilder
         }
     }
 
-    private static IEnumerable ManagerSteps()
+    private static IEnumerable ManagerSteps(Action<CoinManager>? coinManagerMade)
     {
         new GameObject("Logger").AddComponent<Logger>();
         new GameObject("SaveManager").AddComponent<SaveManager>();
@@ -151,7 +150,9 @@ public static class MainSceneBuilder
         new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("VideoTutorialManager").AddComponent<VideoTutorialManager>().tutorialModels = VideoTutorialTable.Instance.CreateModels();
         new GameObject("CrvAdsManager").AddComponent<CrvAdsManager>();
-        BuildCoinCounter();
+        // The balance's text is the home counter's (the home builder sets it); a level's top bar shows its own.
+        var coins = new GameObject("CoinManager").AddComponent<CoinManager>();
+        coinManagerMade?.Invoke(coins);
         yield return null;
         ProfileSceneBuilder.Build();
         yield return null;
@@ -189,16 +190,4 @@ public static class MainSceneBuilder
         tester.trailEffectName = EffectNames.LevelEndStar;
     }
 
-    // The coin manager's balance, top right beside the level's number. Its canvas sorts under the home screen, whose own
-    // counter stands there while the home shows.
-    private static void BuildCoinCounter()
-    {
-        var canvas = UIBuild.OverlayCanvas("CoinCanvas", BalanceSortingOrder);
-        var counter = CoinCounterTemplate.Build(canvas.Transform, "CoinBalance", Vector2.Zero, BalanceSize);
-        counter.Root.AnchorMin = counter.Root.AnchorMax = Vector2.One;
-        counter.Root.AnchoredPosition = new Vector2(-40f - BalanceSize.X / 2f, -58f);
-        var coins = new GameObject("CoinManager").AddComponent<CoinManager>();
-        coins.coinCountTxt = counter.Figure;
-        DevToolsSceneBuilder.BuildListener(canvas.GameObject);
-    }
 }

@@ -220,6 +220,36 @@ public sealed class JointTests
     }
 
     [Fact]
+    public void A_body_scaled_to_nothing_draws_its_tied_child_onto_its_centre_without_spoiling_the_world()
+    {
+        // A bubble shrinking into a vacuum: a kinematic body, and a jellyfish inside it tied to its centre by a distance joint.
+        using var f = new PhysicsFixture();
+        var bubble = f.Ball("Bubble", new Vector2(0f, 2f), 1f, RigidbodyType2D.Kinematic);
+        var item = f.Ball("Item", new Vector2(0.5f, 2f), 0.3f);
+        item.Transform.SetParent(bubble.Transform, true);
+        item.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+        var joint = item.AddComponent<DistanceJoint2D>();
+        joint.ConnectedBody = bubble.GetComponent<Rigidbody2D>();
+        joint.AutoConfigureConnectedAnchor = false;
+        joint.ConnectedAnchor = Vector2.Zero;
+        joint.AutoConfigureDistance = false;
+        joint.Distance = 0.5f;
+        var neighbour = f.Ball("Neighbour", new Vector2(1.2f, 2f), 0.5f);
+        f.Floor();
+        f.Steps(5);
+
+        bubble.Transform.LocalScale = Vector3.Zero;
+        f.Steps(10);
+        Assert.All(new[] { bubble, item, neighbour }, go => Assert.True(Pose2D.IsFinite(go.Transform.Position), $"{go.Name} at {go.Transform.Position}"));
+
+        // Grown back, the joint holds the jellyfish at its distance again.
+        bubble.Transform.LocalScale = Vector3.One;
+        f.Steps(100);
+        Assert.Equal(0.5f, Vector2.Distance(Pose2D.PositionOf(bubble.Transform), Pose2D.PositionOf(item.Transform)), 2);
+        Assert.True(Pose2D.IsFinite(neighbour.Transform.Position));
+    }
+
+    [Fact]
     public void A_joint_adds_the_body_it_needs()
     {
         using var f = new PhysicsFixture();

@@ -135,4 +135,49 @@ public sealed class SeasonEndWindowTests
         Assert.Same(second._ribbonSprites[1], second._ribbonIcon.Sprite);
         Assert.True(second.rewardContainer!.ActiveSelf);
     }
+
+    // The home flies each reward's coins and credits them later; without a home they are credited at once. Either way each
+    // record's balance is the one after that reward and every reward before it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EachLeagueRewardRecordCarriesTheBalanceAfterItAndTheRewardsBeforeIt(bool home)
+    {
+        using var t = new TestRuntime();
+        var recorder = Load(t, 500);
+        var controller = Object.FindObjectOfType<GameController>()!;
+        var flights = new List<int>();
+        if (home)
+        {
+            var menu = new GameObject("MenuSystem");
+            menu.AddComponent<FlightRecordingMenu>().Flights = flights;
+            controller.menuSystem = menu;
+        }
+
+        controller.RewardLeague(new[] { new Reward { Count = 30 }, new Reward { Count = 50 }, new Reward { Count = 20 } });
+
+        var records = Records(recorder, GameConstants.TransactionPlacement.Leaderboard_end_league);
+        Assert.Equal(new double?[] { 530, 580, 600 }, records.Select(r => r.balance));
+        Assert.Equal(home ? new[] { 30, 50, 20 } : Array.Empty<int>(), flights);
+        Assert.Equal(home ? 500 : 600, CoinManager.Instance!.CoinCount);
+    }
+
+    private sealed class FlightRecordingMenu : Behaviour, ILevelMenuSystem
+    {
+        public List<int> Flights = new();
+
+        public void SetupSystem(int levelIndex, bool activateTheSystem)
+        {
+        }
+
+        public void UpdateSystem(int totalLevelIndex)
+        {
+        }
+
+        public void PlayStarAndCoinAnimation(int rewardCoin) => Flights.Add(rewardCoin);
+
+        public void SetCurrentLevel(int totalLevelIndex, GameConstants.LevelType levelType, bool isCompleted)
+        {
+        }
+    }
 }

@@ -192,8 +192,11 @@ public sealed class BootScreenTests
         Assert.Equal(75, CoinManager.Instance!.CoinCount);
         Assert.Contains(GameManager.Instance!, SaveManager.Instance!.Saveables);
         Assert.Equal("75", CoinManager.Instance.coinCountTxt!.Value);
-        Assert.Contains("75", UiTexts.Drawn(t));
         Assert.True(Sdk.Current.IsGameInteractable);
+
+        // The first level's top bar shows the balance once it is on screen.
+        t.Seconds(3f);
+        Assert.Contains("75", UiTexts.Drawn(t));
 
         // The colour pick asks for the level manager, which the main scene does not hold yet.
         Assert.DoesNotContain(t.Logs, l => l.Type is LogType.Error or LogType.Exception && !l.Message.Contains("please add LevelManager", StringComparison.Ordinal));

@@ -108,4 +108,49 @@ public sealed class CoinTests
         CoinManager.Instance.AddCoin(5, "custom");
         Assert.Equal("85", shown.Value);
     }
+
+    // Several counters are on screen at once (the home, the shop, a popup): one release acts once.
+    [Theory]
+    [InlineData(KeyCode.X, 30)]
+    [InlineData(KeyCode.V, -10)]
+    public void OneDeveloperKeyReleaseActsOnceHoweverManyCountersAreOnScreen(KeyCode key, int expected)
+    {
+        using var t = new TestRuntime(developer: true);
+        MainSceneFixture.Load(t);
+        var shown = Enumerable.Range(0, 3).Select(i =>
+        {
+            var counter = new GameObject("counter" + i).AddComponent<CoinContainer>();
+            counter.textCoin = UiTexts.Make();
+            return counter.textCoin;
+        }).ToList();
+        CoinManager.Instance!.AddCoin(10 - CoinManager.Instance.CoinCount, "debugger");
+
+        t.Input.KeyPress(key);
+        t.Frames(3);
+
+        Assert.Equal(expected, CoinManager.Instance.CoinCount);
+        Assert.All(shown, text => Assert.Equal(GameManager.AbbreviateNumber(expected), text.Value));
+    }
+
+    // The balance stops at the save's ceiling instead of wrapping round, and the event carries the change made.
+    [Theory]
+    [InlineData(999_999_990, 20, 1_000_000_000, 10)]
+    [InlineData(1_000_000_000, int.MaxValue, 1_000_000_000, 0)]
+    [InlineData(500, int.MaxValue, 1_000_000_000, 999_999_500)]
+    [InlineData(-999_999_990, -20, -1_000_000_000, -10)]
+    [InlineData(-1_000_000_000, int.MinValue, -1_000_000_000, 0)]
+    [InlineData(1_000_000_000, -1_000, 999_999_000, -1_000)]
+    public void TheBalanceStaysWithinTheSavesCeilingInsteadOfWrapping(int start, int amount, int expected, int announced)
+    {
+        using var t = new TestRuntime();
+        var recorder = MainSceneFixture.Load(t, Events);
+        var coins = CoinManager.Instance!;
+        coins.AddCoin(start - coins.CoinCount, "debugger");
+
+        coins.AddCoin(amount, "custom");
+
+        Assert.Equal(expected, coins.CoinCount);
+        Assert.Equal(expected, GameManager.Instance!.NumCoins2);
+        Assert.Equal(announced, recorder.Of(CoinManager.Events.COIN_UPDATED).Last().paramInt);
+    }
 }

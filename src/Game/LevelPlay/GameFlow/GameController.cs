@@ -112,10 +112,13 @@ public sealed class GameController : BaseController, IGameController
     public void RewardLeague(IEnumerable<Orbalt.Reward> rewards)
     {
         var menu = MenuSystemOrNull();
+        var coins = CoinManager.Instance;
+
+        // The home's flight credits the coins after this returns, so each record's balance runs on from the one before.
+        var balance = coins != null ? coins.CoinCount : 0;
         foreach (var reward in rewards)
         {
-            var coins = CoinManager.Instance;
-            var balance = coins != null ? coins.CoinCount : 0;
+            balance = CoinManager.BalanceAfter(balance, reward.Count);
             if (menu != null)
             {
                 menu.PlayStarAndCoinAnimation(reward.Count);
@@ -127,7 +130,7 @@ public sealed class GameController : BaseController, IGameController
             }
 
             coins?.CreateTrasactionItem("leaderboard", reward.Count, PublisherSdk.TransactionType.In, 0, GameConstants.TransactionCurrencyCost.coins, string.Empty,
-                balance + reward.Count, GameConstants.TransactionPlacement.Leaderboard_end_league, string.Empty, string.Empty);
+                balance, GameConstants.TransactionPlacement.Leaderboard_end_league, string.Empty, string.Empty);
         }
     }
 

@@ -97,7 +97,7 @@ public sealed class PlayerController : Behaviour, ILauncherLane
 
     protected override void Update()
     {
-        if (!canTouch || levelEnd || launcher == null || !launcher.ContainerCheck())
+        if (!canTouch || levelEnd || !LauncherInPlay() || !launcher.ContainerCheck())
         {
             return;
         }
@@ -117,7 +117,7 @@ public sealed class PlayerController : Behaviour, ILauncherLane
     /// <summary>Brings the backup into the launcher when moves are left and the released container has gone.</summary>
     public void CreateNewContainer()
     {
-        if (launcher == null || topbarController is null)
+        if (!LauncherInPlay() || topbarController is null)
         {
             return;
         }
@@ -320,6 +320,9 @@ public sealed class PlayerController : Behaviour, ILauncherLane
         }
     }
 
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(launcher))]
+    private bool LauncherInPlay() => launcher != null && launcher.GameObject.ActiveInHierarchy;
+
     private float ClampX(float x) => Math.Clamp(x, -xBound, xBound);
 
     private static ITappableObstacle? TappedObstacle(RaycastHit2D rayHit)
@@ -373,8 +376,16 @@ public sealed class PlayerController : Behaviour, ILauncherLane
 
     private void LauncherContainerChanged(EventParam _) => CalculateXBound();
 
+    // The launcher is put away for the level-end coin count: a drop's pending fallback or a late first contact must not
+    // ask it for the next container, as it cannot start its move while it is switched off.
     private void StartTopBarRewardAnimation(EventParam _)
     {
+        if (newContainerBackup != null)
+        {
+            StopCoroutine(newContainerBackup);
+            newContainerBackup = null;
+        }
+
         if (launcher != null)
         {
             launcher.GameObject.SetActive(false);

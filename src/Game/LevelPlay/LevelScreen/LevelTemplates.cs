@@ -10,8 +10,11 @@ namespace Corvane;
 /// </summary>
 public static class LevelTemplates
 {
-    /// <summary>Half the height of the world a level's camera shows.</summary>
-    public const float CameraSize = 9.5f;
+    /// <summary>
+    /// Half the height of the world a level's camera shows: enough below the tray's floor for the booster bar's tiles to
+    /// stand under it, so a bubble resting on the floor is wholly seen.
+    /// </summary>
+    public const float CameraSize = 10.3f;
 
     /// <summary>Height the launcher holds its bubble at: just below the top bar, above the danger line.</summary>
     public const float LauncherHeight = 4.2f;

@@ -40,6 +40,7 @@ public static class TopbarTemplate
         var targets = BuildObjectives(bar);
         var levelText = BuildLevelText(bar);
         SettingsTemplates.AddLevelButton(bar, LevelTextRise);
+        topbar.coinContainer = BuildBalance(bar);
         if (screen != null)
         {
             screen.textLevel = levelText;
@@ -81,6 +82,19 @@ public static class TopbarTemplate
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = new Vector2(0f, LevelTextRise);
         return text;
+    }
+
+    private static readonly Vector2 BalanceSize = new(250f, 80f);
+
+    // The coin balance, at the right of the strip above the bar; the level-end count switches it off while the moves
+    // left turn into coins in its own counter.
+    private static CoinContainer BuildBalance(RectTransform bar)
+    {
+        var balance = CoinCounterTemplate.AddContainer(bar, "CoinContainer", Vector2.Zero, BalanceSize);
+        var rect = (RectTransform)balance.Transform;
+        rect.AnchorMin = rect.AnchorMax = Vector2.One;
+        rect.AnchoredPosition = new Vector2(-40f - BalanceSize.X / 2f, TopbarLayout.StripHeight - 58f);
+        return balance;
     }
 
     private static TopbarMoveCountController BuildMoveCounter(RectTransform bar)

@@ -35,18 +35,39 @@ public sealed class CoinContainer : Behaviour
 
     protected override void OnDisable() => subscriptions.Stop();
 
-    // Developer keys: X adds 20 coins, V takes 20; both may fire in one frame.
+    // Developer keys: X adds 20 coins, V takes 20; both may fire in one frame. Several counters are often on screen at
+    // once (the home, the shop, a popup), so the first to see a release answers it and the others let it pass.
     protected override void Update()
     {
-        if (Input.GetDeveloperKeyUp(KeyCode.X))
+        if (AnswerDeveloperKey(KeyCode.X))
         {
             CoinManager.Instance?.AddCoin(20, "custom");
         }
 
-        if (Input.GetDeveloperKeyUp(KeyCode.V))
+        if (AnswerDeveloperKey(KeyCode.V))
         {
             CoinManager.Instance?.AddCoin(-20, "custom");
         }
+    }
+
+    // The frame in which each developer key was last answered, per run.
+    private static readonly RuntimeLocal<Dictionary<KeyCode, int>> answeredFrames = new(static () => new Dictionary<KeyCode, int>());
+
+    private static bool AnswerDeveloperKey(KeyCode key)
+    {
+        if (!Input.GetDeveloperKeyUp(key))
+        {
+            return false;
+        }
+
+        var frames = answeredFrames.Value;
+        if (frames.TryGetValue(key, out var frame) && frame == Time.FrameCount)
+        {
+            return false;
+        }
+
+        frames[key] = Time.FrameCount;
+        return true;
     }
 
     private void CoinUpdated(EventParam _) => CheckCoinCount();

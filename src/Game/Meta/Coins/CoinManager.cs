@@ -22,10 +22,23 @@ public sealed class CoinManager : SingletonComponent<CoinManager>
 
     public int GetCoinCount() => CoinCount;
 
-    /// <summary>Adds <paramref name="amount"/> (negative to spend) without any clamp; callers check prices first.</summary>
+    /// <summary>
+    /// The balance after adding <paramref name="amount"/> to <paramref name="balance"/>: never above the save's ceiling, so a
+    /// balance near the integer limit cannot wrap round to a negative one. Below zero stays allowed for the developer's
+    /// shortcuts, down to the ceiling's mirror.
+    /// </summary>
+    public static int BalanceAfter(long balance, long amount) =>
+        (int)Math.Clamp(balance + amount, -SaveSectionReader.MaxSavedCount, SaveSectionReader.MaxSavedCount);
+
+    /// <summary>
+    /// Adds <paramref name="amount"/> (negative to spend); callers check prices first. The balance stays within
+    /// <see cref="BalanceAfter"/>'s bounds, and "COIN_UPDATED" carries the change actually made.
+    /// </summary>
     public void AddCoin(int amount, string procedureType)
     {
-        CoinCount += amount;
+        var before = CoinCount;
+        CoinCount = BalanceAfter(before, amount);
+        amount = CoinCount - before;
         var gameManager = GameManager.Instance;
         if (gameManager != null)
         {

@@ -90,6 +90,7 @@ public sealed class GameProgressCustomDebugger : DebugPanelCustomScreen
             }
             else
             {
+                CloseOpenPopups();
                 levels.StartLevelByIndex(entry.Value - 1);
             }
         }
@@ -145,6 +146,7 @@ public sealed class GameProgressCustomDebugger : DebugPanelCustomScreen
             return;
         }
 
+        _ = ReplaceShownFailure(Object.FindObjectOfType<TopbarController>());
         objectives.DebugWin();
     }
 
@@ -157,7 +159,66 @@ public sealed class GameProgressCustomDebugger : DebugPanelCustomScreen
             return;
         }
 
+        // Over the level-failed popup, the new failure waits for it to have closed, so that it opens again with its reason.
+        var closing = ReplaceShownFailure(topbar);
+        if (closing > 0f)
+        {
+            Tweens.DelayedCall(closing, () =>
+            {
+                if (Object.IsAlive(topbar))
+                {
+                    act(topbar);
+                }
+            }, ignoreTimeScale: true);
+            return;
+        }
+
         act(topbar);
+    }
+
+    // A level started from here starts as after a tap on a popup's button: whatever popup the game shows closes first.
+    private static void CloseOpenPopups()
+    {
+        var popups = PopupManager.InstanceOrNull;
+        if (popups == null)
+        {
+            return;
+        }
+
+        foreach (var popup in popups.activePopups.ToArray())
+        {
+            if (popups.GetPopupId(popup) is { } id)
+            {
+                popups.Hide(id, true);
+            }
+        }
+    }
+
+    // A win or a loss forced over the level-failed popup replaces the failure it shows: the popup closes and the level
+    // takes an outcome again, as after a play-on (without its moves). Returns the seconds the popup takes to close, 0
+    // when none was open.
+    private static float ReplaceShownFailure(TopbarController? topbar)
+    {
+        var popups = PopupManager.InstanceOrNull;
+        var failed = popups?.GetPopupById(nameof(GameConstants.PopupId.level_failed));
+        if (popups == null || failed == null || failed.state == Popup.State.Hidden)
+        {
+            return 0f;
+        }
+
+        popups.Hide(nameof(GameConstants.PopupId.level_failed), true);
+        if (topbar != null)
+        {
+            topbar.levelEventTriggered = false;
+        }
+
+        var controller = Object.FindObjectOfType<GameController>();
+        if (controller != null)
+        {
+            controller.levelCheck = false;
+        }
+
+        return failed.animDuration + 0.05f;
     }
 
     private static void ResetSpinnerTime()

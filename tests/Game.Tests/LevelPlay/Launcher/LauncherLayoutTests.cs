@@ -4,7 +4,10 @@ using Game.Tests.Support;
 
 namespace Game.Tests.LevelPlay.Launching;
 
-/// <summary>Where the two bubbles of the launcher stand against the top bar in the game's own level, on screen.</summary>
+/// <summary>
+/// Where the bubbles stand against the level's bars in the game's own level, on screen: the launcher's two against the
+/// top bar, and those resting on the floor against the booster bar.
+/// </summary>
 public sealed class LauncherLayoutTests
 {
     [Theory]
@@ -40,6 +43,32 @@ public sealed class LauncherLayoutTests
                 Assert.False(dragged.Overlaps(card), $"{size.name} at x {at.X} covers the waiting bubble's card");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void TheBoosterBarStandsUnderTheFloorSoABubbleRestingOnItIsWhollySeen(int width, int height)
+    {
+        using var t = new TestRuntime(configure: o => o with { ScreenSize = (width, height) });
+        MainSceneFixture.StartGame();
+        t.Seconds(4f);
+        var level = Object.FindObjectOfType<LevelScreen>()!;
+        var camera = level.MainCam!;
+        var bar = level.GetComponentInChildren<PowerupUIController>(true)!;
+        bar.ShowTheBar(0f, Ease.Linear);
+        t.Frames(2);
+        Assert.NotEmpty(bar.powerupBtns);
+
+        // The lowest point of any bubble at rest is the floor's top; the screen's bottom is y 0.
+        var floorTop = camera.WorldToScreenPoint(new Vector3(0f, BoardTrayTemplate.FloorY + 0.25f, 0f)).Y;
+        Assert.InRange(floorTop, 0f, height / 2f);
+        Assert.All(bar.powerupBtns, b =>
+        {
+            var tile = OnScreen(camera, (RectTransform)b.Transform);
+            Assert.True(tile.YMax <= floorTop, $"a booster tile reaches {tile.YMax}, over the floor's top at {floorTop}");
+            Assert.True(tile.YMin >= 0f, $"a booster tile is cut by the screen's bottom at {tile.YMin}");
+        });
     }
 
     private static float BubbleRadius(ItemContainer container) => ItemContainerTemplates.LocalRadius * container.Transform.LossyScale.X;

@@ -135,4 +135,53 @@ public sealed class LevelEndCoinCountTests
         Assert.True(pool.Count >= pooled);
         Assert.Equal(pool.Count, pool.Distinct().Count());
     }
+
+    // A drop just before the count (its fallback still pending) and presses during it: the put-away launcher is asked for
+    // nothing and no move is spent, whether the win came from the objectives or from the developer's L key.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCoinCountPutsTheLauncherAwayForGood(bool objectivesMet)
+    {
+        using var s = new LevelEndScene();
+        var topbar = s.Topbar;
+        Launch(s, 3);
+        s.T.Input.KeyPress(KeyCode.Space);
+        s.T.Seconds(0.3f);
+        if (objectivesMet)
+        {
+            EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.TARGET_COMPLETED, new EventParam());
+        }
+
+        var moves = topbar.currMoveCount;
+        topbar.StartRewardPhase(0f);
+        for (var i = 0; i < 12; i++)
+        {
+            s.T.Input.KeyPress(KeyCode.Space);
+            s.T.Input.Tap(270f, 600f);
+            s.T.Seconds(0.25f);
+        }
+
+        Assert.False(s.T.Logged(LogType.Error, "Coroutine couldn't be started"));
+        Assert.Equal(moves, topbar.currMoveCount);
+    }
+
+    // The top bar's own balance shows the coins through the level; the count puts its own counter in the balance's stead.
+    [Fact]
+    public void TheTopBarsBalanceShowsTheCoinsUntilTheCountTakesItsPlace()
+    {
+        using var s = new LevelEndScene();
+        var topbar = s.Topbar;
+        var balance = topbar.coinContainer;
+        Assert.NotNull(balance);
+        s.Coins.AddCoin(1_234 - s.Coins.CoinCount, "debugger");
+        Assert.True(balance!.GameObject.ActiveInHierarchy);
+        Assert.Equal(GameManager.AbbreviateNumber(1_234), balance.textCoin!.Value);
+
+        topbar.StartRewardPhase(0f);
+        s.T.Frames(2);
+
+        Assert.False(balance.GameObject.ActiveSelf);
+        Assert.True(topbar.rewardCoinContainer!.ActiveSelf);
+    }
 }

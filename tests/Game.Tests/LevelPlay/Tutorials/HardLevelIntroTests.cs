@@ -93,6 +93,36 @@ public sealed class HardLevelIntroTests
         Assert.Single(recorder.Of(Ready));
     }
 
+    // The challenges are levels too: a hard or super hard one plays the intro in its skin before play starts.
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(1, HardLevelIntroPictures.HardSkin)]
+    [InlineData(2, HardLevelIntroPictures.SuperHardSkin)]
+    public void AChallengeThatIsNotNormalPlaysTheIntroInItsSkinBeforePlayStarts(int challenge, string? skin)
+    {
+        using var rt = new TestRuntime();
+        MainSceneFixture.StartGame();
+        rt.Seconds(1f);
+        var ready = 0;
+        EventManager.StartListening(Ready, _ => ready++);
+
+        EventManager.TriggerEvent(GameConstants.MENU_SYSTEM_EVENTS.CHALLENGE_PLAY_CLICKED, new EventParam { paramInt = challenge });
+        string? shown = null;
+        for (var i = 0; i < 600 && ready == 0; i++)
+        {
+            rt.Frames();
+            var figure = Object.FindObjectOfType<SkeletonAnimation>();
+            if (figure != null && figure.GameObject.Name == "HardLevelFigure")
+            {
+                shown ??= figure.Skeleton?.Skin?.Name;
+            }
+        }
+
+        Assert.Equal(1, ready);
+        Assert.Equal(skin, shown);
+        Assert.False(rt.Logged(LogType.Warning, "No hard-level intro"));
+    }
+
     private static (HardLevelsAnimController, EventRecorder) Build(TestRuntime rt, SkeletonData data, string animationName, params string[] skins)
     {
         HardLevelsAnimController? intro = null;

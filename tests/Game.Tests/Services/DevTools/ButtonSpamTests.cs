@@ -104,10 +104,10 @@ public sealed class ButtonSpamTests
         Assert.False(spam.running);
         Assert.Equal(100, world.Coins);
 
-        // Every coin counter on screen answers the developer's X with 20 coins.
+        // The developer's X adds 20 coins once, however many coin counters are on screen.
+        Assert.True(Object.FindObjectsOfType<CoinContainer>().Count > 1);
         world.Press(ButtonSpam.StopKey);
-        Assert.Equal(100 + (20 * Object.FindObjectsOfType<CoinContainer>().Count), world.Coins);
-        Assert.True(world.Coins > 100);
+        Assert.Equal(120, world.Coins);
     }
 
     [Fact]

@@ -84,12 +84,12 @@ public sealed class CheatScreenTests
         using var folder = new SaveFolder();
         using var world = new GameWorld(folder, developer: true, events: Heard);
         var button = Cheats(world).Find<DebugButton>("Show/Hide The UI")!;
-        var coinCanvas = GameObject.Find("CoinCanvas")!;
+        var sideMenus = GameObject.Find("RightActionMenu")!;
 
         button.Click();
-        Assert.False(coinCanvas.ActiveSelf);
+        Assert.False(sideMenus.ActiveSelf);
         button.Click();
-        Assert.True(coinCanvas.ActiveSelf);
+        Assert.True(sideMenus.ActiveSelf);
         Assert.Equal(new[] { true, false }, world.Events.Of(CheatDebugListener.DebugHideTheUi).Select(p => p.paramBool));
     }
 
@@ -202,6 +202,40 @@ public sealed class CheatScreenTests
         period.Submit("7");
         Assert.Equal(string.Empty, error.Text);
         Assert.Equal("7", manager.GetResTime());
+    }
+
+    // Over the level-failed popup a cheat acts as a real outcome would: a new level or a win closes the popup, a loss
+    // replaces the failure it shows.
+    [Theory]
+    [InlineData("Update the level", Popup.State.Hidden, Popup.State.Hidden, "MoveCount", 4)]
+    [InlineData("Win", Popup.State.Hidden, Popup.State.Shown, "MoveCount", 1)]
+    [InlineData("Lose Cross Border", Popup.State.Shown, Popup.State.Hidden, "CrossTheBorder", 0)]
+    [InlineData("Lose Out of Moves", Popup.State.Shown, Popup.State.Hidden, "MoveCount", 0)]
+    public void ACheatOverTheLevelFailedPopupClosesOrReplacesIt(string label, Popup.State failedAfter, Popup.State completedAfter, string reason, int level)
+    {
+        using var folder = new SaveFolder();
+        using var world = new GameWorld(folder, developer: true);
+        var screen = Cheats(world);
+        screen.Find<DebugButton>("Lose Out of Moves")!.Click();
+        world.T.Seconds(5f);
+        var failed = world.Popup<LevelFailedPopup>(GameConstants.PopupId.level_failed);
+        Assert.Equal(Popup.State.Shown, failed.state);
+
+        if (label == "Update the level")
+        {
+            screen.Find<DebugInputButton>(label)!.Submit("5");
+        }
+        else
+        {
+            screen.Find<DebugButton>(label)!.Click();
+        }
+
+        world.T.Seconds(12f);
+        Assert.Equal(failedAfter, failed.state);
+        Assert.Equal(completedAfter, world.Popup<LevelCompletedPopup>(GameConstants.PopupId.level_completed).state);
+        Assert.Equal(reason, failed.currFailReason);
+        Assert.Equal(level, LevelManager.Instance!.totalLevelIndex);
+        Assert.DoesNotContain(world.T.Logs, l => l.Type is LogType.Error or LogType.Exception);
     }
 
     private static DebugPanelScreen Cheats(GameWorld world)
