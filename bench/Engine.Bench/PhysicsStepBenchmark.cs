@@ -39,17 +39,12 @@ public class PhysicsStepBenchmark
             RawAether();
         }
 
-        // Show that both scenes hold the same contacts and that the engine reports every one of them.
+        // Show that both scenes hold the same pile and contacts, and that the engine reports every one of them.
         var staysBefore = TotalStays();
         EngineStep();
-        var rawTouching = 0;
-        for (var c = raw.ContactList.Next; c != raw.ContactList; c = c.Next)
-        {
-            rawTouching += c.IsTouching ? 1 : 0;
-        }
-
+        RawAether();
         Console.WriteLine(
-            $"// scene: engine {runtime.Physics.Contacts.TouchingPairCount} touching pairs, {TotalStays() - staysBefore} stay callbacks per step; raw Aether {rawTouching} touching contacts");
+            $"// scene: {SceneComparison.Describe(runtime.Physics.World, raw)}; engine {runtime.Physics.Contacts.TouchingPairCount} touching pairs, {TotalStays() - staysBefore} stay callbacks per step");
     }
 
     [Benchmark(Baseline = true)]

@@ -10,7 +10,8 @@ namespace Engine.Bench;
 /// with every contact reported to a component. A settled board is most of a level's life; the engine's own work there
 /// must stay close to Aether's (target: within 1.05×, 0 B). Both scenes are built from the same slots and settings.
 /// A pile of 500 small circles takes about 2,450 steps (49 s) to come to rest, so the pile settles for 3,000 steps; the
-/// set-up line says how many bodies are still awake (0 for both, or the scene is not the settled one it claims to be).
+/// set-up line says how many bodies are still awake (0 for both, or the scene is not the settled one it claims to be) and
+/// how far apart the two piles lie.
 /// </summary>
 [MemoryDiagnoser]
 public class SettledPhysicsBenchmark
@@ -42,7 +43,7 @@ public class SettledPhysicsBenchmark
             RawAether();
         }
 
-        Console.WriteLine($"// scene: {Circles} circles; engine {AwakeBodies(runtime.Physics.World)} awake, {runtime.Physics.Contacts.TouchingPairCount} touching pairs; raw Aether {AwakeBodies(raw)} awake, {TouchingContacts(raw)} touching contacts");
+        Console.WriteLine($"// scene: {Circles} circles; {SceneComparison.Describe(runtime.Physics.World, raw)}; engine {runtime.Physics.Contacts.TouchingPairCount} touching pairs");
     }
 
     [Benchmark(Baseline = true)]
@@ -65,28 +66,6 @@ public class SettledPhysicsBenchmark
     {
         runtime.Dispose();
         Directory.Delete(dataDirectory, true);
-    }
-
-    private static int AwakeBodies(AetherWorld world)
-    {
-        var awake = 0;
-        foreach (var body in world.BodyList)
-        {
-            awake += body.BodyType == AetherBodyType.Dynamic && body.Awake ? 1 : 0;
-        }
-
-        return awake;
-    }
-
-    private static int TouchingContacts(AetherWorld world)
-    {
-        var touching = 0;
-        for (var c = world.ContactList.Next; c != world.ContactList; c = c.Next)
-        {
-            touching += c.IsTouching ? 1 : 0;
-        }
-
-        return touching;
     }
 
     private void BuildEngineScene()

@@ -5,7 +5,8 @@ public abstract class Component : Object
 {
     private GameObject? owner;
 
-    public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    // The throw sits in a method of its own so this getter, read on every hot path, stays small enough to inline.
+    public GameObject GameObject => owner ?? NotAttached();
 
     public Transform Transform => GameObject.Transform;
 
@@ -51,4 +52,6 @@ public abstract class Component : Object
     public T[] GetComponentsInParent<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInParent<T>(includeInactive);
 
     internal void Attach(GameObject go) => owner = go;
+
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 }

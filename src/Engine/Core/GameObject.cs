@@ -120,7 +120,7 @@ public sealed class GameObject : Object
 
         var component = (Component)Activator.CreateInstance(type)!;
         component.Attach(this);
-        components.Add(component);
+        AppendComponent(component);
         Runtime.Current.Lifecycle.ComponentAdded(component);
         return component;
     }
@@ -218,7 +218,35 @@ public sealed class GameObject : Object
 
     public static GameObject? FindWithTag(string tag) => Runtime.Current.Scenes.FindWithTag(tag);
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        ComponentsChanged();
+    }
+
+    /// <summary>Adds an attached component at the end of the list (new ones and live copies).</summary>
+    internal void AppendComponent(Component component)
+    {
+        components.Add(component);
+        ComponentsChanged();
+    }
+
+    /// <summary>The colliders and bodies keep the list of this object's behaviours that hear contacts: they are told, rather than looking at every contact.</summary>
+    private void ComponentsChanged()
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Collider2D collider:
+                    collider.Listeners.MarkStale(this);
+                    break;
+                case Rigidbody2D body:
+                    body.Listeners.MarkStale(this);
+                    break;
+            }
+        }
+    }
 
     internal void SetActiveSilently(bool value) => activeSelf = value;
 

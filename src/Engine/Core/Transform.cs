@@ -439,11 +439,23 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
-    private void Invalidate()
+    /// <summary>
+    /// Sets the local position and rotation as one change, for a body writing its pose. After the step's write-back
+    /// (<paramref name="notePhysics"/> false) the world is not told of this transform's own move, as its body and
+    /// colliders are in step with it already; the objects below it are told as usual.
+    /// </summary>
+    internal void SetLocalPose(Vector3 position, Quaternion rotation, bool notePhysics)
+    {
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+        Invalidate(notePhysics);
+    }
+
+    private void Invalidate(bool notePhysics = true)
     {
         version++;
         worldDirty = true;
-        if (physicsUsers > 0 && !PhysicsNoted)
+        if (notePhysics && physicsUsers > 0 && !PhysicsNoted)
         {
             physicsWorld!.NoteMoved(this);
         }

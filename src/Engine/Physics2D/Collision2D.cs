@@ -11,6 +11,10 @@ public sealed class Collision2D
     private bool pointsReady;
     private ContactPair? pair;
     private int generation;
+    private Collider2D a = null!;
+    private Collider2D b = null!;
+    private Rigidbody2D? bodyA;
+    private Rigidbody2D? bodyB;
     private bool ownIsA;
     private ContactEvent snapshot;
     private bool hasSnapshot;
@@ -20,15 +24,15 @@ public sealed class Collision2D
     }
 
     /// <summary>The other collider.</summary>
-    public Collider2D Collider { get; private set; } = null!;
+    public Collider2D Collider => ownIsA ? b : a;
 
     /// <summary>The collider whose object receives the callback.</summary>
-    public Collider2D OtherCollider { get; private set; } = null!;
+    public Collider2D OtherCollider => ownIsA ? a : b;
 
     /// <summary>The other collider's body, or null when it is static on its own.</summary>
-    public Rigidbody2D? Rigidbody { get; private set; }
+    public Rigidbody2D? Rigidbody => ownIsA ? bodyB : bodyA;
 
-    public Rigidbody2D? OtherRigidbody { get; private set; }
+    public Rigidbody2D? OtherRigidbody => ownIsA ? bodyA : bodyB;
 
     public GameObject GameObject => Collider.GameObject;
 
@@ -75,24 +79,31 @@ public sealed class Collision2D
         return count;
     }
 
-    internal void Set(Collider2D own, Collider2D other, Rigidbody2D? ownBody, Rigidbody2D? otherBody, bool ownIsA, Vector2 relativeVelocity, ContactPair? livePair, int liveGeneration)
+    /// <summary>Points the record at a pair of colliders (and the live pair, while it lasts), seen from A until <see cref="SeeFrom"/> says otherwise.</summary>
+    internal void Set(Collider2D colliderA, Collider2D colliderB, Rigidbody2D? rigidbodyA, Rigidbody2D? rigidbodyB, Vector2 relativeVelocity, ContactPair? livePair, int liveGeneration)
     {
-        OtherCollider = own;
-        Collider = other;
-        OtherRigidbody = ownBody;
-        Rigidbody = otherBody;
-        this.ownIsA = ownIsA;
-        RelativeVelocity = relativeVelocity;
+        a = colliderA;
+        b = colliderB;
+        bodyA = rigidbodyA;
+        bodyB = rigidbodyB;
         pair = livePair;
         generation = liveGeneration;
         hasSnapshot = false;
+        SeeFrom(true, relativeVelocity);
+    }
+
+    /// <summary>Turns the record to the side of A (<paramref name="fromA"/>) or of B, with that side's relative velocity.</summary>
+    internal void SeeFrom(bool fromA, Vector2 relativeVelocity)
+    {
+        ownIsA = fromA;
+        RelativeVelocity = relativeVelocity;
         pointsReady = false;
     }
 
     /// <summary>Lets go of the last pair once a delivery is over, so the reused record keeps no destroyed object alive.</summary>
     internal void Release()
     {
-        Set(null!, null!, null, null, true, Vector2.Zero, null, 0);
+        Set(null!, null!, null, null, Vector2.Zero, null, 0);
         snapshot = default;
     }
 

@@ -1,3 +1,4 @@
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using Contact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 
 namespace Engine;
@@ -15,6 +16,14 @@ internal sealed class ContactPair
     public Rigidbody2D? BodyA;
 
     public Rigidbody2D? BodyB;
+
+    /// <summary>
+    /// The Aether bodies the two shapes hang on, for the awake test of the stays. A shape never changes body: a collider that
+    /// moves to another body makes new shapes, which ends this pair.
+    /// </summary>
+    public AetherBody ShapeBodyA = null!;
+
+    public AetherBody ShapeBodyB = null!;
 
     public bool IsTrigger;
 

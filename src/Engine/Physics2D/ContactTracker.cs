@@ -42,6 +42,8 @@ internal sealed class ContactTracker
             pair.B = aFirst ? fb : fa;
             pair.BodyA = pair.A.AttachedBody;
             pair.BodyB = pair.B.AttachedBody;
+            pair.ShapeBodyA = contact.FixtureA.Body;
+            pair.ShapeBodyB = contact.FixtureB.Body;
             pair.IsTrigger = fa.IsTrigger || fb.IsTrigger;
             pair.Key = key;
             pairs.Add(key, pair);
@@ -96,36 +98,43 @@ internal sealed class ContactTracker
         pair.B = null!;
         pair.BodyA = null;
         pair.BodyB = null;
+        pair.ShapeBodyA = null!;
+        pair.ShapeBodyB = null!;
         spare.Push(pair);
     }
 
     /// <summary>
     /// Delivers what was queued since the last delivery, then the stays of pairs that touched before this step. Stays
-    /// need an awake side: with no body awake (<paramref name="anyAwake"/> false) the touching pairs are not looked at.
+    /// need an awake side and an object that hears them: with no body awake (<paramref name="anyAwake"/> false), or with
+    /// no stay listener anywhere (<paramref name="anyHearStays"/> false) and no enter or exit whose callbacks could add
+    /// one, the touching pairs are not looked at.
     /// </summary>
-    public void Deliver(bool anyAwake)
+    public void Deliver(bool anyAwake, bool anyHearStays)
     {
         (queued, delivering) = (delivering, queued);
-        if (anyAwake)
+        if (anyAwake && (anyHearStays || delivering.Count > 0))
         {
-            foreach (var pair in touching)
+            for (var i = 0; i < touching.Count; i++)
             {
-                if (pair.EnterStep != step && IsAwake(pair))
+                var pair = touching[i];
+                if (pair.EnterStep != step && (pair.ShapeBodyA.Awake || pair.ShapeBodyB.Awake))
                 {
                     stays.Add((pair, pair.Generation));
                 }
             }
         }
 
-        foreach (var e in delivering)
+        for (var i = 0; i < delivering.Count; i++)
         {
-            Dispatch(e);
+            Dispatch(delivering[i]);
         }
 
         delivering.Clear();
-        foreach (var (pair, generation) in stays)
+        for (var i = 0; i < stays.Count; i++)
         {
-            if (pair.Generation == generation && pair.Contacts.Count > 0)
+            // A pair that stopped touching has moved on to a new generation.
+            var (pair, generation) = stays[i];
+            if (pair.Generation == generation)
             {
                 DispatchStay(pair);
             }
@@ -147,12 +156,6 @@ internal sealed class ContactTracker
 
     private static long Key(Collider2D a, Collider2D b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
-
-    private static bool IsAwake(ContactPair pair)
-    {
-        var contact = pair.Contacts[0];
-        return contact.FixtureA.Body.Awake || contact.FixtureB.Body.Awake;
-    }
 
     private static Vector2 VelocityOf(Rigidbody2D? body) => body?.Body?.LinearVelocity ?? Vector2.Zero;
 
@@ -178,28 +181,29 @@ internal sealed class ContactTracker
         }
 
         var kind = e.IsEnter ? PhysicsCallbacks.CollisionEnter : PhysicsCallbacks.CollisionExit;
-        collision.Set(e.A, e.B, e.BodyA, e.BodyB, true, e.RelativeVelocity, e.Pair, e.Generation);
+        collision.Set(e.A, e.B, e.BodyA, e.BodyB, e.RelativeVelocity, e.Pair, e.Generation);
         if (e.IsEnter)
         {
             collision.SetSnapshot(e);
         }
 
         NotifyCollision(e.A, e.BodyA, kind);
-        collision.Set(e.B, e.A, e.BodyB, e.BodyA, false, -e.RelativeVelocity, e.Pair, e.Generation);
-        if (e.IsEnter)
-        {
-            collision.SetSnapshot(e);
-        }
-
+        collision.SeeFrom(false, -e.RelativeVelocity);
         NotifyCollision(e.B, e.BodyB, kind);
     }
 
     private void DispatchStay(ContactPair pair)
     {
+        var kind = pair.IsTrigger ? PhysicsCallbacks.TriggerStay : PhysicsCallbacks.CollisionStay;
+        if (!Hears(pair.A, pair.BodyA, kind) && !Hears(pair.B, pair.BodyB, kind))
+        {
+            return;
+        }
+
         if (pair.IsTrigger)
         {
-            NotifyTrigger(pair.A, pair.BodyA, pair.B, PhysicsCallbacks.TriggerStay);
-            NotifyTrigger(pair.B, pair.BodyB, pair.A, PhysicsCallbacks.TriggerStay);
+            NotifyTrigger(pair.A, pair.BodyA, pair.B, kind);
+            NotifyTrigger(pair.B, pair.BodyB, pair.A, kind);
             return;
         }
 
@@ -210,40 +214,61 @@ internal sealed class ContactTracker
         var bodyB = pair.BodyB;
         var generation = pair.Generation;
         var relative = VelocityOf(bodyA) - VelocityOf(bodyB);
-        collision.Set(a, b, bodyA, bodyB, true, relative, pair, generation);
-        NotifyCollision(a, bodyA, PhysicsCallbacks.CollisionStay);
-        collision.Set(b, a, bodyB, bodyA, false, -relative, pair, generation);
-        NotifyCollision(b, bodyB, PhysicsCallbacks.CollisionStay);
+        collision.Set(a, b, bodyA, bodyB, relative, pair, generation);
+        NotifyCollision(a, bodyA, kind);
+        collision.SeeFrom(false, -relative);
+        NotifyCollision(b, bodyB, kind);
+    }
+
+    /// <summary>Whether a behaviour on the collider's object, or on its body's, overrides <paramref name="kind"/>.</summary>
+    private static bool Hears(Collider2D own, Rigidbody2D? body, PhysicsCallbacks kind)
+    {
+        var go = own.GameObject;
+        own.Listeners.Refresh(go);
+        if ((own.Listeners.Mask & kind) != 0)
+        {
+            return true;
+        }
+
+        if (body is null || ReferenceEquals(body.GameObject, go))
+        {
+            return false;
+        }
+
+        body.Listeners.Refresh(body.GameObject);
+        return (body.Listeners.Mask & kind) != 0;
     }
 
     private void NotifyCollision(Collider2D own, Rigidbody2D? body, PhysicsCallbacks kind)
     {
         var go = own.GameObject;
-        Call(go, own.Listeners, kind, null);
+        Call(go, own.Listeners, in own.RegistryIndex, kind, null);
         if (body is not null && !ReferenceEquals(body.GameObject, go))
         {
-            Call(body.GameObject, body.Listeners, kind, null);
+            Call(body.GameObject, body.Listeners, in body.RegistryIndex, kind, null);
         }
     }
 
     private void NotifyTrigger(Collider2D own, Rigidbody2D? body, Collider2D other, PhysicsCallbacks kind)
     {
         var go = own.GameObject;
-        Call(go, own.Listeners, kind, other);
+        Call(go, own.Listeners, in own.RegistryIndex, kind, other);
         if (body is not null && !ReferenceEquals(body.GameObject, go))
         {
-            Call(body.GameObject, body.Listeners, kind, other);
+            Call(body.GameObject, body.Listeners, in body.RegistryIndex, kind, other);
         }
     }
 
     /// <summary>
     /// Calls the callback on every live behaviour of an active object that overrides it (enabled or not, as contacts are
-    /// facts about the object); a throwing callback is logged and the rest still run.
+    /// facts about the object); a throwing callback is logged and the rest still run. <paramref name="registryIndex"/> is
+    /// the world's index of the collider or body on <paramref name="go"/> the call is for: one still in the world is
+    /// enabled on an active object, which spares the walk up the tree.
     /// </summary>
-    private void Call(GameObject go, PhysicsListeners listeners, PhysicsCallbacks kind, Collider2D? other)
+    private void Call(GameObject go, PhysicsListeners listeners, in int registryIndex, PhysicsCallbacks kind, Collider2D? other)
     {
         listeners.Refresh(go);
-        if ((listeners.Mask & kind) == 0 || !go.ActiveInHierarchy)
+        if ((listeners.Mask & kind) == 0 || !IsActive(go, registryIndex))
         {
             return;
         }
@@ -285,10 +310,12 @@ internal sealed class ContactTracker
                 Debug.LogException(e);
             }
 
-            if (!go.ActiveInHierarchy)
+            if (!IsActive(go, registryIndex))
             {
                 return;
             }
         }
     }
+
+    private static bool IsActive(GameObject go, int registryIndex) => registryIndex >= 0 || go.ActiveInHierarchy;
 }

@@ -2,15 +2,18 @@ namespace Engine;
 
 /// <summary>
 /// The behaviours of one object that override physics callbacks, kept between steps so contact delivery skips objects
-/// that hear nothing. Components are only ever appended or removed, so the count and the last component tell when the
-/// list changed.
+/// that hear nothing; the object marks the list stale when its components change.
 /// </summary>
 internal sealed class PhysicsListeners
 {
-    private int seenCount = -1;
-    private Component? seenLast;
+    private const PhysicsCallbacks Stays = PhysicsCallbacks.CollisionStay | PhysicsCallbacks.TriggerStay;
+
+    private bool stale = true;
     private Behaviour[] listeners = [];
     private int listenerCount;
+
+    // The world whose count of objects that hear stays includes this one, while its collider or body is registered there.
+    private PhysicsWorld2D? countedIn;
 
     public PhysicsCallbacks Mask { get; private set; }
 
@@ -18,19 +21,53 @@ internal sealed class PhysicsListeners
 
     public Behaviour this[int index] => listeners[index];
 
-    /// <summary>Brings the list up to date with <paramref name="go"/>'s components.</summary>
-    public void Refresh(GameObject go)
+    private bool HearsStay => (Mask & Stays) != 0;
+
+    /// <summary>The collider or body on <paramref name="go"/> joined <paramref name="world"/>, which counts the objects that hear stays.</summary>
+    public void Join(PhysicsWorld2D world, GameObject go)
     {
-        var components = go.ComponentList;
-        var count = components.Count;
-        var last = count > 0 ? components[count - 1] : null;
-        if (count == seenCount && ReferenceEquals(last, seenLast))
+        Refresh(go);
+        countedIn = world;
+        world.StayListeners += HearsStay ? 1 : 0;
+    }
+
+    public void Leave()
+    {
+        if (countedIn is not null)
+        {
+            countedIn.StayListeners -= HearsStay ? 1 : 0;
+            countedIn = null;
+        }
+    }
+
+    /// <summary>A component was added to <paramref name="go"/> or removed from it; while counted in a world the list is rebuilt at once.</summary>
+    public void MarkStale(GameObject go)
+    {
+        stale = true;
+        if (countedIn is null)
         {
             return;
         }
 
-        seenCount = count;
-        seenLast = last;
+        var heard = HearsStay;
+        Rebuild(go);
+        countedIn.StayListeners += (HearsStay ? 1 : 0) - (heard ? 1 : 0);
+    }
+
+    /// <summary>Brings the list up to date with <paramref name="go"/>'s components.</summary>
+    public void Refresh(GameObject go)
+    {
+        if (stale)
+        {
+            Rebuild(go);
+        }
+    }
+
+    private void Rebuild(GameObject go)
+    {
+        stale = false;
+        var components = go.ComponentList;
+        var count = components.Count;
         listenerCount = 0;
         Mask = PhysicsCallbacks.None;
         for (var i = 0; i < count; i++)

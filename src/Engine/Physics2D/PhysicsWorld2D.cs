@@ -45,6 +45,10 @@ internal sealed class PhysicsWorld2D
 
     // Whether any Aether body, static ones included, was awake after the last step: stays need an awake side.
     private bool anyAwake;
+
+    // The deepest body chosen for this step's write-back: with all at the top of the tree, the write order needs no sort.
+    private int movingDepth;
+
     private int seenMatrixVersion;
     private int hierarchyStamp;
     private int placedStamp = -1;
@@ -96,6 +100,9 @@ internal sealed class PhysicsWorld2D
     /// no setting avoids either, so the window counts this garbage apart from the game's own.
     /// </summary>
     public long StepAllocatedBytes { get; private set; }
+
+    /// <summary>How many registered colliders and bodies have a behaviour on their object that overrides a stay callback.</summary>
+    internal int StayListeners { get; set; }
 
     public int BodyCount => bodies.Count;
 
@@ -157,7 +164,7 @@ internal sealed class PhysicsWorld2D
 
     public void DeliverContacts()
     {
-        Contacts.Deliver(anyAwake);
+        Contacts.Deliver(anyAwake, StayListeners > 0);
         if (brokenJoints.Count == 0)
         {
             return;
@@ -343,6 +350,7 @@ internal sealed class PhysicsWorld2D
         rb.SyncedAngle = rb.Body.Rotation;
         rb.RegistryIndex = bodies.Count;
         bodies.Add(rb);
+        rb.Listeners.Join(this, rb.GameObject);
         t.CountPhysicsUser(this, 1);
         HierarchyChanged();
         rb.CountContinuous(1);
@@ -372,6 +380,7 @@ internal sealed class PhysicsWorld2D
 
         RemoveAt(bodies, rb.RegistryIndex, static (b, i) => b.RegistryIndex = i);
         rb.RegistryIndex = -1;
+        rb.Listeners.Leave();
         rb.Transform.CountPhysicsUser(this, -1);
         HierarchyChanged();
         rb.CountContinuous(-1);
@@ -410,6 +419,7 @@ internal sealed class PhysicsWorld2D
         collider.World = this;
         collider.RegistryIndex = colliders.Count;
         colliders.Add(collider);
+        collider.Listeners.Join(this, collider.GameObject);
         collider.Transform.CountPhysicsUser(this, 1);
         collider.AttachDirty = true;
     }
@@ -424,6 +434,7 @@ internal sealed class PhysicsWorld2D
         collider.Detach();
         RemoveAt(colliders, collider.RegistryIndex, static (c, i) => c.RegistryIndex = i);
         collider.RegistryIndex = -1;
+        collider.Listeners.Leave();
         collider.Transform.CountPhysicsUser(this, -1);
         collider.World = null;
         collider.AttachDirty = true;
@@ -617,6 +628,7 @@ internal sealed class PhysicsWorld2D
             {
                 rb.WritesBack = true;
                 moving.Add(rb);
+                movingDepth = Math.Max(movingDepth, rb.Depth);
             }
         }
     }
@@ -675,28 +687,26 @@ internal sealed class PhysicsWorld2D
 
     /// <summary>
     /// Writes the poses of the bodies that moved in the step to their transforms, parents before children so a child's
-    /// own pose is the last word. Bodies asleep through the step are not touched.
+    /// own pose is the last word. Bodies asleep through the step are not touched. A write leaves the body, and the
+    /// colliders that hang on it, in step with the transform: a later write only moves objects deeper in the tree,
+    /// which are not theirs, so nothing needs re-placing at the next flush.
     /// </summary>
     private void WriteBack()
     {
-        StableSort.ByKey(moving, static rb => rb.Depth);
-
-        foreach (var rb in moving)
+        if (movingDepth > 0)
         {
-            rb.WriteToTransform(force: false);
+            StableSort.ByKey(moving, static rb => rb.Depth);
+            movingDepth = 0;
         }
 
-        // The writes moved the colliders with their bodies: nothing to re-place at the next flush.
-        foreach (var rb in moving)
+        for (var i = 0; i < moving.Count; i++)
         {
-            rb.SyncedVersion = rb.Transform.Version;
-        }
-
-        foreach (var rb in moving)
-        {
-            foreach (var collider in rb.Colliders)
+            var rb = moving[i];
+            rb.WriteToTransform(fromStep: true);
+            var attached = rb.Colliders;
+            for (var c = 0; c < attached.Count; c++)
             {
-                collider.MarkSynced();
+                attached[c].MarkSynced();
             }
 
             rb.WritesBack = false;

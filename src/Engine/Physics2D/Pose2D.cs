@@ -51,20 +51,19 @@ internal static class Pose2D
     /// <summary>
     /// Places <paramref name="t"/> at world (x, y) with the given world rotation, keeping its local z. Solved in the parent's
     /// xy plane, so a parent flattened on z (scale z 0) still works; a parent flattened on x or y cannot hold a position and is skipped.
+    /// The step's write-back passes <paramref name="notePhysics"/> false: the body that writes is in step with its transform already.
     /// </summary>
-    public static void Write(Transform t, Vector2 position, float radians)
+    public static void Write(Transform t, Vector2 position, float radians, bool notePhysics = true)
     {
         var parent = t.Parent;
+        var localPosition = t.LocalPosition;
         if (parent is null)
         {
-            var local = t.LocalPosition;
-            t.LocalPosition = new Vector3(position.X, position.Y, local.Z);
-            t.LocalRotation = WithAngle(t.LocalRotation, radians);
+            t.SetLocalPose(new Vector3(position.X, position.Y, localPosition.Z), WithAngle(t.LocalRotation, radians), notePhysics);
             return;
         }
 
         var m = parent.WorldMatrix;
-        var localPosition = t.LocalPosition;
         var det = m.M11 * m.M22 - m.M12 * m.M21;
         if (MathF.Abs(det) > 1e-12f)
         {
@@ -72,9 +71,9 @@ internal static class Pose2D
             var ry = position.Y - m.M42 - localPosition.Z * m.M32;
             var lx = (rx * m.M22 - ry * m.M21) / det;
             var ly = (ry * m.M11 - rx * m.M12) / det;
-            t.LocalPosition = new Vector3(lx, ly, localPosition.Z);
+            localPosition = new Vector3(lx, ly, localPosition.Z);
         }
 
-        t.Rotation = WithAngle(t.Rotation, radians);
+        t.SetLocalPose(localPosition, Quaternion.Inverse(parent.Rotation) * WithAngle(t.Rotation, radians), notePhysics);
     }
 }

@@ -283,7 +283,7 @@ public sealed class Rigidbody2D : Behaviour, IRegistered
 
             Body.SetTransform(value, Body.Rotation);
             frozenPosition = value;
-            WriteToTransform(force: true);
+            WriteToTransform(fromStep: false);
         }
     }
 
@@ -300,7 +300,7 @@ public sealed class Rigidbody2D : Behaviour, IRegistered
             }
 
             Body.SetTransform(Body.Position, value * Mathf.Deg2Rad);
-            WriteToTransform(force: true);
+            WriteToTransform(fromStep: false);
         }
     }
 
@@ -528,19 +528,22 @@ public sealed class Rigidbody2D : Behaviour, IRegistered
         SyncedAngle = body.Rotation;
     }
 
-    /// <summary>Writes the body's pose to the transform when the body moved (or the transform was shifted by a parent's write).</summary>
-    internal void WriteToTransform(bool force)
+    /// <summary>
+    /// Writes the body's pose to the transform. The step's write-back (<paramref name="fromStep"/>) writes only when the body
+    /// moved or a parent's write shifted the transform, and does not report the move back to the world.
+    /// </summary>
+    internal void WriteToTransform(bool fromStep)
     {
         var body = Body!;
         var t = Transform;
         var position = body.Position;
         var angle = body.Rotation;
-        if (!force && t.Version == SyncedVersion && position == SyncedPosition && angle == SyncedAngle)
+        if (fromStep && t.Version == SyncedVersion && position == SyncedPosition && angle == SyncedAngle)
         {
             return;
         }
 
-        Pose2D.Write(t, position, angle);
+        Pose2D.Write(t, position, angle, notePhysics: !fromStep);
         SyncedVersion = t.Version;
         SyncedPosition = position;
         SyncedAngle = angle;

@@ -142,7 +142,7 @@ internal sealed class Instantiator
 
             var clone = (Component)Activator.CreateInstance(component.GetType())!;
             clone.Attach(copy);
-            copy.ComponentList.Add(clone);
+            copy.AppendComponent(clone);
             map[component] = clone;
         }
 

@@ -286,5 +286,98 @@ public sealed class ContactCallbackTests
         Assert.Empty(childLog.Lines);
     }
 
+    [Theory]
+    [InlineData("ball", "Floor|Ball|-|Ball")]
+    [InlineData("body above the collider", "Floor|Shell|-|Ball")]
+    [InlineData("floor", "Shell|Floor|Ball|-")]
+    public void Stays_reach_a_lone_listener_on_either_side_or_on_the_body_object(string listenerOn, string seen)
+    {
+        using var f = new PhysicsFixture();
+        var floor = f.Floor();
+        var ball = new GameObject("Ball");
+        ball.Transform.Position = new Vector3(0f, 0.6f, 0f);
+        ball.AddComponent<Rigidbody2D>().SleepMode = RigidbodySleepMode2D.NeverSleep;
+        var shell = ball;
+        if (listenerOn != "ball")
+        {
+            shell = new GameObject("Shell");
+            shell.Transform.SetParent(ball.Transform, false);
+        }
+
+        shell.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        var lines = new List<string>();
+        var listener = (listenerOn == "floor" ? floor : ball).AddComponent<ContactRecorder>();
+        listener.OnStay = c => lines.Add($"{c.Collider.Name}|{c.OtherCollider.Name}|{c.Rigidbody?.Name ?? "-"}|{c.OtherRigidbody?.Name ?? "-"}");
+
+        f.Steps(30);
+
+        Assert.InRange(lines.Count, 15, 29);
+        Assert.All(lines, line => Assert.Equal(seen, line));
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_stay_callback_that_turns_off_the_other_side_decides_whether_that_side_still_hears_the_step(bool deactivateObject, int staysHeardAfter)
+    {
+        using var f = new PhysicsFixture();
+        var floor = f.Floor();
+        var ball = f.Ball("Ball", new Vector2(0f, 0.6f));
+        ball.GetComponent<Rigidbody2D>()!.SleepMode = RigidbodySleepMode2D.NeverSleep;
+        var ballLog = ball.AddComponent<ContactRecorder>();
+        var floorLog = floor.AddComponent<ContactRecorder>();
+        f.Steps(10);
+        var staysBefore = ballLog.Count("stay Floor");
+
+        // The floor was made first, so it hears each step's stay before the ball does.
+        floorLog.OnStay = _ =>
+        {
+            floorLog.OnStay = null;
+            if (deactivateObject)
+            {
+                ball.SetActive(false);
+            }
+            else
+            {
+                ball.GetComponent<CircleCollider2D>()!.Enabled = false;
+            }
+        };
+        f.Steps(3);
+
+        // A disabled collider leaves its object active, and the object still hears the step's contact; an inactive object hears nothing.
+        Assert.Equal(staysBefore + staysHeardAfter, ballLog.Count("stay Floor"));
+        Assert.Equal(deactivateObject ? 0 : 1, ballLog.Count("exit Floor"));
+        Assert.Equal(1, floorLog.Count("exit Ball"));
+    }
+
+    [Fact]
+    public void A_stay_listener_added_by_an_enter_callback_hears_the_stays_of_that_same_delivery()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var resting = f.Ball("Resting", new Vector2(-3f, 0.5f));
+        resting.GetComponent<Rigidbody2D>()!.SleepMode = RigidbodySleepMode2D.NeverSleep;
+        f.Steps(5);
+
+        // Nothing in the world hears stays until the dropped ball lands and its enter callback adds a listener.
+        ContactRecorder? late = null;
+        var dropped = f.Ball("Dropped", new Vector2(3f, 1.5f));
+        dropped.AddComponent<EnterHook>().Entered = () => late ??= resting.AddComponent<ContactRecorder>();
+        for (var i = 0; i < 100 && late is null; i++)
+        {
+            f.Steps(1);
+        }
+
+        Assert.NotNull(late);
+        Assert.Equal(["stay Floor"], late.Lines);
+    }
+
+    private sealed class EnterHook : Behaviour
+    {
+        public Action? Entered { get; set; }
+
+        protected internal override void OnCollisionEnter2D(Collision2D collision) => Entered?.Invoke();
+    }
+
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3) + 0f, MathF.Round(v.Y, 3) + 0f);
 }

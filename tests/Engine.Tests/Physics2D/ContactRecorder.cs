@@ -11,6 +11,8 @@ public sealed class ContactRecorder : Behaviour
 
     public Action<Collision2D>? OnEnter { get; set; }
 
+    public Action<Collision2D>? OnStay { get; set; }
+
     public Action<Collider2D>? OnTriggerEntered { get; set; }
 
     public Action<Collider2D>? OnTriggerExited { get; set; }
@@ -23,7 +25,11 @@ public sealed class ContactRecorder : Behaviour
         OnEnter?.Invoke(collision);
     }
 
-    protected internal override void OnCollisionStay2D(Collision2D collision) => Record("stay", collision);
+    protected internal override void OnCollisionStay2D(Collision2D collision)
+    {
+        Record("stay", collision);
+        OnStay?.Invoke(collision);
+    }
 
     protected internal override void OnCollisionExit2D(Collision2D collision) => Record("exit", collision);
 
