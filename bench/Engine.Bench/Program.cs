@@ -11,6 +11,11 @@ public static class Program
             return LoadFrameReport.Run();
         }
 
+        if (args is ["play-allocations", .. var rest])
+        {
+            return PlayAllocationReport.Run(rest is [var levels] ? int.Parse(levels, System.Globalization.CultureInfo.InvariantCulture) : 5);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

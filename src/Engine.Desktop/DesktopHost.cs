@@ -28,6 +28,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private Microsoft.Xna.Framework.Rectangle windowedBounds = new(0, 0, 540, 960);
     private long updateTicks;
     private long updateAllocated;
+    private long presentTicks;
     private long physicsAllocatedBefore;
     private bool shutDown;
 
@@ -173,8 +174,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         renderer!.Render(runtime.DrawList, runtime.Textures, Viewport);
         base.Draw(gameTime);
         var drawTicks = FrameStats.Now - start;
-        Stats.Record(ToMs(updateTicks), ToMs(drawTicks), updateAllocated, updateAllocated + FrameStats.AllocatedNow - allocatedBefore,
-            runtime.PhysicsStepAllocatedBytes - physicsAllocatedBefore, renderer.DrawCalls, renderer.TrianglesDrawn);
+        Stats.Record(ToMs(updateTicks), ToMs(drawTicks), ToMs(presentTicks), updateAllocated, updateAllocated + FrameStats.AllocatedNow - allocatedBefore,
+            runtime.PhysicsStepAllocatedBytes - physicsAllocatedBefore, renderer.DrawCalls, renderer.TrianglesDrawn, runtime.Scenes.HasPendingLoads);
 
         framesRun++;
         var last = framesRun >= maxFrames;
@@ -192,6 +193,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
         // Held to the frame rate the game asked for, when it asked for one.
         pacer.Wait(runtime.TargetFrameRate);
+    }
+
+    protected override void EndDraw()
+    {
+        var start = FrameStats.Now;
+        base.EndDraw();
+        presentTicks = FrameStats.Now - start;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -3,9 +3,10 @@ using System.Diagnostics;
 namespace Engine.Desktop;
 
 /// <summary>
-/// What the window's frames cost: the runtime frame, building and submitting the draw list, the whole frame interval,
-/// draw calls and managed bytes allocated per frame, counted after a warm-up of at least 120 frames and 3 seconds (so
-/// that effects have reached their steady size and one-time buffer growth is behind). The bytes allocated inside the
+/// What the window's frames cost: the runtime frame, building and submitting the draw list, the buffer swap, the whole
+/// frame interval, draw calls and managed bytes allocated per frame, counted after a warm-up of at least 120 frames and 3 seconds from
+/// the end of the start-up's scene load (so that effects have reached their steady size and one-time buffer growth is
+/// behind; the start-up's own frames are measured by the load-frame report). The bytes allocated inside the
 /// physics package's step (garbage of its own that no setting avoids) are counted apart, and so are the frames that
 /// allocated nothing at all.
 /// </summary>
@@ -16,9 +17,12 @@ public sealed class FrameStats
     private readonly Stopwatch clock = new();
     private long lastFrameTicks;
     private int frames;
+    private int warmUpFrom;
+    private long warmUpFromTicks;
     private int measured;
     private double updateMs;
     private double drawMs;
+    private double presentMs;
     private double intervalMs;
     private double worstIntervalMs;
     private long allocated;
@@ -34,6 +38,12 @@ public sealed class FrameStats
     public double MeanUpdateMs => measured == 0 ? 0 : updateMs / measured;
 
     public double MeanDrawMs => measured == 0 ? 0 : drawMs / measured;
+
+    /// <summary>
+    /// The buffer swap (MonoGame's end of the draw): under Xvfb, where Mesa's software rasterizer draws the frame's
+    /// triangles, most of a frame's time is spent here rather than in the draw submit.
+    /// </summary>
+    public double MeanPresentMs => measured == 0 ? 0 : presentMs / measured;
 
     public double MeanFrameMs => measured == 0 ? 0 : intervalMs / measured;
 
@@ -59,7 +69,8 @@ public sealed class FrameStats
 
     internal static long AllocatedNow => GC.GetAllocatedBytesForCurrentThread();
 
-    internal void Record(double frameUpdateMs, double frameDrawMs, long frameUpdateAllocated, long frameAllocated, long framePhysicsAllocated, int frameDrawCalls, int frameTriangles)
+    // While a scene load is under way (loading), before anything has been measured, the warm-up waits.
+    internal void Record(double frameUpdateMs, double frameDrawMs, double lastPresentMs, long frameUpdateAllocated, long frameAllocated, long framePhysicsAllocated, int frameDrawCalls, int frameTriangles, bool loading = false)
     {
         frames++;
         if (!clock.IsRunning)
@@ -70,7 +81,14 @@ public sealed class FrameStats
         var ticks = clock.ElapsedTicks;
         var interval = lastFrameTicks == 0 ? 0 : (ticks - lastFrameTicks) * 1000.0 / Stopwatch.Frequency;
         lastFrameTicks = ticks;
-        if (frames <= WarmUpFrames || clock.Elapsed.TotalSeconds < WarmUpSeconds)
+        if (loading && measured == 0)
+        {
+            warmUpFrom = frames;
+            warmUpFromTicks = ticks;
+            return;
+        }
+
+        if (frames - warmUpFrom <= WarmUpFrames || (ticks - warmUpFromTicks) < WarmUpSeconds * Stopwatch.Frequency)
         {
             return;
         }
@@ -78,6 +96,7 @@ public sealed class FrameStats
         measured++;
         updateMs += frameUpdateMs;
         drawMs += frameDrawMs;
+        presentMs += lastPresentMs;
         intervalMs += interval;
         worstIntervalMs = Math.Max(worstIntervalMs, interval);
         allocated += frameAllocated;
@@ -90,7 +109,7 @@ public sealed class FrameStats
     }
 
     public string Summary() => measured == 0
-        ? $"[FrameStats] {frames} frames, too few to measure (the first {WarmUpFrames} frames and {WarmUpSeconds} s are warm-up)"
+        ? $"[FrameStats] {frames} frames, too few to measure (the start-up's load, then {WarmUpFrames} frames and {WarmUpSeconds} s are warm-up)"
         : System.FormattableString.Invariant(
-            $"[FrameStats] {measured} frames measured: {FramesPerSecond:0.0} fps (frame {MeanFrameMs:0.00} ms, worst {worstIntervalMs:0.0} ms), update {MeanUpdateMs:0.00} ms, draw submit {MeanDrawMs:0.00} ms, draw calls {MeanDrawCalls:0.0} (max {maxDrawCalls}), triangles {MeanTriangles:0}, allocated {AllocatedBytesPerFrame:0} B/frame ({UpdateAllocatedBytesPerFrame:0} of them in the update, {PhysicsStepAllocatedBytesPerFrame:0} inside the physics package's step; {AllocatedBytesPerFrame - PhysicsStepAllocatedBytesPerFrame:0} B/frame without it, {ShareOfFramesWithoutGarbage:P1} of the frames allocating nothing)");
+            $"[FrameStats] {measured} frames measured: {FramesPerSecond:0.0} fps (frame {MeanFrameMs:0.00} ms, worst {worstIntervalMs:0.0} ms), update {MeanUpdateMs:0.00} ms, draw submit {MeanDrawMs:0.00} ms, swap {MeanPresentMs:0.00} ms, draw calls {MeanDrawCalls:0.0} (max {maxDrawCalls}), triangles {MeanTriangles:0}, allocated {AllocatedBytesPerFrame:0} B/frame ({UpdateAllocatedBytesPerFrame:0} of them in the update, {PhysicsStepAllocatedBytesPerFrame:0} inside the physics package's step; {AllocatedBytesPerFrame - PhysicsStepAllocatedBytesPerFrame:0} B/frame without it, {ShareOfFramesWithoutGarbage:P1} of the frames allocating nothing)");
 }

@@ -21,8 +21,9 @@ internal static class BoosterChooser
             return null;
         }
 
-        foreach (var offer in offers)
+        for (var i = 0; i < offers.Count; i++)
         {
+            var offer = offers[i];
             if (offer.Unlocked && offer.Stock > 0 && (offer.Type != GameConstants.PowerupType.Swap || canSwap))
             {
                 return offer.Type;

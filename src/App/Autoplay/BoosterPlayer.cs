@@ -11,6 +11,9 @@ namespace App.Autoplay;
 internal sealed class BoosterPlayer
 {
     private readonly ScriptedInput input;
+
+    // Read every frame the bar takes presses, so it is filled in place rather than made anew.
+    private readonly List<BoosterOffer> offers = new();
     private bool usedThisLevel;
 
     public BoosterPlayer(ScriptedInput input) => this.input = input;
@@ -97,7 +100,12 @@ internal sealed class BoosterPlayer
 
         var line = screen.GetComponentInChildren<LineController>();
         var near = BoosterChooser.NearFailure(topbar.currMoveCount, line != null && line.timerActive);
-        var offers = bar.powerupBtns.Select(b => new BoosterOffer(b.Model!.type, b.Model.unlocked, b.Model.count)).ToList();
+        offers.Clear();
+        foreach (var button in bar.powerupBtns)
+        {
+            offers.Add(new BoosterOffer(button.Model!.type, button.Model.unlocked, button.Model.count));
+        }
+
         var launcher = screen.playerController != null ? screen.playerController.launcher : null;
         var canSwap = launcher != null && launcher.ContainerCheck() && launcher.BackupContainerCheck();
         var choice = BoosterChooser.Choose(offers, near, usedThisLevel, canSwap);
@@ -107,7 +115,15 @@ internal sealed class BoosterPlayer
         }
 
         usedThisLevel = true;
-        TapWorld(camera, bar.powerupBtns[offers.FindIndex(o => o.Type == type)].Transform.Position);
+        for (var i = 0; i < offers.Count; i++)
+        {
+            if (offers[i].Type == type)
+            {
+                TapWorld(camera, bar.powerupBtns[i].Transform.Position);
+                break;
+            }
+        }
+
         return true;
     }
 

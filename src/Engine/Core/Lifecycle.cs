@@ -371,14 +371,19 @@ internal sealed class Lifecycle
 
     private void FinishDestroy(Transform t)
     {
+        // Walked as they were, through the same reused copies as a deactivation: destroying allocates nothing.
         var go = t.GameObject;
-        foreach (var child in t.Children.ToArray())
+        var children = Snapshot(freeChildSnapshots, t.Children);
+        for (var i = 0; i < children.Count; i++)
         {
-            FinishDestroy(child);
+            FinishDestroy(children[i]);
         }
 
-        foreach (var c in go.ComponentList.ToArray())
+        Release(freeChildSnapshots, children);
+        var components = Snapshot(freeComponentSnapshots, go.ComponentList);
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Behaviour b)
             {
                 runtime.Routines.StopAll(b);
@@ -391,6 +396,7 @@ internal sealed class Lifecycle
             c.IsDestroyed = true;
         }
 
+        Release(freeComponentSnapshots, components);
         go.IsDestroyed = true;
     }
 

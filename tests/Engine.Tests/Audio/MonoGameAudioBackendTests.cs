@@ -23,4 +23,32 @@ public sealed class MonoGameAudioBackendTests
         Assert.Equal(backend.IsSilent, t.Logged(LogType.Warning, "No sound device"));
         Assert.False(t.Logs.Exists(l => l.Type is LogType.Error or LogType.Exception));
     }
+
+    [Fact]
+    public void More_sounds_at_once_than_the_device_has_voices_for_drop_the_extra_ones_and_play_on()
+    {
+        using var t = new TestRuntime();
+        t.Runtime.Audio.Backend = new MonoGameAudioBackend();
+        var clip = AudioClip.Create("long", new short[8000 * 5], 1, 8000);
+        var sources = new List<AudioSource>();
+        for (var i = 0; i < 400; i++)
+        {
+            var source = new GameObject("sound").AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Play();
+            sources.Add(source);
+        }
+
+        t.Frames(2);
+        Assert.False(t.Logs.Exists(l => l.Type is LogType.Error or LogType.Exception));
+        foreach (var source in sources)
+        {
+            source.Stop();
+        }
+
+        sources[0].Play();
+        t.Frames(2);
+        Assert.True(sources[0].IsPlaying);
+        Assert.False(t.Logs.Exists(l => l.Type is LogType.Error or LogType.Exception));
+    }
 }

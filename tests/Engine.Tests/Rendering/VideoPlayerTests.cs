@@ -50,6 +50,42 @@ public sealed class VideoPlayerTests
         Assert.Equal(1, made);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Preparing_a_clip_in_a_window_paints_its_pictures_on_worker_threads_and_headless_paints_none(bool headless)
+    {
+        using var t = new TestRuntime(configure: o => o with { Headless = headless });
+        var mainThread = Environment.CurrentManagedThreadId;
+        var paintedOn = new System.Collections.Concurrent.ConcurrentBag<int>();
+        var pictures = Enumerable.Range(0, 4).Select(i => Sprites.FromPainting($"clip-frame-{i}", 8, 8, () =>
+        {
+            paintedOn.Add(Environment.CurrentManagedThreadId);
+            return new PixelImage(8, 8).Fill((_, _) => new Color(i / 4f, 0f, 0f, 1f));
+        })).ToArray();
+        var (player, _, _) = NewPlayer(looping: false);
+        player.Clip = new VideoClip("painted", 2f, () => pictures);
+        player.Play();
+        t.Frames();
+
+        var textures = pictures.Select(p => { t.Runtime.Textures.TryGet(p.TextureKey, out var texture); return texture; }).ToArray();
+        if (headless)
+        {
+            Assert.Empty(paintedOn);
+        }
+        else
+        {
+            // The backend reads a picture only when it is shown; the workers are done long before.
+            Assert.True(SpinWait.SpinUntil(() => paintedOn.Count == 4, TimeSpan.FromSeconds(10)));
+        }
+
+        // Read as the backend reads them: the same pixels either way, each picture painted once.
+        Assert.Equal(new byte[] { 191, 0, 0, 255 }, textures[3].Pixels[..4]);
+        Assert.All(textures, texture => Assert.Equal(8 * 8 * 4, texture.Pixels.Length));
+        Assert.Equal(4, paintedOn.Count);
+        Assert.Equal(headless, paintedOn.All(id => id == mainThread));
+    }
+
     [Fact]
     public void A_looping_clip_starts_again_and_stop_rewinds_and_the_target_can_be_released()
     {

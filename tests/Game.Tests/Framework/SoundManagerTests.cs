@@ -34,8 +34,9 @@ public sealed class SoundManagerTests
         return manager!;
     }
 
+    // The sounds playing now: an ended sound's object waits switched off for the next play of its row.
     private static int Children(SoundManager manager, string id) =>
-        manager.Transform.Cast<Transform>().Count(c => c.GameObject.Name == "sound_" + id);
+        manager.Transform.Cast<Transform>().Count(c => c.GameObject.Name == "sound_" + id && c.GameObject.ActiveSelf);
 
     [Fact]
     public void AFirstStartHasMusicAndEffectsOnVibrationOffAndHapticsOff()
@@ -196,6 +197,35 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void AnEndedOrStoppedSoundsObjectAndSourcePlayTheNextSoundOfItsRow()
+    {
+        using var t = new TestRuntime();
+        var manager = Build(t);
+        t.Frames();
+        manager.Play("bubble-hit-1");
+        var first = manager.playingAudioSources[0].audioSource!;
+        t.Seconds(0.2f);
+        Assert.False(first.GameObject.ActiveSelf);
+
+        manager.Play("bubble-hit-1", false, 0f, 1.5f, 0.5f, true);
+        var again = manager.playingAudioSources[0].audioSource!;
+        Assert.Same(first, again);
+        Assert.True(again.GameObject.ActiveSelf && again.IsPlaying);
+        Assert.Equal((1.5f, 0.4f, false), (again.Pitch, again.Volume, again.Loop));
+
+        // Another row never takes it; a stopped loop is taken again by its own row.
+        manager.Stop("bubble-hit-1");
+        manager.Play("coin-level-end");
+        Assert.NotSame(first, manager.playingAudioSources[0].audioSource);
+        var music = manager.loopingAudioSources[0].audioSource!;
+        manager.Stop(SoundType.Music);
+        manager.Play("ingame-bgmusic", true, 0f, 1f, 1f, true);
+        Assert.Same(music, manager.loopingAudioSources[0].audioSource);
+        Assert.True(music.IsPlaying && music.Loop);
+        Assert.Equal(1, Children(manager, "ingame-bgmusic"));
+    }
+
+    [Fact]
     public void ADelayedSoundCountsAsPlayingUntilItHasPlayed()
     {
         using var t = new TestRuntime();
@@ -272,7 +302,7 @@ public sealed class SoundManagerTests
         manager.Stop(SoundType.Music);
         Assert.Empty(manager.loopingAudioSources);
         t.Frames();
-        Assert.Equal(0, manager.Transform.ChildCount);
+        Assert.DoesNotContain(manager.Transform.Cast<Transform>(), c => c.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -7,7 +7,9 @@ namespace Engine;
 /// </summary>
 public sealed class TextureData
 {
+    private readonly object gate = new();
     private Func<byte[]>? paint;
+    private Task<byte[]>? painting;
     private byte[] pixels;
 
     public TextureData(string key, int width, int height, byte[] premultipliedRgba)
@@ -62,19 +64,52 @@ public sealed class TextureData
     {
         get
         {
-            if (paint is { } draw)
+            if (paint is null && painting is null)
             {
-                paint = null;
-                var painted = draw();
-                if (painted.Length != Width * Height * 4)
+                return pixels;
+            }
+
+            lock (gate)
+            {
+                byte[]? painted = null;
+                if (painting is { } ahead)
                 {
-                    throw new InvalidOperationException($"The painting of texture '{Key}' does not match its size");
+                    painting = null;
+                    painted = ahead.GetAwaiter().GetResult();
+                }
+                else if (paint is { } draw)
+                {
+                    painted = draw();
                 }
 
-                pixels = painted;
+                paint = null;
+                if (painted is not null)
+                {
+                    if (painted.Length != Width * Height * 4)
+                    {
+                        throw new InvalidOperationException($"The painting of texture '{Key}' does not match its size");
+                    }
+
+                    pixels = painted;
+                }
             }
 
             return pixels;
+        }
+    }
+
+    /// <summary>
+    /// Starts a picture still to be painted on a worker thread, so the frame that first draws it need not paint it;
+    /// reading <see cref="Pixels"/> then waits for it. Only for paintings that touch nothing but their own pixels.
+    /// </summary>
+    public void PaintAhead()
+    {
+        lock (gate)
+        {
+            if (paint is { } draw && painting is null)
+            {
+                painting = Task.Run(draw);
+            }
         }
     }
 

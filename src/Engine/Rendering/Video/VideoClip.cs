@@ -25,6 +25,21 @@ public sealed class VideoClip
     /// <summary>The clip's pictures, made on first read.</summary>
     public IReadOnlyList<Sprite> Frames => frames ??= makeFrames();
 
+    /// <summary>
+    /// Starts painting the frames still to be painted on worker threads, so playing the clip in a window does not paint
+    /// a picture in the frame that shows it. A clip's paintings touch nothing but their own pixels.
+    /// </summary>
+    public void PaintAhead(TextureLibrary textures)
+    {
+        foreach (var frame in Frames)
+        {
+            if (textures.TryGet(frame.TextureKey, out var texture))
+            {
+                texture.PaintAhead();
+            }
+        }
+    }
+
     /// <summary>Seconds the clip runs for: its frames over its frame rate.</summary>
     public float Length => Frames.Count / FrameRate;
 

@@ -145,6 +145,13 @@ public sealed class VideoPlayer : Behaviour
             return;
         }
 
+        // A window draws the pictures: they are painted behind the frames from here on, not in the frame that shows
+        // them first. A headless run draws none, so it paints none.
+        if (!Runtime.Current.Options.Headless)
+        {
+            clip.PaintAhead(Runtime.Current.Textures);
+        }
+
         IsPrepared = true;
         Raise(PrepareCompleted);
         if (playWhenPrepared && IsPrepared)

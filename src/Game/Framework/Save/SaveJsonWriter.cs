@@ -8,25 +8,32 @@ namespace Corvane;
 /// <summary>
 /// Turns the values a saveable hands over into JSON nodes. Flags, numbers and texts map directly; a nested record becomes an
 /// object of its public fields and properties. Nothing a section holds may abort the save: a NaN or infinite number is written
-/// as 0, a reference cycle or an engine object as null, each with a warning naming where it was found.
+/// as 0, a reference cycle or an engine object as null, each with a warning naming where it was found. The members a
+/// record type offers are looked up once per type.
 /// </summary>
 internal static class SaveJsonWriter
 {
     private const int MaxDepth = 32;
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (FieldInfo[] Fields, PropertyInfo[] Properties)> members = new();
+
     public static JsonObject WriteSection(string sectionId, IEnumerable<KeyValuePair<string, object>> section)
     {
         var visiting = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var where = new SavePath();
         var result = new JsonObject();
         foreach (var (key, value) in section)
         {
-            result[key] = WriteValue(value, $"{sectionId}.{key}", visiting, 0);
+            where.Clear();
+            where.Push(sectionId);
+            where.Push(key);
+            result[key] = WriteValue(value, where, visiting, 0);
         }
 
         return result;
     }
 
-    private static JsonNode? WriteValue(object? value, string where, HashSet<object> visiting, int depth)
+    private static JsonNode? WriteValue(object? value, SavePath where, HashSet<object> visiting, int depth)
     {
         switch (value)
         {
@@ -78,7 +85,7 @@ internal static class SaveJsonWriter
         }
     }
 
-    private static bool Finite(double number, string where)
+    private static bool Finite(double number, SavePath where)
     {
         if (double.IsFinite(number))
         {
@@ -89,43 +96,49 @@ internal static class SaveJsonWriter
         return false;
     }
 
-    private static JsonObject WriteDictionary(IDictionary dictionary, string where, HashSet<object> visiting, int depth)
+    private static JsonObject WriteDictionary(IDictionary dictionary, SavePath where, HashSet<object> visiting, int depth)
     {
         var result = new JsonObject();
         foreach (DictionaryEntry entry in dictionary)
         {
             var key = Convert.ToString(entry.Key, System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty;
-            result[key] = WriteValue(entry.Value, $"{where}.{key}", visiting, depth + 1);
+            result[key] = Member(entry.Value, key, where, visiting, depth);
         }
 
         return result;
     }
 
-    private static JsonArray WriteSequence(IEnumerable sequence, string where, HashSet<object> visiting, int depth)
+    private static JsonArray WriteSequence(IEnumerable sequence, SavePath where, HashSet<object> visiting, int depth)
     {
         var result = new JsonArray();
         var index = 0;
         foreach (var item in sequence)
         {
-            result.Add(WriteValue(item, $"{where}[{index}]", visiting, depth + 1));
+            where.Push(index);
+            result.Add(WriteValue(item, where, visiting, depth + 1));
+            where.Pop();
             index++;
         }
 
         return result;
     }
 
-    private static JsonObject WriteRecord(object record, string where, HashSet<object> visiting, int depth)
+    private static JsonObject WriteRecord(object record, SavePath where, HashSet<object> visiting, int depth)
     {
         var result = new JsonObject();
-        var type = record.GetType();
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        var (fields, properties) = members.GetOrAdd(record.GetType(), static type => (
+            type.GetFields(BindingFlags.Public | BindingFlags.Instance),
+            type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+                .Where(p => p.CanRead && p.GetIndexParameters().Length == 0)
+                .ToArray()));
+        foreach (var field in fields)
         {
-            result[field.Name] = WriteValue(field.GetValue(record), $"{where}.{field.Name}", visiting, depth + 1);
+            result[field.Name] = Member(field.GetValue(record), field.Name, where, visiting, depth);
         }
 
-        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var property in properties)
         {
-            if (!property.CanRead || property.GetIndexParameters().Length > 0 || result.ContainsKey(property.Name))
+            if (result.ContainsKey(property.Name))
             {
                 continue;
             }
@@ -141,9 +154,17 @@ internal static class SaveJsonWriter
                 continue;
             }
 
-            result[property.Name] = WriteValue(propertyValue, $"{where}.{property.Name}", visiting, depth + 1);
+            result[property.Name] = Member(propertyValue, property.Name, where, visiting, depth);
         }
 
         return result;
+    }
+
+    private static JsonNode? Member(object? value, string name, SavePath where, HashSet<object> visiting, int depth)
+    {
+        where.Push(name);
+        var node = WriteValue(value, where, visiting, depth + 1);
+        where.Pop();
+        return node;
     }
 }

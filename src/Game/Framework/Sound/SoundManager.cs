@@ -12,6 +12,8 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
     public List<PlayingSound> playingAudioSources = new();
     public List<PlayingSound> loopingAudioSources = new();
 
+    private readonly Dictionary<SoundInfo, Stack<PlayingSound>> idleSounds = new();
+
     public bool IsMusicOn { get; private set; } = true;
 
     public bool IsSoundEffectsOn { get; private set; } = true;
@@ -41,10 +43,8 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
             return;
         }
 
-        var soundObject = new GameObject("sound_" + id);
-        soundObject.Transform.SetParent(Transform, false);
-        var source = soundObject.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
+        var playing = TakeIdle(info);
+        var source = playing.audioSource!;
         source.Clip = info.audioClip;
         source.Loop = loop;
         source.Time = 0f;
@@ -63,7 +63,6 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
             source.Play();
         }
 
-        var playing = new PlayingSound { soundInfo = info, audioSource = source };
         (loop ? loopingAudioSources : playingAudioSources).Add(playing);
     }
 
@@ -198,13 +197,52 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
                 continue;
             }
 
-            if (source != null)
-            {
-                Destroy(source.GameObject);
-            }
-
+            Recycle(playingAudioSources[i]);
             playingAudioSources.RemoveAt(i);
         }
+    }
+
+    // A sound's object is switched off when it ends and switched on again for the next play of the same row, so a
+    // sound played again and again (every hit, every coin) makes no new object, source or voice.
+    private PlayingSound TakeIdle(SoundInfo info)
+    {
+        if (idleSounds.TryGetValue(info, out var idle))
+        {
+            while (idle.Count > 0)
+            {
+                var reused = idle.Pop();
+                if (reused.audioSource != null)
+                {
+                    reused.audioSource.GameObject.SetActive(true);
+                    return reused;
+                }
+            }
+        }
+
+        var soundObject = new GameObject("sound_" + info.id);
+        soundObject.Transform.SetParent(Transform, false);
+        var source = soundObject.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        return new PlayingSound { soundInfo = info, audioSource = source };
+    }
+
+    private void Recycle(PlayingSound sound)
+    {
+        var source = sound.audioSource;
+        if (source == null)
+        {
+            return;
+        }
+
+        source.Stop();
+        source.GameObject.SetActive(false);
+        if (!idleSounds.TryGetValue(sound.soundInfo, out var idle))
+        {
+            idle = new Stack<PlayingSound>();
+            idleSounds[sound.soundInfo] = idle;
+        }
+
+        idle.Push(sound);
     }
 
     private static float ClampedVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
@@ -222,7 +260,7 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
         return -1;
     }
 
-    private static void StopWhere(List<PlayingSound> sounds, Predicate<PlayingSound> match)
+    private void StopWhere(List<PlayingSound> sounds, Predicate<PlayingSound> match)
     {
         for (var i = sounds.Count - 1; i >= 0; i--)
         {
@@ -232,12 +270,7 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
                 continue;
             }
 
-            if (sound.audioSource != null)
-            {
-                sound.audioSource.Stop();
-                Destroy(sound.audioSource.GameObject);
-            }
-
+            Recycle(sound);
             sounds.RemoveAt(i);
         }
     }

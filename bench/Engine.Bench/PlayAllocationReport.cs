@@ -1,0 +1,117 @@
+using Corvane;
+using Engine.Desktop;
+
+namespace Engine.Bench;
+
+/// <summary>
+/// The bytes the game allocates per frame over several levels played as the window plays them: the real game headless
+/// (seed 1), the bot dropping bubbles, boosters, popups, flights and level starts included, and the sounds played
+/// through MonoGame's audio (run it with <c>ALSOFT_DRIVERS=null</c> where there is no sound device). Counting starts
+/// 3 s after the main scene is in, as the window's frame statistics do after their warm-up. The bytes allocated
+/// inside Aether's step are shown apart, and the frames that allocated most are listed with what was on screen, to
+/// find what to look at in an allocation trace. Run with
+/// <c>dotnet run -c Release --project bench/Engine.Bench -- play-allocations [LEVELS]</c>.
+/// </summary>
+internal static class PlayAllocationReport
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+    private const int WarmUpFrames = 180;
+    private const int LevelStartFrames = 60;
+    private const int Listed = 12;
+
+    public static int Run(int levels)
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("bd-play-allocations").FullName;
+        var frames = new List<FrameRecord>(60 * 60 * 10 * levels);
+        int outcomes;
+        using (var runtime = BenchGame.Start(dataDirectory, 1))
+        {
+            runtime.Audio.Backend = new MonoGameAudioBackend();
+            var mainSceneFrame = -1;
+            var sinceLevelStart = int.MaxValue;
+            LevelScreen? shown = null;
+            var startedLevels = 0;
+            for (var frame = 0; startedLevels <= levels; frame++)
+            {
+                if (frame > 60 * 60 * 60)
+                {
+                    Console.Error.WriteLine($"play-allocations: {levels} levels were not played in an hour of game time");
+                    return 1;
+                }
+
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var physicsBefore = runtime.PhysicsStepAllocatedBytes;
+                runtime.Frame(FrameSeconds);
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                var physics = runtime.PhysicsStepAllocatedBytes - physicsBefore;
+                if (mainSceneFrame < 0 && SceneManager.GetActiveScene().Name == GameScenes.Main)
+                {
+                    mainSceneFrame = frame;
+                }
+
+                var level = LevelManager.InstanceOrNull?.currInstantiatedLevelScreen;
+                if (level != null && !ReferenceEquals(level, shown))
+                {
+                    shown = level;
+                    startedLevels++;
+                    sinceLevelStart = 0;
+                }
+                else if (sinceLevelStart < int.MaxValue)
+                {
+                    sinceLevelStart++;
+                }
+
+                if (mainSceneFrame >= 0 && frame >= mainSceneFrame + WarmUpFrames)
+                {
+                    frames.Add(new FrameRecord(frame, allocated, physics, sinceLevelStart < LevelStartFrames, OpenPopup(), level != null ? level.levelIndex : 0));
+                }
+            }
+
+            outcomes = startedLevels - 1;
+        }
+
+        Directory.Delete(dataDirectory, true);
+        Console.WriteLine($"{outcomes} levels played, {frames.Count} frames counted (from 3 s after the main scene is in)");
+        Console.WriteLine("| frames | count | B/frame | of them in Aether's step | B/frame without it | frames allocating nothing (Aether aside) |");
+        Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: |");
+        Row("all", frames);
+        Row("the first second of a level", frames.Where(f => f.LevelStart).ToList());
+        Row("the rest (play, popups, home)", frames.Where(f => !f.LevelStart).ToList());
+        Console.WriteLine();
+        Console.WriteLine("The frames that allocated most (Aether aside):");
+        foreach (var f in frames.OrderByDescending(f => f.Allocated - f.Physics).Take(Listed))
+        {
+            Console.WriteLine(FormattableString.Invariant($"  frame {f.Frame}: {f.Allocated - f.Physics} B ({f.What()}{(f.LevelStart ? ", level start" : "")})"));
+        }
+
+        return 0;
+    }
+
+    // The popup's own name, so recording what is on screen allocates nothing in the frames being counted.
+    private static string? OpenPopup()
+    {
+        var popups = PopupManager.InstanceOrNull;
+        var popup = popups?.TopmostOpenPopup();
+        return popup != null ? popup.Name : null;
+    }
+
+    private static void Row(string name, List<FrameRecord> frames)
+    {
+        if (frames.Count == 0)
+        {
+            Console.WriteLine($"| {name} | 0 | | | | |");
+            return;
+        }
+
+        double count = frames.Count;
+        var allocated = frames.Sum(f => f.Allocated) / count;
+        var physics = frames.Sum(f => f.Physics) / count;
+        var clean = frames.Count(f => f.Allocated == f.Physics) / count;
+        Console.WriteLine(FormattableString.Invariant($"| {name} | {frames.Count} | {allocated:0} | {physics:0} | {allocated - physics:0} | {clean:P1} |"));
+    }
+
+    private readonly record struct FrameRecord(int Frame, long Allocated, long Physics, bool LevelStart, string? Popup, int Level)
+    {
+        public string What() => Popup is not null ? $"popup {Popup}" : Level > 0 ? $"level {Level}" : "home";
+    }
+}
