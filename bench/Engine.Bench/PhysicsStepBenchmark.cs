@@ -8,7 +8,7 @@ namespace Engine.Bench;
 /// <summary>
 /// 100 circles settled in a box, stepped side by side: raw Aether, and the engine's step with every contact reported to a
 /// component (transform sync before, pose write-back after, enter/stay/exit delivery). Bodies never sleep, so every step
-/// solves the whole pile and every touching pair gets a stay callback. Target: the engine within 1.25× of raw, 0 B of its own.
+/// solves the whole pile and every touching pair gets a stay callback. Target: 0 B of its own; the ratio target is on the settled scenes of SettledPhysicsBenchmark.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
