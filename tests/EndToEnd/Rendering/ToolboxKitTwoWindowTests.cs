@@ -22,6 +22,8 @@ public sealed class ToolboxKitTwoWindowTests : IDisposable
             xdotool mousemove $((X + 150)) $((Y + 900))
             sleep 0.3
             xdotool mousedown 1
+            # Held, the pointer is put back on the spot a few times, in case the window settled after the press.
+            for i in $(seq 1 10); do sleep 0.2; eval $(xdotool getwindowgeometry --shell $wid); xdotool mousemove $((X + 150)) $((Y + 900)); done
             """;
         var run = AppProcess.RunInWindow($"--scene toolbox-kit2 --frames 600 --screenshot \"{shot}\" --data-dir \"{data.Path}/data\"", press);
         Assert.True(run.ExitCode == 0, run.StandardError);
