@@ -35,17 +35,8 @@ public sealed class CanvasDrawPlanTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_change_shows_in_the_next_frames_list(string change, Action<Board> apply, string expected)
-    {
-        using var t = new TestRuntime();
-        var board = new Board();
-        t.Frames();
-        Assert.Equal("A A1 G1 B C N1 O", board.Drawn(t.Runtime.DrawList));
-
-        apply(board);
-        t.Frames();
-        Assert.True(expected == board.Drawn(t.Runtime.DrawList), $"{change}: expected {expected}, drawn {board.Drawn(t.Runtime.DrawList)}");
-    }
+    public void A_change_shows_in_the_next_frames_list(string change, Action<Board> apply, string expected) =>
+        AssertTheNextFrameDraws(() => new Board(), (board, list) => board.Drawn(list), "A A1 G1 B C N1 O", change, apply, expected);
 
     [Fact]
     public void Frames_that_keep_the_trees_shape_walk_nothing_and_a_join_walks_once()
@@ -121,8 +112,7 @@ public sealed class CanvasDrawPlanTests
         public void Extra(Transform parent) => Add("X", parent);
 
         /// <summary>The names of the images the list draws, in draw order (each is told apart by its red channel).</summary>
-        public string Drawn(DrawList list) =>
-            string.Join(' ', Items(list).Select(item => all[(int)MathF.Round(VerticesOf(list, item)[0].Color.R * 100f) - 1].GameObject.Name));
+        public string Drawn(DrawList list) => NamesByRedChannel(list, all);
 
         private Image Add(string name, Transform parent)
         {
