@@ -54,9 +54,10 @@ internal sealed class CanvasDrawPlan
 
         states[0] = CanvasTraversal.Initial(canvas);
         var left = false;
-        for (var i = 0; i < steps.Count; i++)
+        var plan = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(steps);
+        for (var i = 0; i < plan.Length; i++)
         {
-            var step = steps[i];
+            ref readonly var step = ref plan[i];
             switch (step.Kind)
             {
                 case StepKind.Groups:
