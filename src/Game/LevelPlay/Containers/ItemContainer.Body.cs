@@ -109,17 +109,18 @@ public sealed partial class ItemContainer
     }
 
     /// <summary>A container left with no colour: it scales away, then leaves the board without bursting.</summary>
-    private void ShrinkAway()
-    {
-        Transform.TweenScale(Vector3.Zero, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            if (itemBall != null)
-            {
-                itemBall.IsThisActive = false;
-            }
+    private void ShrinkAway() => Transform.TweenScale(Vector3.Zero, 0.5f).SetEase(Ease.Linear).OnComplete(shrunk ??= Shrunk);
 
-            ChangeState(ContainerStates.ExplodedState, true);
-            GameObject.SetActive(false);
-        });
+    private Action? shrunk;
+
+    private void Shrunk()
+    {
+        if (itemBall != null)
+        {
+            itemBall.IsThisActive = false;
+        }
+
+        ChangeState(ContainerStates.ExplodedState, true);
+        Retire();
     }
 }

@@ -55,9 +55,11 @@ public sealed partial class ItemContainer
         {
             if (countTheItems)
             {
-                EventManager.TriggerEvent(
-                    GameConstants.PUZZLE_GAME.UPDATE_LOCKED_OBJECTS,
-                    new EventParam { paramObj = GameObject, paramInt = pair.Value.Count, paramStr = string.Empty });
+                var progress = EventParams.Rent();
+                progress.paramObj = GameObject;
+                progress.paramInt = pair.Value.Count;
+                progress.paramStr = string.Empty;
+                EventParams.Raise(GameConstants.PUZZLE_GAME.UPDATE_LOCKED_OBJECTS, progress);
             }
 
             foreach (var item in pair.Value)
@@ -73,7 +75,7 @@ public sealed partial class ItemContainer
             itemBall.IsThisActive = false;
         }
 
-        GameObject.SetActive(false);
+        Retire();
     }
 
     /// <summary>A locked container reached its threshold: it opens and vanishes, staying listed as an unlocked locked container.</summary>

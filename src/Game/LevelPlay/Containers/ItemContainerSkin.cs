@@ -21,10 +21,51 @@ public sealed class ItemContainerSkin : Behaviour
     // One "turn ended" callback per rig, made once: a wobble turn every half second per rig must not allocate.
     private Action[] turnEnded = Array.Empty<Action>();
 
+    // Where each rig stands before it first wobbles.
+    private Vector3[] rigRest = Array.Empty<Vector3>();
+
     protected override void Awake()
     {
         skin ??= GetComponent<SpriteRenderer>();
         OriginalSortOrder = skin != null ? skin.SortingOrder : 0;
+        rigRest = new Vector3[rigs.Length];
+        for (var i = 0; i < rigs.Length; i++)
+        {
+            rigRest[i] = rigs[i] != null ? rigs[i].LocalPosition : Vector3.Zero;
+        }
+
+        for (var i = 0; i < rigs.Length; i++)
+        {
+            PlayAnimation(i);
+        }
+    }
+
+    /// <summary>
+    /// A reused bubble's skin as a new one's: shown, at its first order, its rigs back in place and wobbling anew.
+    /// </summary>
+    public void Restart()
+    {
+        isPopped = false;
+        if (skin != null)
+        {
+            skin.Enabled = true;
+        }
+
+        if (backSkin != null)
+        {
+            backSkin.Enabled = true;
+        }
+
+        ChangeSortOrder(OriginalSortOrder);
+        for (var i = 0; i < rigs.Length; i++)
+        {
+            if (rigs[i] != null)
+            {
+                rigs[i].KillTweens();
+                rigs[i].LocalPosition = i < rigRest.Length ? rigRest[i] : rigs[i].LocalPosition;
+            }
+        }
+
         for (var i = 0; i < rigs.Length; i++)
         {
             PlayAnimation(i);

@@ -22,6 +22,13 @@ public sealed class Item : Behaviour
     public Animator? anim;
     public ItemColorModel? itemColorModel;
 
+    private BoardPool? pool;
+    private Template? madeFrom;
+    private bool retired;
+
+    // The trails' tint, boxed once per colour the item takes, so starting its trails allocates nothing.
+    private object? trailTint;
+
     /// <summary>The colour the item is grouped under in its container.</summary>
     public ItemColors itemColor => itemColorModel?.itemColor ?? ItemColors.None;
 
@@ -29,6 +36,7 @@ public sealed class Item : Behaviour
     public void PaintTheItem(ItemColorModel colorModel, ItemContainer container, float distance)
     {
         itemColorModel = colorModel;
+        trailTint = colorModel.colorSprite;
         col = GetComponent<Collider2D>();
         rb = GetComponent<Rigidbody2D>();
         anim ??= GetComponentInChildren<Animator>(true);
@@ -176,7 +184,7 @@ public sealed class Item : Behaviour
                     BoardFeedback.Vibrate(0.02f, 1f, 0.01f);
                 }
 
-                GameObject.SetActive(false);
+                Retire();
             });
     }
 
@@ -208,9 +216,76 @@ public sealed class Item : Behaviour
 
     private void StartTrails()
     {
-        var tint = itemColorModel?.colorSprite ?? Color.White;
-        BoardFeedback.PlayEffect(TrailName, GameObject, tint);
-        BoardFeedback.PlayEffect(TrailName2, GameObject, tint);
+        trailTint ??= Color.White;
+        BoardFeedback.PlayEffect(TrailName, GameObject, trailTint);
+        BoardFeedback.PlayEffect(TrailName2, GameObject, trailTint);
+    }
+
+    internal void MadeFrom(Template template, BoardPool owner)
+    {
+        pool = owner;
+        madeFrom = template;
+    }
+
+    // Its flight to the top bar is over: a pooled item waits for a new bubble.
+    private void Retire()
+    {
+        GameObject.SetActive(false);
+        if (!retired && IsAlive(pool) && madeFrom is not null)
+        {
+            retired = true;
+            pool.Return(madeFrom, this);
+        }
+    }
+
+    /// <summary>
+    /// Puts a retired item back to the state a new copy has, under <paramref name="parent"/>, and wakes it. Its colour,
+    /// joint and place are the new bubble's to set, as for a new copy.
+    /// </summary>
+    internal void Reuse(Transform parent)
+    {
+        retired = false;
+        var t = Transform;
+        t.KillTweens();
+        t.SetParent(parent, false);
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalScale = Vector3.One;
+        if (rb != null)
+        {
+            rb.IsKinematic = false;
+            rb.FreezeRotation = false;
+            rb.Velocity = Vector2.Zero;
+            rb.AngularVelocity = 0f;
+        }
+
+        if (col != null)
+        {
+            col.Enabled = true;
+            col.TakeNewContactOrder();
+        }
+
+        if (distanceJoint != null)
+        {
+            distanceJoint.Enabled = true;
+            distanceJoint.ConnectedBody = null;
+        }
+
+        if (skin != null)
+        {
+            skin.SortingOrder = ItemContainerTemplates.ItemSortingOrder;
+            skin.Transform.LocalScale = new Vector3(ItemContainerTemplates.ItemSkinScale, ItemContainerTemplates.ItemSkinScale, 1f);
+        }
+
+        if (shadow != null)
+        {
+            shadow.SortingOrder = ItemContainerTemplates.ItemSortingOrder - 1;
+        }
+
+        anim?.Rebind();
+        itemColorModel = null;
+        trailTint = null;
+        GameObject.SetActive(true);
     }
 
     private void StopTrails()

@@ -27,6 +27,9 @@ public sealed class Launcher : Behaviour
 
     public Coroutine? GetbackupToCurrCor;
 
+    // The level's spare bubbles; a launcher outside a level makes a new bubble for every drop.
+    private BoardPool? pool;
+
     public void SetLauncher(LauncherPredict predict, ILaunchingLevel level)
     {
         launcherPredict = predict;
@@ -188,8 +191,18 @@ public sealed class Launcher : Behaviour
             return null;
         }
 
-        var go = Instantiate(entry.itemContainerTemplate, anchor);
-        go.Transform.LocalPosition = Vector3.Zero;
+        pool ??= GetComponentInParent<BoardPool>(true);
+        GameObject go;
+        if (pool != null)
+        {
+            go = pool.TakeContainer(entry.itemContainerTemplate, anchor);
+        }
+        else
+        {
+            go = Instantiate(entry.itemContainerTemplate, anchor);
+            go.Transform.LocalPosition = Vector3.Zero;
+        }
+
         var container = go.GetComponent<ItemContainer>();
         if (container == null)
         {
@@ -246,5 +259,5 @@ public sealed class Launcher : Behaviour
 
     private void PowerupSwapClicked(EventParam _) => SwapBackupAndCurr(false);
 
-    private static void Raise(string eventName) => EventManager.TriggerEvent(eventName, new EventParam());
+    private static void Raise(string eventName) => EventParams.Raise(eventName);
 }

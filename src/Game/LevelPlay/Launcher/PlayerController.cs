@@ -251,7 +251,9 @@ public sealed class PlayerController : Behaviour, ILauncherLane
     {
         canTouch = false;
         GameConstants.PlaySoundAndHaptic = true;
-        EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT, new EventParam { paramInt = 1 });
+        var move = EventParams.Rent();
+        move.paramInt = 1;
+        EventParams.Raise(GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT, move);
         KillGlide();
         var target = ClampX(x);
         if (launcherPredict != null)
@@ -367,7 +369,7 @@ public sealed class PlayerController : Behaviour, ILauncherLane
     {
         yield return new WaitForSeconds(FallbackSeconds);
         newContainerBackup = null;
-        EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER, new EventParam());
+        EventParams.Raise(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
     }
 
     private void ContainerSwaped(EventParam _)
