@@ -11,6 +11,9 @@ public sealed class BoardPool : Behaviour
     private readonly Dictionary<Template, Stack<Item>> items = new();
     private readonly Stack<List<Item>> itemLists = new();
 
+    /// <summary>How many new bubbles, jellyfish and colour lists the pool has had to make: it grows only while the board holds more than ever.</summary>
+    public int Made { get; private set; }
+
     /// <summary>A bubble of <paramref name="template"/> under <paramref name="parent"/> at its origin: a spare reset, or a new copy.</summary>
     public GameObject TakeContainer(Template template, Transform? parent)
     {
@@ -26,6 +29,7 @@ public sealed class BoardPool : Behaviour
             }
         }
 
+        Made++;
         var made = Instantiate(template, parent);
         made.Transform.LocalPosition = Vector3.Zero;
         var container = made.GetComponent<ItemContainer>();
@@ -52,6 +56,7 @@ public sealed class BoardPool : Behaviour
             }
         }
 
+        Made++;
         var made = Instantiate(template, parent);
         made.GetComponent<Item>()?.MadeFrom(template, this);
         return made;
@@ -62,7 +67,16 @@ public sealed class BoardPool : Behaviour
     internal void Return(Template template, Item item) => SparesOf(items, template).Push(item);
 
     /// <summary>An empty list for a bubble's colour group.</summary>
-    internal List<Item>? TakeList() => itemLists.TryPop(out var list) ? list : null;
+    internal List<Item> TakeList()
+    {
+        if (itemLists.TryPop(out var list))
+        {
+            return list;
+        }
+
+        Made++;
+        return new List<Item>();
+    }
 
     internal void ReturnList(List<Item> list) => itemLists.Push(list);
 

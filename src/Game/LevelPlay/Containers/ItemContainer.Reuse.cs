@@ -137,7 +137,7 @@ public sealed partial class ItemContainer
         items ??= new OrderedDictionary<ItemColors, List<Item>>();
         if (!items.TryGetValue(color, out var list))
         {
-            list = pool?.TakeList() ?? new List<Item>();
+            list = pool != null ? pool.TakeList() : new List<Item>();
             items[color] = list;
         }
 
