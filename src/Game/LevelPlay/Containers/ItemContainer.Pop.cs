@@ -8,6 +8,12 @@ public sealed partial class ItemContainer
     internal const string PopEffect = EffectNames.BubblePop;
     internal const string ChainReactionEffect = EffectNames.ChainReaction;
 
+    // The pop sounds by the number drawn for them (1 or 2), and the waits of the pop, made once: a burst allocates nothing.
+    private static readonly string[] PopSounds = { "bubble-pop-1", "bubble-pop-2" };
+    private static readonly WaitForSeconds ShakeWait = new(GameConstants.BubbleShakeDuration);
+    private static readonly WaitForEndOfFrame EndOfFrame = new();
+    private WaitForSeconds? popDelayWait;
+
     /// <summary>Starts the pop sequence: real progress, shake, pop, then the items fly to the top bar.</summary>
     public void PopTheContainer(float delay, bool progressUpdate, bool countTheItems) =>
         StartCoroutine(PopAction(delay, progressUpdate, countTheItems));
@@ -25,8 +31,13 @@ public sealed partial class ItemContainer
         }
 
         ChangeState(ContainerStates.ExplodedState, false);
-        yield return new WaitForSeconds(delay);
-        yield return new WaitForEndOfFrame();
+        if (popDelayWait is null || popDelayWait.Seconds != delay)
+        {
+            popDelayWait = new WaitForSeconds(delay);
+        }
+
+        yield return popDelayWait;
+        yield return EndOfFrame;
 
         if (rb != null)
         {
@@ -36,7 +47,7 @@ public sealed partial class ItemContainer
         BoardFeedback.Vibrate(0.025f, 1f, 0.02f);
         BoardFeedback.PlayEffect(BlastEffect, GameObject);
         Shake();
-        yield return new WaitForSeconds(GameConstants.BubbleShakeDuration);
+        yield return ShakeWait;
 
         if (col != null)
         {
@@ -46,7 +57,7 @@ public sealed partial class ItemContainer
         skin?.DisableSkin();
         ResetHolderScale();
         BoardFeedback.PlayEffect(PopEffect, GameObject);
-        BoardFeedback.PlaySound("bubble-pop-" + Random.Range(1, 3));
+        BoardFeedback.PlaySound(PopSound());
         BoardFeedback.LightImpact();
         OverlapAction(true);
 
@@ -92,7 +103,7 @@ public sealed partial class ItemContainer
         BoardFeedback.LightImpact();
         BoardFeedback.PlayEffect(BlastEffect, GameObject);
         Shake();
-        yield return new WaitForSeconds(GameConstants.BubbleShakeDuration);
+        yield return ShakeWait;
 
         if (col != null)
         {
@@ -102,11 +113,13 @@ public sealed partial class ItemContainer
         ResetHolderScale();
         BoardFeedback.PlayEffect(PopEffect, GameObject);
         BoardFeedback.PlayEffect(ChainReactionEffect, GameObject);
-        BoardFeedback.PlaySound("bubble-pop-" + Random.Range(1, 3));
+        BoardFeedback.PlaySound(PopSound());
         BoardFeedback.LightImpact();
         OverlapAction(true);
         GameObject.SetActive(false);
     }
+
+    private static string PopSound() => PopSounds[Random.Range(1, 3) - 1];
 
     /// <summary>Fires the item holder's "Shake".</summary>
     private void Shake()

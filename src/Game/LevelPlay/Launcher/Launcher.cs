@@ -13,6 +13,8 @@ public sealed class Launcher : Behaviour
     public const float SwapSeconds = 0.2f;
     public const string SwapEffect = EffectNames.StarBlast;
 
+    private static readonly WaitForSeconds BackupToCurrWait = new(BackupToCurrSeconds);
+
     public Transform? BackupPoint;
     public Transform? CurrPoint;
     public LauncherTutorialBackground? tutorialBG;
@@ -156,7 +158,7 @@ public sealed class Launcher : Behaviour
             MoveIntoSlot(backup, CurrPoint, BackupToCurrSeconds);
         }
 
-        yield return new WaitForSeconds(BackupToCurrSeconds);
+        yield return BackupToCurrWait;
 
         currItemContainer = backup;
         backupItemContainer = null;

@@ -14,6 +14,8 @@ public sealed class PlayerController : Behaviour, ILauncherLane
     public const float GlideSeconds = 0.07f;
     public const float TapReleaseSeconds = 0.07f;
     public const float FallbackSeconds = 2.1f;
+
+    private static readonly WaitForSeconds FallbackWait = new(FallbackSeconds);
     public const float ResetJitter = 0.1f;
 
     /// <summary>How fast the arrow keys move the drop point, in world units per second.</summary>
@@ -367,7 +369,7 @@ public sealed class PlayerController : Behaviour, ILauncherLane
 
     private IEnumerator NewContainerFallback()
     {
-        yield return new WaitForSeconds(FallbackSeconds);
+        yield return FallbackWait;
         newContainerBackup = null;
         EventParams.Raise(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
     }
