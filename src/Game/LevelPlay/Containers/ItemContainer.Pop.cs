@@ -8,8 +8,9 @@ public sealed partial class ItemContainer
     internal const string PopEffect = EffectNames.BubblePop;
     internal const string ChainReactionEffect = EffectNames.ChainReaction;
 
-    // The pop sounds by the number drawn for them (1 or 2), and the waits of the pop, made once: a burst allocates nothing.
-    private static readonly string[] PopSounds = { "bubble-pop-1", "bubble-pop-2" };
+    // The two pop sounds, one drawn for each pop, and the waits of the pop, made once: a burst allocates nothing.
+    private const string FirstPopSound = "bubble-pop-1";
+    private const string SecondPopSound = "bubble-pop-2";
     private static readonly WaitForSeconds ShakeWait = new(GameConstants.BubbleShakeDuration);
     private static readonly WaitForEndOfFrame EndOfFrame = new();
     private WaitForSeconds? popDelayWait;
@@ -119,7 +120,7 @@ public sealed partial class ItemContainer
         GameObject.SetActive(false);
     }
 
-    private static string PopSound() => PopSounds[Random.Range(1, 3) - 1];
+    private static string PopSound() => Random.Range(1, 3) == 1 ? FirstPopSound : SecondPopSound;
 
     /// <summary>Fires the item holder's "Shake".</summary>
     private void Shake()
