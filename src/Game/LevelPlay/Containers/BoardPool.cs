@@ -17,16 +17,10 @@ public sealed class BoardPool : Behaviour
     /// <summary>A bubble of <paramref name="template"/> under <paramref name="parent"/> at its origin: a spare reset, or a new copy.</summary>
     public GameObject TakeContainer(Template template, Transform? parent)
     {
-        if (containers.TryGetValue(template, out var spares))
+        if (TryTakeSpare(containers, template, out var spare))
         {
-            while (spares.TryPop(out var spare))
-            {
-                if (IsAlive(spare))
-                {
-                    spare.Reuse(parent);
-                    return spare.GameObject;
-                }
-            }
+            spare.Reuse(parent);
+            return spare.GameObject;
         }
 
         Made++;
@@ -44,16 +38,10 @@ public sealed class BoardPool : Behaviour
     /// <summary>A jellyfish of <paramref name="template"/> under <paramref name="parent"/>: a spare reset, or a new copy.</summary>
     public GameObject TakeItem(Template template, Transform parent)
     {
-        if (items.TryGetValue(template, out var spares))
+        if (TryTakeSpare(items, template, out var spare))
         {
-            while (spares.TryPop(out var spare))
-            {
-                if (IsAlive(spare))
-                {
-                    spare.Reuse(parent);
-                    return spare.GameObject;
-                }
-            }
+            spare.Reuse(parent);
+            return spare.GameObject;
         }
 
         Made++;
@@ -79,6 +67,52 @@ public sealed class BoardPool : Behaviour
     }
 
     internal void ReturnList(List<Item> list) => itemLists.Push(list);
+
+    /// <summary>Under <paramref name="parent"/> at its origin, with the rotation and scale a new copy has and no tween left.</summary>
+    internal static void PlaceAsNew(Transform t, Transform? parent, Quaternion rotation, Vector3 scale)
+    {
+        t.KillTweens();
+        t.SetParent(parent, false);
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = rotation;
+        t.LocalScale = scale;
+    }
+
+    /// <summary>A body at rest and its circle on again, meeting the others as a new circle would.</summary>
+    internal static void StillAndTouching(Rigidbody2D? body, Collider2D? circle)
+    {
+        if (body != null)
+        {
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
+        }
+
+        if (circle != null)
+        {
+            circle.Enabled = true;
+            circle.TakeNewContactOrder();
+        }
+    }
+
+    // The last spare of the template still there (a spare destroyed with its tree is passed over).
+    private static bool TryTakeSpare<T>(Dictionary<Template, Stack<T>> byTemplate, Template template, out T spare)
+        where T : Behaviour
+    {
+        if (byTemplate.TryGetValue(template, out var spares))
+        {
+            while (spares.TryPop(out var taken))
+            {
+                if (IsAlive(taken))
+                {
+                    spare = taken;
+                    return true;
+                }
+            }
+        }
+
+        spare = null!;
+        return false;
+    }
 
     private static Stack<T> SparesOf<T>(Dictionary<Template, Stack<T>> byTemplate, Template template)
     {

@@ -53,11 +53,7 @@ public sealed partial class ItemContainer
         Lives++;
         retired = false;
         var t = Transform;
-        t.KillTweens();
-        t.SetParent(parent, false);
-        t.LocalPosition = Vector3.Zero;
-        t.LocalRotation = madeRotation;
-        t.LocalScale = madeScale;
+        BoardPool.PlaceAsNew(t, parent, madeRotation, madeScale);
         GameObject.Layer = madeLayer;
         var body = rb != null ? rb : GetComponent<Rigidbody2D>();
         if (body != null)
@@ -65,15 +61,9 @@ public sealed partial class ItemContainer
             body.BodyType = madeBodyType;
             body.Constraints = madeConstraints;
             body.Mass = madeMass;
-            body.Velocity = Vector2.Zero;
-            body.AngularVelocity = 0f;
         }
 
-        if (col != null)
-        {
-            col.Enabled = true;
-            col.TakeNewContactOrder();
-        }
+        BoardPool.StillAndTouching(body, col);
 
         if (itemHolder != null && itemHolder != t)
         {

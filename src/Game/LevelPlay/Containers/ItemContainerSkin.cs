@@ -45,17 +45,7 @@ public sealed class ItemContainerSkin : Behaviour
     /// </summary>
     public void Restart()
     {
-        isPopped = false;
-        if (skin != null)
-        {
-            skin.Enabled = true;
-        }
-
-        if (backSkin != null)
-        {
-            backSkin.Enabled = true;
-        }
-
+        Show(true);
         ChangeSortOrder(OriginalSortOrder);
         for (var i = 0; i < rigs.Length; i++)
         {
@@ -105,17 +95,20 @@ public sealed class ItemContainerSkin : Behaviour
     // Apart from TurnEnded, so that the captured index is only boxed when a callback is made.
     private Action NewTurnEnded(int rigIndex) => () => PlayAnimation(rigIndex);
 
-    public void DisableSkin()
+    public void DisableSkin() => Show(false);
+
+    // Shown until the bubble pops; a reused bubble's skin is shown again.
+    private void Show(bool shown)
     {
-        isPopped = true;
+        isPopped = !shown;
         if (skin != null)
         {
-            skin.Enabled = false;
+            skin.Enabled = shown;
         }
 
         if (backSkin != null)
         {
-            backSkin.Enabled = false;
+            backSkin.Enabled = shown;
         }
     }
 

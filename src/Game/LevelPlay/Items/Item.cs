@@ -288,25 +288,14 @@ public sealed class Item : Behaviour
     internal void Reuse(Transform parent)
     {
         retired = false;
-        var t = Transform;
-        t.KillTweens();
-        t.SetParent(parent, false);
-        t.LocalPosition = Vector3.Zero;
-        t.LocalRotation = Quaternion.Identity;
-        t.LocalScale = Vector3.One;
+        BoardPool.PlaceAsNew(Transform, parent, Quaternion.Identity, Vector3.One);
         if (rb != null)
         {
             rb.IsKinematic = false;
             rb.FreezeRotation = false;
-            rb.Velocity = Vector2.Zero;
-            rb.AngularVelocity = 0f;
         }
 
-        if (col != null)
-        {
-            col.Enabled = true;
-            col.TakeNewContactOrder();
-        }
+        BoardPool.StillAndTouching(rb, col);
 
         if (distanceJoint != null)
         {
