@@ -201,6 +201,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var start = FrameStats.Now;
         base.EndDraw();
         presentTicks = FrameStats.Now - start;
+        runtime.FrameShown();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -7,6 +7,7 @@ namespace Engine;
 public sealed class Runtime : IDisposable
 {
     private static Runtime? current;
+    private readonly FirstFrameShown firstFrameShown = new();
     private IInputSource inputSource = new NoInput();
     private volatile bool quitRequested;
     private bool shutDown;
@@ -162,6 +163,23 @@ public sealed class Runtime : IDisposable
         Routines.EndOfFrame();
         Prefs.FlushIfDirty();
         Renderer.Build();
+        if (Options.Headless)
+        {
+            firstFrameShown.Happened();
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> on this thread once the first frame is on screen (at once if it already is), so
+    /// work the first frame does not need leaves it alone: the window's first present, the end of a headless frame.
+    /// </summary>
+    public void AfterFirstFrameShown(Action action) => firstFrameShown.Then(action);
+
+    /// <summary>The host has put a frame on screen (the window calls it after each present; headless frames need not).</summary>
+    public void FrameShown()
+    {
+        current = this;
+        firstFrameShown.Happened();
     }
 
     /// <summary>The window lost or regained focus: behaviours hear it, settings are written, and frames stop advancing while paused.</summary>

@@ -32,8 +32,9 @@ public static class BootSceneBuilder
 
     public static void Build()
     {
-        // While this screen waits for the remote settings, the main scene's settings readers are made on a worker thread.
-        MainSceneBuilder.PrepareSettingsReaders();
+        // While this screen waits for the remote settings, the main scene's settings readers are made on a worker thread,
+        // from when the screen is first shown: the first frame needs none of it.
+        Runtime.Current.AfterFirstFrameShown(MainSceneBuilder.PrepareSettingsReaders);
 
         // A level with its boosters, top bar and popups draws up to some 4,000 vertices: the draw list is grown to hold
         // the busiest screen now, behind the boot screen, not in the frame that first shows it.
