@@ -201,7 +201,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var start = FrameStats.Now;
         base.EndDraw();
         presentTicks = FrameStats.Now - start;
-        runtime.FrameShown();
+
+        // What waited for the first frame to be on screen starts now, unless the window is closing after it.
+        if (framesRun < maxFrames && !runtime.QuitRequested)
+        {
+            runtime.FrameShown();
+        }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
