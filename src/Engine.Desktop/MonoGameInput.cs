@@ -64,10 +64,11 @@ public sealed class MonoGameInput : IInputSource
     public static Vector2 MapPointer(int windowX, int windowY, Microsoft.Xna.Framework.Rectangle viewport) =>
         new(windowX - viewport.X + 0.5f, viewport.Height - (windowY - viewport.Y) - 0.5f);
 
+    // Filled into an array, not a list: a list of this value type would be compiled when the window's first frame polls.
     private static (Keys, KeyCode)[] BuildKeyMap()
     {
-        var map = new List<(Keys, KeyCode)>
-        {
+        (Keys, KeyCode)[] named =
+        [
             (Keys.Back, KeyCode.Backspace), (Keys.Tab, KeyCode.Tab), (Keys.Enter, KeyCode.Return), (Keys.Escape, KeyCode.Escape),
             (Keys.Space, KeyCode.Space), (Keys.Delete, KeyCode.Delete), (Keys.Up, KeyCode.UpArrow), (Keys.Down, KeyCode.DownArrow),
             (Keys.Left, KeyCode.LeftArrow), (Keys.Right, KeyCode.RightArrow), (Keys.Home, KeyCode.Home), (Keys.End, KeyCode.End),
@@ -75,22 +76,25 @@ public sealed class MonoGameInput : IInputSource
             (Keys.RightShift, KeyCode.RightShift), (Keys.LeftControl, KeyCode.LeftControl), (Keys.RightControl, KeyCode.RightControl),
             (Keys.LeftAlt, KeyCode.LeftAlt), (Keys.RightAlt, KeyCode.RightAlt), (Keys.OemPlus, KeyCode.Plus), (Keys.OemMinus, KeyCode.Minus),
             (Keys.Add, KeyCode.KeypadPlus), (Keys.Subtract, KeyCode.KeypadMinus),
-        };
+        ];
+        var map = new (Keys, KeyCode)[named.Length + 10 + 26 + 12];
+        named.CopyTo(map, 0);
+        var n = named.Length;
         for (var i = 0; i < 10; i++)
         {
-            map.Add((Keys.D0 + i, KeyCode.Alpha0 + i));
+            map[n++] = (Keys.D0 + i, KeyCode.Alpha0 + i);
         }
 
         for (var i = 0; i < 26; i++)
         {
-            map.Add((Keys.A + i, KeyCode.A + i));
+            map[n++] = (Keys.A + i, KeyCode.A + i);
         }
 
         for (var i = 0; i < 12; i++)
         {
-            map.Add((Keys.F1 + i, KeyCode.F1 + i));
+            map[n++] = (Keys.F1 + i, KeyCode.F1 + i);
         }
 
-        return map.ToArray();
+        return map;
     }
 }

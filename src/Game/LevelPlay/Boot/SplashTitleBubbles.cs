@@ -19,8 +19,17 @@ public sealed class SplashTitleBubbles : Behaviour
     public int Shown => shown;
 
     /// <summary>Starts painting these bubbles' jellyfish on worker threads; the bubbles' own start then finds them under way or done.</summary>
-    public static Task[] PaintInBackground(IEnumerable<TitleBubble> bubbles) =>
-        bubbles.Select(bubble => JellySprites.PaintInBackground(bubble.Colour, bubble.Tint)).ToArray();
+    public static Task[] PaintInBackground(TitleBubble[] bubbles)
+    {
+        // A plain loop: a query over this value type would be compiled on the main thread in the boot screen's first frame.
+        var paintings = new Task[bubbles.Length];
+        for (var i = 0; i < bubbles.Length; i++)
+        {
+            paintings[i] = JellySprites.PaintInBackground(bubbles[i].Colour, bubbles[i].Tint);
+        }
+
+        return paintings;
+    }
 
     protected override void Awake() => paintings = PaintInBackground(bubbles);
 
