@@ -12,8 +12,6 @@ internal sealed class OutcomeReporter
     public const string Completed = "completed";
     public const string Failed = "failed";
 
-    private static readonly JsonSerializerOptions LineFormat = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     private readonly TextWriter output;
     private readonly Func<MemoryFigures>? memory;
     private readonly Stopwatch levelClock = new();
@@ -75,7 +73,7 @@ internal sealed class OutcomeReporter
             return;
         }
 
-        output.WriteLine(JsonSerializer.Serialize(pending with { Coins = coins, LevelEndCoins = levelEndCoins, Memory = memory?.Invoke() }, LineFormat));
+        output.WriteLine(JsonSerializer.Serialize(pending with { Coins = coins, LevelEndCoins = levelEndCoins, Memory = memory?.Invoke() }, OutcomeLineJson.Default.OutcomeLine));
         output.Flush();
         pending = null;
     }

@@ -103,10 +103,15 @@ public static class MainSceneBuilder
     /// <summary>Prepares the readers of the settings assets the main scene reads, in the background (the boot screen calls it).</summary>
     public static void PrepareSettingsReaders() => ContentJson.PrepareInBackground(Array.ConvertAll(SettingsAssets, asset => asset.Type));
 
-    // The menus' pictures drawn in code (a frame of painting them all would be the boot's longest).
+    // The menus' and the level's pictures drawn in code (a frame of painting them all would be the boot's longest; the
+    // restart button's and the launcher's, left to the first level, made its first two frames the longest).
     private static IEnumerable MenuPicturesInSteps()
     {
-        foreach (var part in new[] { ProfileAvatars.PaintInSteps(), SettingsIcons.PaintInSteps(), ShopIcons.PaintInSteps(), HomeIcons.PaintInSteps() })
+        foreach (var part in new[]
+                 {
+                     ProfileAvatars.PaintInSteps(), SettingsIcons.PaintInSteps(), ShopIcons.PaintInSteps(), HomeIcons.PaintInSteps(),
+                     WidgetIcons.PaintInSteps(), LauncherPictures.PaintInSteps(),
+                 })
         {
             foreach (var step in part)
             {
