@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 
 namespace App.Autoplay;
 
@@ -73,7 +72,7 @@ internal sealed class OutcomeReporter
             return;
         }
 
-        output.WriteLine(JsonSerializer.Serialize(pending with { Coins = coins, LevelEndCoins = levelEndCoins, Memory = memory?.Invoke() }, OutcomeLineJson.Default.OutcomeLine));
+        output.WriteLine(OutcomeLineWriter.Write(pending with { Coins = coins, LevelEndCoins = levelEndCoins, Memory = memory?.Invoke() }));
         output.Flush();
         pending = null;
     }
