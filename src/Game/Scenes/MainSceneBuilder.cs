@@ -104,13 +104,14 @@ public static class MainSceneBuilder
     public static void PrepareSettingsReaders() => ContentJson.PrepareInBackground(Array.ConvertAll(SettingsAssets, asset => asset.Type));
 
     // The menus' and the level's pictures drawn in code (a frame of painting them all would be the boot's longest; the
-    // restart button's and the launcher's, left to the first level, made its first two frames the longest).
+    // restart button's and the launcher's, left to the first level, made its first two frames the longest), and the
+    // hard-level intro's figure, which every level's template takes (its pictures are painted when first drawn).
     private static IEnumerable MenuPicturesInSteps()
     {
         foreach (var part in new[]
                  {
                      ProfileAvatars.PaintInSteps(), SettingsIcons.PaintInSteps(), ShopIcons.PaintInSteps(), HomeIcons.PaintInSteps(),
-                     WidgetIcons.PaintInSteps(), LauncherPictures.PaintInSteps(),
+                     WidgetIcons.PaintInSteps(), LauncherPictures.PaintInSteps(), HardLevelIntroFigure(),
                  })
         {
             foreach (var step in part)
@@ -118,6 +119,12 @@ public static class MainSceneBuilder
                 yield return step;
             }
         }
+    }
+
+    private static IEnumerable HardLevelIntroFigure()
+    {
+        _ = HardLevelIntroPictures.Skeleton;
+        yield return null;
     }
 
     private static IEnumerable ReadSettingsAssets()
@@ -165,7 +172,9 @@ public static class MainSceneBuilder
         yield return null;
         ChallengeSceneBuilder.Build();
         yield return null;
-        ShopSceneBuilder.Build(RewardSceneBuilder.Build());
+        var rewards = RewardSceneBuilder.Build();
+        yield return null;
+        ShopSceneBuilder.Build(rewards);
         yield return null;
         TutorialPopupSceneBuilder.Build();
         BoosterPopupsSceneBuilder.Build();
