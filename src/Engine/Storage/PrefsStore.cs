@@ -194,12 +194,17 @@ internal sealed class PrefsStore
     private static IEnumerable<KeyValuePair<string, JsonNode?>> Section(JsonObject root, string name) =>
         root[name] is JsonObject section ? section : Enumerable.Empty<KeyValuePair<string, JsonNode?>>();
 
+    // The keys sorted as an array of their own: sorting the pairs through LINQ made the first write of a run compile a
+    // sorter per value type, the longest part of the frame the main scene goes live in.
     private static JsonObject ToNode<T>(Dictionary<string, T> values, Func<T, JsonNode?> make)
     {
         var node = new JsonObject();
-        foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        var keys = new string[values.Count];
+        values.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        foreach (var key in keys)
         {
-            node[key] = make(value);
+            node[key] = make(values[key]);
         }
 
         return node;
