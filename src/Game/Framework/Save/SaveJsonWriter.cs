@@ -57,7 +57,14 @@ internal static class SaveJsonWriter
                 return JsonValue.Create(Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture));
             case JsonNode node:
                 return node.DeepClone();
-            case DateTime or DateTimeOffset or TimeSpan or Guid:
+            // A universal date and an id are written by the JSON writer itself, as the serializer writes them: setting the
+            // serializer up for the first date of a run took a third of the first save, in the frame the main scene goes
+            // live. The serializer escapes the plus of an offset ("\u002B"), so the other dates are left to it.
+            case DateTime { Kind: DateTimeKind.Utc } time:
+                return JsonValue.Create(time);
+            case Guid id:
+                return JsonValue.Create(id);
+            case DateTime or DateTimeOffset or TimeSpan:
                 return JsonSerializer.SerializeToNode(value);
             case Engine.Object:
                 Logger.LogWarning(SaveManager.LogTag, $"{where} holds a scene object; written as null");
