@@ -189,6 +189,15 @@ public sealed partial class TopbarController : Behaviour, ILevelTopbar, IObjecti
     {
         yield return new WaitForEndOfFrame();
         yield return new WaitForSeconds(MoveOutWait);
+
+        // A video the player started from the board may still change it (a watched one blasts its rock away and the
+        // pile falls into place): the level waits for its result and then settles as after a move before it is judged.
+        while (PlayerVideoShowing())
+        {
+            yield return new WaitWhile(PlayerVideoShowing);
+            yield return new WaitForSeconds(MoveOutWait);
+        }
+
         if (targetController != null && targetController.CheckTargetsFinished())
         {
             LevelEventTrigger(GameConstants.BubbleShakeDuration + GameConstants.ItemTopbarMovementDuration, true);
@@ -227,8 +236,29 @@ public sealed partial class TopbarController : Behaviour, ILevelTopbar, IObjecti
             yield break;
         }
 
+        // A failure decided while such a video plays (the danger line) opens its popup once the video has closed, not
+        // under it where the player cannot reach it.
+        if (PlayerVideoShowing())
+        {
+            yield return new WaitWhile(PlayerVideoShowing);
+        }
+
         BuildFinishedRecord(false);
         EventManager.TriggerEvent(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, new EventParam { paramInt = movesUsed, paramStr = failReason.ToString() });
+    }
+
+    /// <summary>Whether a video the player started from one of this level's obstacles is still showing.</summary>
+    private bool PlayerVideoShowing()
+    {
+        foreach (var obstacle in GetComponentsInChildren<ITappableObstacle>())
+        {
+            if (obstacle.VideoShowing)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ReadDeveloperKeys()
