@@ -37,7 +37,6 @@ internal sealed class AutoplayBot : Behaviour
     private AutoplayResult result = null!;
     private int outcomeLimit;
     private int outcomes;
-    private bool listening;
     private float readyAt;
     private bool outcomeSeen;
     private int wins;
@@ -89,7 +88,7 @@ internal sealed class AutoplayBot : Behaviour
             return;
         }
 
-        if (!listening)
+        if (!subscriptions.IsListening)
         {
             Listen();
             return;
@@ -151,16 +150,7 @@ internal sealed class AutoplayBot : Behaviour
         Drop(player.CurrentContainer, screen, player.xBound, camera);
     }
 
-    protected override void OnDisable()
-    {
-        if (!listening)
-        {
-            return;
-        }
-
-        subscriptions.Stop();
-        listening = false;
-    }
+    protected override void OnDisable() => subscriptions.Stop();
 
     private void Listen()
     {
@@ -170,7 +160,6 @@ internal sealed class AutoplayBot : Behaviour
         }
 
         subscriptions.Listen();
-        listening = true;
     }
 
     private void Drop(ItemContainer launcher, LevelScreen screen, float xBound, Camera camera)
