@@ -192,9 +192,10 @@ public sealed partial class TopbarController : Behaviour, ILevelTopbar, IObjecti
 
         // A video the player started from the board may still change it (a watched one blasts its rock away and the
         // pile falls into place): the level waits for its result and then settles as after a move before it is judged.
-        while (PlayerVideoShowing())
+        var obstacles = TappableObstacles();
+        while (PlayerVideoShowing(obstacles))
         {
-            yield return new WaitWhile(PlayerVideoShowing);
+            yield return new WaitWhile(() => PlayerVideoShowing(obstacles));
             yield return new WaitForSeconds(MoveOutWait);
         }
 
@@ -238,19 +239,23 @@ public sealed partial class TopbarController : Behaviour, ILevelTopbar, IObjecti
 
         // A failure decided while such a video plays (the danger line) opens its popup once the video has closed, not
         // under it where the player cannot reach it.
-        if (PlayerVideoShowing())
+        var obstacles = TappableObstacles();
+        if (PlayerVideoShowing(obstacles))
         {
-            yield return new WaitWhile(PlayerVideoShowing);
+            yield return new WaitWhile(() => PlayerVideoShowing(obstacles));
         }
 
         BuildFinishedRecord(false);
         EventManager.TriggerEvent(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, new EventParam { paramInt = movesUsed, paramStr = failReason.ToString() });
     }
 
-    /// <summary>Whether a video the player started from one of this level's obstacles is still showing.</summary>
-    private bool PlayerVideoShowing()
+    // Looked up once per wait, so waiting out a video allocates nothing per frame.
+    private ITappableObstacle[] TappableObstacles() => GetComponentsInChildren<ITappableObstacle>();
+
+    /// <summary>Whether a video the player started from one of the level's obstacles is still showing.</summary>
+    private static bool PlayerVideoShowing(ITappableObstacle[] obstacles)
     {
-        foreach (var obstacle in GetComponentsInChildren<ITappableObstacle>())
+        foreach (var obstacle in obstacles)
         {
             if (obstacle.VideoShowing)
             {
