@@ -150,8 +150,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (runtime.QuitRequested)
         {
             // A run that ends itself (an autoplay's last outcome, a quit signal) still owes its last frame: it is drawn and
-            // saved first, as when the frame count runs out.
-            if (screenshotPath is null || lastFrameTaken)
+            // saved first, as when the frame count runs out. Should no draw follow (the platform skipped it), the run ends
+            // at the next update all the same, and the exit says the frame was not saved.
+            if (screenshotPath is null || lastFrameTaken || quitAfterDraw)
             {
                 Exit();
             }
