@@ -5,13 +5,14 @@ namespace BareWindow;
 
 /// <summary>
 /// The yardstick for the game's start-up: a bare MonoGame window of the game's size that clears one frame, saves it as
-/// a PNG (the way the game's screenshot does) and quits. Usage: BareWindow FILE.png
+/// a PNG (the way the game's screenshot does) and quits. Usage: BareWindow FILE.png, or BareWindow --no-save to quit
+/// after the first presented frame without saving it (against the game's <c>--frames 1</c> with no screenshot).
 /// </summary>
 public sealed class BareGame : Game
 {
-    private readonly string screenshotPath;
+    private readonly string? screenshotPath;
 
-    public BareGame(string screenshotPath)
+    public BareGame(string? screenshotPath)
     {
         this.screenshotPath = screenshotPath;
         _ = new GraphicsDeviceManager(this)
@@ -27,7 +28,7 @@ public sealed class BareGame : Game
 
     public static void Main(string[] args)
     {
-        using var game = new BareGame(args.Length > 0 ? args[0] : "bare-window.png");
+        using var game = new BareGame(args.Length == 0 ? "bare-window.png" : args[0] == "--no-save" ? null : args[0]);
         game.Run();
     }
 
@@ -35,6 +36,12 @@ public sealed class BareGame : Game
     {
         GraphicsDevice.Clear(new Color(0.11f, 0.2f, 0.36f));
         base.Draw(gameTime);
+        if (screenshotPath is null)
+        {
+            Exit();
+            return;
+        }
+
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         var pixels = new Color[width * height];

@@ -1,4 +1,3 @@
-using App.Autoplay;
 using Engine;
 using Engine.Desktop;
 
@@ -47,67 +46,80 @@ public static class Program
             Headless = options.Headless,
         };
 
-        using var runtime = new Runtime(runtimeOptions);
-        if (folderLock.State == DataFolderLockState.FolderNotWritable)
-        {
-            Debug.LogWarning($"[DataFolder] {dataDirectory} cannot be written ({folderLock.Problem}); nothing of this run will be saved");
-        }
-        else
-        {
-            DataFolder.RemoveLeftoverTemporaryFiles(dataDirectory);
-        }
-
-        using var quitSignals = QuitSignals.Install(runtime);
-        PublisherSdk.Sdk.Install(new PublisherSdk.DesktopPublisherSdk());
-        Scenes.RegisterAll();
-        var first = options.Scene ?? Scenes.First;
-        if (!Scenes.Exists(first))
-        {
-            Console.Error.WriteLine($"BubbleDrop: unknown scene '{first}'");
-            return ExitCodes.Usage;
-        }
-
-        if (options.ButtonSpam)
-        {
-            Corvane.ButtonSpamSwitch.TurnOn(new Corvane.ButtonSpamSwitch(options.SpamSeed, options.SpamClicks));
-        }
-
-        SceneManager.LoadScene(first);
-        LevelStartRequest.Start(options.Level);
-        DateSkip.Start(runtime, options.SkipDays, options.SkipAfter, Console.Out);
-
-        // The run's input and sound are chosen here, once: the bot's script when it plays, else the window's mouse and
-        // keys; sound through the device in the window. Headless keeps the runtime's defaults (no input, silence) unless
-        // the bot plays.
-        var botInput = options.Autoplay ? new ScriptedInput() : null;
-        var autoplay = botInput is null ? null : AutoplayBot.Start(botInput, options.Levels, options.MemoryStats);
         if (options.Headless)
         {
-            if (botInput is not null)
-            {
-                runtime.InputSource = botInput;
-            }
-
-            var summary = new HeadlessHost(runtime).Run(options.Frames ?? (autoplay is not null ? int.MaxValue : 600));
-            try
-            {
-                Console.Out.WriteLine(summary.ToJson());
-            }
-            catch (IOException)
-            {
-                // The terminal went away (SIGHUP): the run ended in order all the same.
-            }
-
-            return autoplay?.ExitCode ?? ExitCodes.Ok;
+            using var headless = GameSetUp.Make(options, runtimeOptions, folderLock);
+            return headless.UnknownScene is { } unknown ? UnknownScene(unknown) : RunHeadless(options, headless);
         }
 
-        using var host = new DesktopHost(runtime, new MonoGameAudioBackend(), botInput, options.Frames ?? int.MaxValue, options.Screenshot);
-        host.Run();
-        if (host.ScreenshotFailed)
+        // The window's platform set-up (SDL) and the game's own set-up each take a good part of the start and need
+        // nothing of each other: the game is set up on a worker thread while the main thread makes the host.
+        var settingUp = Task.Run(() => GameSetUp.Make(options, runtimeOptions, folderLock));
+        DesktopHost host;
+        try
         {
-            return ExitCodes.ScreenshotNotWritten;
+            host = new DesktopHost(options.Frames ?? int.MaxValue, options.Screenshot);
+        }
+        catch
+        {
+            settingUp.ContinueWith(static made =>
+            {
+                if (made.IsCompletedSuccessfully)
+                {
+                    made.Result.Dispose();
+                }
+            }).Wait();
+            throw;
         }
 
-        return autoplay?.ExitCode ?? ExitCodes.Ok;
+        GameSetUp game;
+        try
+        {
+            game = settingUp.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+
+        using (game)
+        using (host)
+        {
+            if (game.UnknownScene is { } unknown)
+            {
+                return UnknownScene(unknown);
+            }
+
+            host.Play(game.Runtime, new MonoGameAudioBackend(), game.BotInput);
+            return host.ScreenshotFailed ? ExitCodes.ScreenshotNotWritten : game.Autoplay?.ExitCode ?? ExitCodes.Ok;
+        }
+    }
+
+    private static int RunHeadless(CommandLine options, GameSetUp game)
+    {
+        // Headless keeps the runtime's defaults (no input, silence) unless the bot plays.
+        if (game.BotInput is not null)
+        {
+            game.Runtime.InputSource = game.BotInput;
+        }
+
+        var summary = new HeadlessHost(game.Runtime).Run(options.Frames ?? (game.Autoplay is not null ? int.MaxValue : 600));
+        try
+        {
+            Console.Out.WriteLine(summary.ToJson());
+        }
+        catch (IOException)
+        {
+            // The terminal went away (SIGHUP): the run ended in order all the same.
+        }
+
+        return game.Autoplay?.ExitCode ?? ExitCodes.Ok;
+    }
+
+    private static int UnknownScene(string name)
+    {
+        Console.Error.WriteLine($"BubbleDrop: unknown scene '{name}'");
+        return ExitCodes.Usage;
     }
 }

@@ -10,16 +10,17 @@ namespace Engine.Desktop;
 /// fullscreen. One runtime frame per MonoGame update with the real elapsed time, then the frame's draw list drawn by
 /// one batcher. Losing focus pauses the game (and drops the pointer), regaining it resumes; closing the window quits
 /// through the runtime's shutdown. Any frame can be saved as a PNG. The runtime's input source and audio backend are
-/// set here, once, from what the program passes in.
+/// set here, once, from what the program passes to <see cref="Play"/>. Making the host sets up the platform (SDL) and
+/// needs no runtime, so the program makes its runtime on another thread meanwhile.
 /// </summary>
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
-    private readonly Runtime runtime;
     private readonly GraphicsDeviceManager graphics;
     private readonly MonoGameInput windowInput = new();
     private readonly int maxFrames;
     private readonly string? screenshotPath;
     private readonly FramePacer pacer = new();
+    private Runtime runtime = null!; // set by Play, before the first frame
     private DrawListRenderer? renderer;
     private string? pendingScreenshot;
     private int framesRun;
@@ -34,24 +35,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool quitAfterDraw;
     private bool lastFrameTaken;
 
-    /// <param name="runtime">The runtime the window plays.</param>
-    /// <param name="audio">Where the runtime's sounds go.</param>
-    /// <param name="scriptedInput">
-    /// A script the runtime polls in place of the window's mouse and keys (the autoplay bot's pointer); null for the
-    /// window's own input.
-    /// </param>
     /// <param name="maxFrames">Frames to draw before the window closes.</param>
     /// <param name="screenshotPath">Where to save the last frame as a PNG, if anywhere.</param>
     /// <param name="title">The window's title.</param>
-    public DesktopHost(
-        Runtime runtime,
-        IAudioBackend audio,
-        IInputSource? scriptedInput = null,
-        int maxFrames = int.MaxValue,
-        string? screenshotPath = null,
-        string title = "Bubble Drop")
+    public DesktopHost(int maxFrames = int.MaxValue, string? screenshotPath = null, string title = "Bubble Drop")
     {
-        this.runtime = runtime;
         this.maxFrames = maxFrames;
         this.screenshotPath = screenshotPath;
         graphics = new GraphicsDeviceManager(this)
@@ -68,8 +56,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.Title = title;
         Window.AllowUserResizing = true;
         Window.TextInput += (_, e) => windowInput.OnTextInput(e.Character);
-        runtime.InputSource = scriptedInput ?? windowInput;
-        runtime.Audio.Backend = audio;
     }
 
     /// <summary>True when a screenshot asked for could not be written.</summary>
@@ -85,6 +71,21 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     /// <summary>Saves the next drawn frame (the whole window, bars included) as a PNG.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = path;
+
+    /// <summary>Opens the window and plays <paramref name="runtime"/> in it until the window closes or the run quits.</summary>
+    /// <param name="runtime">The runtime the window plays.</param>
+    /// <param name="audio">Where the runtime's sounds go.</param>
+    /// <param name="scriptedInput">
+    /// A script the runtime polls in place of the window's mouse and keys (the autoplay bot's pointer); null for the
+    /// window's own input.
+    /// </param>
+    public void Play(Runtime runtime, IAudioBackend audio, IInputSource? scriptedInput = null)
+    {
+        this.runtime = runtime;
+        runtime.InputSource = scriptedInput ?? windowInput;
+        runtime.Audio.Backend = audio;
+        Run();
+    }
 
     /// <summary>True while the window is borderless and covers the whole display.</summary>
     public bool IsFullScreen { get; private set; }

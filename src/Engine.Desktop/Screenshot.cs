@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
-using StbImageWriteSharp;
 
 namespace Engine.Desktop;
 
@@ -15,11 +14,6 @@ public static class Screenshot
             var height = device.PresentationParameters.BackBufferHeight;
             var pixels = new XnaColor[width * height];
             device.GetBackBufferData(pixels);
-            for (var i = 0; i < pixels.Length; i++)
-            {
-                pixels[i].A = 255;
-            }
-
             var directory = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(directory))
             {
@@ -27,9 +21,11 @@ public static class Screenshot
             }
 
             // Encoded on the CPU: a texture's own PNG export left the device drawing black frames after the first capture.
-            var bytes = MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
-            using var stream = File.Create(path);
-            new ImageWriter().WritePng(bytes, width, height, ColorComponents.RedGreenBlueAlpha, stream);
+            using (var stream = File.Create(path))
+            {
+                PngEncoder.Write(stream, MemoryMarshal.AsBytes(pixels.AsSpan()), width, height);
+            }
+
             Debug.Log($"[Screenshot] Saved {path} ({width}x{height})");
             return true;
         }

@@ -23,6 +23,27 @@ public sealed class MainThreadTests
         Assert.Equal(main, listener.FailureThread);
     }
 
+    [Fact]
+    public void An_sdk_made_on_another_thread_answers_the_main_thread_after_the_same_frames()
+    {
+        // The window's start makes the SDK on a worker thread while the window opens; the frames then run on the main thread.
+        using var bed = new SdkTestBed();
+        ScriptedPublisherSdk sdk = null!;
+        var maker = new Thread(() => sdk = bed.InstallScripted(new SdkControls { CallbackDelayFrames = 2 }));
+        maker.Start();
+        maker.Join();
+        var listener = new ThreadListener();
+        sdk.Store.RegisterPurchaseListener(listener);
+        bed.Frames(3);
+
+        sdk.Controls.StoreEnabled = false;
+        sdk.Store.Purchase("coins.small");
+        bed.Frames(1);
+        Assert.Null(listener.FailureThread);
+        bed.Frames(1);
+        Assert.Equal(Environment.CurrentManagedThreadId, listener.FailureThread);
+    }
+
     private sealed class ThreadListener : IPurchaseListener
     {
         public int? FailureThread;
