@@ -23,6 +23,8 @@ internal static class PlayAllocationReport
     {
         var dataDirectory = Directory.CreateTempSubdirectory("bd-play-allocations").FullName;
         var frames = new List<FrameRecord>(60 * 60 * 10 * levels);
+        var dropFrames = new List<long>(1000 * levels);
+        var growthFrames = 0;
         int outcomes;
         using (var runtime = BenchGame.Start(dataDirectory, 1))
         {
@@ -31,6 +33,7 @@ internal static class PlayAllocationReport
             var sinceLevelStart = int.MaxValue;
             LevelScreen? shown = null;
             var startedLevels = 0;
+            Launcher? launcher = null;
             for (var frame = 0; startedLevels <= levels; frame++)
             {
                 if (frame > 60 * 60 * 60)
@@ -39,6 +42,9 @@ internal static class PlayAllocationReport
                     return 1;
                 }
 
+                var pool = shown != null ? shown.GetComponent<BoardPool>() : null;
+                var madeBefore = pool != null ? pool.Made : 0;
+                var madeBubblesBefore = launcher != null ? launcher.Id : 0;
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var physicsBefore = runtime.PhysicsStepAllocatedBytes;
                 runtime.Frame(FrameSeconds);
@@ -53,6 +59,7 @@ internal static class PlayAllocationReport
                 if (level != null && !ReferenceEquals(level, shown))
                 {
                     shown = level;
+                    launcher = null;
                     startedLevels++;
                     sinceLevelStart = 0;
                 }
@@ -61,9 +68,29 @@ internal static class PlayAllocationReport
                     sinceLevelStart++;
                 }
 
+                // The launcher is made once the level has started.
+                if (launcher == null && level != null)
+                {
+                    launcher = level.GetComponentInChildren<Launcher>(true);
+                    madeBubblesBefore = launcher != null ? launcher.Id : 0;
+                }
+
                 if (mainSceneFrame >= 0 && frame >= mainSceneFrame + WarmUpFrames)
                 {
-                    frames.Add(new FrameRecord(frame, allocated, physics, sinceLevelStart < LevelStartFrames, OpenPopup(), level != null ? level.levelIndex : 0));
+                    var popup = OpenPopup();
+                    frames.Add(new FrameRecord(frame, allocated, physics, sinceLevelStart < LevelStartFrames, popup, level != null ? level.levelIndex : 0));
+                    // A frame in which the launcher set up its next bubble, its level's pool big enough for the board.
+                    if (pool != null && launcher != null && ReferenceEquals(level, shown) && launcher.Id != madeBubblesBefore)
+                    {
+                        if (pool.Made == madeBefore)
+                        {
+                            dropFrames.Add(allocated - physics);
+                        }
+                        else
+                        {
+                            growthFrames++;
+                        }
+                    }
                 }
             }
 
@@ -77,6 +104,10 @@ internal static class PlayAllocationReport
         Row("all", frames);
         Row("the first second of a level", frames.Where(f => f.LevelStart).ToList());
         Row("the rest (play, popups, home)", frames.Where(f => !f.LevelStart).ToList());
+        Console.WriteLine();
+        dropFrames.Sort();
+        Console.WriteLine(FormattableString.Invariant(
+            $"Frames that set up the launcher's next bubble from a warm pool: {dropFrames.Count}, median {(dropFrames.Count > 0 ? dropFrames[dropFrames.Count / 2] : 0)} B, mean {(dropFrames.Count > 0 ? dropFrames.Average() : 0):0} B (Aether aside; {growthFrames} more in which the pool grew)"));
         Console.WriteLine();
         Console.WriteLine("The frames that allocated most (Aether aside):");
         foreach (var f in frames.OrderByDescending(f => f.Allocated - f.Physics).Take(Listed))

@@ -321,6 +321,12 @@ internal sealed class Lifecycle
             runtime.Renderer.Register(drawable);
         }
 
+        if (b is Graphic or Canvas or CanvasGroup or RectMask2D)
+        {
+            // It joins what the canvases above it draw (or, a canvas, starts drawing its own).
+            CanvasDrawPlan.MarkAbove(b.Transform);
+        }
+
         Call(b, static x => x.OnEnable());
         if (!b.State.Started && !b.State.StartQueued && b.State.EnableInvoked)
         {
@@ -343,6 +349,13 @@ internal sealed class Lifecycle
         if (b is Drawable drawable)
         {
             runtime.Renderer.Unregister(drawable);
+        }
+
+        if (b is Canvas or CanvasGroup or RectMask2D)
+        {
+            // A nested canvas that drew on its own is drawn by the canvas above it again; a group or a mask leaves the
+            // plans that hold its node. (A graphic that leaves is passed over without a walk.)
+            CanvasDrawPlan.MarkAbove(b is Canvas ? b.Transform.Parent : b.Transform);
         }
 
         if (objectGoingInactive)

@@ -170,6 +170,7 @@ public class Transform : Component, IEnumerable<Transform>
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
         HierarchyChanged();
+        CanvasDrawPlan.MarkAbove(parent);
         OnSiblingOrderChanged();
     }
 
@@ -205,8 +206,10 @@ public class Transform : Component, IEnumerable<Transform>
             go.Scene.RemoveRoot(go);
         }
 
+        CanvasDrawPlan.MarkAbove(parent);
         parent = newParent;
         HierarchyChanged();
+        CanvasDrawPlan.MarkAbove(this);
         if (newParent is not null)
         {
             newParent.children.Add(this);
@@ -350,6 +353,7 @@ public class Transform : Component, IEnumerable<Transform>
         old.parent = null;
         Invalidate();
         HierarchyChanged();
+        CanvasDrawPlan.MarkAbove(this);
     }
 
     /// <summary>Copies the local values (used by Instantiate).</summary>
@@ -370,6 +374,7 @@ public class Transform : Component, IEnumerable<Transform>
         child.MoveToScene(GameObject.Scene);
         child.Invalidate();
         HierarchyChanged();
+        CanvasDrawPlan.MarkAbove(this);
     }
 
     /// <summary>The tree's shape or order changed here: drawing and physics look at the tree again.</summary>

@@ -20,7 +20,8 @@ public abstract class Collider2D : Behaviour, IRegistered
     [SerializeField] private float density = 1f;
     [SerializeField] private PhysicsMaterial2D? sharedMaterial;
 
-    internal readonly int Id = Interlocked.Increment(ref nextId);
+    /// <summary>The collider's place in the order of its contact pairs: the order in which colliders were made.</summary>
+    internal int Id { get; private set; } = Interlocked.Increment(ref nextId);
 
     internal readonly List<Fixture> Fixtures = new(1);
 
@@ -28,6 +29,19 @@ public abstract class Collider2D : Behaviour, IRegistered
     internal readonly PhysicsListeners Listeners = new();
 
     internal PhysicsWorld2D? World;
+
+    /// <summary>
+    /// Puts a collider that is out of the world after every collider made so far in the order of contact pairs, as a new
+    /// collider stands, so an object handed out again by a pool meets the others exactly as a new copy would (which of
+    /// two touching objects hears its contact first follows that order). Does nothing while the collider is in the world.
+    /// </summary>
+    public void TakeNewContactOrder()
+    {
+        if (RegistryIndex < 0)
+        {
+            Id = Interlocked.Increment(ref nextId);
+        }
+    }
 
     internal int RegistryIndex = -1;
 

@@ -8,6 +8,9 @@ public static class AtomicFile
 {
     private static readonly HashSet<string> FailingPaths = new(StringComparer.Ordinal);
 
+    // The names a write to a path uses; they depend on the path alone (and this process), so they are made once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, WriteNames> Names = new(StringComparer.Ordinal);
+
     public static string BackupPath(string path) => path + ".bak";
 
     /// <summary>
@@ -16,37 +19,56 @@ public static class AtomicFile
     /// again. With <paramref name="keepBackup"/> off, the file on disk is replaced without becoming the backup (for a file
     /// that was read as damaged, so the backup keeps the last good copy).
     /// </summary>
-    public static bool WriteAllText(string path, string text, bool keepBackup = true)
+    public static bool WriteAllText(string path, string text, bool keepBackup = true) =>
+        WriteAllBytes(path, new System.Text.UTF8Encoding(false).GetBytes(text), keepBackup);
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as <see cref="WriteAllText"/> writes its text. The names of the temporary files are
+    /// made once per path, so a write from a reused buffer allocates next to nothing.
+    /// </summary>
+    public static bool WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool keepBackup = true)
     {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        var name = Path.GetFileName(path);
-        var temp = Path.Combine(directory, $".{name}.{Environment.ProcessId}.tmp");
-        var backupTemp = Path.Combine(directory, $".{name}.bak.{Environment.ProcessId}.tmp");
+        var names = NamesOf(path);
         try
         {
-            Directory.CreateDirectory(directory);
-            WriteFlushed(temp, new System.Text.UTF8Encoding(false).GetBytes(text));
+            if (!Directory.Exists(names.Directory))
+            {
+                Directory.CreateDirectory(names.Directory);
+            }
+
+            WriteFlushed(names.Temp, bytes);
             if (keepBackup && File.Exists(path))
             {
                 // Copied under a temporary name first: a disk that fills mid-copy must not cut the old backup short.
-                File.Copy(path, backupTemp, true);
-                File.Move(backupTemp, BackupPath(path), true);
+                File.Copy(path, names.BackupTemp, true);
+                File.Move(names.BackupTemp, names.Backup, true);
             }
 
-            File.Move(temp, path, true);
+            File.Move(names.Temp, path, true);
             ReportRecovered(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
-            TryDelete(backupTemp);
+            TryDelete(names.Temp);
+            TryDelete(names.BackupTemp);
             ReportFailure(path, e);
             return false;
         }
     }
 
-    private static void WriteFlushed(string path, byte[] bytes)
+    private static WriteNames NamesOf(string path) => Names.GetOrAdd(path, static p =>
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(p))!;
+        var name = Path.GetFileName(p);
+        return new WriteNames(
+            directory,
+            Path.Combine(directory, $".{name}.{Environment.ProcessId}.tmp"),
+            Path.Combine(directory, $".{name}.bak.{Environment.ProcessId}.tmp"),
+            BackupPath(p));
+    });
+
+    private static void WriteFlushed(string path, ReadOnlySpan<byte> bytes)
     {
         using var stream = DataDisk.OpenForWriting(path, FileMode.Create);
         stream.Write(bytes);
@@ -198,4 +220,6 @@ public static class AtomicFile
             Debug.LogWarning($"[AtomicFile] Could not remove {path}: {e.Message}");
         }
     }
+
+    private sealed record WriteNames(string Directory, string Temp, string BackupTemp, string Backup);
 }

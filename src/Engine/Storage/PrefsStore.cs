@@ -16,6 +16,10 @@ internal sealed class PrefsStore
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly string path;
 
+    // Kept from one write to the next, so writing the settings in steady play allocates next to nothing.
+    private readonly JsonFileBuffer file = new(indented: true);
+    private readonly List<string> sortedKeys = new();
+
     public PrefsStore(string dataDirectory)
     {
         path = Path.Combine(dataDirectory, FileName);
@@ -118,13 +122,31 @@ internal sealed class PrefsStore
 
     public void Save()
     {
-        var root = new JsonObject
+        var json = file.Begin();
+        json.WriteStartObject();
+        json.WriteStartObject("ints");
+        foreach (var key in SortedKeys(ints))
         {
-            ["ints"] = ToNode(ints, v => JsonValue.Create(v)),
-            ["floats"] = ToNode(floats, v => JsonValue.Create(v)),
-            ["strings"] = ToNode(strings, v => JsonValue.Create(v)),
-        };
-        if (AtomicFile.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })))
+            json.WriteNumber(key, ints[key]);
+        }
+
+        json.WriteEndObject();
+        json.WriteStartObject("floats");
+        foreach (var key in SortedKeys(floats))
+        {
+            json.WriteNumber(key, floats[key]);
+        }
+
+        json.WriteEndObject();
+        json.WriteStartObject("strings");
+        foreach (var key in SortedKeys(strings))
+        {
+            json.WriteString(key, strings[key]);
+        }
+
+        json.WriteEndObject();
+        json.WriteEndObject();
+        if (AtomicFile.WriteAllBytes(path, file.Finish()))
         {
             IsDirty = false;
         }
@@ -194,15 +216,17 @@ internal sealed class PrefsStore
     private static IEnumerable<KeyValuePair<string, JsonNode?>> Section(JsonObject root, string name) =>
         root[name] is JsonObject section ? section : Enumerable.Empty<KeyValuePair<string, JsonNode?>>();
 
-    private static JsonObject ToNode<T>(Dictionary<string, T> values, Func<T, JsonNode?> make)
+    // The keys in ordinal order, in a list kept for reuse.
+    private List<string> SortedKeys<T>(Dictionary<string, T> values)
     {
-        var node = new JsonObject();
-        foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        sortedKeys.Clear();
+        foreach (var key in values.Keys)
         {
-            node[key] = make(value);
+            sortedKeys.Add(key);
         }
 
-        return node;
+        sortedKeys.Sort(StringComparer.Ordinal);
+        return sortedKeys;
     }
 
     private void RemoveOthers<T>(string key, Dictionary<string, T> keep)

@@ -34,6 +34,10 @@ public static class BootSceneBuilder
     {
         // While this screen waits for the remote settings, the main scene's settings readers are made on a worker thread.
         MainSceneBuilder.PrepareSettingsReaders();
+
+        // A level with its boosters, top bar and popups draws up to some 4,000 vertices: the draw list is grown to hold
+        // the busiest screen now, behind the boot screen, not in the frame that first shows it.
+        Runtime.Current.DrawList.EnsureCapacity(8192, 12288, 1024);
         var canvas = UIBuild.OverlayCanvas("BootCanvas");
         UIBuild.Stretched<Image>(canvas.Transform, "Background").Sprite = StylePictures.Sea;
 

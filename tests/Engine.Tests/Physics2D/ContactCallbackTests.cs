@@ -60,6 +60,36 @@ public sealed class ContactCallbackTests
         Assert.Equal(new Vector2(0f, -1f), Round(Assert.Single(floorLog.LastContacts).Normal));
     }
 
+    [Theory]
+    [InlineData(false, "Old,New")]
+    [InlineData(true, "New,Old")]
+    public void Of_two_colliders_the_older_hears_their_contact_first_and_a_new_contact_order_makes_a_collider_the_newest(bool renew, string expected)
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var heard = new List<string>();
+        var old = f.Ball("Old", new Vector2(0f, 0.5f));
+        var fresh = f.Ball("New", new Vector2(0f, 4f));
+        foreach (var ball in new[] { old, fresh })
+        {
+            var log = ball.AddComponent<ContactRecorder>();
+            var name = ball.Name;
+            log.OnEnter = c => heard.Add(c.Collider.Name == "Floor" ? "" : name);
+        }
+
+        // Out of the world and back, as a pooled object is handed out again.
+        old.SetActive(false);
+        if (renew)
+        {
+            old.GetComponent<CircleCollider2D>()!.TakeNewContactOrder();
+        }
+
+        old.SetActive(true);
+        f.Steps(120);
+
+        Assert.Equal(expected, string.Join(",", heard.Where(h => h.Length > 0).Take(2)));
+    }
+
     [Fact]
     public void No_stay_is_sent_while_the_bodies_sleep()
     {

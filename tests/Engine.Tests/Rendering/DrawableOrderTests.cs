@@ -29,17 +29,8 @@ public sealed class DrawableOrderTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_change_shows_in_the_next_frames_list(string change, Action<Board> apply, string expected)
-    {
-        using var t = new TestRuntime();
-        var board = new Board();
-        t.Frames();
-        Assert.Equal("A A1 B C", board.Drawn(t.Runtime.DrawList));
-
-        apply(board);
-        t.Frames();
-        Assert.True(expected == board.Drawn(t.Runtime.DrawList), $"{change}: expected {expected}, drawn {board.Drawn(t.Runtime.DrawList)}");
-    }
+    public void A_change_shows_in_the_next_frames_list(string change, Action<Board> apply, string expected) =>
+        AssertTheNextFrameDraws(() => new Board(), (board, list) => board.Drawn(list), "A A1 B C", change, apply, expected);
 
     [Fact]
     public void Thousands_of_renderers_join_and_leave_in_scene_order()
@@ -95,7 +86,7 @@ public sealed class DrawableOrderTests
         public void Extra(Transform parent) => Add("X", parent);
 
         /// <summary>The names of the sprites the list draws, in draw order (each is told apart by its red channel).</summary>
-        public string Drawn(DrawList list) => string.Join(' ', Items(list).Select(item => all[(int)MathF.Round(VerticesOf(list, item)[0].Color.R * 100f) - 1].GameObject.Name));
+        public string Drawn(DrawList list) => NamesByRedChannel(list, all);
 
         private SpriteRenderer Add(string name, Transform? parent)
         {

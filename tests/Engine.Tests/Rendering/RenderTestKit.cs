@@ -42,6 +42,30 @@ internal static class RenderTestKit
         return result;
     }
 
+    /// <summary>
+    /// A board of drawables is built and drawn as <paramref name="before"/>; after <paramref name="change"/> the next frame
+    /// must draw <paramref name="expected"/> (a board names what a list draws).
+    /// </summary>
+    public static void AssertTheNextFrameDraws<TBoard>(Func<TBoard> build, Func<TBoard, DrawList, string> drawn, string before, string change, Action<TBoard> apply, string expected)
+    {
+        using var t = new TestRuntime();
+        var board = build();
+        t.Frames();
+        Assert.Equal(before, drawn(board, t.Runtime.DrawList));
+
+        apply(board);
+        t.Frames();
+        var after = drawn(board, t.Runtime.DrawList);
+        Assert.True(expected == after, $"{change}: expected {expected}, drawn {after}");
+    }
+
+    /// <summary>
+    /// The names of the objects whose items the list draws, in draw order, for boards whose n-th drawable (from 1) is told
+    /// apart by a red channel of n / 100.
+    /// </summary>
+    public static string NamesByRedChannel(DrawList list, IReadOnlyList<Component> board) =>
+        string.Join(' ', Items(list).Select(item => board[(int)MathF.Round(VerticesOf(list, item)[0].Color.R * 100f) - 1].GameObject.Name));
+
     /// <summary>The distinct vertices an item's triangles use, in index order of first use.</summary>
     public static List<DrawVertex> VerticesOf(DrawList list, DrawItem item)
     {

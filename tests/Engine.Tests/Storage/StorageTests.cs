@@ -40,6 +40,41 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void Settings_are_written_as_the_indented_node_tree_was_and_a_second_write_allocates_little()
+    {
+        using var t = new TestRuntime();
+        PlayerPrefs.SetInt("zeta", -3);
+        PlayerPrefs.SetInt("Alpha", 2_000_000_000);
+        PlayerPrefs.SetInt("alpha", 1);
+        PlayerPrefs.SetFloat("volume", 0.1f);
+        PlayerPrefs.SetFloat("big", 3.4028235e38f);
+        PlayerPrefs.SetString("name", "Zoë \"the\" <player> 🐙");
+        PlayerPrefs.SetString("date", "639261597579561332");
+        PlayerPrefs.Save();
+
+        // The file as it was written from a tree of nodes: keys in ordinal order in each of the three groups.
+        var reference = new System.Text.Json.Nodes.JsonObject
+        {
+            ["ints"] = new System.Text.Json.Nodes.JsonObject { ["Alpha"] = 2_000_000_000, ["alpha"] = 1, ["zeta"] = -3 },
+            ["floats"] = new System.Text.Json.Nodes.JsonObject { ["big"] = 3.4028235e38f, ["volume"] = 0.1f },
+            ["strings"] = new System.Text.Json.Nodes.JsonObject { ["date"] = "639261597579561332", ["name"] = "Zoë \"the\" <player> 🐙" },
+        }.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+        var path = Path.Combine(t.DataDirectory, "prefs.json");
+        Assert.Equal(reference, File.ReadAllText(path));
+        PlayerPrefs.DeleteAll();
+        PlayerPrefs.Save();
+        Assert.Equal("{\n  \"ints\": {},\n  \"floats\": {},\n  \"strings\": {}\n}", File.ReadAllText(path));
+
+        PlayerPrefs.SetInt("Level_ID", 4);
+        PlayerPrefs.Save();
+        PlayerPrefs.SetInt("Level_ID", 5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PlayerPrefs.Save();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 2_000, $"a second write allocated {allocated} B");
+    }
+
+    [Fact]
     public void An_interrupted_write_leaves_the_old_file_whole()
     {
         var dir = Directory.CreateTempSubdirectory("bd-atomic").FullName;

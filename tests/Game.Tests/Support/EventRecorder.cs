@@ -19,12 +19,17 @@ internal sealed class EventRecorder : Behaviour
         var recorder = go.AddComponent<EventRecorder>();
         foreach (var name in names)
         {
-            recorder.subscriptions.Add(name, p => recorder.Heard.Add((name, p)));
+            recorder.subscriptions.Add(name, p => recorder.Heard.Add((name, Copy(p))));
         }
 
         go.SetActive(true);
         return recorder;
     }
+
+    // The payload as it was raised: a raiser may lend its parameter and wipe it once the listeners have run.
+    private static EventParam Copy(EventParam p) => new(
+        p.model, p.paramObj, p.paramInt, p.paramFloat, p.paramStr, p.paramType, p.paramDictionary, p.paramVec,
+        p.vectorList?.ToArray(), p.paramBool, p.paramObjs?.ToArray(), p.paramL, p.paramobject, p.paramobjects, p.paramEnum);
 
     public List<EventParam> Of(string name) => Heard.Where(h => h.Name == name).Select(h => h.Param).ToList();
 

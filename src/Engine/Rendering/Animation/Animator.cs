@@ -86,6 +86,14 @@ public sealed class Animator : Behaviour
 
     public int GetInteger(string name) => ints.TryGetValue(name, out var v) ? v : 0;
 
+    /// <summary>Back to the start, as a new animator: no state until the next update enters the default one, no trigger set.</summary>
+    public void Rebind()
+    {
+        current = null;
+        stateTime = 0f;
+        triggers.Clear();
+    }
+
     /// <summary>Jumps to a state at once; an unknown name logs a warning and changes nothing.</summary>
     public void Play(string stateName, float normalizedTime = 0f)
     {

@@ -25,6 +25,30 @@ public sealed class DrawList
 
     public int ItemCount => itemCount;
 
+    /// <summary>
+    /// Grows the buffers to hold at least this much at once, so a program that knows the size of its largest screens
+    /// grows them once, up front, rather than in the frame that first shows such a screen.
+    /// </summary>
+    public void EnsureCapacity(int vertexCapacity, int indexCapacity, int itemCapacity)
+    {
+        if (vertices.Length < vertexCapacity)
+        {
+            Array.Resize(ref vertices, vertexCapacity);
+        }
+
+        if (indices.Length < indexCapacity)
+        {
+            Array.Resize(ref indices, indexCapacity);
+        }
+
+        if (items.Length < itemCapacity)
+        {
+            Array.Resize(ref items, itemCapacity);
+            Array.Resize(ref order, itemCapacity);
+            Array.Resize(ref scratch, itemCapacity);
+        }
+    }
+
     public ReadOnlySpan<DrawVertex> Vertices => vertices.AsSpan(0, vertexCount);
 
     public ReadOnlySpan<int> Indices => indices.AsSpan(0, indexCount);

@@ -77,8 +77,7 @@ public static class Sprites
     /// </summary>
     public static Sprite SlicedFromPainting(string textureKey, int size, float border, Func<PixelImage> draw)
     {
-        var texture = new TextureData(textureKey, size, size, () => draw().Pixels);
-        Runtime.Current.Textures.Add(texture);
+        var texture = Painted(textureKey, size, size, draw);
         return Sprite.Create(texture, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 100f, new Vector4(border), textureKey);
     }
 
@@ -91,9 +90,33 @@ public static class Sprites
     public static Sprite FromPainting(string textureKey, int width, int height, Func<PixelImage> draw, Vector2? pivot = null, float? pixelsPerUnit = null,
         string? name = null, Vector4 border = default)
     {
+        var texture = Painted(textureKey, width, height, draw);
+        return Sprite.Create(texture, new Rect(0, 0, width, height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit ?? width, border, name ?? textureKey);
+    }
+
+    /// <summary>
+    /// As <see cref="FromPainting"/>, for a picture made while a screen is built that may show at once: in a window it is
+    /// painted on a worker thread from now on (<see cref="TextureData.PaintAhead"/>), so neither the frame that builds the
+    /// screen nor the one that first shows it paints; a headless run paints none. <paramref name="draw"/> may touch
+    /// nothing but its own pixels. One world unit across, pivot in the middle.
+    /// </summary>
+    public static Sprite FromPaintingAhead(string textureKey, int width, int height, Func<PixelImage> draw)
+    {
+        var texture = Painted(textureKey, width, height, draw);
+        if (!Runtime.Current.Options.Headless)
+        {
+            texture.PaintAhead();
+        }
+
+        return Sprite.Create(texture, new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), width, default, textureKey);
+    }
+
+    // A texture of the current run whose pixels are painted at their first read.
+    private static TextureData Painted(string textureKey, int width, int height, Func<PixelImage> draw)
+    {
         var texture = new TextureData(textureKey, width, height, () => draw().Pixels);
         Runtime.Current.Textures.Add(texture);
-        return Sprite.Create(texture, new Rect(0, 0, width, height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit ?? width, border, name ?? textureKey);
+        return texture;
     }
 
     /// <summary>

@@ -24,9 +24,21 @@ public sealed class Canvas : Drawable
     [field: SerializeField]
     public float PlaneDistance { get; set; } = 100f;
 
+    [SerializeField] private bool overrideSorting;
+
     /// <summary>A nested canvas that sorts by its own order instead of drawing inside its parent.</summary>
-    [field: SerializeField]
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get => overrideSorting;
+        set
+        {
+            if (overrideSorting != value)
+            {
+                overrideSorting = value;
+                CanvasDrawPlan.MarkAbove(Transform);
+            }
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit; a <see cref="CanvasScaler"/> on the canvas sets it each frame.</summary>
     public float ScaleFactor
@@ -39,6 +51,9 @@ public sealed class Canvas : Drawable
     public float ReferencePixelsPerUnit { get; set; } = 100f;
 
     public RectTransform RectTransform => (RectTransform)Transform;
+
+    /// <summary>What this canvas draws, kept as its tree changes.</summary>
+    internal CanvasDrawPlan DrawPlan { get; } = new();
 
     /// <summary>True when no enabled canvas sits above this one.</summary>
     public bool IsRootCanvas => FindParentCanvas() is null;

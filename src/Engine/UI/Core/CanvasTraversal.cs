@@ -46,30 +46,70 @@ internal static class CanvasTraversal
     /// </summary>
     public static bool EnterNode(GameObject go, bool isRoot, ref UIDrawState state)
     {
+        if (!isRoot && StartsOwnCanvas(go))
+        {
+            return false;
+        }
+
+        ApplyGroups(go, ref state);
+        return true;
+    }
+
+    /// <summary>The node carries an enabled canvas that sorts by its own order.</summary>
+    public static bool StartsOwnCanvas(GameObject go)
+    {
         var list = go.ComponentList;
         for (var i = 0; i < list.Count; i++)
         {
-            switch (list[i])
+            if (list[i] is Canvas { Enabled: true, OverrideSorting: true, IsDestroyed: false })
             {
-                case Canvas c when !isRoot && c.Enabled && c.OverrideSorting && !c.IsDestroyed:
-                    return false;
-                case CanvasGroup g when g.Enabled && !g.IsDestroyed:
-                    if (g.IgnoreParentGroups)
-                    {
-                        state.Alpha = g.Alpha;
-                        state.Blocks = g.BlocksRaycasts;
-                    }
-                    else
-                    {
-                        state.Alpha *= g.Alpha;
-                        state.Blocks &= g.BlocksRaycasts;
-                    }
-
-                    break;
+                return true;
             }
         }
 
-        return true;
+        return false;
+    }
+
+    /// <summary>Multiplies the alpha and the pointer flag of the node's enabled groups into <paramref name="state"/>.</summary>
+    public static void ApplyGroups(GameObject go, ref UIDrawState state)
+    {
+        var list = go.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is CanvasGroup g && g.Enabled && !g.IsDestroyed)
+            {
+                if (g.IgnoreParentGroups)
+                {
+                    state.Alpha = g.Alpha;
+                    state.Blocks = g.BlocksRaycasts;
+                }
+                else
+                {
+                    state.Alpha *= g.Alpha;
+                    state.Blocks &= g.BlocksRaycasts;
+                }
+            }
+        }
+    }
+
+    /// <summary>The node carries a canvas group (enabled or not: enabling one renews the plan that holds the node).</summary>
+    public static bool HasGroup(GameObject go) => Has<CanvasGroup>(go);
+
+    /// <summary>The node carries a rect mask.</summary>
+    public static bool HasMask(GameObject go) => Has<RectMask2D>(go);
+
+    private static bool Has<T>(GameObject go)
+    {
+        var list = go.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is T && !list[i].IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Narrows the clip for the node's children when the node carries an enabled mask.</summary>

@@ -62,4 +62,24 @@ public sealed class EventParam
         this.paramobjects = paramobjects;
         this.paramEnum = paramEnum;
     }
+
+    /// <summary>Every field back to its default, as a new parameter has them.</summary>
+    internal void Clear()
+    {
+        model = null;
+        paramObj = null;
+        paramInt = 0;
+        paramFloat = 0f;
+        paramStr = null;
+        paramType = null;
+        paramBool = false;
+        paramDictionary = null;
+        paramVec = default;
+        vectorList = null;
+        paramObjs = null;
+        paramL = null;
+        paramobject = null;
+        paramobjects = null;
+        paramEnum = null;
+    }
 }

@@ -1,83 +1,187 @@
 using System.Collections;
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Corvane;
 
 /// <summary>
-/// Turns the values a saveable hands over into JSON nodes. Flags, numbers and texts map directly; a nested record becomes an
-/// object of its public fields and properties. Nothing a section holds may abort the save: a NaN or infinite number is written
-/// as 0, a reference cycle or an engine object as null, each with a warning naming where it was found. The members a
-/// record type offers are looked up once per type.
+/// Writes the save file straight into reused buffers: each section the saveables hand over, then the file of sections.
+/// Flags, numbers and texts map directly; a nested record becomes an object of its public fields and properties, read
+/// through accessors made once per type (<see cref="SaveRecordMembers"/>), so a write in steady play allocates next to
+/// nothing. Nothing a section holds may abort the save: a NaN or infinite number is written as 0, a reference cycle or an
+/// engine object as null, each with a warning naming where it was found. A section that fails keeps what the file held.
+/// The bytes are those of the same content built as JSON nodes and written as text.
 /// </summary>
-internal static class SaveJsonWriter
+internal sealed class SaveJsonWriter
 {
     private const int MaxDepth = 32;
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (FieldInfo[] Fields, PropertyInfo[] Properties)> members = new();
+    private readonly ByteBuffer sectionBytes = new(16 * 1024);
+    private readonly Utf8JsonWriter section;
+    private readonly JsonFileBuffer file = new(capacity: 16 * 1024);
+    private readonly List<(string Id, int Start, int Length)> sections = new();
+    private readonly HashSet<object> visiting = new(ReferenceEqualityComparer.Instance);
+    private readonly SavePath where = new();
 
-    public static JsonObject WriteSection(string sectionId, IEnumerable<KeyValuePair<string, object>> section)
+    public SaveJsonWriter() => section = new Utf8JsonWriter(sectionBytes);
+
+    /// <summary>
+    /// The file's bytes: one section per id, in the position of the first saveable with that id and with the content of
+    /// the last one that gave a section. <paramref name="keptSection"/> gives what the file held for a section that failed.
+    /// </summary>
+    public ReadOnlySpan<byte> WriteFile(IReadOnlyList<ISaveable> saveables, Func<string, JsonObject?> keptSection)
     {
-        var visiting = new HashSet<object>(ReferenceEqualityComparer.Instance);
-        var where = new SavePath();
-        var result = new JsonObject();
-        foreach (var (key, value) in section)
+        sectionBytes.Clear();
+        sections.Clear();
+        for (var i = 0; i < saveables.Count; i++)
         {
-            where.Clear();
-            where.Push(sectionId);
-            where.Push(key);
-            result[key] = WriteValue(value, where, visiting, 0);
+            var saveable = saveables[i];
+            var id = saveable.SaveId;
+            var start = sectionBytes.Count;
+            if (TryWriteSection(saveable, id) || TryWriteKept(keptSection(id)))
+            {
+                Place(id, start, sectionBytes.Count - start);
+            }
         }
 
-        return result;
+        var json = file.Begin();
+        json.WriteStartObject();
+        foreach (var (id, start, length) in sections)
+        {
+            json.WritePropertyName(id);
+            json.WriteRawValue(sectionBytes.Slice(start, length), skipInputValidation: true);
+        }
+
+        json.WriteEndObject();
+        return file.Finish();
     }
 
-    private static JsonNode? WriteValue(object? value, SavePath where, HashSet<object> visiting, int depth)
+    private void Place(string id, int start, int length)
+    {
+        for (var i = 0; i < sections.Count; i++)
+        {
+            if (sections[i].Id == id)
+            {
+                sections[i] = (id, start, length);
+                return;
+            }
+        }
+
+        sections.Add((id, start, length));
+    }
+
+    private bool TryWriteSection(ISaveable saveable, string id)
+    {
+        var start = sectionBytes.Count;
+        try
+        {
+            var content = saveable.Save();
+            section.Reset(sectionBytes);
+            visiting.Clear();
+            section.WriteStartObject();
+            foreach (var (key, value) in content)
+            {
+                where.Clear();
+                where.Push(id);
+                where.Push(key);
+                section.WritePropertyName(key);
+                WriteValue(value, 0);
+            }
+
+            section.WriteEndObject();
+            section.Flush();
+            return true;
+        }
+        catch (Exception e)
+        {
+            section.Reset(sectionBytes);
+            sectionBytes.Truncate(start);
+            Logger.LogError(SaveManager.LogTag, $"Section {id} could not be saved ({e.Message}); keeping what the file held");
+            return false;
+        }
+    }
+
+    private bool TryWriteKept(JsonObject? kept)
+    {
+        if (kept is null)
+        {
+            return false;
+        }
+
+        section.Reset(sectionBytes);
+        kept.WriteTo(section);
+        section.Flush();
+        return true;
+    }
+
+    internal void WriteValue(object? value, int depth)
     {
         switch (value)
         {
             case null:
-                return null;
+                section.WriteNullValue();
+                return;
             case bool b:
-                return JsonValue.Create(b);
+                section.WriteBooleanValue(b);
+                return;
             case string s:
-                return JsonValue.Create(s);
+                section.WriteStringValue(s);
+                return;
             case char c:
-                return JsonValue.Create(c.ToString());
+                WriteChar(c);
+                return;
             case float f:
-                return Finite(f, where) ? JsonValue.Create(f) : JsonValue.Create(0);
+                WriteFloat(f);
+                return;
             case double d:
-                return Finite(d, where) ? JsonValue.Create(d) : JsonValue.Create(0);
+                WriteDouble(d);
+                return;
             case decimal m:
-                return JsonValue.Create(m);
+                section.WriteNumberValue(m);
+                return;
             case int or long or short or byte or sbyte or uint or ulong or ushort:
-                return JsonValue.Create(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
+                section.WriteNumberValue(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
+                return;
             case Enum e:
-                return JsonValue.Create(Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture));
+                section.WriteNumberValue(EnumValue(e));
+                return;
             case JsonNode node:
-                return node.DeepClone();
+                node.WriteTo(section);
+                return;
             case DateTime or DateTimeOffset or TimeSpan or Guid:
-                return JsonSerializer.SerializeToNode(value);
+                // Through a node, as before: its text is escaped again on the way out ("+02:00" as "\u002B02:00").
+                JsonSerializer.SerializeToNode(value)!.WriteTo(section);
+                return;
             case Engine.Object:
                 Logger.LogWarning(SaveManager.LogTag, $"{where} holds a scene object; written as null");
-                return null;
+                section.WriteNullValue();
+                return;
         }
 
         if (depth >= MaxDepth || !visiting.Add(value))
         {
             Logger.LogWarning(SaveManager.LogTag, $"{where} refers back to itself; written as null");
-            return null;
+            section.WriteNullValue();
+            return;
         }
 
         try
         {
-            return value switch
+            switch (value)
             {
-                IDictionary dictionary => WriteDictionary(dictionary, where, visiting, depth),
-                IEnumerable sequence => WriteSequence(sequence, where, visiting, depth),
-                _ => WriteRecord(value, where, visiting, depth),
-            };
+                case IDictionary dictionary:
+                    WriteDictionary(dictionary, depth);
+                    break;
+                case IList list when list is not Array { Rank: > 1 }:
+                    WriteList(list, depth);
+                    break;
+                case IEnumerable sequence:
+                    WriteSequence(sequence, depth);
+                    break;
+                default:
+                    WriteRecord(value, depth);
+                    break;
+            }
         }
         finally
         {
@@ -85,7 +189,98 @@ internal static class SaveJsonWriter
         }
     }
 
-    private static bool Finite(double number, SavePath where)
+    /// <summary>A member of a record or an entry of a dictionary, named where a warning would say.</summary>
+    internal void WriteMember(string name, object? value, int depth)
+    {
+        where.Push(name);
+        section.WritePropertyName(name);
+        WriteValue(value, depth + 1);
+        where.Pop();
+    }
+
+    internal void WriteMember(string name, long value)
+    {
+        section.WritePropertyName(name);
+        section.WriteNumberValue(value);
+    }
+
+    internal void WriteMember(string name, bool value)
+    {
+        section.WritePropertyName(name);
+        section.WriteBooleanValue(value);
+    }
+
+    internal void WriteMember(string name, string? value)
+    {
+        section.WritePropertyName(name);
+        if (value is null)
+        {
+            section.WriteNullValue();
+        }
+        else
+        {
+            section.WriteStringValue(value);
+        }
+    }
+
+    internal void WriteMember(string name, char value)
+    {
+        section.WritePropertyName(name);
+        WriteChar(value);
+    }
+
+    internal void WriteMember(string name, float value)
+    {
+        where.Push(name);
+        section.WritePropertyName(name);
+        WriteFloat(value);
+        where.Pop();
+    }
+
+    internal void WriteMember(string name, double value)
+    {
+        where.Push(name);
+        section.WritePropertyName(name);
+        WriteDouble(value);
+        where.Pop();
+    }
+
+    /// <summary>A property whose getter threw is left out of the record.</summary>
+    internal void ReportUnreadable(string name, Exception e) =>
+        Logger.LogWarning(SaveManager.LogTag, $"{where}.{name} could not be read ({e.Message}); left out");
+
+    private void WriteChar(char c)
+    {
+        Span<char> one = stackalloc char[1];
+        one[0] = c;
+        section.WriteStringValue(one);
+    }
+
+    private void WriteFloat(float f)
+    {
+        if (Finite(f))
+        {
+            section.WriteNumberValue(f);
+        }
+        else
+        {
+            section.WriteNumberValue(0);
+        }
+    }
+
+    private void WriteDouble(double d)
+    {
+        if (Finite(d))
+        {
+            section.WriteNumberValue(d);
+        }
+        else
+        {
+            section.WriteNumberValue(0);
+        }
+    }
+
+    private bool Finite(double number)
     {
         if (double.IsFinite(number))
         {
@@ -96,75 +291,68 @@ internal static class SaveJsonWriter
         return false;
     }
 
-    private static JsonObject WriteDictionary(IDictionary dictionary, SavePath where, HashSet<object> visiting, int depth)
+    // The enum's number without boxing it again, as Convert.ToInt64 would give it.
+    private static long EnumValue(Enum e) => e.GetTypeCode() switch
     {
-        var result = new JsonObject();
+        TypeCode.Int32 => (int)(object)e,
+        TypeCode.Byte => (byte)(object)e,
+        TypeCode.SByte => (sbyte)(object)e,
+        TypeCode.Int16 => (short)(object)e,
+        TypeCode.UInt16 => (ushort)(object)e,
+        TypeCode.UInt32 => (uint)(object)e,
+        TypeCode.Int64 => (long)(object)e,
+        _ => Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture),
+    };
+
+    private void WriteDictionary(IDictionary dictionary, int depth)
+    {
+        section.WriteStartObject();
         foreach (DictionaryEntry entry in dictionary)
         {
             var key = Convert.ToString(entry.Key, System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty;
-            result[key] = Member(entry.Value, key, where, visiting, depth);
+            WriteMember(key, entry.Value, depth);
         }
 
-        return result;
+        section.WriteEndObject();
     }
 
-    private static JsonArray WriteSequence(IEnumerable sequence, SavePath where, HashSet<object> visiting, int depth)
+    private void WriteList(IList list, int depth)
     {
-        var result = new JsonArray();
+        section.WriteStartArray();
+        for (var i = 0; i < list.Count; i++)
+        {
+            where.Push(i);
+            WriteValue(list[i], depth + 1);
+            where.Pop();
+        }
+
+        section.WriteEndArray();
+    }
+
+    private void WriteSequence(IEnumerable sequence, int depth)
+    {
+        section.WriteStartArray();
         var index = 0;
         foreach (var item in sequence)
         {
             where.Push(index);
-            result.Add(WriteValue(item, where, visiting, depth + 1));
+            WriteValue(item, depth + 1);
             where.Pop();
             index++;
         }
 
-        return result;
+        section.WriteEndArray();
     }
 
-    private static JsonObject WriteRecord(object record, SavePath where, HashSet<object> visiting, int depth)
+    private void WriteRecord(object record, int depth)
     {
-        var result = new JsonObject();
-        var (fields, properties) = members.GetOrAdd(record.GetType(), static type => (
-            type.GetFields(BindingFlags.Public | BindingFlags.Instance),
-            type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
-                .Where(p => p.CanRead && p.GetIndexParameters().Length == 0)
-                .ToArray()));
-        foreach (var field in fields)
+        section.WriteStartObject();
+        var members = SaveRecordMembers.Of(record.GetType());
+        for (var i = 0; i < members.Length; i++)
         {
-            result[field.Name] = Member(field.GetValue(record), field.Name, where, visiting, depth);
+            members[i].Write(this, record, depth);
         }
 
-        foreach (var property in properties)
-        {
-            if (result.ContainsKey(property.Name))
-            {
-                continue;
-            }
-
-            object? propertyValue;
-            try
-            {
-                propertyValue = property.GetValue(record);
-            }
-            catch (TargetInvocationException e)
-            {
-                Logger.LogWarning(SaveManager.LogTag, $"{where}.{property.Name} could not be read ({e.InnerException?.Message}); left out");
-                continue;
-            }
-
-            result[property.Name] = Member(propertyValue, property.Name, where, visiting, depth);
-        }
-
-        return result;
-    }
-
-    private static JsonNode? Member(object? value, string name, SavePath where, HashSet<object> visiting, int depth)
-    {
-        where.Push(name);
-        var node = WriteValue(value, where, visiting, depth + 1);
-        where.Pop();
-        return node;
+        section.WriteEndObject();
     }
 }

@@ -25,6 +25,11 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
     // backup alone, so the backup stays the last good save.
     private bool readDamaged;
 
+    // Kept from one write to the next, so a save in steady play allocates next to nothing.
+    private SaveJsonWriter? writer;
+    private string? savePath;
+    private Func<string, JsonObject?>? keptSection;
+
     /// <summary>The save file in the application's data folder.</summary>
     public static string SaveFilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -59,7 +64,9 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
     {
         if (saveables is { Count: > 0 })
         {
-            AtomicFile.WriteAllText(SaveFilePath, BuildFile().ToJsonString(), keepBackup: !readDamaged);
+            writer ??= new SaveJsonWriter();
+            savePath ??= SaveFilePath;
+            AtomicFile.WriteAllBytes(savePath, writer.WriteFile(saveables, keptSection ??= KeptSection), keepBackup: !readDamaged);
         }
 
         completionHandler?.Invoke();
@@ -143,42 +150,8 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
         }
     }
 
-    private JsonObject BuildFile()
-    {
-        var sections = new Dictionary<string, JsonObject>(StringComparer.Ordinal);
-        foreach (var saveable in saveables!)
-        {
-            var id = saveable.SaveId;
-            var section = BuildSection(saveable, id);
-            if (section is not null)
-            {
-                // Dictionary keeps the first insertion's position when a later saveable replaces a section.
-                sections[id] = section;
-            }
-        }
-
-        var file = new JsonObject();
-        foreach (var (id, section) in sections)
-        {
-            file[id] = section;
-        }
-
-        return file;
-    }
-
     // A saveable that fails keeps the section it had in the file, so one broken manager cannot wipe its saved progress.
-    private JsonObject? BuildSection(ISaveable saveable, string id)
-    {
-        try
-        {
-            return SaveJsonWriter.WriteSection(id, saveable.Save());
-        }
-        catch (Exception e)
-        {
-            Logger.LogError(LogTag, $"Section {id} could not be saved ({e.Message}); keeping what the file held");
-            return LoadSaveObject(id)?.DeepClone().AsObject();
-        }
-    }
+    private JsonObject? KeptSection(string id) => LoadSaveObject(id);
 
     private JsonObject? LoadedRoot()
     {

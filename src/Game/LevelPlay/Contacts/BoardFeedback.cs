@@ -4,11 +4,17 @@ namespace Corvane;
 public static class BoardFeedback
 {
     /// <summary>Raises "EFFECT_PLAY": the effect pool plays <paramref name="effectName"/> at <paramref name="anchor"/>.</summary>
-    public static void PlayEffect(string effectName, GameObject anchor, object? colour = null) =>
-        EventManager.TriggerEvent(CrvEffectManager.Events.EFFECT_PLAY, new EventParam { paramStr = effectName, paramObj = anchor, paramobject = colour });
+    public static void PlayEffect(string effectName, GameObject anchor, object? colour = null)
+    {
+        var param = EventParams.Rent();
+        param.paramStr = effectName;
+        param.paramObj = anchor;
+        param.paramobject = colour;
+        EventParams.Raise(CrvEffectManager.Events.EFFECT_PLAY, param);
+    }
 
     public static void StopEffect(string effectName, GameObject anchor) =>
-        EventManager.TriggerEvent(CrvEffectManager.Events.EFFECT_STOPPED, new EventParam { paramStr = effectName, paramObj = anchor });
+        EventParams.Raise(CrvEffectManager.Events.EFFECT_STOPPED, anchor, effectName);
 
     public static void PlaySound(string soundId)
     {

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Corvane;
 
 /// <summary>
@@ -39,15 +41,9 @@ public static class ExchangeRule
     /// </summary>
     public static List<ItemColors> ColourOrder<TItem>(OrderedDictionary<ItemColors, List<TItem>> items)
     {
-        var order = new List<ItemColors>(items.Count);
-        foreach (var pair in items)
-        {
-            order.Add(pair.Key);
-        }
-
-        var ascending = order.OrderBy(c => items[c].Count).ToList();
-        ascending.Reverse();
-        return ascending;
+        var order = new ItemColors[items.Count];
+        FillColourOrder(items, order);
+        return new List<ItemColors>(order);
     }
 
     /// <summary>Runs the whole exchange of one meeting: the colour order and main's lists are taken once, before anything moves.</summary>
@@ -59,23 +55,57 @@ public static class ExchangeRule
             return;
         }
 
-        var order = ColourOrder(mainItems);
-        var mainLists = new List<List<TItem>>(order.Count);
-        foreach (var color in order)
+        // Borrowed for the meeting, so an exchange allocates nothing; another meeting raised meanwhile borrows its own.
+        var count = mainItems.Count;
+        var order = ArrayPool<ItemColors>.Shared.Rent(count);
+        var mainLists = ArrayPool<List<TItem>>.Shared.Rent(count);
+        try
         {
-            mainLists.Add(mainItems[color]);
-        }
-
-        for (var i = 0; i < order.Count; i++)
-        {
-            var collidedItems = collided.Items;
-            if (collidedItems is null || !collidedItems.TryGetValue(order[i], out var collidedList))
+            FillColourOrder(mainItems, order);
+            for (var i = 0; i < count; i++)
             {
-                continue;
+                mainLists[i] = mainItems[order[i]];
             }
 
-            ExchangeAction(order[i], main, mainLists[i], collided, collidedList);
+            for (var i = 0; i < count; i++)
+            {
+                var collidedItems = collided.Items;
+                if (collidedItems is null || !collidedItems.TryGetValue(order[i], out var collidedList))
+                {
+                    continue;
+                }
+
+                ExchangeAction(order[i], main, mainLists[i], collided, collidedList);
+            }
         }
+        finally
+        {
+            Array.Clear(mainLists, 0, count);
+            ArrayPool<List<TItem>>.Shared.Return(mainLists);
+            ArrayPool<ItemColors>.Shared.Return(order);
+        }
+    }
+
+    // The order of ColourOrder into the first items.Count places of order: an insertion sort by count, stable, then
+    // reversed, on the handful of colours a bubble holds.
+    private static void FillColourOrder<TItem>(OrderedDictionary<ItemColors, List<TItem>> items, ItemColors[] order)
+    {
+        var count = 0;
+        foreach (var pair in items)
+        {
+            var size = pair.Value.Count;
+            var at = count;
+            while (at > 0 && items[order[at - 1]].Count > size)
+            {
+                order[at] = order[at - 1];
+                at--;
+            }
+
+            order[at] = pair.Key;
+            count++;
+        }
+
+        Array.Reverse(order, 0, count);
     }
 
     /// <summary>Moves one shared colour to its receiver; the giver then drops it.</summary>

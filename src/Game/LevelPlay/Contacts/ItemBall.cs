@@ -17,7 +17,7 @@ public sealed class ItemBall : Touchable
     {
         if (!spawnContainer)
         {
-            EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER, new EventParam());
+            EventParams.Raise(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
         }
 
         if (touchedObj is not ItemBall toucher)

@@ -5,6 +5,8 @@ public sealed class TouchManager : Behaviour, IManager
 {
     public GameConstants.ManagerIds ManagerId = GameConstants.ManagerIds.Touch;
 
+    private readonly Stack<GameObject[]> pairs = new();
+
     public GameConstants.ManagerIds ManagerID
     {
         get => ManagerId;
@@ -21,9 +23,25 @@ public sealed class TouchManager : Behaviour, IManager
 
         ball2.AddID(ball1.Id);
         ball1.AddID(ball2.Id);
-        EventManager.TriggerEvent(
-            GameConstants.PUZZLE_GAME.ITEM_EXCHANGE,
-            new EventParam { paramObjs = new[] { ball2.GameObject, ball1.GameObject }, paramStr = string.Empty });
+        // A pair array of its own for each raise under way, kept for the next: an exchange raised from inside another
+        // must not change the pair the outer one's listeners read.
+        var pair = pairs.Count > 0 ? pairs.Pop() : new GameObject[2];
+        pair[0] = ball2.GameObject;
+        pair[1] = ball1.GameObject;
+        var param = EventParams.Rent();
+        param.paramObjs = pair;
+        param.paramStr = string.Empty;
+        try
+        {
+            EventParams.Raise(GameConstants.PUZZLE_GAME.ITEM_EXCHANGE, param);
+        }
+        finally
+        {
+            pair[0] = null!;
+            pair[1] = null!;
+            pairs.Push(pair);
+        }
+
         if (GameConstants.PlaySoundAndHaptic)
         {
             PlayHapticAndSound();

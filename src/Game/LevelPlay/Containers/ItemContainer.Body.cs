@@ -86,40 +86,52 @@ public sealed partial class ItemContainer
     public void OverlapAction(bool searchBreakable)
     {
         var here = new Vector2(Transform.Position.X, Transform.Position.Y);
-        var found = Physics2D.OverlapCircleAll(here, overlapRadius * 1.2f, overlapMask);
-        foreach (var collider in found)
+        // The bubble's own list, unless a query of this bubble is still being walked (what it reaches may touch back).
+        var found = overlapFound.Count == 0 ? overlapFound : new List<Collider2D>();
+        Physics2D.OverlapCircle(here, overlapRadius * 1.2f, found, overlapMask);
+        try
         {
-            if (collider == null)
+            foreach (var collider in found)
             {
-                continue;
-            }
+                if (collider == null)
+                {
+                    continue;
+                }
 
-            if (searchBreakable)
-            {
-                collider.GetComponent<IBreakable>()?.OnBreak();
-                continue;
-            }
+                if (searchBreakable)
+                {
+                    collider.GetComponent<IBreakable>()?.OnBreak();
+                    continue;
+                }
 
-            var touchable = collider.GetComponent<ITouchable>();
-            if (touchable is not null && itemBall != null && touchable.ID != itemBall.Id && itemBall.IsThisActive && touchable.isThisActive)
-            {
-                touchable.OnTouch(collided, itemBall);
+                var touchable = collider.GetComponent<ITouchable>();
+                if (touchable is not null && itemBall != null && touchable.ID != itemBall.Id && itemBall.IsThisActive && touchable.isThisActive)
+                {
+                    touchable.OnTouch(collided, itemBall);
+                }
             }
+        }
+        finally
+        {
+            found.Clear();
         }
     }
 
-    /// <summary>A container left with no colour: it scales away, then leaves the board without bursting.</summary>
-    private void ShrinkAway()
-    {
-        Transform.TweenScale(Vector3.Zero, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            if (itemBall != null)
-            {
-                itemBall.IsThisActive = false;
-            }
+    private readonly List<Collider2D> overlapFound = new();
 
-            ChangeState(ContainerStates.ExplodedState, true);
-            GameObject.SetActive(false);
-        });
+    /// <summary>A container left with no colour: it scales away, then leaves the board without bursting.</summary>
+    private void ShrinkAway() => Transform.TweenScale(Vector3.Zero, 0.5f).SetEase(Ease.Linear).OnComplete(shrunk ??= Shrunk);
+
+    private Action? shrunk;
+
+    private void Shrunk()
+    {
+        if (itemBall != null)
+        {
+            itemBall.IsThisActive = false;
+        }
+
+        ChangeState(ContainerStates.ExplodedState, true);
+        Retire();
     }
 }

@@ -8,6 +8,13 @@ public sealed partial class ItemContainer
     internal const string PopEffect = EffectNames.BubblePop;
     internal const string ChainReactionEffect = EffectNames.ChainReaction;
 
+    // The two pop sounds, one drawn for each pop, and the waits of the pop, made once: a burst allocates nothing.
+    private const string FirstPopSound = "bubble-pop-1";
+    private const string SecondPopSound = "bubble-pop-2";
+    private static readonly WaitForSeconds ShakeWait = new(GameConstants.BubbleShakeDuration);
+    private static readonly WaitForEndOfFrame EndOfFrame = new();
+    private WaitForSeconds? popDelayWait;
+
     /// <summary>Starts the pop sequence: real progress, shake, pop, then the items fly to the top bar.</summary>
     public void PopTheContainer(float delay, bool progressUpdate, bool countTheItems) =>
         StartCoroutine(PopAction(delay, progressUpdate, countTheItems));
@@ -25,8 +32,13 @@ public sealed partial class ItemContainer
         }
 
         ChangeState(ContainerStates.ExplodedState, false);
-        yield return new WaitForSeconds(delay);
-        yield return new WaitForEndOfFrame();
+        if (popDelayWait is null || popDelayWait.Seconds != delay)
+        {
+            popDelayWait = new WaitForSeconds(delay);
+        }
+
+        yield return popDelayWait;
+        yield return EndOfFrame;
 
         if (rb != null)
         {
@@ -36,7 +48,7 @@ public sealed partial class ItemContainer
         BoardFeedback.Vibrate(0.025f, 1f, 0.02f);
         BoardFeedback.PlayEffect(BlastEffect, GameObject);
         Shake();
-        yield return new WaitForSeconds(GameConstants.BubbleShakeDuration);
+        yield return ShakeWait;
 
         if (col != null)
         {
@@ -46,7 +58,7 @@ public sealed partial class ItemContainer
         skin?.DisableSkin();
         ResetHolderScale();
         BoardFeedback.PlayEffect(PopEffect, GameObject);
-        BoardFeedback.PlaySound("bubble-pop-" + Random.Range(1, 3));
+        BoardFeedback.PlaySound(PopSound());
         BoardFeedback.LightImpact();
         OverlapAction(true);
 
@@ -55,9 +67,11 @@ public sealed partial class ItemContainer
         {
             if (countTheItems)
             {
-                EventManager.TriggerEvent(
-                    GameConstants.PUZZLE_GAME.UPDATE_LOCKED_OBJECTS,
-                    new EventParam { paramObj = GameObject, paramInt = pair.Value.Count, paramStr = string.Empty });
+                var progress = EventParams.Rent();
+                progress.paramObj = GameObject;
+                progress.paramInt = pair.Value.Count;
+                progress.paramStr = string.Empty;
+                EventParams.Raise(GameConstants.PUZZLE_GAME.UPDATE_LOCKED_OBJECTS, progress);
             }
 
             foreach (var item in pair.Value)
@@ -73,7 +87,7 @@ public sealed partial class ItemContainer
             itemBall.IsThisActive = false;
         }
 
-        GameObject.SetActive(false);
+        Retire();
     }
 
     /// <summary>A locked container reached its threshold: it opens and vanishes, staying listed as an unlocked locked container.</summary>
@@ -90,7 +104,7 @@ public sealed partial class ItemContainer
         BoardFeedback.LightImpact();
         BoardFeedback.PlayEffect(BlastEffect, GameObject);
         Shake();
-        yield return new WaitForSeconds(GameConstants.BubbleShakeDuration);
+        yield return ShakeWait;
 
         if (col != null)
         {
@@ -100,11 +114,13 @@ public sealed partial class ItemContainer
         ResetHolderScale();
         BoardFeedback.PlayEffect(PopEffect, GameObject);
         BoardFeedback.PlayEffect(ChainReactionEffect, GameObject);
-        BoardFeedback.PlaySound("bubble-pop-" + Random.Range(1, 3));
+        BoardFeedback.PlaySound(PopSound());
         BoardFeedback.LightImpact();
         OverlapAction(true);
         GameObject.SetActive(false);
     }
+
+    private static string PopSound() => Random.Range(1, 3) == 1 ? FirstPopSound : SecondPopSound;
 
     /// <summary>Fires the item holder's "Shake".</summary>
     private void Shake()

@@ -43,7 +43,16 @@ public sealed partial class ItemContainer : Behaviour, IExchangeParty<Item>
 
     void IExchangeParty<Item>.Receive(ItemColors color, List<Item> addedItems) => AddItems(color, addedItems);
 
-    void IExchangeParty<Item>.Give(ItemColors color) => RemoveItems(color, false);
+    // The exchange has copied the given list into the receiver's, so the list itself is free again.
+    void IExchangeParty<Item>.Give(ItemColors color)
+    {
+        var given = items is not null && items.TryGetValue(color, out var list) ? list : null;
+        RemoveItems(color, false);
+        if (given is not null)
+        {
+            ReturnList(given);
+        }
+    }
 
     /// <summary>Sets the container up once: its id, definition and threshold, its state machine and its starting phase.</summary>
     public void SetContainer(int id, string startingState, int lockedProgressOffset, LevelItemModel? startModel)
@@ -55,7 +64,11 @@ public sealed partial class ItemContainer : Behaviour, IExchangeParty<Item>
         rb = GetComponent<Rigidbody2D>();
         itemHolder = Transform.ChildCount > 0 ? Transform.GetChild(0) : Transform;
         levelScreen = GetComponentInParent<ILevelRoot>(true);
-        CreateStateMachine();
+        if (stateMachineFactory is null)
+        {
+            CreateStateMachine();
+        }
+
         var state = stateMachineFactory!.SetCurrState(startingState);
         if (state is null)
         {
@@ -127,7 +140,7 @@ public sealed partial class ItemContainer : Behaviour, IExchangeParty<Item>
             return null;
         }
 
-        var itemObject = Instantiate(itemTemplate, itemHolder);
+        var itemObject = pool != null ? pool.TakeItem(itemTemplate, itemHolder) : Instantiate(itemTemplate, itemHolder);
         itemObject.Transform.LocalPosition = new Vector3(
             Random.Range(-spawnOffset, spawnOffset),
             Random.Range(-spawnOffset, spawnOffset),
@@ -146,14 +159,7 @@ public sealed partial class ItemContainer : Behaviour, IExchangeParty<Item>
         }
 
         item.PaintTheItem(colorModel, this, itemDistance);
-        items ??= new OrderedDictionary<ItemColors, List<Item>>();
-        if (!items.TryGetValue(itemColor, out var list))
-        {
-            list = new List<Item>();
-            items[itemColor] = list;
-        }
-
-        list.Add(item);
+        ListFor(itemColor).Add(item);
         itemsCount++;
         return item;
     }
@@ -161,17 +167,12 @@ public sealed partial class ItemContainer : Behaviour, IExchangeParty<Item>
     /// <summary>Receiver side of an exchange: the items fly in, then the burst test runs.</summary>
     public void AddItems(ItemColors itemColor, List<Item> addedItems)
     {
-        items ??= new OrderedDictionary<ItemColors, List<Item>>();
-        if (!items.TryGetValue(itemColor, out var list))
-        {
-            list = new List<Item>();
-            items[itemColor] = list;
-        }
-
-        var moving = addedItems.ToArray();
+        var list = ListFor(itemColor);
         var r = GameConstants.BubbleRadius / 1.6f;
-        foreach (var item in moving)
+        var count = addedItems.Count;
+        for (var i = 0; i < count; i++)
         {
+            var item = addedItems[i];
             list.Add(item);
             item.Transform.SetParent(itemHolder, true);
             var endPos = new Vector3(Random.Range(-r, r), Random.Range(0f, r), 0f);
@@ -206,14 +207,7 @@ public sealed partial class ItemContainer : Behaviour, IExchangeParty<Item>
     /// <summary>One item joins (the tornado booster); no burst test.</summary>
     public void AddItem(Item addedItem)
     {
-        items ??= new OrderedDictionary<ItemColors, List<Item>>();
-        if (!items.TryGetValue(addedItem.itemColor, out var list))
-        {
-            list = new List<Item>();
-            items[addedItem.itemColor] = list;
-        }
-
-        list.Add(addedItem);
+        ListFor(addedItem.itemColor).Add(addedItem);
         itemsCount++;
         addedItem.Transform.SetParent(itemHolder, true);
         var r = GameConstants.BubbleRadius / 1.6f;
@@ -229,6 +223,13 @@ public sealed partial class ItemContainer : Behaviour, IExchangeParty<Item>
         }
 
         return items.ContainsKey(addedItem.itemColor);
+    }
+
+    /// <summary>A ready container starts with no items; a reused one keeps its map.</summary>
+    internal void StartEmpty()
+    {
+        ReturnItemLists();
+        items ??= new OrderedDictionary<ItemColors, List<Item>>();
     }
 
     /// <summary>Empties the map and forgets every pair, so the container can exchange again with anyone.</summary>

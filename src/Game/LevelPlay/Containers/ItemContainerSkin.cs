@@ -21,10 +21,41 @@ public sealed class ItemContainerSkin : Behaviour
     // One "turn ended" callback per rig, made once: a wobble turn every half second per rig must not allocate.
     private Action[] turnEnded = Array.Empty<Action>();
 
+    // Where each rig stands before it first wobbles.
+    private Vector3[] rigRest = Array.Empty<Vector3>();
+
     protected override void Awake()
     {
         skin ??= GetComponent<SpriteRenderer>();
         OriginalSortOrder = skin != null ? skin.SortingOrder : 0;
+        rigRest = new Vector3[rigs.Length];
+        for (var i = 0; i < rigs.Length; i++)
+        {
+            rigRest[i] = rigs[i] != null ? rigs[i].LocalPosition : Vector3.Zero;
+        }
+
+        for (var i = 0; i < rigs.Length; i++)
+        {
+            PlayAnimation(i);
+        }
+    }
+
+    /// <summary>
+    /// A reused bubble's skin as a new one's: shown, at its first order, its rigs back in place and wobbling anew.
+    /// </summary>
+    public void Restart()
+    {
+        Show(true);
+        ChangeSortOrder(OriginalSortOrder);
+        for (var i = 0; i < rigs.Length; i++)
+        {
+            if (rigs[i] != null)
+            {
+                rigs[i].KillTweens();
+                rigs[i].LocalPosition = i < rigRest.Length ? rigRest[i] : rigs[i].LocalPosition;
+            }
+        }
+
         for (var i = 0; i < rigs.Length; i++)
         {
             PlayAnimation(i);
@@ -64,17 +95,20 @@ public sealed class ItemContainerSkin : Behaviour
     // Apart from TurnEnded, so that the captured index is only boxed when a callback is made.
     private Action NewTurnEnded(int rigIndex) => () => PlayAnimation(rigIndex);
 
-    public void DisableSkin()
+    public void DisableSkin() => Show(false);
+
+    // Shown until the bubble pops; a reused bubble's skin is shown again.
+    private void Show(bool shown)
     {
-        isPopped = true;
+        isPopped = !shown;
         if (skin != null)
         {
-            skin.Enabled = false;
+            skin.Enabled = shown;
         }
 
         if (backSkin != null)
         {
-            backSkin.Enabled = false;
+            backSkin.Enabled = shown;
         }
     }
 

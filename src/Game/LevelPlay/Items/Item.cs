@@ -22,6 +22,22 @@ public sealed class Item : Behaviour
     public Animator? anim;
     public ItemColorModel? itemColorModel;
 
+    private BoardPool? pool;
+    private Template? madeFrom;
+    private bool retired;
+
+    // The trails' tint, boxed once per colour the item takes, so starting its trails allocates nothing.
+    private object? trailTint;
+
+    // One flight at a time (each starts by killing the last): its points and what its end needs, kept for the next.
+    private readonly List<Vector3> flightPoints = new(3);
+    private ItemContainer? arrivingIn;
+    private int arrivingIndex;
+    private IBoardObjectives? flightTargets;
+    private bool flightCounts;
+    private Action? arrived;
+    private Action? reachedTopbar;
+
     /// <summary>The colour the item is grouped under in its container.</summary>
     public ItemColors itemColor => itemColorModel?.itemColor ?? ItemColors.None;
 
@@ -29,6 +45,7 @@ public sealed class Item : Behaviour
     public void PaintTheItem(ItemColorModel colorModel, ItemContainer container, float distance)
     {
         itemColorModel = colorModel;
+        trailTint = colorModel.colorSprite;
         col = GetComponent<Collider2D>();
         rb = GetComponent<Rigidbody2D>();
         anim ??= GetComponentInChildren<Animator>(true);
@@ -102,21 +119,47 @@ public sealed class Item : Behaviour
         var start = Transform.LocalPosition;
         var middle = (start + endPos) / 2f + new Vector3(Random.Range(-4f, 4f), Random.Range(-5f, 5f), 0f);
         Transform.KillTweens();
-        Travel(Transform.TweenLocalPath(new[] { start, middle, endPos }, 0.5f, PathType.CatmullRom, PathMode.Sidescroller2D, 5))
-            .OnComplete(() =>
-            {
-                StopTrails();
-                Fire(BoardAnimations.IdleTrigger);
-                UpdateJoint(container, container.itemDistance);
-                if (itemIndex < container.maxItemCount)
-                {
-                    SetComponents(true);
-                }
-                else
-                {
-                    GameObject.SetActive(false);
-                }
-            });
+        arrivingIn = container;
+        arrivingIndex = itemIndex;
+        Travel(Transform.TweenLocalPath(FlightPoints(start, middle, endPos), 0.5f, PathType.CatmullRom, PathMode.Sidescroller2D, 5))
+            .OnComplete(arrived ??= Arrived);
+    }
+
+    private void Arrived()
+    {
+        var container = arrivingIn;
+        arrivingIn = null;
+        StopTrails();
+        Fire(BoardAnimations.IdleTrigger);
+        if (container is null)
+        {
+            return;
+        }
+
+        UpdateJoint(container, container.itemDistance);
+        if (arrivingIndex < container.maxItemCount)
+        {
+            SetComponents(true);
+        }
+        else
+        {
+            GameObject.SetActive(false);
+        }
+    }
+
+    private List<Vector3> FlightPoints(Vector3 a, Vector3 b)
+    {
+        flightPoints.Clear();
+        flightPoints.Add(a);
+        flightPoints.Add(b);
+        return flightPoints;
+    }
+
+    private List<Vector3> FlightPoints(Vector3 a, Vector3 b, Vector3 c)
+    {
+        FlightPoints(a, b);
+        flightPoints.Add(c);
+        return flightPoints;
     }
 
     /// <summary>The flight to the top bar; the container has re-parented the item there and switched its physics off.</summary>
@@ -145,39 +188,46 @@ public sealed class Item : Behaviour
 
         var point = targetController?.GetColorAnimPoint(itemColor);
         var start = Transform.Position;
-        Vector3[] points;
+        List<Vector3> points;
         PathType pathType;
         if (progressUpdate && point != null)
         {
             var end = point.Position;
             var middle = (start + end) / 2f + new Vector3(Random.Range(-1.5f, 1.5f), 0f, 0f);
-            points = new[] { start, middle, end };
+            points = FlightPoints(start, middle, end);
             pathType = PathType.CatmullRom;
         }
         else
         {
-            points = new[] { start, FlyAwayPoint };
+            points = FlightPoints(start, FlyAwayPoint);
             pathType = PathType.Linear;
         }
 
         var flight = Random.Range(duration - 0.3f, duration);
         Transform.KillTweens();
+        arrivingIn = null;
+        flightTargets = targetController;
+        flightCounts = progressUpdate;
         Travel(Transform.TweenPath(points, flight, pathType, PathMode.Sidescroller2D, 5))
-            .OnComplete(() =>
-            {
-                if (progressUpdate)
-                {
-                    targetController?.UpdateColorProgress(itemColor);
-                }
+            .OnComplete(reachedTopbar ??= ReachedTopbar);
+    }
 
-                if (GameObject.ActiveSelf)
-                {
-                    StopTrails();
-                    BoardFeedback.Vibrate(0.02f, 1f, 0.01f);
-                }
+    private void ReachedTopbar()
+    {
+        var targets = flightTargets;
+        flightTargets = null;
+        if (flightCounts)
+        {
+            targets?.UpdateColorProgress(itemColor);
+        }
 
-                GameObject.SetActive(false);
-            });
+        if (GameObject.ActiveSelf)
+        {
+            StopTrails();
+            BoardFeedback.Vibrate(0.02f, 1f, 0.01f);
+        }
+
+        Retire();
     }
 
     /// <summary>The magnet booster's flight; the booster takes over on arrival.</summary>
@@ -193,7 +243,8 @@ public sealed class Item : Behaviour
         var start = Transform.LocalPosition;
         var middle = (start + endPos) / 2f + new Vector3(Random.Range(-1.5f, 1.5f), 0f, 0f);
         Transform.KillTweens();
-        Travel(Transform.TweenLocalPath(new[] { start, middle, endPos }, duration, PathType.CatmullRom, PathMode.Sidescroller2D, 5));
+        arrivingIn = null;
+        Travel(Transform.TweenLocalPath(FlightPoints(start, middle, endPos), duration, PathType.CatmullRom, PathMode.Sidescroller2D, 5));
     }
 
     private void Fire(string trigger)
@@ -208,9 +259,65 @@ public sealed class Item : Behaviour
 
     private void StartTrails()
     {
-        var tint = itemColorModel?.colorSprite ?? Color.White;
-        BoardFeedback.PlayEffect(TrailName, GameObject, tint);
-        BoardFeedback.PlayEffect(TrailName2, GameObject, tint);
+        trailTint ??= Color.White;
+        BoardFeedback.PlayEffect(TrailName, GameObject, trailTint);
+        BoardFeedback.PlayEffect(TrailName2, GameObject, trailTint);
+    }
+
+    internal void MadeFrom(Template template, BoardPool owner)
+    {
+        pool = owner;
+        madeFrom = template;
+    }
+
+    // Its flight to the top bar is over: a pooled item waits for a new bubble.
+    private void Retire()
+    {
+        GameObject.SetActive(false);
+        if (!retired && IsAlive(pool) && madeFrom is not null)
+        {
+            retired = true;
+            pool.Return(madeFrom, this);
+        }
+    }
+
+    /// <summary>
+    /// Puts a retired item back to the state a new copy has, under <paramref name="parent"/>, and wakes it. Its colour,
+    /// joint and place are the new bubble's to set, as for a new copy.
+    /// </summary>
+    internal void Reuse(Transform parent)
+    {
+        retired = false;
+        BoardPool.PlaceAsNew(Transform, parent, Quaternion.Identity, Vector3.One);
+        if (rb != null)
+        {
+            rb.IsKinematic = false;
+            rb.FreezeRotation = false;
+        }
+
+        BoardPool.StillAndTouching(rb, col);
+
+        if (distanceJoint != null)
+        {
+            distanceJoint.Enabled = true;
+            distanceJoint.ConnectedBody = null;
+        }
+
+        if (skin != null)
+        {
+            skin.SortingOrder = ItemContainerTemplates.ItemSortingOrder;
+            skin.Transform.LocalScale = new Vector3(ItemContainerTemplates.ItemSkinScale, ItemContainerTemplates.ItemSkinScale, 1f);
+        }
+
+        if (shadow != null)
+        {
+            shadow.SortingOrder = ItemContainerTemplates.ItemSortingOrder - 1;
+        }
+
+        anim?.Rebind();
+        itemColorModel = null;
+        trailTint = null;
+        GameObject.SetActive(true);
     }
 
     private void StopTrails()

@@ -13,6 +13,8 @@ public sealed class Launcher : Behaviour
     public const float SwapSeconds = 0.2f;
     public const string SwapEffect = EffectNames.StarBlast;
 
+    private static readonly WaitForSeconds BackupToCurrWait = new(BackupToCurrSeconds);
+
     public Transform? BackupPoint;
     public Transform? CurrPoint;
     public LauncherTutorialBackground? tutorialBG;
@@ -26,6 +28,9 @@ public sealed class Launcher : Behaviour
     public int Id;
 
     public Coroutine? GetbackupToCurrCor;
+
+    // The level's spare bubbles; a launcher outside a level makes a new bubble for every drop.
+    private BoardPool? pool;
 
     public void SetLauncher(LauncherPredict predict, ILaunchingLevel level)
     {
@@ -153,7 +158,7 @@ public sealed class Launcher : Behaviour
             MoveIntoSlot(backup, CurrPoint, BackupToCurrSeconds);
         }
 
-        yield return new WaitForSeconds(BackupToCurrSeconds);
+        yield return BackupToCurrWait;
 
         currItemContainer = backup;
         backupItemContainer = null;
@@ -188,8 +193,18 @@ public sealed class Launcher : Behaviour
             return null;
         }
 
-        var go = Instantiate(entry.itemContainerTemplate, anchor);
-        go.Transform.LocalPosition = Vector3.Zero;
+        pool ??= GetComponentInParent<BoardPool>(true);
+        GameObject go;
+        if (pool != null)
+        {
+            go = pool.TakeContainer(entry.itemContainerTemplate, anchor);
+        }
+        else
+        {
+            go = Instantiate(entry.itemContainerTemplate, anchor);
+            go.Transform.LocalPosition = Vector3.Zero;
+        }
+
         var container = go.GetComponent<ItemContainer>();
         if (container == null)
         {
@@ -246,5 +261,5 @@ public sealed class Launcher : Behaviour
 
     private void PowerupSwapClicked(EventParam _) => SwapBackupAndCurr(false);
 
-    private static void Raise(string eventName) => EventManager.TriggerEvent(eventName, new EventParam());
+    private static void Raise(string eventName) => EventParams.Raise(eventName);
 }

@@ -14,6 +14,8 @@ public sealed class PlayerController : Behaviour, ILauncherLane
     public const float GlideSeconds = 0.07f;
     public const float TapReleaseSeconds = 0.07f;
     public const float FallbackSeconds = 2.1f;
+
+    private static readonly WaitForSeconds FallbackWait = new(FallbackSeconds);
     public const float ResetJitter = 0.1f;
 
     /// <summary>How fast the arrow keys move the drop point, in world units per second.</summary>
@@ -251,7 +253,9 @@ public sealed class PlayerController : Behaviour, ILauncherLane
     {
         canTouch = false;
         GameConstants.PlaySoundAndHaptic = true;
-        EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT, new EventParam { paramInt = 1 });
+        var move = EventParams.Rent();
+        move.paramInt = 1;
+        EventParams.Raise(GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT, move);
         KillGlide();
         var target = ClampX(x);
         if (launcherPredict != null)
@@ -365,9 +369,9 @@ public sealed class PlayerController : Behaviour, ILauncherLane
 
     private IEnumerator NewContainerFallback()
     {
-        yield return new WaitForSeconds(FallbackSeconds);
+        yield return FallbackWait;
         newContainerBackup = null;
-        EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER, new EventParam());
+        EventParams.Raise(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
     }
 
     private void ContainerSwaped(EventParam _)

@@ -82,7 +82,7 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
 
     public Dictionary<string, object> Save()
     {
-        var section = new Dictionary<string, object>
+        var section = new Dictionary<string, object>(5 + levels.Length)
         {
             ["level_index_total"] = totalLevelIndex,
             ["level_index"] = levelIndex,
@@ -92,7 +92,7 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
         };
         for (var i = 0; i < levels.Length; i++)
         {
-            section["Level" + i] = (levels[i] ?? new LevelModel()).ToSaveRecord();
+            section[LevelSaveKeys.Of(i)] = (levels[i] ?? new LevelModel()).ToSaveRecord();
         }
 
         return section;

@@ -46,6 +46,15 @@ public sealed class LevelModel : BaseModel
     [JsonIgnore]
     internal bool IsMissing { get; init; }
 
+    // The record handed to the save, refreshed and reused at each write.
+    private LevelModel? saveRecord;
+
     /// <summary>The record kept in the save: only the position and the type, every other field at its default.</summary>
-    internal LevelModel ToSaveRecord() => new() { levelOrderIndex = levelOrderIndex, levelType = levelType };
+    internal LevelModel ToSaveRecord()
+    {
+        saveRecord ??= new LevelModel();
+        saveRecord.levelOrderIndex = levelOrderIndex;
+        saveRecord.levelType = levelType;
+        return saveRecord;
+    }
 }

@@ -34,7 +34,10 @@ public sealed partial class LevelScreen
                 continue;
             }
 
-            var container = Instantiate(template, parent).GetComponent<ItemContainer>();
+            // A locked container stays listed on the board once it opens, so only the others go back to the level's pool.
+            var pool = item.isLocked ? null : GetComponent<BoardPool>();
+            var made = pool != null ? pool.TakeContainer(template, parent) : Instantiate(template, parent);
+            var container = made.GetComponent<ItemContainer>();
             if (container == null)
             {
                 Logger.LogWarning(LogTag, $"The container template of size {item.containerSize} has no container");

@@ -29,6 +29,7 @@ public static class LevelTemplates
     {
         var screen = root.AddComponent<LevelScreen>();
         root.AddComponent<LevelDebug>();
+        root.AddComponent<BoardPool>();
 
         var cameraObject = Child(root, "LevelCamera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);

@@ -20,6 +20,6 @@ public static class ObstacleContact
             BoardFeedback.Vibrate(0.025f, 1f, 0.02f);
         }
 
-        EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER, new EventParam());
+        EventParams.Raise(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
     }
 }

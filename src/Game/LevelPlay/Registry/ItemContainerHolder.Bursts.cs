@@ -25,7 +25,7 @@ public sealed partial class ItemContainerHolder
     {
         if (container.items is { Count: > 0 })
         {
-            EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, new EventParam { paramObj = container.GameObject });
+            EventParams.Raise(GameConstants.PUZZLE_GAME.ITEM_MOVE_TO_TOPBAR, container.GameObject, null);
         }
     }
 

@@ -38,5 +38,5 @@ public abstract class ContainerState : State
 
     /// <summary>Raises a phase event with the container's object and an empty text.</summary>
     protected static void Raise(string eventName, ItemContainer container) =>
-        EventManager.TriggerEvent(eventName, new EventParam { paramObj = container.GameObject, paramStr = string.Empty });
+        EventParams.Raise(eventName, container.GameObject, string.Empty);
 }

@@ -11,7 +11,7 @@ public sealed class ReadyToLaunchState : ContainerState
     protected override void OnEnter(ItemContainer container)
     {
         container.SetBodyKinematic();
-        container.items = new OrderedDictionary<ItemColors, List<Item>>();
+        container.StartEmpty();
         container.UseNormalSkin();
         container.CreateStartingItems();
     }

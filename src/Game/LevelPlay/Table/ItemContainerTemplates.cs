@@ -6,6 +6,12 @@ public static class ItemContainerTemplates
     /// <summary>Local radius of every bubble; a size's scale makes its world radius.</summary>
     public const float LocalRadius = GameConstants.BubbleRadius;
 
+    /// <summary>A jellyfish's sorting order in its bubble; its shadow draws one below.</summary>
+    public const int ItemSortingOrder = 9;
+
+    /// <summary>The scale of a jellyfish's sprite, around which it breathes and swims.</summary>
+    public const float ItemSkinScale = 1.1f;
+
     public static ItemContainerModel[] BuildTable(ItemContainerTable table)
     {
         var item = ItemTemplate();
@@ -79,11 +85,11 @@ public static class ItemContainerTemplates
         root.Layer = BoardLayers.Item;
         var skinObject = new GameObject("Skin");
         skinObject.Transform.SetParent(root.Transform, false);
-        skinObject.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
+        skinObject.Transform.LocalScale = new Vector3(ItemSkinScale, ItemSkinScale, 1f);
         var skin = skinObject.AddComponent<SpriteRenderer>();
         skin.Sprite = Sprites.Jelly;
-        skin.SortingOrder = 9;
-        var animator = BoardAnimations.AddItemAnimator(skinObject, skin, 1.1f);
+        skin.SortingOrder = ItemSortingOrder;
+        var animator = BoardAnimations.AddItemAnimator(skinObject, skin, ItemSkinScale);
 
         var shadowObject = new GameObject("Shadow");
         shadowObject.Transform.SetParent(root.Transform, false);
@@ -92,7 +98,7 @@ public static class ItemContainerTemplates
         var shadow = shadowObject.AddComponent<SpriteRenderer>();
         shadow.Sprite = Sprites.SoftShadow;
         shadow.Color = new Color(0f, 0f, 0f, 0.35f);
-        shadow.SortingOrder = 8;
+        shadow.SortingOrder = ItemSortingOrder - 1;
 
         var body = root.AddComponent<Rigidbody2D>();
         body.Mass = 0.02f;

@@ -163,7 +163,7 @@ public sealed partial class TopbarController : Behaviour, ILevelTopbar, IObjecti
         moveCountController?.UpdateTextAnimation(currMoveCount, added);
         maxMoveCount += added;
         currMoveCount += added;
-        EventManager.TriggerEvent(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER, new EventParam());
+        EventParams.Raise(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
         if (p.paramStr == nameof(GameConstants.FailReason.CrossTheBorder))
         {
             var holder = levelScreen != null ? levelScreen.itemContainerHolder : null;

@@ -2,7 +2,8 @@ namespace Corvane;
 
 /// <summary>
 /// The challenge row's two backgrounds, drawn in code at the row's shape so their round corners stay round: grey while the
-/// challenge is closed, blue once it is bought. Made once per run.
+/// challenge is closed, blue once it is bought. Made once per run and painted on a worker thread
+/// in a window (never headless), not in the frame that builds the home screen.
 /// </summary>
 public static class ChallengePictures
 {
@@ -19,10 +20,12 @@ public static class ChallengePictures
 
     public static Sprite BlueRow => blue.Value ??= Row(Blue, "challenge-row-blue");
 
-    private static Sprite Row(Color color, string key)
+    private static Sprite Row(Color color, string key) => Sprites.FromPaintingAhead(key, Width, Height, () => Paint(color));
+
+    private static PixelImage Paint(Color color)
     {
         var edge = Color.Lerp(color, Color.White, 0.35f);
-        var picture = new PixelImage(Width, Height).Fill((u, v) =>
+        return new PixelImage(Width, Height).Fill((u, v) =>
         {
             var p = new Vector2((u - 0.5f) * Width, (v - 0.5f) * Height);
             var outer = ShapeFields.Box(p, Vector2.Zero, new Vector2(Width / 2f - 1f, Height / 2f - 1f), 18f);
@@ -31,6 +34,5 @@ public static class ChallengePictures
             var shade = Color.Lerp(edge, color, fill);
             return shade.WithAlpha(ShapeFields.Coverage(outer));
         });
-        return Sprites.FromPicture(picture, key);
     }
 }

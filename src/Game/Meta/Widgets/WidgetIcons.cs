@@ -25,9 +25,9 @@ public static class WidgetIcons
             return sprite;
         }
 
+        // Asked for while a level is built: painted behind the frames in a window, never headless.
         var shape = Shapes[name];
-        var picture = ShapeFields.Draw(Size, shape, Color.White);
-        sprite = Sprites.FromPicture(picture, "widget-icon-" + name);
+        sprite = Sprites.FromPaintingAhead("widget-icon-" + name, Size, Size, () => ShapeFields.Draw(Size, shape, Color.White));
         cache[name] = sprite;
         return sprite;
     }

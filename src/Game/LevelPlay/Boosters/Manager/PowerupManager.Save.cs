@@ -33,7 +33,13 @@ public sealed partial class PowerupManager
         return true;
     }
 
-    private static string UnlockedKey(GameConstants.PowerupType type) => type + "_unlocked";
+    // The keys depend on the type alone: made once per type, so a save spells none out again.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<GameConstants.PowerupType, (string Unlocked, string Count)> SaveKeys = new();
 
-    private static string CountKey(GameConstants.PowerupType type) => type + "_count";
+    private static string UnlockedKey(GameConstants.PowerupType type) => KeysOf(type).Unlocked;
+
+    private static string CountKey(GameConstants.PowerupType type) => KeysOf(type).Count;
+
+    private static (string Unlocked, string Count) KeysOf(GameConstants.PowerupType type) =>
+        SaveKeys.GetOrAdd(type, static t => (t + "_unlocked", t + "_count"));
 }

@@ -51,6 +51,8 @@ public sealed class VacuumController : Behaviour
 
     private IEnumerator Teleporting(ItemContainer container)
     {
+        // A bubble that leaves the board meanwhile may be handed out again by the level's pool: that is another life.
+        var life = container.Lives;
         var inlet = FindThePoint(true);
         var outlet = FindThePoint(false);
         if (outlet == null)
@@ -90,14 +92,14 @@ public sealed class VacuumController : Behaviour
         yield return new WaitForSeconds(scaleAnimDuration / 2f);
 
         // A container taken off the board meanwhile (a booster's pop, the level end) has sent its items away: leave them be.
-        if (OnTheBoard(container))
+        if (container.Lives == life && OnTheBoard(container))
         {
             container.ResetItemPositions(true);
         }
 
         yield return new WaitForSeconds(scaleAnimDuration / 2f);
 
-        if (OnTheBoard(container))
+        if (container.Lives == life && OnTheBoard(container))
         {
             if (body != null)
             {
