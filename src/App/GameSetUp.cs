@@ -78,29 +78,6 @@ internal sealed class GameSetUp : IDisposable
         }
     }
 
-    /// <summary>
-    /// Runs the first frame here, for the window: it builds the first scene while the main thread opens the window, and
-    /// the window's first update is the second frame. It runs before the window's mouse, keys and sound are given to the
-    /// runtime; the first scene's first frame needs none of them.
-    /// </summary>
-    public GameSetUp WithFirstFrame()
-    {
-        if (UnknownScene is null)
-        {
-            try
-            {
-                Runtime.Frame(0);
-            }
-            catch
-            {
-                Dispose();
-                throw;
-            }
-        }
-
-        return this;
-    }
-
     public void Dispose()
     {
         quitSignals?.Dispose();

@@ -53,9 +53,8 @@ public static class Program
         }
 
         // The window's platform set-up (SDL) and the game's own set-up each take a good part of the start and need
-        // nothing of each other: the game is set up, and its first frame run, on a worker thread while the main thread
-        // makes the host and opens the window.
-        var settingUp = Task.Run(() => GameSetUp.Make(options, runtimeOptions, folderLock).WithFirstFrame());
+        // nothing of each other: the game is set up on a worker thread while the main thread makes the host.
+        var settingUp = Task.Run(() => GameSetUp.Make(options, runtimeOptions, folderLock));
         DesktopHost host;
         try
         {
