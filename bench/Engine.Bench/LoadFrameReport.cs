@@ -21,6 +21,7 @@ internal static class LoadFrameReport
     {
         var dataDirectory = Directory.CreateTempSubdirectory("bd-loads").FullName;
         var frameMs = new List<double>();
+        var cpuMs = new List<double>();
         var mainSceneFrame = -1;
         var levelFrames = new List<int>();
         using (var runtime = BenchGame.Start(dataDirectory, 1))
@@ -35,9 +36,11 @@ internal static class LoadFrameReport
                     return 1;
                 }
 
+                var cpuBefore = ThreadCpuClock.NowMs();
                 watch.Restart();
                 runtime.Frame(FrameSeconds);
                 frameMs.Add(watch.Elapsed.TotalMilliseconds);
+                cpuMs.Add(ThreadCpuClock.NowMs() - cpuBefore);
                 if (mainSceneFrame < 0 && SceneManager.GetActiveScene().Name == GameScenes.Main)
                 {
                     mainSceneFrame = frame;
@@ -53,6 +56,21 @@ internal static class LoadFrameReport
         }
 
         Directory.Delete(dataDirectory, true);
+        var worst = Table("wall time", frameMs, mainSceneFrame, levelFrames);
+        Console.WriteLine(FormattableString.Invariant($"longest load frame {worst:0.0} ms; longest frame of the whole run {frameMs.Max():0.0} ms over {frameMs.Count} frames"));
+        if (ThreadCpuClock.IsAvailable)
+        {
+            Console.WriteLine();
+            var worstCpu = Table("the game thread's CPU time (a busy machine stretches it less than wall time)", cpuMs, mainSceneFrame, levelFrames);
+            Console.WriteLine(FormattableString.Invariant($"longest load frame by CPU time {worstCpu:0.0} ms"));
+        }
+
+        return 0;
+    }
+
+    private static double Table(string measure, List<double> frameMs, int mainSceneFrame, List<int> levelFrames)
+    {
+        Console.WriteLine($"Frames by {measure}:");
         Console.WriteLine("| load | frames | longest frame | at frame | frames over 5 ms (frame: ms) |");
         Console.WriteLine("| --- | ---: | ---: | ---: | --- |");
         var worst = Report("boot", frameMs, 0, mainSceneFrame + FramesAfter);
@@ -61,8 +79,7 @@ internal static class LoadFrameReport
             worst = Math.Max(worst, Report($"level start {i + 1}", frameMs, levelFrames[i] - FramesBefore, levelFrames[i] + FramesAfter));
         }
 
-        Console.WriteLine(FormattableString.Invariant($"longest load frame {worst:0.0} ms; longest frame of the whole run {frameMs.Max():0.0} ms over {frameMs.Count} frames"));
-        return 0;
+        return worst;
     }
 
     private static double Report(string name, List<double> frameMs, int first, int last)

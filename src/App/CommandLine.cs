@@ -135,6 +135,13 @@ public sealed record CommandLine
             }
         }
 
+        // A headless run draws no frame, so it has none to save: said at once rather than ending as if one were saved.
+        if (result.Screenshot is not null && result.Headless)
+        {
+            error = "--screenshot needs the window: a --headless run draws no frame to save";
+            return null;
+        }
+
         if (result.ButtonSpam && !result.Dev)
         {
             error = "--button-spam needs --dev";

@@ -27,7 +27,6 @@ internal sealed class DateSkip : Behaviour
     private int days;
     private int afterOutcomes;
     private int outcomes;
-    private bool listening;
     private bool skipped;
     private bool lineDue;
     private LeagueLeaderboard? league;
@@ -66,7 +65,7 @@ internal sealed class DateSkip : Behaviour
     protected override void Update()
     {
         WriteSeasonLineWhenDecided();
-        if (listening || LeaderBoardSystem.Instance is not { _init: true, LeagueLeaderBoard: { } board })
+        if (subscriptions.IsListening || LeaderBoardSystem.Instance is not { _init: true, LeagueLeaderBoard: { } board })
         {
             return;
         }
@@ -77,17 +76,9 @@ internal sealed class DateSkip : Behaviour
         league.PlayerStay += (_, _, rank, stars) => decided = (rank, stars, "stay");
         league.PlayerDemoted += (_, _, rank, stars) => decided = (rank, stars, "demote");
         subscriptions.Listen();
-        listening = true;
     }
 
-    protected override void OnDisable()
-    {
-        if (listening)
-        {
-            subscriptions.Stop();
-            listening = false;
-        }
-    }
+    protected override void OnDisable() => subscriptions.Stop();
 
     private void CountOutcome()
     {

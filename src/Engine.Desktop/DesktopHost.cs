@@ -32,6 +32,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private long presentTicks;
     private long physicsAllocatedBefore;
     private bool shutDown;
+    private bool quitAfterDraw;
+    private bool lastFrameTaken;
 
     /// <param name="maxFrames">Frames to draw before the window closes.</param>
     /// <param name="screenshotPath">Where to save the last frame as a PNG, if anywhere.</param>
@@ -148,7 +150,17 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
         if (runtime.QuitRequested)
         {
-            Exit();
+            // A run that ends itself (an autoplay's last outcome, a quit signal) still owes its last frame: it is drawn and
+            // saved first, as when the frame count runs out. Should no draw follow (the platform skipped it), the run ends
+            // at the next update all the same, and the exit says the frame was not saved.
+            if (screenshotPath is null || lastFrameTaken || quitAfterDraw)
+            {
+                Exit();
+            }
+            else
+            {
+                quitAfterDraw = true;
+            }
         }
 
         base.Update(gameTime);
@@ -179,13 +191,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             runtime.PhysicsStepAllocatedBytes - physicsAllocatedBefore, renderer.DrawCalls, renderer.TrianglesDrawn, runtime.Scenes.HasPendingLoads);
 
         framesRun++;
-        var last = framesRun >= maxFrames;
-        var shot = pendingScreenshot ?? (last ? screenshotPath : null);
-        pendingScreenshot = null;
-        if (shot is not null && !Screenshot.Save(device, shot))
+        var last = framesRun >= maxFrames || quitAfterDraw;
+        if (last && screenshotPath is not null && !lastFrameTaken)
+        {
+            SaveLastFrame(device, screenshotPath);
+        }
+
+        if (pendingScreenshot is { } requested && !Screenshot.Save(device, requested))
         {
             ScreenshotFailed = true;
         }
+
+        pendingScreenshot = null;
 
         if (last)
         {
@@ -208,6 +225,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (!shutDown)
         {
             shutDown = true;
+            if (screenshotPath is not null && !lastFrameTaken)
+            {
+                // The window was closed before a last frame was drawn: the run says so rather than end as if it had saved.
+                Debug.LogError($"[Screenshot] The window closed before its last frame was drawn; {screenshotPath} was not written");
+                ScreenshotFailed = true;
+            }
+
             Debug.Log(Stats.Summary());
             runtime.Shutdown();
         }
@@ -220,6 +244,15 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         renderer?.Dispose();
         renderer = null;
         base.UnloadContent();
+    }
+
+    private void SaveLastFrame(GraphicsDevice device, string path)
+    {
+        lastFrameTaken = true;
+        if (!Screenshot.Save(device, path))
+        {
+            ScreenshotFailed = true;
+        }
     }
 
     private static double ToMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -15,4 +15,16 @@ public sealed class CommandLineTests
         Assert.Equal(error, problem);
         Assert.Equal(spam, line is { ButtonSpam: true } ? $"{line.SpamSeed} {line.SpamClicks}" : null);
     }
+
+    [Theory]
+    [InlineData("--headless --autoplay --levels 2 --screenshot shot.png", "--screenshot needs the window: a --headless run draws no frame to save")]
+    [InlineData("--autoplay --levels 2 --screenshot shot.png", null)]
+    [InlineData("--frames 20 --screenshot shot.png", null)]
+    public void A_screenshot_is_asked_only_of_the_window(string args, string? error)
+    {
+        var line = CommandLine.Parse(args.Split(' '), out var problem);
+
+        Assert.Equal(error, problem);
+        Assert.Equal(error is null ? "shot.png" : null, line?.Screenshot);
+    }
 }

@@ -21,6 +21,10 @@ internal sealed class AutoplayBot : Behaviour
 
     private const int DragFrames = 10;
 
+    // A drag on a broken board may drop nothing, and each drag counts as doing something: after this many drags in a row
+    // with no burst, no objective progress and no move spent, the bot says the board is broken and stops.
+    private const int DragsWithoutChangeLimit = 20;
+
     // Where a drop goes when nothing on the board guides it.
     private const float RandomDropReach = 1.5f;
 
@@ -34,11 +38,11 @@ internal sealed class AutoplayBot : Behaviour
     private AutoplayResult result = null!;
     private int outcomeLimit;
     private int outcomes;
-    private bool listening;
     private float readyAt;
     private bool outcomeSeen;
     private int wins;
     private float lastProgressAt;
+    private int dragsWithoutChange;
 
     // A player waits for the level to be ready (the top bar in, any intro over) before the first drop.
     private bool levelReady;
@@ -52,6 +56,8 @@ internal sealed class AutoplayBot : Behaviour
             { GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED, LevelCompleted },
             { GameConstants.LEVEL_EVENTS.LEVEL_FAILED, LevelFailed },
             { GameConstants.PUZZLE_GAME.CONTAINER_EXPLODING, ContainerExploding },
+            { GameConstants.PUZZLE_GAME.DECREASE_MOVE_COUNT, _ => BoardChanged() },
+            { GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED_CHECK, _ => BoardChanged() },
             { CoinManager.Events.COIN_UPDATED, CoinUpdated },
             { PowerupManager.Events.POWERUP_USED, BoosterUsed },
         };
@@ -83,7 +89,7 @@ internal sealed class AutoplayBot : Behaviour
             return;
         }
 
-        if (!listening)
+        if (!subscriptions.IsListening)
         {
             Listen();
             return;
@@ -145,16 +151,7 @@ internal sealed class AutoplayBot : Behaviour
         Drop(player.CurrentContainer, screen, player.xBound, camera);
     }
 
-    protected override void OnDisable()
-    {
-        if (!listening)
-        {
-            return;
-        }
-
-        subscriptions.Stop();
-        listening = false;
-    }
+    protected override void OnDisable() => subscriptions.Stop();
 
     private void Listen()
     {
@@ -164,11 +161,17 @@ internal sealed class AutoplayBot : Behaviour
         }
 
         subscriptions.Listen();
-        listening = true;
     }
 
     private void Drop(ItemContainer launcher, LevelScreen screen, float xBound, Camera camera)
     {
+        if (dragsWithoutChange >= DragsWithoutChangeLimit)
+        {
+            GiveUp($"{dragsWithoutChange} drags changed nothing on the board (no burst, no objective progress, no move spent; {WaitingOn()})");
+            return;
+        }
+
+        dragsWithoutChange++;
         var randomX = Random.Range(-RandomDropReach, RandomDropReach);
         var targetX = DropChooser.DropX(boardReader.Read(launcher, screen, xBound, randomX));
         var from = camera.WorldToScreenPoint(launcher.Transform.Position);
@@ -202,13 +205,20 @@ internal sealed class AutoplayBot : Behaviour
         }
 
         reporter.LevelStarted(p.paramInt, (int)p.paramFloat, Time.FrameCount);
+        BoardChanged();
         boosters.LevelStarted();
         outcomeSeen = false;
         levelReady = false;
         readyAt = Time.TimeSinceStart + ThinkSeconds;
     }
 
-    private void ContainerExploding(EventParam p) => reporter.CountBurst();
+    private void ContainerExploding(EventParam p)
+    {
+        BoardChanged();
+        reporter.CountBurst();
+    }
+
+    private void BoardChanged() => dragsWithoutChange = 0;
 
     private void BoosterUsed(EventParam p) => reporter.CountBooster();
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
 using System.Runtime.InteropServices;
-using System.Text.Json.Serialization;
 
 namespace App.Autoplay;
 
@@ -20,11 +19,9 @@ internal sealed record MemoryFigures(
     int Threads)
 {
     /// <summary>Bytes the C allocator took from the system (its arenas and its own mappings); null off glibc.</summary>
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public long? MallocKb { get; init; }
 
     /// <summary>Of <see cref="MallocKb"/>, bytes in use by the program.</summary>
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public long? MallocInUseKb { get; init; }
 
     public static MemoryFigures Now()

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace App.Autoplay;
 
 /// <summary>
@@ -24,10 +22,8 @@ internal sealed record OutcomeLine(
     public int LevelEndCoins { get; init; }
 
     /// <summary>Boosters used in the level; left out of the line in a level whose bar offered none.</summary>
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public int? Boosters { get; init; }
 
     /// <summary>The process's memory as the line is written; only in a run that asked for it.</summary>
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public MemoryFigures? Memory { get; init; }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 
 namespace App.Autoplay;
 
@@ -11,8 +10,6 @@ internal sealed class OutcomeReporter
 {
     public const string Completed = "completed";
     public const string Failed = "failed";
-
-    private static readonly JsonSerializerOptions LineFormat = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     private readonly TextWriter output;
     private readonly Func<MemoryFigures>? memory;
@@ -75,7 +72,7 @@ internal sealed class OutcomeReporter
             return;
         }
 
-        output.WriteLine(JsonSerializer.Serialize(pending with { Coins = coins, LevelEndCoins = levelEndCoins, Memory = memory?.Invoke() }, LineFormat));
+        output.WriteLine(OutcomeLineWriter.Write(pending with { Coins = coins, LevelEndCoins = levelEndCoins, Memory = memory?.Invoke() }));
         output.Flush();
         pending = null;
     }

@@ -35,6 +35,7 @@ public static class LevelPlaySceneBuilder
         controller.levelQuitPopupLevelTxt = quitLevelText;
         yield return null;
         controller.menuSystem = HomeSceneBuilder.Build(coins).GameObject;
+        yield return null;
         var leaderboard = LeaderboardSceneBuilder.Build(controller, controller.menuSystem.GetComponent<MenuSystemUIController>()?.scrollSnap);
         if (controller.menuSystem.GetComponentInChildren<LeaderBoardUI>(true) is { } screen)
         {

@@ -103,16 +103,28 @@ public static class MainSceneBuilder
     /// <summary>Prepares the readers of the settings assets the main scene reads, in the background (the boot screen calls it).</summary>
     public static void PrepareSettingsReaders() => ContentJson.PrepareInBackground(Array.ConvertAll(SettingsAssets, asset => asset.Type));
 
-    // The menus' pictures drawn in code (a frame of painting them all would be the boot's longest).
+    // The menus' and the level's pictures drawn in code (a frame of painting them all would be the boot's longest; the
+    // restart button's and the launcher's, left to the first level, made its first two frames the longest), and the
+    // hard-level intro's figure, which every level's template takes (its pictures are painted when first drawn).
     private static IEnumerable MenuPicturesInSteps()
     {
-        foreach (var part in new[] { ProfileAvatars.PaintInSteps(), SettingsIcons.PaintInSteps(), ShopIcons.PaintInSteps(), HomeIcons.PaintInSteps() })
+        foreach (var part in new[]
+                 {
+                     ProfileAvatars.PaintInSteps(), SettingsIcons.PaintInSteps(), ShopIcons.PaintInSteps(), HomeIcons.PaintInSteps(),
+                     WidgetIcons.PaintInSteps(), LauncherPictures.PaintInSteps(), HardLevelIntroFigure(),
+                 })
         {
             foreach (var step in part)
             {
                 yield return step;
             }
         }
+    }
+
+    private static IEnumerable HardLevelIntroFigure()
+    {
+        _ = HardLevelIntroPictures.Skeleton;
+        yield return null;
     }
 
     private static IEnumerable ReadSettingsAssets()
@@ -160,7 +172,9 @@ public static class MainSceneBuilder
         yield return null;
         ChallengeSceneBuilder.Build();
         yield return null;
-        ShopSceneBuilder.Build(RewardSceneBuilder.Build());
+        var rewards = RewardSceneBuilder.Build();
+        yield return null;
+        ShopSceneBuilder.Build(rewards);
         yield return null;
         TutorialPopupSceneBuilder.Build();
         BoosterPopupsSceneBuilder.Build();

@@ -94,6 +94,20 @@ public sealed class WindowRenderingTests : IDisposable
     }
 
     [WindowFact("xdotool")]
+    public void A_run_that_ends_itself_without_a_frame_count_still_saves_its_last_frame()
+    {
+        // A quit signal ends the run the way an autoplay's last outcome does: the runtime asks to quit.
+        const string script = FindWindow + """
+
+            kill -TERM $game
+            """;
+        var shot = Path.Combine(Folder, "last.png");
+        var run = AppProcess.RunInWindow($"--scene render-probe --screenshot \"{shot}\" --data-dir \"{Folder}/data\"", script);
+        Assert.True(run.ExitCode == 0, run.StandardError);
+        AssertProbe(new Screenshot(shot));
+    }
+
+    [WindowFact("xdotool")]
     public void Frames_saved_with_F12_one_after_another_each_show_the_scene_and_the_window_draws_on()
     {
         const string script = FindWindow + """

@@ -75,6 +75,28 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void Each_kind_of_setting_is_written_in_ordinal_key_order_whatever_order_it_was_set_in()
+    {
+        using var t = new TestRuntime();
+        foreach (var key in new[] { "b", "_x", "B", "a10", "a2" })
+        {
+            PlayerPrefs.SetInt(key, 1);
+            PlayerPrefs.SetFloat("f" + key, 0.5f);
+            PlayerPrefs.SetString("s" + key, "v");
+        }
+
+        t.Frames();
+
+        var text = File.ReadAllText(Path.Combine(t.DataDirectory, "prefs.json"));
+        foreach (var prefix in new[] { "", "f", "s" })
+        {
+            var at = new[] { "B", "_x", "a10", "a2", "b" }.Select(key => text.IndexOf($"\"{prefix}{key}\":", StringComparison.Ordinal)).ToArray();
+            Assert.All(at, index => Assert.True(index >= 0, text));
+            Assert.Equal(at.Order().ToArray(), at);
+        }
+    }
+
+    [Fact]
     public void An_interrupted_write_leaves_the_old_file_whole()
     {
         var dir = Directory.CreateTempSubdirectory("bd-atomic").FullName;

@@ -91,6 +91,38 @@ public sealed class EventSubscriptionsTests : IDisposable
         Assert.Equal(new[] { "outside", "a:first", "a:second" }, heard);
     }
 
+    // Calls in order (L = Listen, S = Stop): a second Listen adds nothing, a Stop while not listening takes nothing.
+    [Theory]
+    [InlineData("L L", true)]
+    [InlineData("L L S", false)]
+    [InlineData("L S S L", true)]
+    [InlineData("S", false)]
+    [InlineData("S L", true)]
+    public void ListenAndStopAreSafeToCallAgain(string calls, bool listening)
+    {
+        var subscriptions = new EventSubscriptions
+        {
+            { "PING", p => p.paramL!.Add("first") },
+            { "PING", p => p.paramL!.Add("second") },
+        };
+        Outside("PING", "outside");
+        foreach (var call in calls.Split(' '))
+        {
+            if (call == "L")
+            {
+                subscriptions.Listen();
+            }
+            else
+            {
+                subscriptions.Stop();
+            }
+        }
+
+        Raise("PING");
+        Assert.Equal(listening, subscriptions.IsListening);
+        Assert.Equal(listening ? new[] { "outside", "first", "second" } : new[] { "outside" }, heard);
+    }
+
     [Fact]
     public void ACopyListensWithItsOwnHandlersAndOutlivesTheOriginal()
     {

@@ -132,6 +132,27 @@ public sealed class CoinTests
         Assert.All(shown, text => Assert.Equal(GameManager.AbbreviateNumber(expected), text.Value));
     }
 
+    // The keys answer while a counter shows the balance, and only then.
+    [Fact]
+    public void WithNoCounterOnScreenADeveloperKeyDoesNothing()
+    {
+        using var t = new TestRuntime(developer: true);
+        MainSceneFixture.Load(t);
+        Assert.Empty(Object.FindObjectsOfType<CoinContainer>());
+        var counter = new GameObject("counter").AddComponent<CoinContainer>();
+        counter.Enabled = false;
+
+        var before = CoinManager.Instance!.CoinCount;
+        t.Input.KeyPress(KeyCode.X);
+        t.Frames(2);
+        Assert.Equal(before, CoinManager.Instance.CoinCount);
+
+        counter.Enabled = true;
+        t.Input.KeyPress(KeyCode.X);
+        t.Frames(2);
+        Assert.Equal(before + CoinManager.DeveloperKeyCoins, CoinManager.Instance.CoinCount);
+    }
+
     // The balance stops at the save's ceiling instead of wrapping round, and the event carries the change made.
     [Theory]
     [InlineData(999_999_990, 20, 1_000_000_000, 10)]

@@ -4,10 +4,10 @@ using Engine.Tests.Support;
 
 namespace Game.Tests.Scenes;
 
-/// <summary>The menus' pictures painted behind the boot screen: one picture a step, and the builders then paint none again.</summary>
+/// <summary>The menus' and the level's pictures painted behind the boot screen: one picture a step, and the builders then paint none again.</summary>
 public sealed class MenuPicturesInStepsTests
 {
-    public static TheoryData<string> Painters => new() { "avatars", "settings", "shop", "home" };
+    public static TheoryData<string> Painters => new() { "avatars", "settings", "shop", "home", "widgets", "launcher" };
 
     [Theory]
     [MemberData(nameof(Painters))]
@@ -35,6 +35,8 @@ public sealed class MenuPicturesInStepsTests
         "avatars" => ProfileAvatars.PaintInSteps(),
         "settings" => SettingsIcons.PaintInSteps(),
         "shop" => ShopIcons.PaintInSteps(),
+        "widgets" => WidgetIcons.PaintInSteps(),
+        "launcher" => LauncherPictures.PaintInSteps(),
         _ => HomeIcons.PaintInSteps(),
     };
 
@@ -52,6 +54,13 @@ public sealed class MenuPicturesInStepsTests
             case "shop":
                 _ = ShopIcons.For(ShopIcons.Loading);
                 _ = ShopIcons.For("coins-small");
+                break;
+            case "widgets":
+                _ = WidgetIcons.Get(WidgetIcons.Restart);
+                break;
+            case "launcher":
+                _ = LauncherPictures.SwapIcon;
+                _ = LauncherPictures.Dim;
                 break;
             default:
                 _ = HomeIcons.For(GameConstants.ScreenID.Challenge);

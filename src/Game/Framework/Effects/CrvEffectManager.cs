@@ -20,8 +20,6 @@ public sealed class CrvEffectManager : SingletonComponent<CrvEffectManager>
     public Dictionary<string, Queue<CrvBaseEffect>> effectDictionary = new(StringComparer.Ordinal);
     public GameObject? effectPooler;
 
-    private bool listening;
-
     /// <summary>The next copy of <paramref name="name"/>, moved to the back of its queue; null when no such pool exists.</summary>
     public CrvBaseEffect? GetEffect(string name)
     {
@@ -46,23 +44,9 @@ public sealed class CrvEffectManager : SingletonComponent<CrvEffectManager>
         };
     }
 
-    protected override void OnEnable()
-    {
-        if (!listening)
-        {
-            subscriptions.Listen();
-            listening = true;
-        }
-    }
+    protected override void OnEnable() => subscriptions.Listen();
 
-    protected override void OnDisable()
-    {
-        if (listening)
-        {
-            subscriptions.Stop();
-            listening = false;
-        }
-    }
+    protected override void OnDisable() => subscriptions.Stop();
 
     // The main scene's build makes the pools behind the loading screen (CreateEffectsInSteps); one made otherwise makes
     // them here.

@@ -148,8 +148,17 @@ internal sealed class SaveJsonWriter
             case JsonNode node:
                 node.WriteTo(section);
                 return;
-            case DateTime or DateTimeOffset or TimeSpan or Guid:
-                // Through a node, as before: its text is escaped again on the way out ("+02:00" as "\u002B02:00").
+            // A universal date and an id are written by the JSON writer itself, as the serializer writes them: setting the
+            // serializer up for the first date of a run took a third of the first save, in the frame the main scene goes
+            // live. The serializer escapes the plus of an offset ("+02:00" as "\u002B02:00"), so the other dates go
+            // through a node, as before.
+            case DateTime { Kind: DateTimeKind.Utc } time:
+                section.WriteStringValue(time);
+                return;
+            case Guid id:
+                section.WriteStringValue(id);
+                return;
+            case DateTime or DateTimeOffset or TimeSpan:
                 JsonSerializer.SerializeToNode(value)!.WriteTo(section);
                 return;
             case Engine.Object:

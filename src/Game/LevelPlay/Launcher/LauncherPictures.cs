@@ -1,8 +1,12 @@
+using System.Collections;
+
 namespace Corvane;
 
 /// <summary>
 /// The launcher's pictures, drawn in code in white so an image can tint them: the swap icon (two arrows passing each other)
-/// and the swap tutorial's dim, opaque all round a soft clear hole in its middle.
+/// and the swap tutorial's dim, opaque all round a soft clear hole in its middle. Made once per run;
+/// <see cref="PaintInSteps"/> paints them one a step while the boot screen shows, so the first level's launcher finds
+/// them made.
 /// </summary>
 public static class LauncherPictures
 {
@@ -22,6 +26,15 @@ public static class LauncherPictures
         var fromMiddle = Vector2.Distance(new Vector2(u * 2f - 1f, v * 2f - 1f), Vector2.Zero);
         return new Color(1f, 1f, 1f, Mathf.Clamp01((fromMiddle - DimHoleRadius) / DimHoleEdge));
     }));
+
+    /// <summary>Paints both pictures, one each step (each <c>yield return</c> lets a frame pass).</summary>
+    public static IEnumerable PaintInSteps()
+    {
+        _ = SwapIcon;
+        yield return null;
+        _ = Dim;
+        yield return null;
+    }
 
     private static Sprite Make(string key, Func<PixelImage> draw)
     {

@@ -23,7 +23,7 @@ public static class LevelTemplates
     public const int BoardSolidLayer = 0;
 
     /// <summary>How many level files <see cref="ReadLevelFiles"/> reads in one step.</summary>
-    public const int FilesPerStep = 15;
+    public const int FilesPerStep = 5;
 
     public static Template Level(string name, Action<GameObject>? addContent = null) => new(name, root =>
     {

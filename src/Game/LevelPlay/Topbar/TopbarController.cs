@@ -189,6 +189,16 @@ public sealed partial class TopbarController : Behaviour, ILevelTopbar, IObjecti
     {
         yield return new WaitForEndOfFrame();
         yield return new WaitForSeconds(MoveOutWait);
+
+        // A video the player started from the board may still change it (a watched one blasts its rock away and the
+        // pile falls into place): the level waits for its result and then settles as after a move before it is judged.
+        var obstacles = TappableObstacles();
+        while (PlayerVideoShowing(obstacles))
+        {
+            yield return new WaitWhile(() => PlayerVideoShowing(obstacles));
+            yield return new WaitForSeconds(MoveOutWait);
+        }
+
         if (targetController != null && targetController.CheckTargetsFinished())
         {
             LevelEventTrigger(GameConstants.BubbleShakeDuration + GameConstants.ItemTopbarMovementDuration, true);
@@ -227,8 +237,33 @@ public sealed partial class TopbarController : Behaviour, ILevelTopbar, IObjecti
             yield break;
         }
 
+        // A failure decided while such a video plays (the danger line) opens its popup once the video has closed, not
+        // under it where the player cannot reach it.
+        var obstacles = TappableObstacles();
+        if (PlayerVideoShowing(obstacles))
+        {
+            yield return new WaitWhile(() => PlayerVideoShowing(obstacles));
+        }
+
         BuildFinishedRecord(false);
         EventManager.TriggerEvent(GameConstants.LEVEL_EVENTS.LEVEL_FAILED, new EventParam { paramInt = movesUsed, paramStr = failReason.ToString() });
+    }
+
+    // Looked up once per wait, so waiting out a video allocates nothing per frame.
+    private ITappableObstacle[] TappableObstacles() => GetComponentsInChildren<ITappableObstacle>();
+
+    /// <summary>Whether a video the player started from one of the level's obstacles is still showing.</summary>
+    private static bool PlayerVideoShowing(ITappableObstacle[] obstacles)
+    {
+        foreach (var obstacle in obstacles)
+        {
+            if (obstacle.VideoShowing)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ReadDeveloperKeys()

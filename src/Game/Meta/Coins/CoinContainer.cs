@@ -31,43 +31,22 @@ public sealed class CoinContainer : Behaviour
 
     public CoinContainer() => subscriptions = new() { { CoinManager.Events.COIN_UPDATED, CoinUpdated } };
 
-    protected override void OnEnable() => subscriptions.Listen();
+    /// <summary>True while at least one counter is enabled on screen: the coin developer keys answer only then.</summary>
+    public static bool AnyShown => shown.Value.Count > 0;
 
-    protected override void OnDisable() => subscriptions.Stop();
+    // The counters enabled now, per run.
+    private static readonly RuntimeLocal<HashSet<CoinContainer>> shown = new(static () => new HashSet<CoinContainer>(ReferenceEqualityComparer.Instance));
 
-    // Developer keys: X adds 20 coins, V takes 20; both may fire in one frame. Several counters are often on screen at
-    // once (the home, the shop, a popup), so the first to see a release answers it and the others let it pass.
-    protected override void Update()
+    protected override void OnEnable()
     {
-        if (AnswerDeveloperKey(KeyCode.X))
-        {
-            CoinManager.Instance?.AddCoin(20, "custom");
-        }
-
-        if (AnswerDeveloperKey(KeyCode.V))
-        {
-            CoinManager.Instance?.AddCoin(-20, "custom");
-        }
+        subscriptions.Listen();
+        shown.Value.Add(this);
     }
 
-    // The frame in which each developer key was last answered, per run.
-    private static readonly RuntimeLocal<Dictionary<KeyCode, int>> answeredFrames = new(static () => new Dictionary<KeyCode, int>());
-
-    private static bool AnswerDeveloperKey(KeyCode key)
+    protected override void OnDisable()
     {
-        if (!Input.GetDeveloperKeyUp(key))
-        {
-            return false;
-        }
-
-        var frames = answeredFrames.Value;
-        if (frames.TryGetValue(key, out var frame) && frame == Time.FrameCount)
-        {
-            return false;
-        }
-
-        frames[key] = Time.FrameCount;
-        return true;
+        subscriptions.Stop();
+        shown.Value.Remove(this);
     }
 
     private void CoinUpdated(EventParam _) => CheckCoinCount();

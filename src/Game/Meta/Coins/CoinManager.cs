@@ -22,6 +22,29 @@ public sealed class CoinManager : SingletonComponent<CoinManager>
 
     public int GetCoinCount() => CoinCount;
 
+    /// <summary>How many coins each developer key (X adds, V takes) moves.</summary>
+    public const int DeveloperKeyCoins = 20;
+
+    // The coin developer keys have this one owner, however many counters are on screen (the home, the shop, a popup):
+    // releasing X adds 20, V takes 20, both may fire in one frame, and they answer while a counter shows the balance.
+    protected override void Update()
+    {
+        if (!CoinContainer.AnyShown)
+        {
+            return;
+        }
+
+        if (Input.GetDeveloperKeyUp(KeyCode.X))
+        {
+            AddCoin(DeveloperKeyCoins, "custom");
+        }
+
+        if (Input.GetDeveloperKeyUp(KeyCode.V))
+        {
+            AddCoin(-DeveloperKeyCoins, "custom");
+        }
+    }
+
     /// <summary>
     /// The balance after adding <paramref name="amount"/> to <paramref name="balance"/>: never above the save's ceiling, so a
     /// balance near the integer limit cannot wrap round to a negative one. Below zero stays allowed for the developer's

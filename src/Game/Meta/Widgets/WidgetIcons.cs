@@ -1,7 +1,11 @@
+using System.Collections;
+
 namespace Corvane;
 
 /// <summary>
 /// The small buttons' pictures, drawn in code in white so a button can tint them: the turning arrow of the restart button.
+/// Made once per run; <see cref="PaintInSteps"/> paints them one a step while the boot screen shows, so the first
+/// level's top bar finds them made.
 /// </summary>
 public static class WidgetIcons
 {
@@ -15,6 +19,16 @@ public static class WidgetIcons
     };
 
     private static readonly RuntimeLocal<Dictionary<string, Sprite>> made = new(static () => new Dictionary<string, Sprite>(StringComparer.Ordinal));
+
+    /// <summary>Paints every picture not painted yet, one each step (each <c>yield return</c> lets a frame pass).</summary>
+    public static IEnumerable PaintInSteps()
+    {
+        foreach (var name in Shapes.Keys)
+        {
+            _ = Get(name);
+            yield return null;
+        }
+    }
 
     /// <summary>The picture named <paramref name="name"/>, one of the constants above.</summary>
     public static Sprite Get(string name)

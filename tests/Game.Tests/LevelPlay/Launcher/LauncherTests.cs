@@ -306,6 +306,8 @@ public sealed class LauncherTests
 
         public bool AdActive => active;
 
+        public bool VideoShowing => false;
+
         public void ObjectSelected() => selected++;
     }
 

@@ -28,6 +28,9 @@ public sealed class AdInteractableObstacle : Behaviour, ITappableObstacle
     /// <summary>On while a video is loaded and the obstacle takes taps.</summary>
     public bool AdActive { get; set; }
 
+    /// <summary>On from the tap that plays this obstacle's video until its result comes back; the level's judge waits for it.</summary>
+    public bool VideoShowing { get; private set; }
+
     /// <summary>The placement "level_N_rv_obstacle" of level number <paramref name="levelNumber"/>.</summary>
     public static string Placement(int levelNumber) => "level_" + levelNumber + "_rv_obstacle";
 
@@ -84,6 +87,7 @@ public sealed class AdInteractableObstacle : Behaviour, ITappableObstacle
         }
 
         videoPending = true;
+        VideoShowing = true;
         ads.ShowRewardedVideo(rv_tag, RewardedCallback);
     }
 
@@ -92,6 +96,7 @@ public sealed class AdInteractableObstacle : Behaviour, ITappableObstacle
 
     public void RewardedCallback(bool watchedToEnd)
     {
+        VideoShowing = false;
         if (!IsAlive(this))
         {
             return;
