@@ -5,7 +5,7 @@ public sealed partial class ItemContainerHolder
     /// <summary>Rays cast by <see cref="RaycastBoardColors"/> before it gives up on an empty lane.</summary>
     internal const int MaxLaneDraws = 32;
 
-    public void CollectBoardColors(List<ItemColors> colors)
+    public void GetBoardColors(List<ItemColors> colors)
     {
         colors.Clear();
         foreach (var container in boardContainers)
@@ -20,7 +20,7 @@ public sealed partial class ItemContainerHolder
         }
     }
 
-    public void CollectTopBoardColors(List<ItemColors> colors)
+    public void TopBoardColors(List<ItemColors> colors)
     {
         colors.Clear();
         var xBound = playerController?.xBound ?? 1.7f;

@@ -233,7 +233,7 @@ public abstract class TabledSpawnAlgorithm : ItemSpawnAlgorithm
         }
 
         topColors.Clear();
-        currLevelContainerHolder?.CollectTopBoardColors(topColors);
+        currLevelContainerHolder?.TopBoardColors(topColors);
         var keepOutTop = Random.Range(0f, 100f) <= CalculateRemoveTopColorChance();
         var targets = itemColorPickManager?.currTargetColors;
         var leaveOutTargets = HasRealTargets(targets);
@@ -361,7 +361,7 @@ public abstract class TabledSpawnAlgorithm : ItemSpawnAlgorithm
     private List<ItemColors> BoardColors()
     {
         boardColors.Clear();
-        currLevelContainerHolder?.CollectBoardColors(boardColors);
+        currLevelContainerHolder?.GetBoardColors(boardColors);
         return boardColors;
     }
 

@@ -235,7 +235,7 @@ public sealed class BoardPlayTests
         Assert.Equal(0, board.Holder.GetBorderBubbleCount());
         // The list handed in is reused draw after draw: what it held before is gone.
         var colors = new List<ItemColors> { ItemColors.Black };
-        board.Holder.CollectBoardColors(colors);
+        board.Holder.GetBoardColors(colors);
         Assert.Empty(colors);
 
         board.SpawnWith(1, new Vector2(-9f, 1f), "R3");
@@ -246,7 +246,7 @@ public sealed class BoardPlayTests
 
         Assert.Equal(new Vector2(1f, 4f), board.Holder.FindTheDistances(Vector3.Zero));
         Assert.Equal(3, board.Holder.GetBorderBubbleCount());
-        board.Holder.CollectBoardColors(colors);
+        board.Holder.GetBoardColors(colors);
         Assert.Equal(new[] { ItemColors.Red, ItemColors.Blue, ItemColors.Green, ItemColors.Yellow, ItemColors.Pink }, colors);
     }
 
@@ -260,7 +260,7 @@ public sealed class BoardPlayTests
         rt.Frames(2);
 
         var colors = new List<ItemColors> { ItemColors.Black };
-        board.Holder.CollectTopBoardColors(colors);
+        board.Holder.TopBoardColors(colors);
 
         Assert.Equal(new[] { ItemColors.Red, ItemColors.Blue, ItemColors.Green }, colors);
     }

@@ -11,13 +11,13 @@ internal sealed class FakeSpawnBoard : ISpawnBoard
     public int BorderCount;
     public int Breakables;
 
-    public void CollectBoardColors(List<ItemColors> colors)
+    public void GetBoardColors(List<ItemColors> colors)
     {
         colors.Clear();
         colors.AddRange(BoardColors);
     }
 
-    public void CollectTopBoardColors(List<ItemColors> colors)
+    public void TopBoardColors(List<ItemColors> colors)
     {
         colors.Clear();
         colors.AddRange(TopColors);
