@@ -1,4 +1,3 @@
-using App.Autoplay;
 using BenchmarkDotNet.Attributes;
 using Corvane;
 
@@ -23,11 +22,7 @@ public class GameFrameBenchmark
     public void Setup()
     {
         dataDirectory = Directory.CreateTempSubdirectory("bd-bench").FullName;
-        runtime = BenchGame.Start(dataDirectory, 25, 25);
-
-        RunUntil(() => LevelManager.InstanceOrNull?.currInstantiatedLevelScreen != null && LevelManager.InstanceOrNull.totalLevelIndex == 24, 60);
-        Seconds(20);
-        StopTheBot();
+        runtime = BenchGame.StartLevel25InPlay(dataDirectory, Screen);
         switch (Screen)
         {
             case "home":
@@ -35,12 +30,12 @@ public class GameFrameBenchmark
                 break;
             case "level completed":
                 Object.FindObjectOfType<TopbarController>()!.StartRewardPhase(0f);
-                RunUntil(() => PopupManager.Instance!.GetPopupById("level_completed")!.state == Popup.State.Shown, 30);
+                BenchGame.RunUntil(runtime, () => PopupManager.Instance!.GetPopupById("level_completed")!.state == Popup.State.Shown, 30, Screen);
                 break;
         }
 
         // Warm-up: effects, tweens, pools and buffers reach their steady sizes.
-        Seconds(10);
+        BenchGame.RunFor(runtime, 10);
     }
 
     [Benchmark]
@@ -55,35 +50,5 @@ public class GameFrameBenchmark
     {
         runtime.Dispose();
         Directory.Delete(dataDirectory, true);
-    }
-
-    private void Seconds(int seconds)
-    {
-        for (var i = 0; i < seconds * 60; i++)
-        {
-            runtime.Frame(1.0 / 60.0);
-        }
-    }
-
-    private void RunUntil(Func<bool> reached, int seconds)
-    {
-        for (var i = 0; i < seconds * 60 && !reached(); i++)
-        {
-            runtime.Frame(1.0 / 60.0);
-        }
-
-        if (!reached())
-        {
-            throw new InvalidOperationException($"'{Screen}': the game did not get there in {seconds} s");
-        }
-    }
-
-    private static void StopTheBot()
-    {
-        var bot = Object.FindObjectOfType<AutoplayBot>();
-        if (bot is not null)
-        {
-            Object.Destroy(bot.GameObject);
-        }
     }
 }

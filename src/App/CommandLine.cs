@@ -15,6 +15,7 @@ public sealed record CommandLine
           --level N           start at level N
           --levels N          with --autoplay, stop after N level outcomes
           --memory-stats      with --autoplay, add the process's memory figures to each outcome line
+          --log-detail        also log the detail lines of play (each drop's spawn choices)
           --autoplay          let the bot play
           --scene NAME        open a test scene instead of the game
           --screenshot FILE   save the last frame as a PNG (window only)
@@ -44,6 +45,8 @@ public sealed record CommandLine
     public bool Autoplay { get; init; }
 
     public bool MemoryStats { get; init; }
+
+    public bool LogDetail { get; init; }
 
     public string? Scene { get; init; }
 
@@ -116,6 +119,7 @@ public sealed record CommandLine
                     "--levels" => result with { Levels = Positive() },
                     "--autoplay" => result with { Autoplay = true },
                     "--memory-stats" => result with { MemoryStats = true },
+                    "--log-detail" => result with { LogDetail = true },
                     "--scene" => result with { Scene = Value() },
                     "--screenshot" => result with { Screenshot = Value() },
                     "--dev" => result with { Dev = true },

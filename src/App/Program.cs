@@ -44,6 +44,7 @@ public static class Program
             Seed = options.Seed,
             Developer = options.Dev,
             Headless = options.Headless,
+            LogDetail = options.LogDetail,
         };
 
         if (options.Headless)

@@ -34,6 +34,7 @@ internal sealed class AutoplayBot : Behaviour
     private PopupWalker walker = null!;
     private TutorialWalker tutorials = null!;
     private BoosterPlayer boosters = null!;
+    private readonly DropBoardReader boardReader = new();
     private AutoplayResult result = null!;
     private int outcomeLimit;
     private int outcomes;
@@ -172,7 +173,7 @@ internal sealed class AutoplayBot : Behaviour
 
         dragsWithoutChange++;
         var randomX = Random.Range(-RandomDropReach, RandomDropReach);
-        var targetX = DropChooser.DropX(DropBoardReader.Read(launcher, screen, xBound, randomX));
+        var targetX = DropChooser.DropX(boardReader.Read(launcher, screen, xBound, randomX));
         var from = camera.WorldToScreenPoint(launcher.Transform.Position);
         var to = camera.WorldToScreenPoint(new Vector3(targetX, launcher.Transform.Position.Y, 0f));
         input.Drag(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), DragFrames);

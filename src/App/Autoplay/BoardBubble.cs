@@ -3,4 +3,4 @@ using Corvane;
 namespace App.Autoplay;
 
 /// <summary>A bubble on the board as the bot sees it: where it is and how many items of each colour it holds.</summary>
-internal sealed record BoardBubble(Vector2 Position, IReadOnlyDictionary<ItemColors, int> Counts);
+internal readonly record struct BoardBubble(Vector2 Position, IReadOnlyDictionary<ItemColors, int> Counts);

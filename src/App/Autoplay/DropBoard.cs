@@ -7,8 +7,8 @@ namespace App.Autoplay;
 /// bubbles on the board in board order, the breakables still standing in board order, how far the launcher reaches
 /// either side, and a random x to fall back on.
 /// </summary>
-internal sealed record DropBoard(
-    IReadOnlyCollection<ItemColors>? LauncherColours,
+internal readonly record struct DropBoard(
+    IReadOnlyList<ItemColors>? LauncherColours,
     IReadOnlyList<BoardBubble> Bubbles,
     IReadOnlyList<Vector2> StandingBreakables,
     float XBound,

@@ -3,24 +3,45 @@ using Engine;
 
 namespace App.Autoplay;
 
-/// <summary>Reads the level on screen into the <see cref="DropBoard"/> the drop chooser works on.</summary>
-internal static class DropBoardReader
+/// <summary>
+/// Reads the level on screen into the <see cref="DropBoard"/> the drop chooser works on. The board it gives is good until
+/// the next read: its lists and counts are this reader's own, refilled each drop, so a drop makes nothing.
+/// </summary>
+internal sealed class DropBoardReader
 {
-    public static DropBoard Read(ItemContainer launcher, LevelScreen screen, float xBound, float randomX)
+    private readonly List<ItemColors> colours = new();
+    private readonly List<BoardBubble> bubbles = new();
+    private readonly List<Vector2> standing = new();
+    private readonly List<Dictionary<ItemColors, int>> counts = new();
+
+    public DropBoard Read(ItemContainer launcher, LevelScreen screen, float xBound, float randomX)
     {
-        var colours = launcher.items is null ? null : new List<ItemColors>(launcher.items.Keys);
-        var holder = screen.itemContainerHolder;
-        if (holder == null)
+        IReadOnlyList<ItemColors>? launcherColours = null;
+        if (launcher.items is not null)
         {
-            return new DropBoard(colours, [], [], xBound, randomX);
+            colours.Clear();
+            foreach (var colour in launcher.items.Keys)
+            {
+                colours.Add(colour);
+            }
+
+            launcherColours = colours;
         }
 
-        return new DropBoard(colours, OtherBubbles(launcher, holder), StandingBreakables(holder), xBound, randomX);
+        bubbles.Clear();
+        standing.Clear();
+        var holder = screen.itemContainerHolder;
+        if (holder != null)
+        {
+            ReadOtherBubbles(launcher, holder);
+            ReadStandingBreakables(holder);
+        }
+
+        return new DropBoard(launcherColours, bubbles, standing, xBound, randomX);
     }
 
-    private static List<BoardBubble> OtherBubbles(ItemContainer launcher, ItemContainerHolder holder)
+    private void ReadOtherBubbles(ItemContainer launcher, ItemContainerHolder holder)
     {
-        var bubbles = new List<BoardBubble>();
         foreach (var other in holder.boardContainers)
         {
             if (other == null || other == launcher || other.items is null)
@@ -28,21 +49,24 @@ internal static class DropBoardReader
                 continue;
             }
 
-            var counts = new Dictionary<ItemColors, int>();
-            foreach (var (colour, items) in other.items)
+            if (counts.Count == bubbles.Count)
             {
-                counts[colour] = items.Count;
+                counts.Add(new Dictionary<ItemColors, int>());
             }
 
-            bubbles.Add(new BoardBubble(PlanePosition(other), counts));
-        }
+            var bubbleCounts = counts[bubbles.Count];
+            bubbleCounts.Clear();
+            foreach (var (colour, items) in other.items)
+            {
+                bubbleCounts[colour] = items.Count;
+            }
 
-        return bubbles;
+            bubbles.Add(new BoardBubble(PlanePosition(other), bubbleCounts));
+        }
     }
 
-    private static List<Vector2> StandingBreakables(ItemContainerHolder holder)
+    private void ReadStandingBreakables(ItemContainerHolder holder)
     {
-        var standing = new List<Vector2>();
         foreach (var entry in holder.boardBreakables)
         {
             if (entry is Breakable breakable && breakable != null && breakable.GameObject.ActiveInHierarchy && breakable.CurrHealth > 0)
@@ -50,8 +74,6 @@ internal static class DropBoardReader
                 standing.Add(PlanePosition(breakable));
             }
         }
-
-        return standing;
     }
 
     private static Vector2 PlanePosition(Component component) => new(component.Transform.Position.X, component.Transform.Position.Y);

@@ -27,8 +27,10 @@ internal static class DropChooser
 
         var bestX = board.StandingBreakables.Count > 0 ? board.StandingBreakables[0].X : board.RandomX;
         var best = 0;
-        foreach (var bubble in board.Bubbles)
+        // Walked by index: the lists come as interfaces, whose enumerators would be made anew each drop.
+        for (var i = 0; i < board.Bubbles.Count; i++)
         {
+            var bubble = board.Bubbles[i];
             var worth = SharedItems(colours, bubble) * Weight(bubble.Position, board.StandingBreakables);
             if (worth > best)
             {
@@ -40,12 +42,12 @@ internal static class DropChooser
         return bestX;
     }
 
-    private static int SharedItems(IReadOnlyCollection<ItemColors> colours, BoardBubble bubble)
+    private static int SharedItems(IReadOnlyList<ItemColors> colours, BoardBubble bubble)
     {
         var shared = 0;
-        foreach (var colour in colours)
+        for (var i = 0; i < colours.Count; i++)
         {
-            if (bubble.Counts.TryGetValue(colour, out var count))
+            if (bubble.Counts.TryGetValue(colours[i], out var count))
             {
                 shared += count;
             }
@@ -56,9 +58,9 @@ internal static class DropChooser
 
     private static int Weight(Vector2 position, IReadOnlyList<Vector2> breakables)
     {
-        foreach (var breakable in breakables)
+        for (var i = 0; i < breakables.Count; i++)
         {
-            if (Vector2.Distance(position, breakable) <= BreakableReach)
+            if (Vector2.Distance(position, breakables[i]) <= BreakableReach)
             {
                 return BesideBreakableWeight;
             }

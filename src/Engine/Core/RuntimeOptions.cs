@@ -19,6 +19,11 @@ public sealed record RuntimeOptions
     /// <summary>Echoes the log to standard error; off, lines go only to the file and the event (tests keep their output quiet).</summary>
     public bool LogToStandardError { get; init; } = true;
 
+    /// <summary>
+    /// Writes the detail lines (<see cref="Debug.LogDetail"/>): what a step decided and why, too many in play to keep on.
+    /// </summary>
+    public bool LogDetail { get; init; }
+
     /// <summary>Where dates come from; null gives the machine's clock on the desktop and a simulated one headless.</summary>
     public IDateSource? DateSource { get; init; }
 

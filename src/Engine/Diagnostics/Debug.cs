@@ -13,7 +13,25 @@ public static class Debug
 
     private static readonly object Gate = new();
 
+    /// <summary>
+    /// Whether detail lines are written (<see cref="RuntimeOptions.LogDetail"/>, off by default): what a step of play
+    /// decided and why, which comes too often to keep in every log.
+    /// </summary>
+    public static bool DetailOn => Runtime.CurrentOrNull?.Options.LogDetail == true;
+
     public static void Log(object? message) => Write(LogType.Log, message?.ToString() ?? "Null", string.Empty);
+
+    /// <summary>
+    /// An informational line written only while <see cref="DetailOn"/>, as an ordinary line; written as an interpolated
+    /// string, it is not even built otherwise.
+    /// </summary>
+    public static void LogDetail(DetailLineHandler line)
+    {
+        if (DetailOn)
+        {
+            Write(LogType.Log, line.ToStringAndClear(), string.Empty);
+        }
+    }
 
     public static void LogWarning(object? message) => Write(LogType.Warning, message?.ToString() ?? "Null", string.Empty);
 

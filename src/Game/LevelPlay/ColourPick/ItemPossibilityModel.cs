@@ -19,12 +19,18 @@ public sealed class ItemPossibilityModel : BaseModel
     public List<ItemColors> Colors()
     {
         var colors = new List<ItemColors>(itemPossibilities.Length);
+        CopyColorsTo(colors);
+        return colors;
+    }
+
+    /// <summary>Replaces the contents of <paramref name="colors"/> with the level's colours in draw order.</summary>
+    public void CopyColorsTo(List<ItemColors> colors)
+    {
+        colors.Clear();
         foreach (var possibility in itemPossibilities)
         {
             colors.Add(possibility.itemColor);
         }
-
-        return colors;
     }
 
     public int WeightSum()

@@ -14,80 +14,154 @@ public sealed partial class ItemContainer
     private static readonly WaitForSeconds ShakeWait = new(GameConstants.BubbleShakeDuration);
     private static readonly WaitForEndOfFrame EndOfFrame = new();
     private WaitForSeconds? popDelayWait;
+    private PopSequence? popSequence;
+    private Coroutine popSequenceRun;
 
     /// <summary>Starts the pop sequence: real progress, shake, pop, then the items fly to the top bar.</summary>
-    public void PopTheContainer(float delay, bool progressUpdate, bool countTheItems) =>
-        StartCoroutine(PopAction(delay, progressUpdate, countTheItems));
-
-    internal IEnumerator PopAction(float delay, bool progressUpdate, bool countTheItems)
+    public void PopTheContainer(float delay, bool progressUpdate, bool countTheItems)
     {
-        var targetController = GetComponentInParent<ILevelTopbar>(true)?.BoardObjectives;
-        var popped = items ?? new OrderedDictionary<ItemColors, List<Item>>();
-        if (progressUpdate && targetController is not null)
+        // The container's own sequence is made once, so a burst makes nothing; a second pop while it runs (a booster on
+        // a bubble already bursting) gets one of its own.
+        var own = popSequence is null || !popSequenceRun.IsRunning;
+        var sequence = own && popSequence is not null ? popSequence : new PopSequence(this);
+        var run = StartCoroutine(sequence.Restart(delay, progressUpdate, countTheItems));
+        if (own)
         {
+            popSequence = sequence;
+            popSequenceRun = run ?? default;
+        }
+    }
+
+    /// <summary>The pop, step by step between its waits, as a routine that can be started again.</summary>
+    private sealed class PopSequence : IEnumerator
+    {
+        private readonly ItemContainer c;
+        private float delay;
+        private bool progressUpdate;
+        private bool countTheItems;
+        private IBoardObjectives? targetController;
+        private OrderedDictionary<ItemColors, List<Item>>? popped;
+        private int step;
+
+        public PopSequence(ItemContainer container) => c = container;
+
+        public object? Current { get; private set; }
+
+        public PopSequence Restart(float delay, bool progressUpdate, bool countTheItems)
+        {
+            this.delay = delay;
+            this.progressUpdate = progressUpdate;
+            this.countTheItems = countTheItems;
+            targetController = null;
+            popped = null;
+            Current = null;
+            step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    Begin();
+                    Current = c.popDelayWait;
+                    return true;
+                case 1:
+                    Current = EndOfFrame;
+                    return true;
+                case 2:
+                    Shake();
+                    Current = ShakeWait;
+                    return true;
+                case 3:
+                    Current = null;
+                    Pop();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Restart(delay, progressUpdate, countTheItems);
+
+        private void Begin()
+        {
+            targetController = c.GetComponentInParent<ILevelTopbar>(true)?.BoardObjectives;
+            popped = c.items ?? new OrderedDictionary<ItemColors, List<Item>>();
+            if (progressUpdate && targetController is not null)
+            {
+                foreach (var pair in popped)
+                {
+                    targetController.AddedColorProgress(pair.Key, pair.Value.Count);
+                }
+            }
+
+            c.ChangeState(ContainerStates.ExplodedState, false);
+            if (c.popDelayWait is null || c.popDelayWait.Seconds != delay)
+            {
+                c.popDelayWait = new WaitForSeconds(delay);
+            }
+        }
+
+        private void Shake()
+        {
+            if (c.rb != null)
+            {
+                c.rb.Constraints = RigidbodyConstraints2D.FreezeAll;
+            }
+
+            BoardFeedback.Vibrate(0.025f, 1f, 0.02f);
+            BoardFeedback.PlayEffect(BlastEffect, c.GameObject);
+            c.Shake();
+        }
+
+        private void Pop()
+        {
+            // Let go of this pop's objects first: a pop started from inside this one begins afresh.
+            var targetController = this.targetController;
+            var popped = this.popped!;
+            this.targetController = null;
+            this.popped = null;
+            if (c.col != null)
+            {
+                c.col.Enabled = false;
+            }
+
+            c.skin?.DisableSkin();
+            c.ResetHolderScale();
+            BoardFeedback.PlayEffect(PopEffect, c.GameObject);
+            BoardFeedback.PlaySound(PopSound());
+            BoardFeedback.LightImpact();
+            c.OverlapAction(true);
+
+            var destination = targetController?.itemHolder ?? c.Transform.Parent;
             foreach (var pair in popped)
             {
-                targetController.AddedColorProgress(pair.Key, pair.Value.Count);
+                if (countTheItems)
+                {
+                    var progress = EventParams.Rent();
+                    progress.paramObj = c.GameObject;
+                    progress.paramInt = pair.Value.Count;
+                    progress.paramStr = string.Empty;
+                    EventParams.Raise(GameConstants.PUZZLE_GAME.UPDATE_LOCKED_OBJECTS, progress);
+                }
+
+                foreach (var item in pair.Value)
+                {
+                    item.SetComponents(false);
+                    item.Transform.SetParent(destination, true);
+                    item.ItemMoveToTopbar(targetController, progressUpdate, GameConstants.ItemTopbarMovementDuration);
+                }
             }
-        }
 
-        ChangeState(ContainerStates.ExplodedState, false);
-        if (popDelayWait is null || popDelayWait.Seconds != delay)
-        {
-            popDelayWait = new WaitForSeconds(delay);
-        }
-
-        yield return popDelayWait;
-        yield return EndOfFrame;
-
-        if (rb != null)
-        {
-            rb.Constraints = RigidbodyConstraints2D.FreezeAll;
-        }
-
-        BoardFeedback.Vibrate(0.025f, 1f, 0.02f);
-        BoardFeedback.PlayEffect(BlastEffect, GameObject);
-        Shake();
-        yield return ShakeWait;
-
-        if (col != null)
-        {
-            col.Enabled = false;
-        }
-
-        skin?.DisableSkin();
-        ResetHolderScale();
-        BoardFeedback.PlayEffect(PopEffect, GameObject);
-        BoardFeedback.PlaySound(PopSound());
-        BoardFeedback.LightImpact();
-        OverlapAction(true);
-
-        var destination = targetController?.itemHolder ?? Transform.Parent;
-        foreach (var pair in popped)
-        {
-            if (countTheItems)
+            if (c.itemBall != null)
             {
-                var progress = EventParams.Rent();
-                progress.paramObj = GameObject;
-                progress.paramInt = pair.Value.Count;
-                progress.paramStr = string.Empty;
-                EventParams.Raise(GameConstants.PUZZLE_GAME.UPDATE_LOCKED_OBJECTS, progress);
+                c.itemBall.IsThisActive = false;
             }
 
-            foreach (var item in pair.Value)
-            {
-                item.SetComponents(false);
-                item.Transform.SetParent(destination, true);
-                item.ItemMoveToTopbar(targetController, progressUpdate, GameConstants.ItemTopbarMovementDuration);
-            }
+            c.Retire();
         }
-
-        if (itemBall != null)
-        {
-            itemBall.IsThisActive = false;
-        }
-
-        Retire();
     }
 
     /// <summary>A locked container reached its threshold: it opens and vanishes, staying listed as an unlocked locked container.</summary>

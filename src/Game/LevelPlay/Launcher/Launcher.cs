@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Corvane;
 
 /// <summary>
@@ -28,6 +26,8 @@ public sealed class Launcher : Behaviour
     public int Id;
 
     public Coroutine? GetbackupToCurrCor;
+    private WaitThenCall? backupToCurrMove;
+    private ItemContainer? arrivingBackup;
 
     // The level's spare bubbles; a launcher outside a level makes a new bubble for every drop.
     private BoardPool? pool;
@@ -84,7 +84,9 @@ public sealed class Launcher : Behaviour
             return;
         }
 
-        GetbackupToCurrCor = StartCoroutine(GetBackupToCurrAction());
+        // Made once: a start of the move makes nothing. The routine stops with the launcher, so a start finds it ended.
+        backupToCurrMove ??= new WaitThenCall(StartBackupToCurr, BackupToCurrWait, EndBackupToCurr);
+        GetbackupToCurrCor = StartCoroutine(backupToCurrMove.Restart());
     }
 
     /// <summary>Swaps the two slots. <paramref name="launcher"/> is on for the launcher's own swap button, off for the swap booster.</summary>
@@ -150,17 +152,19 @@ public sealed class Launcher : Behaviour
         GetbackupToCurrCor = null;
     }
 
-    private IEnumerator GetBackupToCurrAction()
+    private void StartBackupToCurr()
     {
-        var backup = backupItemContainer;
-        if (backup != null)
+        arrivingBackup = backupItemContainer;
+        if (arrivingBackup != null)
         {
-            MoveIntoSlot(backup, CurrPoint, BackupToCurrSeconds);
+            MoveIntoSlot(arrivingBackup, CurrPoint, BackupToCurrSeconds);
         }
+    }
 
-        yield return BackupToCurrWait;
-
-        currItemContainer = backup;
+    private void EndBackupToCurr()
+    {
+        currItemContainer = arrivingBackup;
+        arrivingBackup = null;
         backupItemContainer = null;
         CreateBackupContainer();
         launcherPredict?.SetPredict(true);

@@ -45,6 +45,7 @@ public sealed class PlayerController : Behaviour, ILauncherLane
     public Launcher? launcher;
     public LauncherPredict? launcherPredict;
     public Coroutine? newContainerBackup;
+    private WaitThenCall? newContainerFallback;
     public bool isSelecting2DItem;
     public bool startedOn2DItem;
 
@@ -364,12 +365,13 @@ public sealed class PlayerController : Behaviour, ILauncherLane
             StopCoroutine(newContainerBackup);
         }
 
-        newContainerBackup = StartCoroutine(NewContainerFallback());
+        // Made once: a drop's fallback makes nothing. The last one was stopped above, or ended.
+        newContainerFallback ??= new WaitThenCall(FallbackWait, AskForNewContainer);
+        newContainerBackup = StartCoroutine(newContainerFallback.Restart());
     }
 
-    private IEnumerator NewContainerFallback()
+    private void AskForNewContainer()
     {
-        yield return FallbackWait;
         newContainerBackup = null;
         EventParams.Raise(GameConstants.PUZZLE_GAME.CREATE_NEW_CONTAINER);
     }

@@ -5,9 +5,9 @@ public sealed partial class ItemContainerHolder
     /// <summary>Rays cast by <see cref="RaycastBoardColors"/> before it gives up on an empty lane.</summary>
     internal const int MaxLaneDraws = 32;
 
-    public ItemColors[] GetBoardColors()
+    public void GetBoardColors(List<ItemColors> colors)
     {
-        var colors = new List<ItemColors>();
+        colors.Clear();
         foreach (var container in boardContainers)
         {
             AddColors(colors, container);
@@ -18,13 +18,11 @@ public sealed partial class ItemContainerHolder
         {
             AddColors(colors, current);
         }
-
-        return colors.ToArray();
     }
 
-    public List<ItemColors> TopBoardColors()
+    public void TopBoardColors(List<ItemColors> colors)
     {
-        var colors = new List<ItemColors>();
+        colors.Clear();
         var xBound = playerController?.xBound ?? 1.7f;
         var y = playerController?.yStarting ?? 2.8f;
         for (var x = -xBound; x < xBound; x += 1.2f)
@@ -36,8 +34,6 @@ public sealed partial class ItemContainerHolder
                 AddColors(colors, container);
             }
         }
-
-        return colors;
     }
 
     /// <summary>No caller. Redraws the lane until a ray hits; gives up with no colours after <see cref="MaxLaneDraws"/> tries.</summary>

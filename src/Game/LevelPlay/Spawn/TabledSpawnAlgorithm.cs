@@ -33,6 +33,12 @@ public abstract class TabledSpawnAlgorithm : ItemSpawnAlgorithm
         [BubbleSizes.Fourth] = 0f,
     };
 
+    // Reused by every draw, so a drop makes no list; each holds one question's answer for the draw being made.
+    private readonly List<ItemColors> boardColors = new();
+    private readonly List<ItemColors> topColors = new();
+    private readonly List<ItemColors> levelColors = new();
+    private readonly List<ItemColors> candidates = new();
+
     protected TabledSpawnAlgorithm(ItemColorPickManager? itemColorPickManager)
     {
         this.itemColorPickManager = itemColorPickManager;
@@ -57,7 +63,7 @@ public abstract class TabledSpawnAlgorithm : ItemSpawnAlgorithm
         targetCompleteClose = CheckTargetsClose();
         distanceState = AttemptCountToAlgorithm < 3 ? DistanceStates.FarOff : CheckTheDistance();
         SetChances(ChancesFor(criticalMoveC, targetCompleteClose, distanceState));
-        Debug.Log(LogPrefix + criticalMoveC + " TargetCompleteClose: " + targetCompleteClose + " DistanceState: " + distanceState);
+        Debug.LogDetail($"{LogPrefix}{criticalMoveC} TargetCompleteClose: {targetCompleteClose} DistanceState: {distanceState}");
         SetNextBubbleInfos();
     }
 
@@ -163,8 +169,8 @@ public abstract class TabledSpawnAlgorithm : ItemSpawnAlgorithm
         var multiplier = MaxFillMultiplier(criticalMoveC, targetCompleteClose);
         var chance = multiplier * MaxFillFactor(distanceState);
         useMaxItemCountForContainer = n <= chance;
-        Debug.Log("ChanceMultiplier: " + Format(multiplier));
-        Debug.Log("Max Item USED: " + useMaxItemCountForContainer + " Chance: " + Format(chance));
+        Debug.LogDetail($"ChanceMultiplier: {multiplier}");
+        Debug.LogDetail($"Max Item USED: {useMaxItemCountForContainer} Chance: {chance}");
 
         var size = WeightedPick.Pick(BubbleSizeChances, BubbleSizes.First);
         nextBubbleSize = (int)size + 1;
@@ -177,7 +183,7 @@ public abstract class TabledSpawnAlgorithm : ItemSpawnAlgorithm
     {
         for (var attempt = 0; attempt <= MaxColorRestarts; attempt++)
         {
-            Debug.Log("Selected Color Group: " + group);
+            Debug.LogDetail($"Selected Color Group: {group}");
             var next = group switch
             {
                 ColorGroups.TargetColors => TryTargetColors(),
@@ -193,7 +199,7 @@ public abstract class TabledSpawnAlgorithm : ItemSpawnAlgorithm
         }
 
         // A one-colour level whose colour is on the board sends the groups round in a circle: settle on what the board shows.
-        var fallback = new List<ItemColors>(BoardColors());
+        var fallback = BoardColors();
         if (fallback.Count == 0)
         {
             fallback = LevelColors();
@@ -212,39 +218,37 @@ public abstract class TabledSpawnAlgorithm : ItemSpawnAlgorithm
             return ColorGroups.BoardColors;
         }
 
-        nextBubbleColors = new[] { usable[Random.Range(0, usable.Count)], usable[Random.Range(0, usable.Count)] };
+        var first = usable[Random.Range(0, usable.Count)];
+        SetNextColors(first, usable[Random.Range(0, usable.Count)]);
         return null;
     }
 
     private ColorGroups? TryBoardColors()
     {
         var board = BoardColors();
-        Debug.Log("BoardColors: " + board.Length);
-        if (board.Length <= 1)
+        Debug.LogDetail($"BoardColors: {board.Count}");
+        if (board.Count <= 1)
         {
             return ColorGroups.DifferentColors;
         }
 
-        var top = currLevelContainerHolder?.TopBoardColors() ?? new List<ItemColors>();
+        topColors.Clear();
+        currLevelContainerHolder?.TopBoardColors(topColors);
         var keepOutTop = Random.Range(0f, 100f) <= CalculateRemoveTopColorChance();
-        var candidates = new List<ItemColors>(board.Length);
+        var targets = itemColorPickManager?.currTargetColors;
+        var leaveOutTargets = HasRealTargets(targets);
+        candidates.Clear();
         foreach (var color in board)
         {
-            if (!keepOutTop || !top.Contains(color))
+            if ((!keepOutTop || !topColors.Contains(color)) && !(leaveOutTargets && targets!.Contains(color)))
             {
                 candidates.Add(color);
             }
         }
 
-        var targets = itemColorPickManager?.currTargetColors;
-        if (HasRealTargets(targets))
-        {
-            candidates.RemoveAll(targets!.Contains);
-        }
-
         if (candidates.Count == 0)
         {
-            if (board.Length < LevelColors().Count)
+            if (board.Count < LevelColors().Count)
             {
                 return ColorGroups.DifferentColors;
             }
@@ -265,12 +269,20 @@ public abstract class TabledSpawnAlgorithm : ItemSpawnAlgorithm
     {
         var board = BoardColors();
         var level = LevelColors();
-        if (board.Length != level.Count)
+        if (board.Count != level.Count)
         {
-            var missing = level.FindAll(c => Array.IndexOf(board, c) < 0);
-            if (missing.Count > 0)
+            candidates.Clear();
+            foreach (var color in level)
             {
-                PickPair(missing);
+                if (!board.Contains(color))
+                {
+                    candidates.Add(color);
+                }
+            }
+
+            if (candidates.Count > 0)
+            {
+                PickPair(candidates);
                 return null;
             }
         }
@@ -284,15 +296,16 @@ public abstract class TabledSpawnAlgorithm : ItemSpawnAlgorithm
         if (candidates.Count == 0)
         {
             Debug.LogWarning("[" + GetType().Name + "] No colour to draw from; the container keeps the level's first colour");
-            var first = LevelColors().FirstOrDefault(ItemColors.Red);
-            nextBubbleColors = new[] { first, first };
+            var level = LevelColors();
+            var first = level.Count > 0 ? level[0] : ItemColors.Red;
+            SetNextColors(first, first);
             return;
         }
 
         var i = Random.Range(0, candidates.Count);
         if (candidates.Count < 2 || Random.Range(0f, 1f) <= 0.35f)
         {
-            nextBubbleColors = new[] { candidates[i], candidates[i] };
+            SetNextColors(candidates[i], candidates[i]);
             return;
         }
 
@@ -302,7 +315,19 @@ public abstract class TabledSpawnAlgorithm : ItemSpawnAlgorithm
             j = Random.Range(0, candidates.Count);
         }
 
-        nextBubbleColors = new[] { candidates[i], candidates[j] };
+        SetNextColors(candidates[i], candidates[j]);
+    }
+
+    // The launcher copies the pair into the bubble's own definition, so the array is written in place.
+    private void SetNextColors(ItemColors first, ItemColors second)
+    {
+        if (nextBubbleColors.Length != 2)
+        {
+            nextBubbleColors = new ItemColors[2];
+        }
+
+        nextBubbleColors[0] = first;
+        nextBubbleColors[1] = second;
     }
 
     /// <summary>
@@ -311,7 +336,8 @@ public abstract class TabledSpawnAlgorithm : ItemSpawnAlgorithm
     private List<ItemColors> UsableTargetColors()
     {
         var targets = itemColorPickManager?.currTargetColors;
-        var usable = new List<ItemColors>();
+        var usable = candidates;
+        usable.Clear();
         if (!HasRealTargets(targets))
         {
             return usable;
@@ -332,9 +358,19 @@ public abstract class TabledSpawnAlgorithm : ItemSpawnAlgorithm
     private static bool HasRealTargets(List<ItemColors>? targets) =>
         targets is { Count: > 0 } && !(targets.Count == 1 && targets[0] == ItemColors.AllColors);
 
-    private ItemColors[] BoardColors() => currLevelContainerHolder?.GetBoardColors() ?? Array.Empty<ItemColors>();
+    private List<ItemColors> BoardColors()
+    {
+        boardColors.Clear();
+        currLevelContainerHolder?.GetBoardColors(boardColors);
+        return boardColors;
+    }
 
-    private List<ItemColors> LevelColors() => currColorModel?.Colors() ?? new List<ItemColors>();
+    private List<ItemColors> LevelColors()
+    {
+        levelColors.Clear();
+        currColorModel?.CopyColorsTo(levelColors);
+        return levelColors;
+    }
 
     internal static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -233,7 +233,10 @@ public sealed class BoardPlayTests
 
         Assert.Equal(new Vector2(99f, 0f), board.Holder.FindTheDistances(Vector3.Zero));
         Assert.Equal(0, board.Holder.GetBorderBubbleCount());
-        Assert.Empty(board.Holder.GetBoardColors());
+        // The list handed in is reused draw after draw: what it held before is gone.
+        var colors = new List<ItemColors> { ItemColors.Black };
+        board.Holder.GetBoardColors(colors);
+        Assert.Empty(colors);
 
         board.SpawnWith(1, new Vector2(-9f, 1f), "R3");
         board.SpawnWith(1, new Vector2(-3f, -2f), "B3 R1");
@@ -243,9 +246,8 @@ public sealed class BoardPlayTests
 
         Assert.Equal(new Vector2(1f, 4f), board.Holder.FindTheDistances(Vector3.Zero));
         Assert.Equal(3, board.Holder.GetBorderBubbleCount());
-        Assert.Equal(
-            new[] { ItemColors.Red, ItemColors.Blue, ItemColors.Green, ItemColors.Yellow, ItemColors.Pink },
-            board.Holder.GetBoardColors());
+        board.Holder.GetBoardColors(colors);
+        Assert.Equal(new[] { ItemColors.Red, ItemColors.Blue, ItemColors.Green, ItemColors.Yellow, ItemColors.Pink }, colors);
     }
 
     [Fact]
@@ -257,7 +259,10 @@ public sealed class BoardPlayTests
         board.SpawnWith(1, new Vector2(2f, -3.6f), "B2 G1");
         rt.Frames(2);
 
-        Assert.Equal(new[] { ItemColors.Red, ItemColors.Blue, ItemColors.Green }, board.Holder.TopBoardColors());
+        var colors = new List<ItemColors> { ItemColors.Black };
+        board.Holder.TopBoardColors(colors);
+
+        Assert.Equal(new[] { ItemColors.Red, ItemColors.Blue, ItemColors.Green }, colors);
     }
 
     [Fact]

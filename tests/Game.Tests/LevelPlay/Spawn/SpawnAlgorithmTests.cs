@@ -79,6 +79,24 @@ public sealed class SpawnAlgorithmTests
         Assert.True(algorithm.Setted);
     }
 
+    private static RuntimeOptions WithDetailLines(RuntimeOptions options) => options with { LogDetail = true };
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADrawWritesWhatItDecidedOnlyWhenDetailLinesAreOn(bool detail)
+    {
+        using var rt = new TestRuntime(configure: o => o with { LogDetail = detail });
+        var (algorithm, board, _, _) = Make(p => new DefaultSpawnAlgorithm(p), ItemColors.Red, ItemColors.Blue);
+        board.BoardColors = new[] { ItemColors.Red, ItemColors.Blue };
+
+        algorithm.CalculateTheNextBubble();
+
+        string[] lines = { "DefaultSpawnAlgorithm: CriticalMoveCount: ", "ChanceMultiplier: ", "Max Item USED: ", "Selected Color Group: " };
+        Assert.All(lines, line => Assert.Equal(detail, rt.Logged(LogType.Log, line)));
+        Assert.InRange(algorithm.nextBubbleSize, 1, 4);
+    }
+
     [Theory]
     // moves, real progress of 100: the first draw (FarOff) of the default algorithm.
     [InlineData(5, 80f, 40f, 55f, 5f, 25f, 40f, 25f, 10f, "ChanceMultiplier: 1.3", "Chance: 6.5")]
@@ -88,7 +106,7 @@ public sealed class SpawnAlgorithmTests
     public void DefaultChancesFollowMovesAndProgress(
         int moves, float progress, float target, float boardChance, float different, float s1, float s2, float s3, float s4, string multiplierLine, string chanceText)
     {
-        using var rt = new TestRuntime();
+        using var rt = new TestRuntime(configure: WithDetailLines);
         var (algorithm, board, topbar, _) = Make(p => new DefaultSpawnAlgorithm(p), ItemColors.Red, ItemColors.Blue);
         board.BoardColors = new[] { ItemColors.Red, ItemColors.Blue };
         topbar.Moves = moves;
@@ -112,7 +130,7 @@ public sealed class SpawnAlgorithmTests
             var chances = new List<float[]>();
             foreach (var moves in new[] { 3, 40 })
             {
-                using var rt = new TestRuntime();
+                using var rt = new TestRuntime(configure: WithDetailLines);
                 var (algorithm, board, topbar, _) = Make(p => new ESpawnAlgorithm(p), ItemColors.Red, ItemColors.Blue);
                 board.BoardColors = new[] { ItemColors.Red, ItemColors.Blue };
                 topbar.Moves = moves;
@@ -197,7 +215,7 @@ public sealed class SpawnAlgorithmTests
     [Fact]
     public void TargetGroupWithNoOpenTargetFallsBackToBoardColoursAndRemovesNothing()
     {
-        using var rt = new TestRuntime();
+        using var rt = new TestRuntime(configure: WithDetailLines);
         var (algorithm, board, _, pick) = Make(p => new DefaultSpawnAlgorithm(p), ItemColors.Red, ItemColors.Blue);
         pick.currTargetColors = new List<ItemColors>();
         board.BoardColors = new[] { ItemColors.Red, ItemColors.Blue };
@@ -276,12 +294,12 @@ public sealed class SpawnAlgorithmTests
     [InlineData(60.5f, "none")]
     public void WeightedLookupGivesASharedBoundaryToTheEarlierEntry(float r, string expected)
     {
-        var weights = new[]
+        var weights = new Dictionary<string, float>
         {
-            new KeyValuePair<string, float>("a", 10f),
-            new KeyValuePair<string, float>("b", 20f),
-            new KeyValuePair<string, float>("z", 0f),
-            new KeyValuePair<string, float>("c", 30f),
+            ["a"] = 10f,
+            ["b"] = 20f,
+            ["z"] = 0f,
+            ["c"] = 30f,
         };
 
         Assert.Equal(expected, WeightedPick.Lookup(weights, r, "none"));

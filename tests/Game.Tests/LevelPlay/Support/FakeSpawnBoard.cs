@@ -11,9 +11,17 @@ internal sealed class FakeSpawnBoard : ISpawnBoard
     public int BorderCount;
     public int Breakables;
 
-    public ItemColors[] GetBoardColors() => BoardColors;
+    public void GetBoardColors(List<ItemColors> colors)
+    {
+        colors.Clear();
+        colors.AddRange(BoardColors);
+    }
 
-    public List<ItemColors> TopBoardColors() => TopColors;
+    public void TopBoardColors(List<ItemColors> colors)
+    {
+        colors.Clear();
+        colors.AddRange(TopColors);
+    }
 
     public Vector2 FindTheDistances(Vector3 linePosition) => Distances;
 
