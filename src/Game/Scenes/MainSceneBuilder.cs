@@ -40,6 +40,10 @@ public static class MainSceneBuilder
         (typeof(SpinnerSettings), static () => SpinnerSettings.Instance),
     };
 
+    // The records the managers' save sections hold, written field by field through accessors compiled once per type. One
+    // added to a section belongs here too, or the first save (soon after the scene goes live) compiles its accessors.
+    private static readonly Type[] SavedRecords = { typeof(ElapsedTimeModel), typeof(ProfileModel), typeof(LevelModel), typeof(ChallengeModel) };
+
     public static void Build()
     {
         foreach (var _ in BuildInSteps())
@@ -100,8 +104,12 @@ public static class MainSceneBuilder
         return LevelEndPopupsSceneBuilder.Build();
     }
 
-    /// <summary>Prepares the readers of the settings assets the main scene reads, in the background (the boot screen calls it).</summary>
-    public static void PrepareSettingsReaders() => ContentJson.PrepareInBackground(Array.ConvertAll(SettingsAssets, asset => asset.Type));
+    /// <summary>Prepares the readers of the settings assets the main scene reads and the writers of the records it saves, in the background (the boot screen calls it).</summary>
+    public static void PrepareSettingsReaders()
+    {
+        ContentJson.PrepareInBackground(Array.ConvertAll(SettingsAssets, asset => asset.Type));
+        SaveRecordMembers.PrepareInBackground(SavedRecords);
+    }
 
     // The menus' and the level's pictures drawn in code (a frame of painting them all would be the boot's longest; the
     // restart button's and the launcher's, left to the first level, made its first two frames the longest), and the

@@ -15,6 +15,20 @@ internal static class SaveRecordMembers
 
     public static SaveMember[] Of(Type type) => Members.GetOrAdd(type, static t => Build(t));
 
+    /// <summary>
+    /// Compiles the accessors of <paramref name="types"/> on a worker thread. The first compile of a process sets the
+    /// expression compiler up (about 10 ms) and each type takes about 1 ms more, which the first save would otherwise pay
+    /// on the game thread.
+    /// </summary>
+    public static void PrepareInBackground(params Type[] types) =>
+        _ = Task.Run(() =>
+        {
+            foreach (var type in types)
+            {
+                _ = Of(type);
+            }
+        });
+
     private static SaveMember[] Build(Type type)
     {
         var members = new List<SaveMember>();

@@ -172,6 +172,11 @@ public sealed partial class LeaderBoardSystem : Behaviour
         }
 
         SetUp();
+
+        // The screen's rows are made a frame later: the set-up itself comes in the frame the main scene goes live, the
+        // boot's longest, and no one sees the screen before the next.
+        yield return null;
+        _leaderBoardUI?.Init(this);
     }
 
     private void SetUp()
@@ -198,7 +203,6 @@ public sealed partial class LeaderBoardSystem : Behaviour
         _globalLeaderBoard.CreatePlayers();
         TimerTick += _leagueLeaderboard.UpdateBotsProgression;
         TimerTick += _globalLeaderBoard.UpdateBotsProgression;
-        _leaderBoardUI?.Init(this);
 
         // Heard for the whole run: the home screen's leaderboard button, and any change of home panel.
         EventManager.StartListening(GameConstants.MENU_SYSTEM_EVENTS.LEADERBOARD_ANIMATION, onLeaderboardAnimation);

@@ -39,8 +39,16 @@ public sealed class GameController : BaseController, IGameController
 
     public void SetupGame(int index, GameConstants.LevelType levelType)
     {
-        // What the level before earned (its popup's claim included) is on disk before the next one starts.
-        SaveManager.SaveProgress();
+        // What the level before earned (its popup's claim included) is on disk before the next one starts. The run's
+        // first set-up comes in the frame the main scene goes live, the boot's longest; nothing has been earned since the
+        // save was read, so that one is written in the next frame, while the level waits to be made.
+        var firstOfRun = !anyLevelSetUp;
+        anyLevelSetUp = true;
+        if (!firstOfRun)
+        {
+            SaveManager.SaveProgress();
+        }
+
         ClearScreen(() =>
         {
             EventManager.TriggerEvent(GameConstants.GameEvents.CUT_SCENE_SET, new EventParam { paramBool = true });
@@ -52,6 +60,10 @@ public sealed class GameController : BaseController, IGameController
 
             StartCoroutine(CreateLevel(index, levelType));
         });
+        if (firstOfRun)
+        {
+            StartCoroutine(SaveInTheNextFrame());
+        }
     }
 
     public void SetupMenuSystem(int levelIndex, bool activateTheSystem)
@@ -181,6 +193,7 @@ public sealed class GameController : BaseController, IGameController
     }
 
     private readonly EventSubscriptions subscriptions;
+    private bool anyLevelSetUp;
 
     public GameController()
     {
@@ -212,6 +225,12 @@ public sealed class GameController : BaseController, IGameController
     // generation, which the collector otherwise leaves to grow until its own budget runs out, so a long session's memory
     // followed its length. A background collection (it does not stop the frame) returns them while the next level is built.
     private static void CollectTheLevelBefore() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+
+    private static IEnumerator SaveInTheNextFrame()
+    {
+        yield return null;
+        SaveManager.SaveProgress();
+    }
 
     /// <summary>Kills every tween (delayed calls too), stops this component's routines, destroys the level object, then runs the callback.</summary>
     private void ClearScreen(Action? callback)
