@@ -29,6 +29,9 @@ public sealed class AsyncOperation : CustomYieldInstruction
     /// <summary>The builder's steps still to run; null once the scene is built.</summary>
     internal System.Collections.IEnumerator? Steps { get; set; }
 
+    /// <summary>While its steps run a frame at a time, the collections that keep their young garbage small.</summary>
+    internal StepCollector? Collector { get; set; }
+
     internal void Finish()
     {
         Progress = 1f;

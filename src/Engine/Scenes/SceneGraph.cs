@@ -190,6 +190,11 @@ internal sealed class SceneGraph
             building = previous;
         }
 
+        if (!all)
+        {
+            (op.Collector ??= new StepCollector()).AfterStep(done);
+        }
+
         if (done)
         {
             (steps as IDisposable)?.Dispose();
