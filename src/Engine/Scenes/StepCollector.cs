@@ -11,7 +11,7 @@ namespace Engine;
 internal sealed class StepCollector
 {
     /// <summary>Bytes allocated (on every thread) between two collections while a scene is built in steps.</summary>
-    public static readonly long Budget = Environment.GetEnvironmentVariable("BD_STEP_BUDGET") is { } b ? long.Parse(b) << 20 : 4L << 20;
+    public const long Budget = 4L << 20;
 
     private long allocatedAtLast = GC.GetTotalAllocatedBytes();
     private int collectionsAtLast = GC.CollectionCount(0);

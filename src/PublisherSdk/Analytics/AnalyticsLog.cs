@@ -35,6 +35,13 @@ public sealed class AnalyticsLog
 
     public static AnalyticsLog Current => current.Value;
 
+    /// <summary>
+    /// Writes a line's text once on a worker thread, writing nothing to disk: the first line of a process sets up the
+    /// JSON writer and its encoder (about 3 ms), and the first record comes in the frame the game's main scene goes live.
+    /// </summary>
+    public static void PrepareInBackground() =>
+        _ = Task.Run(static () => _ = new JsonObject { ["time"] = "2000-01-01T00:00:00.000Z", ["kind"] = "warm", ["n"] = 1 }.ToJsonString(LineOptions));
+
     public string FilePath { get; }
 
     public int LinesWritten { get; private set; }
