@@ -115,6 +115,43 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_held_stepped_build_collects_its_young_garbage_behind_the_loading_screen()
+    {
+        // Two steps that leave more garbage than the budget, then two light ones; the frame after the last ends the build.
+        var heavy = new[] { true, true, false, false };
+        IEnumerable Steps()
+        {
+            foreach (var isHeavy in heavy)
+            {
+                if (isHeavy)
+                {
+                    for (var i = 0; i < 8; i++)
+                    {
+                        GC.KeepAlive(new byte[StepCollector.Budget / 4]);
+                    }
+                }
+
+                yield return null;
+            }
+        }
+
+        SceneManager.RegisterInSteps("stepped", Steps);
+        var op = SceneManager.LoadSceneAsync("stepped");
+        op.AllowSceneActivation = false;
+        var collectedInFrame = new List<bool>();
+        for (var frame = 0; frame <= heavy.Length; frame++)
+        {
+            var before = GC.CollectionCount(1);
+            t.Frames();
+            collectedInFrame.Add(GC.CollectionCount(1) > before);
+        }
+
+        Assert.True(collectedInFrame[0] && collectedInFrame[1], "each step past the budget is followed by a collection");
+        Assert.True(collectedInFrame[^1], "the frame that ends the build collects what is left");
+        Assert.Equal(0.9f, op.Progress, 3);
+    }
+
+    [Fact]
     public void A_stepped_scene_that_may_activate_at_once_is_built_and_activated_in_one_frame()
     {
         var steps = 0;

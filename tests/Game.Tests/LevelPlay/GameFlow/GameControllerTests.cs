@@ -40,6 +40,21 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
+    public void TheRunsFirstSetUpWritesTheSaveInTheNextFrameAndALaterOneAtOnce()
+    {
+        Load(Levels(2, 1));
+        var save = SaveManager.SaveFilePath;
+        Assert.False(File.Exists(save), "the frame the scene goes live writes nothing");
+        rt.Frames();
+        Assert.True(File.Exists(save));
+
+        rt.Seconds(0.2f);
+        File.Delete(save);
+        controller.SetupGame(1, GameConstants.LevelType.Normal);
+        Assert.True(File.Exists(save));
+    }
+
+    [Fact]
     public void SettingUpClearsEveryTweenRoutineAndThePreviousLevel()
     {
         Load(Levels(2, 1));
