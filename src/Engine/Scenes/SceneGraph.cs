@@ -168,6 +168,11 @@ internal sealed class SceneGraph
     private void BuildSteps(AsyncOperation op, bool all)
     {
         var steps = op.Steps!;
+        if (!all)
+        {
+            (op.Collector ??= new StepCollector()).BeforeStep();
+        }
+
         var previous = building;
         building = op.PendingScene;
         var done = false;
@@ -192,7 +197,7 @@ internal sealed class SceneGraph
 
         if (!all)
         {
-            (op.Collector ??= new StepCollector()).AfterStep(done);
+            op.Collector!.AfterStep(done);
         }
 
         if (done)

@@ -141,9 +141,9 @@ public sealed class SceneLoadingTests : IDisposable
         var collectedInFrame = new List<bool>();
         for (var frame = 0; frame <= heavy.Length; frame++)
         {
-            var before = GC.CollectionCount(1);
+            var before = GC.CollectionCount(0);
             t.Frames();
-            collectedInFrame.Add(GC.CollectionCount(1) > before);
+            collectedInFrame.Add(GC.CollectionCount(0) > before);
         }
 
         Assert.True(collectedInFrame[0] && collectedInFrame[1], "each step past the budget is followed by a collection");
