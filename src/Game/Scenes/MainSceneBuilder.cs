@@ -106,14 +106,15 @@ public static class MainSceneBuilder
 
     /// <summary>
     /// Prepares, in the background, what the frame the scene goes live and the one after would set up on first use: the
-    /// readers of the settings assets, the writers of the records the first save holds and the analytics line writer
-    /// (the boot screen calls it).
+    /// readers of the settings assets, the writers of the records the first save holds, the analytics line writer and the
+    /// shared code compiled for the game's own types (the boot screen calls it).
     /// </summary>
     public static void PrepareSettingsReaders()
     {
         ContentJson.PrepareInBackground(Array.ConvertAll(SettingsAssets, asset => asset.Type));
         SaveRecordMembers.PrepareInBackground(SavedRecords);
         PublisherSdk.AnalyticsLog.PrepareInBackground();
+        GoLiveWarmUp.RunInBackground();
     }
 
     // The menus' and the level's pictures drawn in code (a frame of painting them all would be the boot's longest; the
