@@ -18,10 +18,9 @@ public sealed class ToolboxKitThreeWindowTests : IDisposable
     {
         // The aim cursor starts at (405, 145) of the 540×960 window; 19 drag moves of 4 pixels each take it onto the
         // crate at (480, 145). Then F12 (with --dev) saves the frame and the game is asked to quit.
-        const string drive = """
-            for i in $(seq 1 100); do wid=$(xdotool search --name "Bubble Drop" 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1; done
-            sleep 1.5
-            eval $(xdotool getwindowgeometry --shell $wid)
+        const string drive = AppProcess.FindGameWindow + """
+
+            sleep 0.5
             xdotool mousemove $((X + 270)) $((Y + 480))
             sleep 0.3
             xdotool mousedown 1
