@@ -24,7 +24,8 @@ internal static class AppProcess
             done
             sleep 0.1
           done
-          echo "script: the game window did not show at 540x960" >&2
+          echo "script: the game window did not show at 540x960; windows named so: $(xdotool search --name "Bubble Drop" 2>/dev/null | tr '\n' ' ')" >&2
+          for w in $(xdotool search --name "Bubble Drop" 2>/dev/null); do xdotool getwindowgeometry $w >&2; done
           kill -TERM $game
           exit 1
         }
