@@ -38,6 +38,14 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         }
     }
 
+    public void Prepare(AudioClip clip)
+    {
+        if (!deviceFailed)
+        {
+            _ = EffectOf(clip);
+        }
+    }
+
     private SoundEffect? EffectOf(AudioClip clip)
     {
         if (ReferenceEquals(clip.BackendDataOwner, this))

@@ -23,7 +23,10 @@ public sealed class AudioClip : Object
 
     public int Samples => Info.Samples;
 
-    /// <summary>The backend's own form of this clip, made on first play.</summary>
+    /// <summary>Has the runtime's audio backend make its own form of this clip now rather than at its first play.</summary>
+    public void PrepareForPlay() => Runtime.Current.Audio.Backend.Prepare(this);
+
+    /// <summary>The backend's own form of this clip, made on first play or by <see cref="PrepareForPlay"/>.</summary>
     internal object? BackendData { get; set; }
 
     internal IAudioBackend? BackendDataOwner { get; set; }

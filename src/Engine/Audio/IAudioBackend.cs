@@ -10,6 +10,14 @@ public interface IAudioBackend
 
     /// <summary>A voice for <paramref name="clip"/>; a silent one when the clip cannot be played.</summary>
     IAudioVoice CreateVoice(AudioClip clip);
+
+    /// <summary>
+    /// Makes the backend's own form of <paramref name="clip"/> now, so its first play makes none (for a long clip, decoding
+    /// it is a frame's worth of work); a backend with nothing to make does nothing.
+    /// </summary>
+    void Prepare(AudioClip clip)
+    {
+    }
 }
 
 /// <summary>One playing sound of a backend.</summary>

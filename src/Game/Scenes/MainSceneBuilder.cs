@@ -155,7 +155,20 @@ public static class MainSceneBuilder
         new GameObject("Logger").AddComponent<Logger>();
         new GameObject("SaveManager").AddComponent<SaveManager>();
         yield return null;
-        new GameObject("SoundManager").AddComponent<SoundManager>().soundInfos = SoundTable.Instance.CreateSoundInfos();
+        var sounds = new GameObject("SoundManager").AddComponent<SoundManager>();
+        sounds.soundInfos = SoundTable.Instance.CreateSoundInfos();
+        yield return null;
+
+        // The music that starts with the scene is decoded here, in a step of its own: its first play would otherwise
+        // decode it in the frame the scene goes live (about 20 ms in the window).
+        foreach (var info in sounds.soundInfos)
+        {
+            if (info.playAndLoopOnStart)
+            {
+                info.audioClip?.PrepareForPlay();
+            }
+        }
+
         yield return null;
         var effects = new GameObject("CrvEffectManager").AddComponent<CrvEffectManager>();
         effects.effects = EffectTable.Instance.CreateRows();
