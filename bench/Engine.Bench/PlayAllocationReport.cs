@@ -130,7 +130,6 @@ internal static class PlayAllocationReport
         Row("the level ends after it", frames.Where(f => f.LevelEnd > 1).ToList());
         var levelEndBytes = frames.Where(f => f.LevelEnd > 0).GroupBy(f => f.LevelEnd)
             .Select(g => FormattableString.Invariant($"{g.Sum(f => f.Allocated - f.Physics) / 1024.0:0.0} KB in {g.Count()} frames"));
-        foreach (var f in frames.Where(f => f.LevelEnd == 3 && f.Allocated - f.Physics > 0)) Console.WriteLine($"LE3 {f.Frame} {f.Allocated - f.Physics} {f.Popup}");
         Console.WriteLine($"Each level end in turn (Aether aside): {string.Join("; ", levelEndBytes)}");
         Console.WriteLine();
         dropFrames.Sort();
