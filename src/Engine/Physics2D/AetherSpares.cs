@@ -19,24 +19,37 @@ namespace Engine;
 /// </summary>
 internal static class AetherSpares
 {
-    private static readonly PristineCopy<AetherBody> Bodies = new(new AetherBody());
+    private static volatile bool warmUpAsked;
 
-    private static readonly PristineCopy<Fixture> Fixtures = new(
-        new Fixture(new CircleShape(1f, 1f)),
-        "<Shape>k__BackingField",
-        "<Proxies>k__BackingField");
+    /// <summary>
+    /// Compiles the copies on a worker thread (about 15 ms, once a process), so the first object that leaves the world
+    /// during play does not wait for them; one that comes sooner waits only for what is left.
+    /// </summary>
+    public static void WarmUp()
+    {
+        if (!warmUpAsked)
+        {
+            warmUpAsked = true;
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => CompileCopies(), null);
+        }
+    }
 
-    private static readonly PristineCopy<DistanceJoint> DistanceJoints = new(
-        new DistanceJoint(new AetherBody(), new AetherBody(), Vector2.Zero, Vector2.Zero),
-        "EdgeA",
-        "EdgeB",
-        "<BodyA>k__BackingField",
-        "<BodyB>k__BackingField");
+    private static void CompileCopies()
+    {
+        try
+        {
+            RuntimeHelpers.RunClassConstructor(typeof(Pristine).TypeHandle);
+        }
+        catch (TypeInitializationException)
+        {
+            // Thrown again, and reported, where the copies are first used.
+        }
+    }
 
     /// <summary>Puts <paramref name="spare"/>, out of any world with no fixtures or joints, into the world as <see cref="AetherWorld.CreateBody"/> makes a new body.</summary>
     public static AetherBody RenewBody(AetherWorld world, AetherBody spare, Vector2 position, float angle, AetherBodyType type)
     {
-        Bodies.Apply(spare);
+        Pristine.Bodies.Apply(spare);
         spare.Position = position;
         spare.Rotation = angle;
         spare.BodyType = type;
@@ -69,7 +82,7 @@ internal static class AetherSpares
     /// <summary>Puts a fixture that left its body back to the state a new one has; its shape is the caller's to set.</summary>
     public static void RenewFixture(Fixture spare)
     {
-        Fixtures.Apply(spare);
+        Pristine.Fixtures.Apply(spare);
         Array.Clear(spare.Proxies);
     }
 
@@ -81,7 +94,7 @@ internal static class AetherSpares
             return new DistanceJoint(a, b, anchorA, anchorB, false);
         }
 
-        DistanceJoints.Apply(joint);
+        Pristine.DistanceJoints.Apply(joint);
         SetBodyA(joint, a);
         SetBodyB(joint, b);
 
@@ -99,6 +112,24 @@ internal static class AetherSpares
         SetBodyB(joint, null);
         EdgeAOf(joint).Other = null!;
         EdgeBOf(joint).Other = null!;
+    }
+
+    // The pristine objects and their compiled copies, apart so that asking for the warm-up compiles nothing.
+    private static class Pristine
+    {
+        public static readonly PristineCopy<AetherBody> Bodies = new(new AetherBody());
+
+        public static readonly PristineCopy<Fixture> Fixtures = new(
+            new Fixture(new CircleShape(1f, 1f)),
+            "<Shape>k__BackingField",
+            "<Proxies>k__BackingField");
+
+        public static readonly PristineCopy<DistanceJoint> DistanceJoints = new(
+            new DistanceJoint(new AetherBody(), new AetherBody(), Vector2.Zero, Vector2.Zero),
+            "EdgeA",
+            "EdgeB",
+            "<BodyA>k__BackingField",
+            "<BodyB>k__BackingField");
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_list")]

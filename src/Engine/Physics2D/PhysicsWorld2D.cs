@@ -62,6 +62,7 @@ internal sealed class PhysicsWorld2D
         World.ContactManager.ContactFilter = ShouldCollide;
         Ground = World.CreateBody(Vector2.Zero, 0f, AetherBodyType.Static);
         Queries = new PhysicsQueries(this);
+        AetherSpares.WarmUp();
     }
 
     public AetherWorld World { get; }
