@@ -23,6 +23,8 @@ public sealed partial class ItemContainer
     {
         pool = owner;
         madeFrom = template;
+        // Made with the bubble, so a drop from the pool makes none.
+        drawnModel ??= new LevelItemModel();
         madeScale = Transform.LocalScale;
         madeRotation = Transform.LocalRotation;
         madeLayer = GameObject.Layer;

@@ -26,10 +26,8 @@ public sealed class Item : Behaviour
     private Template? madeFrom;
     private bool retired;
 
-    // The trails' tint, boxed once per colour the item takes (the box outlives a return to the pool), so painting the
-    // item and starting its trails allocate nothing.
+    // The trails' tint, boxed by its colour model, so painting the item and starting its trails allocate nothing.
     private object? trailTint;
-    private object? tintBox;
 
     // One flight at a time (each starts by killing the last): its points and what its end needs, kept for the next.
     private readonly List<Vector3> flightPoints = new(3);
@@ -47,12 +45,7 @@ public sealed class Item : Behaviour
     public void PaintTheItem(ItemColorModel colorModel, ItemContainer container, float distance)
     {
         itemColorModel = colorModel;
-        if (tintBox is not Color boxed || boxed != colorModel.colorSprite)
-        {
-            tintBox = colorModel.colorSprite;
-        }
-
-        trailTint = tintBox;
+        trailTint = colorModel.BoxedTint();
         col = GetComponent<Collider2D>();
         rb = GetComponent<Rigidbody2D>();
         anim ??= GetComponentInChildren<Animator>(true);

@@ -33,7 +33,7 @@ public sealed class Launcher : Behaviour
     private BoardPool? pool;
 
     // The spawn algorithm's last draw, kept until the bubble that takes it is out of the pool.
-    private ItemColors[] drawnColors = Array.Empty<ItemColors>();
+    private ItemColors[] drawnColors = new ItemColors[2];
     private bool drawnUseMaxItemCount;
 
     public void SetLauncher(LauncherPredict predict, ILaunchingLevel level)
