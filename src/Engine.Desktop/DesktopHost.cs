@@ -22,6 +22,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly FramePacer pacer = new();
     private Runtime runtime = null!; // set by Play, before the first frame
     private DrawListRenderer? renderer;
+    private Task<FontLibrary>? fontsReading;
     private string? pendingScreenshot;
     private int framesRun;
     private bool wasActive = true;
@@ -90,6 +91,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         this.runtime = runtime;
         runtime.InputSource = scriptedInput ?? windowInput;
         runtime.Audio.Backend = audio;
+
+        // The faces are read and parsed on a worker thread while Run makes the graphics device; the renderer takes them.
+        var contentDirectory = runtime.Options.ContentDirectory;
+        fontsReading = Task.Run(() => new FontLibrary(contentDirectory));
         Run();
     }
 
@@ -124,7 +129,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         IsFullScreen = !IsFullScreen;
     }
 
-    protected override void LoadContent() => renderer = new DrawListRenderer(GraphicsDevice, runtime);
+    protected override void LoadContent()
+    {
+        var fonts = fontsReading?.GetAwaiter().GetResult() ?? new FontLibrary(runtime.Options.ContentDirectory);
+        fontsReading = null;
+        renderer = new DrawListRenderer(GraphicsDevice, runtime, fonts);
+    }
 
     protected override void Update(GameTime gameTime)
     {

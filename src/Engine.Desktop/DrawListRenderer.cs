@@ -42,15 +42,19 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
     private int textStencil;
     private bool textAdditive;
 
-    public DrawListRenderer(GraphicsDevice device, Runtime runtime)
+    /// <param name="device">The window's graphics device.</param>
+    /// <param name="runtime">The runtime whose frames are drawn.</param>
+    /// <param name="fonts">The content folder's faces, read while the device was being made; this renderer owns them.</param>
+    public DrawListRenderer(GraphicsDevice device, Runtime runtime, FontLibrary fonts)
     {
         this.device = device;
+        this.fonts = fonts;
         textures = new GpuTextures(device);
 
         // The built-in atlas is uploaded first, then glyphs are packed into its free rows: text batches with sprites.
         var builtins = runtime.Renderer.Builtins;
         var (atlas, atlasWhite) = textures.Resolve(runtime.Textures, Sprites.White.TextureKey);
-        fonts = new FontLibrary(runtime.Options.ContentDirectory, atlas, builtins.UsedHeight);
+        fonts.ShareTexture(atlas, builtins.UsedHeight);
         defaultWhite = (atlas, atlasWhite ?? new Vector2(0.5f, 0.5f));
         glyphWarmer = new GlyphWarmer(device);
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
