@@ -12,7 +12,11 @@ public sealed class WindowStartTests : IDisposable
     [WindowFact]
     public void Every_start_shows_the_whole_boot_screen_in_its_first_frame_and_the_first_leaves_the_start_profile_for_the_next()
     {
+        // The folder starts with a damaged profile (a write cut short): the runtime ignores it and the start writes a good one.
         var data = Path.Combine(folder.Path, "data");
+        var profilePath = Path.Combine(data, "start.jitprofile");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(profilePath, "not a profile");
         var shots = new List<Screenshot>();
         for (var start = 1; start <= 2; start++)
         {
@@ -22,8 +26,7 @@ public sealed class WindowStartTests : IDisposable
             shots.Add(new Screenshot(shot));
             if (start == 1)
             {
-                var profile = new FileInfo(Path.Combine(data, "start.jitprofile"));
-                Assert.True(profile.Exists && profile.Length > 0, "the first start left no profile of what it compiled");
+                Assert.True(new FileInfo(profilePath).Length > 1000, "the first start left no profile of what it compiled");
             }
         }
 
