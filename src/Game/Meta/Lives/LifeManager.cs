@@ -38,6 +38,9 @@ public sealed partial class LifeManager : SingletonComponent<LifeManager>, ISave
 
     public bool InfiniteLife { get; set; }
 
+    private readonly long[] remainingTimeKeys = new long[2];
+    private readonly string?[] remainingTimeTexts = new string?[2];
+
     public string SaveId => "life_manager";
 
     /// <summary>True when lives are in use at all (the remote switch); readers of lives treat them as absent otherwise.</summary>
@@ -115,28 +118,37 @@ public sealed partial class LifeManager : SingletonComponent<LifeManager>, ISave
     /// </summary>
     public string GetRemainingTime(int choose)
     {
+        var model = InfiniteLife ? InfiniteTimeModel : TimeModel;
+        if (model is null)
+        {
+            return LifeContainer.NoTimeText;
+        }
+
+        // The counters ask every frame; the text changes once a second. One text kept per form, as the home screen's
+        // counter and the refill popup show the two forms at once.
+        var form = choose == 0 ? 0 : 1;
+        var key = ((long)model.remainingTime << 1) | (InfiniteLife ? 1L : 0L);
+        if (remainingTimeTexts[form] is { } kept && remainingTimeKeys[form] == key)
+        {
+            return kept;
+        }
+
+        remainingTimeKeys[form] = key;
+        return remainingTimeTexts[form] = RemainingTimeText(form, model.remainingTime);
+    }
+
+    private string RemainingTimeText(int choose, int left)
+    {
         if (InfiniteLife)
         {
-            if (InfiniteTimeModel is not { } infinite)
-            {
-                return LifeContainer.NoTimeText;
-            }
-
-            var left = infinite.remainingTime;
             return choose == 0
                 ? ElapsedTimeManager.SecondToInfinite(left)
                 : ElapsedTimeManager.SecondToHours(left) + ":" + ElapsedTimeManager.SecondToMinute(left) + ":" + ElapsedTimeManager.SecondToSecond(left);
         }
 
-        if (TimeModel is not { } refill)
-        {
-            return LifeContainer.NoTimeText;
-        }
-
-        var r = refill.remainingTime;
         return choose == 0
-            ? ElapsedTimeManager.SecondToMinute(r) + ":" + ElapsedTimeManager.SecondToSecond(r)
-            : ElapsedTimeManager.SecondToMinute(r) + "min " + ElapsedTimeManager.SecondToSecond(r) + "s";
+            ? ElapsedTimeManager.SecondToMinute(left) + ":" + ElapsedTimeManager.SecondToSecond(left)
+            : ElapsedTimeManager.SecondToMinute(left) + "min " + ElapsedTimeManager.SecondToSecond(left) + "s";
     }
 
     /// <summary>Developer shortcut: ends the current refill period at once.</summary>
