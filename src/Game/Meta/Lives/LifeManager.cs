@@ -187,12 +187,16 @@ public sealed partial class LifeManager : SingletonComponent<LifeManager>, ISave
         ElapsedTimeManager?.ResetTime(ElapsedTimeType);
     }
 
-    public Dictionary<string, object> Save() => new()
+    // Kept from one save to the next (see SaveBoxes).
+    private readonly Dictionary<string, object> saveSection = new(3);
+
+    public Dictionary<string, object> Save()
     {
-        ["life_count"] = LifeCount,
-        ["free_life_reward"] = HasFreeLifeReward,
-        ["infinite_life"] = InfiniteLife,
-    };
+        saveSection["life_count"] = SaveBoxes.Of(LifeCount);
+        saveSection["free_life_reward"] = SaveBoxes.Of(HasFreeLifeReward);
+        saveSection["infinite_life"] = SaveBoxes.Of(InfiniteLife);
+        return saveSection;
+    }
 
     private static void StopRegister(ElapsedTimeModel? register)
     {
