@@ -17,6 +17,7 @@ internal sealed class TextLayout
     // The runs' texts of the last layouts, to reuse (best fit tries several sizes in a row).
     private const int KeptTexts = 64;
     private readonly List<string> lastTexts = new();
+    private bool measuredOnly;
 
     public IReadOnlyList<LaidRun> Runs => runs;
 
@@ -28,9 +29,18 @@ internal sealed class TextLayout
     /// <summary>True when every line fitted the rectangle (height, and width when not wrapping).</summary>
     public bool Fits { get; private set; }
 
-    public void Build(List<TextSpan> spans, in TextLayoutSettings settings, ITextMeasurer measurer, float sizeScale = 1f)
+    /// <summary>
+    /// Lays the spans out. With <paramref name="measureOnly"/> the sizes, lines and fit are made but the runs' texts are
+    /// not (a run holds its whole span's text): for a measure, or a best-fit try whose layout is not drawn.
+    /// </summary>
+    public void Build(List<TextSpan> spans, in TextLayoutSettings settings, ITextMeasurer measurer, float sizeScale = 1f, bool measureOnly = false)
     {
-        KeepTexts();
+        if (!measuredOnly)
+        {
+            KeepTexts();
+        }
+
+        measuredOnly = measureOnly;
 
         runs.Clear();
         lines.Clear();
@@ -232,7 +242,8 @@ internal sealed class TextLayout
             }
 
             // Trailing spaces of the line are not drawn.
-            var text = contiguous ? RunText(first.Span.Text, first.Start, end, trimEnd: q == to) : JoinedText(p, q, q == to);
+            var text = measuredOnly ? MeasuredText(first.Span.Text, first.Start, end, trimEnd: q == to)
+                : contiguous ? RunText(first.Span.Text, first.Start, end, trimEnd: q == to) : JoinedText(p, q, q == to);
             if (text.Length > 0)
             {
                 runs.Add(new LaidRun(text, first.Span.Bold, first.PixelSize, first.Span.Color, x, top, width, lineIndex, first.SpanSource + first.Start));
@@ -293,6 +304,20 @@ internal sealed class TextLayout
                 lastTexts.Add(text);
             }
         }
+    }
+
+    // Stands for a run's text in a layout that is only measured: empty where the drawn run would be.
+    private static string MeasuredText(string source, int start, int end, bool trimEnd)
+    {
+        if (trimEnd)
+        {
+            while (end > start && char.IsWhiteSpace(source[end - 1]))
+            {
+                end--;
+            }
+        }
+
+        return end > start ? source : string.Empty;
     }
 
     private string JoinedText(int from, int to, bool trimEnd)
