@@ -146,8 +146,9 @@ internal sealed class XvfbSession : IDisposable
         var deadline = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < deadline)
         {
-            // The search can name windows that are not mapped yet; take the first that reports a full geometry.
-            foreach (var id in XDoTool("search", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            // The framework first makes a hidden window of the same title and replaces it with the real one: only a shown
+            // window that reports a full geometry counts.
+            foreach (var id in ShownWindows(title))
             {
                 var values = XDoTool("getwindowgeometry", "--shell", id)
                     .Split('\n', StringSplitOptions.RemoveEmptyEntries)
@@ -166,6 +167,12 @@ internal sealed class XvfbSession : IDisposable
 
         return null;
     }
+
+    /// <summary>The id of the shown window with this title (empty when there is none).</summary>
+    public string WindowId(string title) => ShownWindows(title).FirstOrDefault() ?? string.Empty;
+
+    private string[] ShownWindows(string title) =>
+        XDoTool("search", "--onlyvisible", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>A real press and release (XTEST events, which the window reads as the mouse).</summary>
     public void Click(int x, int y)

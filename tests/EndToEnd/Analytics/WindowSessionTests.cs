@@ -17,15 +17,19 @@ public sealed class WindowSessionTests : IDisposable
         var analytics = Path.Combine(folder, "analytics.jsonl");
 
         // Once the session has started in the main scene, the focus goes to the root window and comes back.
-        var script = $$"""
-            for i in $(seq 1 100); do wid=$(xdotool search --name "Bubble Drop" 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1; done
-            for i in $(seq 1 300); do grep -q session_start "{{analytics}}" 2>/dev/null && break; sleep 0.1; done
+        // The run ends when the script has had the focus come back, on a busy machine too.
+        var script = AppProcess.FindGameWindow + $$"""
+
+            for i in $(seq 1 600); do grep -q session_start "{{analytics}}" 2>/dev/null && break; sleep 0.1; done
             sleep 1
             xdotool windowfocus $(xdotool search --maxdepth 0 --name "")
             sleep 2
             xdotool windowfocus $wid
+            for i in $(seq 1 300); do grep -q session_resume "{{analytics}}" 2>/dev/null && break; sleep 0.1; done
+            sleep 1
+            kill -TERM $game
             """;
-        var run = AppProcess.RunInWindow($"--frames 1500 --data-dir \"{folder}\"", script, 180);
+        var run = AppProcess.RunInWindow($"--data-dir \"{folder}\"", script, 180);
         Assert.True(run.ExitCode == 0, run.StandardError);
 
         var session = File.ReadAllLines(analytics).Select(l => JsonNode.Parse(l)!)

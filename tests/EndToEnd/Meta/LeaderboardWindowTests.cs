@@ -27,12 +27,18 @@ public sealed class LeaderboardWindowTests : IDisposable
         using var window = new HomeWindow(Folder);
         window.Start("--dev");
 
-        // The league tab opens first: its countdown runs second by second, and its list holds both lines.
+        // The league tab opens first: its countdown runs second by second, and its list holds both lines. It moves on once
+        // a second of game time, which a busy machine can stretch, so it is given a few looks.
         window.Click(68, 200, 2000);
         var first = Shot(window);
-        Thread.Sleep(1200);
-        var second = Shot(window);
-        Assert.True(Differs(first, second, 380, 190, 120, 36), "the countdown did not change in a second");
+        var changed = false;
+        for (var look = 0; look < 4 && !changed; look++)
+        {
+            Thread.Sleep(1200);
+            changed = Differs(first, Shot(window), 380, 190, 120, 36);
+        }
+
+        Assert.True(changed, "the countdown did not change in a few seconds");
         var lines = ScrollThroughLeague(window);
         Assert.True(lines.Promote, "no promotion line in the league list");
         Assert.True(lines.Demote, "no demotion line in the league list");

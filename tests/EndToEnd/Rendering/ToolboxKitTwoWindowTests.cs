@@ -13,19 +13,18 @@ public sealed class ToolboxKitTwoWindowTests : IDisposable
     public void The_cursor_ring_shrinks_under_a_held_pointer_and_only_the_canvas_kept_on_the_main_camera_stays_under_the_disc()
     {
         var shot = Path.Combine(data.Path, "kit2.png");
-        const string press = """
-            for i in $(seq 1 100); do wid=$(xdotool search --name "Bubble Drop" 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1; done
-            # The window opens at the framework's default size and takes its portrait size a moment later.
-            for i in $(seq 1 100); do eval $(xdotool getwindowgeometry --shell $wid); [ "$WIDTH" = 540 ] && [ "$HEIGHT" = 960 ] && break; sleep 0.1; done
-            sleep 0.5
-            eval $(xdotool getwindowgeometry --shell $wid)
+        // The frame is taken well after the scene's 4 s mark, the pointer still held.
+        const string press = AppProcess.FindGameWindow + """
+
             xdotool mousemove $((X + 150)) $((Y + 900))
             sleep 0.3
             xdotool mousedown 1
             # Held, the pointer is put back on the spot a few times, in case the window settled after the press.
             for i in $(seq 1 10); do sleep 0.2; eval $(xdotool getwindowgeometry --shell $wid); xdotool mousemove $((X + 150)) $((Y + 900)); done
+            sleep 3
+            kill -TERM $game
             """;
-        var run = AppProcess.RunInWindow($"--scene toolbox-kit2 --frames 600 --screenshot \"{shot}\" --data-dir \"{data.Path}/data\"", press);
+        var run = AppProcess.RunInWindow($"--scene toolbox-kit2 --screenshot \"{shot}\" --data-dir \"{data.Path}/data\"", press);
         Assert.True(run.ExitCode == 0, run.StandardError);
         var image = new Screenshot(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));

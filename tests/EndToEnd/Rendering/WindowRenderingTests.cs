@@ -7,9 +7,14 @@ namespace EndToEnd.Rendering;
 /// <summary>The real window under a virtual X screen: what its frames show, at any window size, with real pointer events.</summary>
 public sealed class WindowRenderingTests : IDisposable
 {
-    private const string FindWindow = """
-        for i in $(seq 1 100); do wid=$(xdotool search --name "Bubble Drop" 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1; done
+    private const string FindWindow = AppProcess.FindGameWindow;
+
+    // The scripted runs end when their script has done its part and let the window draw on a moment, not at a frame count
+    // the script could miss on a busy machine; the quit signal still draws and saves the last frame.
+    private const string QuitAfterAMoment = """
+
         sleep 1
+        kill -TERM $game
         """;
 
     private readonly TempDataFolder data = new();
@@ -113,9 +118,9 @@ public sealed class WindowRenderingTests : IDisposable
         const string script = FindWindow + """
 
             for n in 1 2 3; do xdotool keydown F12; sleep 0.25; xdotool keyup F12; sleep 1; done
-            """;
+            """ + QuitAfterAMoment;
         var shot = Path.Combine(Folder, "after.png");
-        var run = AppProcess.RunInWindow($"--scene render-probe --dev --frames 480 --screenshot \"{shot}\" --data-dir \"{Folder}/data\"", script);
+        var run = AppProcess.RunInWindow($"--scene render-probe --dev --screenshot \"{shot}\" --data-dir \"{Folder}/data\"", script);
         Assert.True(run.ExitCode == 0, run.StandardError);
         var captures = Directory.GetFiles(Path.Combine(Folder, "data", "screenshots"), "*.png");
         Assert.True(captures.Length >= 2, $"{captures.Length} frames saved with F12");
@@ -137,8 +142,8 @@ public sealed class WindowRenderingTests : IDisposable
             xdotool mousemove $((X + 450)) $((Y + 150))
             sleep 0.3
             xdotool mousedown 1
-            """;
-        var run = AppProcess.RunInWindow($"--scene render-probe --frames 480 --screenshot \"{shot}\" --data-dir \"{Folder}/data\"", script);
+            """ + QuitAfterAMoment;
+        var run = AppProcess.RunInWindow($"--scene render-probe --screenshot \"{shot}\" --data-dir \"{Folder}/data\"", script);
         Assert.True(run.ExitCode == 0, run.StandardError);
         var image = new Screenshot(shot);
         Assert.Equal((800, 600), (image.Width, image.Height));
@@ -161,8 +166,8 @@ public sealed class WindowRenderingTests : IDisposable
             xdotool mousedown 1
             sleep 0.2
             for s in 1 2 3 4; do xdotool mousemove_relative 80 40; sleep 0.05; done
-            """;
-        var run = AppProcess.RunInWindow($"--scene render-probe --frames 480 --screenshot \"{shot}\" --data-dir \"{Folder}/data\"", script);
+            """ + QuitAfterAMoment;
+        var run = AppProcess.RunInWindow($"--scene render-probe --screenshot \"{shot}\" --data-dir \"{Folder}/data\"", script);
         Assert.True(run.ExitCode == 0, run.StandardError);
         var image = new Screenshot(shot);
         var marker = image[420, 460];
@@ -180,8 +185,9 @@ public sealed class WindowRenderingTests : IDisposable
             xdotool keydown F11
             sleep 0.2
             xdotool keyup F11
-            """;
-        var run = AppProcess.RunInWindow($"--scene render-probe --frames 480 --screenshot \"{shot}\" --data-dir \"{Folder}/data\"", script);
+            sleep 1
+            """ + QuitAfterAMoment;
+        var run = AppProcess.RunInWindow($"--scene render-probe --screenshot \"{shot}\" --data-dir \"{Folder}/data\"", script);
         Assert.True(run.ExitCode == 0, run.StandardError);
         var image = new Screenshot(shot);
         Assert.Equal((1280, 1024), (image.Width, image.Height));

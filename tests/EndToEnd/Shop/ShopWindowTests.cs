@@ -35,7 +35,7 @@ public sealed class ShopWindowTests : IDisposable
             Assert.True(window.HasValue, "the game window did not appear\n" + game.StandardError);
             Thread.Sleep(1000);
             var (x, y, _, _) = screen.FindWindow("Bubble Drop", Wait)!.Value;
-            screen.XDoTool("windowfocus", screen.XDoTool("search", "--name", "Bubble Drop").Split('\n')[0]);
+            screen.XDoTool("windowfocus", screen.WindowId("Bubble Drop"));
 
             // On the 540×960 window, half the 1080×1920 layout: the bag of the bottom bar, then the first pack's price.
             screen.Click(x + 53, y + 910);

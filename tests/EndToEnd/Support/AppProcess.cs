@@ -7,6 +7,33 @@ internal static class AppProcess
 {
     public const string ScreenArgs = "-screen 0 1280x1024x24";
 
+    /// <summary>
+    /// Shell lines for a <see cref="RunInWindow"/> script: they wait (up to a minute, the machine may be busy) for the game's
+    /// own window, shown at its 540×960 size, let it settle and read it again, leaving its id in <c>$wid</c> and its place in
+    /// <c>$X $Y $WIDTH $HEIGHT</c>. The framework first makes a hidden window of the same title and destroys it, and the real
+    /// window opens at a default size before it takes its own, so neither the first id found nor the first size is the one
+    /// to aim at.
+    /// </summary>
+    public const string FindGameWindow = """
+        find_window() {
+          for i in $(seq 1 600); do
+            for w in $(xdotool search --onlyvisible --name "Bubble Drop" 2>/dev/null); do
+              unset X Y WIDTH HEIGHT
+              eval "$(xdotool getwindowgeometry --shell $w 2>/dev/null)"
+              if [ "$WIDTH" = 540 ] && [ "$HEIGHT" = 960 ]; then wid=$w; return 0; fi
+            done
+            sleep 0.1
+          done
+          echo "script: the game window did not show at 540x960; windows named so: $(xdotool search --name "Bubble Drop" 2>/dev/null | tr '\n' ' ')" >&2
+          for w in $(xdotool search --name "Bubble Drop" 2>/dev/null); do xdotool getwindowgeometry $w >&2; done
+          kill -TERM $game
+          exit 1
+        }
+        find_window
+        sleep 1
+        find_window
+        """;
+
     /// <summary>The game's build output next to this test build (same configuration).</summary>
     public static string AppDll
     {

@@ -1,11 +1,11 @@
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace EndToEnd.Support;
 
 /// <summary>Writes straight (not premultiplied) RGBA pixels as a PNG, for pictures the game must load.</summary>
 internal static class PngWriter
 {
-    private static readonly uint[] CrcTable = BuildCrcTable();
 
     public static void Write(string path, int width, int height, byte[] rgba)
     {
@@ -43,33 +43,7 @@ internal static class PngWriter
         stream.Write(crc);
     }
 
-    private static uint Crc(byte[] bytes)
-    {
-        var c = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
-        }
-
-        return c ^ 0xFFFFFFFFu;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (var n = 0u; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            }
-
-            table[n] = c;
-        }
-
-        return table;
-    }
+    private static uint Crc(byte[] bytes) => Crc32.HashToUInt32(bytes);
 
     private static void WriteBigEndian(byte[] target, int at, uint value)
     {
