@@ -137,27 +137,14 @@ public sealed partial class LifeManager : SingletonComponent<LifeManager>, ISave
         return remainingTimeTexts[form] = RemainingTimeText(form, model.remainingTime);
     }
 
-    // One string per new text, formatted on the stack: "mm:ss" and "mmmin sss" for a refill, "1h 02m" or "01m 05s"
-    // and "hh:mm:ss" for infinite lives (as ElapsedTimeManager's SecondTo… parts spell them).
     private string RemainingTimeText(int choose, int left)
     {
-        var span = TimeSpan.FromSeconds(Math.Max(0, left));
-        var invariant = System.Globalization.CultureInfo.InvariantCulture;
         if (InfiniteLife)
         {
-            if (choose != 0)
-            {
-                return string.Create(invariant, $"{span.Hours:00}:{span.Minutes:00}:{span.Seconds:00}");
-            }
-
-            return span.Hours > 0
-                ? string.Create(invariant, $"{span.Hours}h {span.Minutes:00}m")
-                : string.Create(invariant, $"{span.Minutes:00}m {span.Seconds:00}s");
+            return choose == 0 ? ElapsedTimeManager.SecondToInfinite(left) : ElapsedTimeManager.SecondToHrsMinSec(left);
         }
 
-        return choose == 0
-            ? string.Create(invariant, $"{span.Minutes:00}:{span.Seconds:00}")
-            : string.Create(invariant, $"{span.Minutes:00}min {span.Seconds:00}s");
+        return choose == 0 ? ElapsedTimeManager.SecondToMinSec(left) : ElapsedTimeManager.SecondToMinSecWords(left);
     }
 
     /// <summary>Developer shortcut: ends the current refill period at once.</summary>
