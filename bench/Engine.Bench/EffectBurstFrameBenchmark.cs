@@ -48,7 +48,7 @@ public class EffectBurstFrameBenchmark
         AddTrails(EffectNames.LevelEndCoinTrail, Coins, null);
         AddTrails(EffectNames.LevelEndStar, Stars, null);
 
-        // Warm up: every pooled copy has been used, so particle and trail buffers have reached their sizes.
+        // Warm up: every pooled copy has been used, so the draw list and the line trails have reached their sizes.
         for (var i = 0; i < CycleFrames * 20; i++)
         {
             Frame();

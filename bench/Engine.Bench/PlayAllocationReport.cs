@@ -18,6 +18,7 @@ internal static class PlayAllocationReport
     private const int WarmUpFrames = 180;
     private const int LevelStartFrames = 60;
     private const int Listed = 12;
+    private const string LevelCompletedPopupName = "LevelCompletedPopup";
 
     public static int Run(int levels)
     {
@@ -34,6 +35,11 @@ internal static class PlayAllocationReport
             LevelScreen? shown = null;
             var startedLevels = 0;
             Launcher? launcher = null;
+            TopbarController? topbar = null;
+            var levelEnds = 0;
+            var inLevelEnd = false;
+            var levelEndSeen = false;
+            string? lastPopup = null;
             for (var frame = 0; startedLevels <= levels; frame++)
             {
                 if (frame > 60 * 60 * 60)
@@ -60,6 +66,8 @@ internal static class PlayAllocationReport
                 {
                     shown = level;
                     launcher = null;
+                    topbar = level.GetComponentInChildren<TopbarController>(true);
+                    levelEndSeen = false;
                     startedLevels++;
                     sinceLevelStart = 0;
                 }
@@ -75,10 +83,24 @@ internal static class PlayAllocationReport
                     madeBubblesBefore = launcher != null ? launcher.Id : 0;
                 }
 
+                // A level's end: from its last target met (the celebration, its stars, confetti and coin flights) until
+                // the level-completed popup, with its own coin flights, has closed.
+                var popup = OpenPopup();
+                if (!levelEndSeen && topbar != null && ReferenceEquals(level, shown) && topbar.levelEnded)
+                {
+                    levelEndSeen = true;
+                    inLevelEnd = true;
+                    levelEnds++;
+                }
+                else if (inLevelEnd && lastPopup == LevelCompletedPopupName && popup != LevelCompletedPopupName)
+                {
+                    inLevelEnd = false;
+                }
+
+                lastPopup = popup;
                 if (mainSceneFrame >= 0 && frame >= mainSceneFrame + WarmUpFrames)
                 {
-                    var popup = OpenPopup();
-                    frames.Add(new FrameRecord(frame, allocated, physics, sinceLevelStart < LevelStartFrames, popup, level != null ? level.levelIndex : 0));
+                    frames.Add(new FrameRecord(frame, allocated, physics, sinceLevelStart < LevelStartFrames, popup, level != null ? level.levelIndex : 0, inLevelEnd ? levelEnds : 0));
                     // A frame in which the launcher set up its next bubble, its level's pool big enough for the board.
                     if (pool != null && launcher != null && ReferenceEquals(level, shown) && launcher.Id != madeBubblesBefore)
                     {
@@ -104,6 +126,11 @@ internal static class PlayAllocationReport
         Row("all", frames);
         Row("the first second of a level", frames.Where(f => f.LevelStart).ToList());
         Row("the rest (play, popups, home)", frames.Where(f => !f.LevelStart).ToList());
+        Row("the first level end (celebration to level-completed popup closed)", frames.Where(f => f.LevelEnd == 1).ToList());
+        Row("the level ends after it", frames.Where(f => f.LevelEnd > 1).ToList());
+        var levelEndBytes = frames.Where(f => f.LevelEnd > 0).GroupBy(f => f.LevelEnd)
+            .Select(g => FormattableString.Invariant($"{g.Sum(f => f.Allocated - f.Physics) / 1024.0:0.0} KB in {g.Count()} frames"));
+        Console.WriteLine($"Each level end in turn (Aether aside): {string.Join("; ", levelEndBytes)}");
         Console.WriteLine();
         dropFrames.Sort();
         Console.WriteLine(FormattableString.Invariant(
@@ -141,7 +168,8 @@ internal static class PlayAllocationReport
         Console.WriteLine(FormattableString.Invariant($"| {name} | {frames.Count} | {allocated:0} | {physics:0} | {allocated - physics:0} | {clean:P1} |"));
     }
 
-    private readonly record struct FrameRecord(int Frame, long Allocated, long Physics, bool LevelStart, string? Popup, int Level)
+    // LevelEnd: in a level's end, which one (the first is 1); otherwise 0.
+    private readonly record struct FrameRecord(int Frame, long Allocated, long Physics, bool LevelStart, string? Popup, int Level, int LevelEnd)
     {
         public string What() => Popup is not null ? $"popup {Popup}" : Level > 0 ? $"level {Level}" : "home";
     }

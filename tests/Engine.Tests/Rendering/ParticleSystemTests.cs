@@ -296,4 +296,73 @@ public sealed class ParticleSystemTests
         using var plain = new TestRuntime(seed: 42);
         Assert.Equal(Random.Value, a.GameDraw);
     }
+
+    // max particles → the buffer it wakes with, and after a burst of max particles (a max with no real bound grows).
+    [Theory]
+    [InlineData(40, 40, 40)]
+    [InlineData(256, 256, 256)]
+    [InlineData(1000, 0, 256)]
+    public void A_system_wakes_with_room_for_its_max_so_playing_it_never_grows_its_buffer(int max, int atWake, int afterBurst)
+    {
+        using var t = new TestRuntime();
+        var system = NewSystem(s =>
+        {
+            s.Main.MaxParticles = max;
+            s.Main.StartLifetime = 10f;
+            s.Main.PlayOnAwake = false;
+            s.Emission.SetBursts(new ParticleBurst(0f, Math.Min(max, 256)));
+        });
+        Assert.Equal(atWake, system.Capacity);
+        system.Play();
+        t.Frames(2);
+        Assert.Equal(Math.Min(max, 256), system.ParticleCount);
+        Assert.Equal(afterBurst, system.Capacity);
+        system.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+        system.Play();
+        t.Frames(2);
+        Assert.Equal(afterBurst, system.Capacity);
+    }
+
+    [Fact]
+    public void A_max_raised_after_waking_is_made_room_for_at_the_next_play_keeping_live_particles()
+    {
+        using var t = new TestRuntime();
+        var system = NewSystem(s =>
+        {
+            s.Main.MaxParticles = 4;
+            s.Main.StartLifetime = 10f;
+            s.Emission.SetBursts(new ParticleBurst(0f, 4));
+        });
+        t.Frames(2);
+        system.Stop();
+        system.Main.MaxParticles = 60;
+        system.Play();
+        Assert.Equal(60, system.Capacity);
+        Assert.Equal(4, system.ParticleCount);
+    }
+
+    [Fact]
+    public void A_destroyed_systems_buffer_goes_to_the_next_system_of_its_size_and_only_a_bounded_number_wait()
+    {
+        using var t = new TestRuntime();
+        var first = NewSystem(s => s.Main.MaxParticles = 80);
+        Object.Destroy(first.GameObject);
+        t.Frames();
+        Assert.Equal(1, ParticleBuffers.KeptCount);
+
+        NewSystem(s => s.Main.MaxParticles = 30);
+        Assert.Equal(1, ParticleBuffers.KeptCount);
+        var second = NewSystem(s => s.Main.MaxParticles = 80);
+        Assert.Equal(0, ParticleBuffers.KeptCount);
+        Assert.Equal(80, second.Capacity);
+
+        var many = Enumerable.Range(0, 100).Select(_ => NewSystem(s => s.Main.MaxParticles = 10)).ToList();
+        foreach (var system in many)
+        {
+            Object.Destroy(system.GameObject);
+        }
+
+        t.Frames();
+        Assert.Equal(64, ParticleBuffers.KeptCount);
+    }
 }

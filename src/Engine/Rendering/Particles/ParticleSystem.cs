@@ -10,7 +10,7 @@ public sealed partial class ParticleSystem : Drawable
 {
     private const float Gravity = 9.81f;
 
-    private Particle[] particles = new Particle[16];
+    private Particle[] particles = Array.Empty<Particle>();
 
     private int particleCount;
 
@@ -84,6 +84,7 @@ public sealed partial class ParticleSystem : Drawable
         }
         else if (state == PlayState.Stopped)
         {
+            ReserveBuffer();
             state = PlayState.Playing;
             emitting = true;
             time = 0f;
@@ -154,6 +155,8 @@ public sealed partial class ParticleSystem : Drawable
         }
     }
 
+    protected internal override void Awake() => ReserveBuffer();
+
     protected internal override void OnEnable()
     {
         if (Main.PlayOnAwake)
@@ -169,6 +172,13 @@ public sealed partial class ParticleSystem : Drawable
         emitting = false;
         particleCount = 0;
         stopReported = true;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        particleCount = 0;
+        ParticleBuffers.Give(particles);
+        particles = Array.Empty<Particle>();
     }
 
     protected internal override void LateUpdate()
@@ -307,6 +317,25 @@ public sealed partial class ParticleSystem : Drawable
                 }
             }
         }
+    }
+
+    /// <summary>Particles this system has room for without growing its buffer.</summary>
+    internal int Capacity => particles.Length;
+
+    // The buffer is made at the system's max when it wakes (a pooled effect's copy wakes as its pool is made), so no
+    // play allocates it; a max raised later is met at the next play from stopped.
+    private void ReserveBuffer()
+    {
+        var wanted = ParticleBuffers.ReservedFor(Main.MaxParticles);
+        if (particles.Length >= wanted || IsDestroyed)
+        {
+            return;
+        }
+
+        var buffer = ParticleBuffers.Take(wanted);
+        Array.Copy(particles, buffer, particleCount);
+        ParticleBuffers.Give(particles);
+        particles = buffer;
     }
 
     private bool Spawn()

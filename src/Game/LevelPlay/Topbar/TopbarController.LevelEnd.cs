@@ -17,6 +17,11 @@ public sealed partial class TopbarController
     // Counts the reward when the top bar has no counter widget.
     private int fallbackRewardCount;
 
+    // What the level end's star trails follow from the move counter to each bubble: one empty object per trail in
+    // flight, handed back when it lands, so a long count of moves makes only the few that fly at once.
+    private static readonly Template StarTrailAnchor = new("TrailGO", static _ => { });
+    private ObjectPool? starTrailAnchors;
+
     private RewardCoinContainer? RewardCounter() => rewardCoinContainer != null ? rewardCoinContainer.GetComponent<RewardCoinContainer>() : null;
 
     private void AddToRewardCounter(int coins)
@@ -361,14 +366,15 @@ public sealed partial class TopbarController
 
     private Tween SendTrail(Vector3 destination, Action? arrived)
     {
-        var trail = new GameObject("TrailGO");
-        trail.Transform.SetParent(moveCountController != null ? moveCountController.Transform : Transform, false);
+        var from = moveCountController != null ? moveCountController.Transform : Transform;
+        starTrailAnchors ??= new ObjectPool(StarTrailAnchor, 0, from, ObjectPool.PoolBehaviour.WholeObject);
+        var trail = starTrailAnchors.GetObject();
         trail.Transform.LocalPosition = new Vector3(0f, -65f, 0f);
         BoardFeedback.PlayEffect(EffectNames.LevelEndStar, trail);
         return trail.Transform.TweenMove(destination, 0.15f).OnComplete(() =>
         {
             BoardFeedback.StopEffect(EffectNames.LevelEndStar, trail);
-            trail.SetActive(false);
+            ObjectPool.ReturnObjectToPool(trail);
             arrived?.Invoke();
         });
     }

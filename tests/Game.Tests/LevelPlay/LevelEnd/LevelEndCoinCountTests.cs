@@ -1,6 +1,7 @@
 using Corvane;
 using Engine.Tests.Support;
 using Game.Tests.Meta.Popups;
+using Game.Tests.Support;
 
 namespace Game.Tests.LevelPlay.LevelEnd;
 
@@ -68,7 +69,7 @@ public sealed class LevelEndCoinCountTests
         }
 
         var max = topbar.maxMoveCount;
-        var trailsBefore = topbar.moveCountController!.GetComponentsInChildren<Transform>(true).Count(x => x.GameObject.Name == "TrailGO");
+        var effects = EventRecorder.Add(CrvEffectManager.Events.EFFECT_PLAY);
         s.Win();
 
         var counter = topbar.rewardCoinContainer!.GetComponent<RewardCoinContainer>()!;
@@ -77,10 +78,15 @@ public sealed class LevelEndCoinCountTests
         Assert.Equal(reward, RewardManager.Instance!.GetRewardModel(RewardType.Coin)!.count);
         Assert.Equal(reward.ToString(), s.Completed.items[0].countTxt!.Value);
 
-        var trails = topbar.moveCountController.GetComponentsInChildren<Transform>(true).Count(x => x.GameObject.Name == "TrailGO") - trailsBefore;
+        var trails = effects.Of(CrvEffectManager.Events.EFFECT_PLAY).Count(p => p.paramStr == EffectNames.LevelEndStar);
         var extra = left - board;
         var expectedTrails = left == 0 ? 0 : Math.Min(left, board) + (extra > 0 ? (extra + 3) / 4 : 0);
         Assert.Equal(expectedTrails, trails);
+
+        // The trails' anchors are the few that flew at once, each back in its pool (switched off) once landed.
+        var anchors = topbar.moveCountController!.GetComponentsInChildren<Transform>(true).Where(x => x.GameObject.Name == "TrailGO").ToList();
+        Assert.InRange(anchors.Count, Math.Min(expectedTrails, 1), 2);
+        Assert.All(anchors, a => Assert.False(a.GameObject.ActiveSelf));
 
         Assert.Equal(left, topbar.currMoveCount);
         Assert.Equal("0", topbar.moveCountController.textMoveCount!.Value);
