@@ -53,6 +53,11 @@ public static class Program
             return headless.UnknownScene is { } unknown ? UnknownScene(unknown) : RunHeadless(options, headless);
         }
 
+        if (folderLock.State == DataFolderLockState.Held)
+        {
+            StartupJitProfile.Start(dataDirectory);
+        }
+
         // The window's platform set-up (SDL) and the game's own set-up each take a good part of the start and need
         // nothing of each other: the game is set up on a worker thread while the main thread makes the host.
         var settingUp = Task.Run(() => GameSetUp.Make(options, runtimeOptions, folderLock));
@@ -60,6 +65,7 @@ public static class Program
         try
         {
             host = new DesktopHost(options.Frames ?? int.MaxValue, options.Screenshot);
+            host.FirstFramePresented += StartupJitProfile.StopInBackground;
         }
         catch
         {

@@ -22,6 +22,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly FramePacer pacer = new();
     private Runtime runtime = null!; // set by Play, before the first frame
     private DrawListRenderer? renderer;
+    private Task<FontLibrary>? fontsReading;
     private string? pendingScreenshot;
     private int framesRun;
     private bool wasActive = true;
@@ -58,6 +59,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.TextInput += (_, e) => windowInput.OnTextInput(e.Character);
     }
 
+    /// <summary>
+    /// Raised once, right after the first frame is on screen, whether or not the window closes after it (unlike the
+    /// runtime's <see cref="Runtime.AfterFirstFrameShown"/>, which starts only what a following frame needs).
+    /// </summary>
+    public event Action? FirstFramePresented;
+
     /// <summary>True when a screenshot asked for could not be written.</summary>
     public bool ScreenshotFailed { get; private set; }
 
@@ -84,6 +91,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         this.runtime = runtime;
         runtime.InputSource = scriptedInput ?? windowInput;
         runtime.Audio.Backend = audio;
+
+        // The faces are read and parsed on a worker thread while Run makes the graphics device; the renderer takes them.
+        var contentDirectory = runtime.Options.ContentDirectory;
+        fontsReading = Task.Run(() => new FontLibrary(contentDirectory));
         Run();
     }
 
@@ -118,7 +129,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         IsFullScreen = !IsFullScreen;
     }
 
-    protected override void LoadContent() => renderer = new DrawListRenderer(GraphicsDevice, runtime);
+    protected override void LoadContent()
+    {
+        var fonts = fontsReading?.GetAwaiter().GetResult() ?? new FontLibrary(runtime.Options.ContentDirectory);
+        fontsReading = null;
+        renderer = new DrawListRenderer(GraphicsDevice, runtime, fonts);
+    }
 
     protected override void Update(GameTime gameTime)
     {
@@ -175,6 +191,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var device = GraphicsDevice;
         if (framesRun == 0)
         {
+            // The first frame's pictures and glyphs go to the GPU before anything is drawn (see Prepare).
+            renderer!.Prepare(runtime.DrawList, runtime.Textures);
+
             // The window was made at the platform's default size and then resized: until one frame has been shown, the
             // GL surface keeps the old size and the part of the picture beyond it is lost. Show a blank frame first.
             device.Clear(XnaColor.Black);
@@ -218,6 +237,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var start = FrameStats.Now;
         base.EndDraw();
         presentTicks = FrameStats.Now - start;
+        if (framesRun == 1)
+        {
+            FirstFramePresented?.Invoke();
+        }
 
         // What waited for the first frame to be on screen starts now, unless the window is closing after it.
         if (framesRun < maxFrames && !runtime.QuitRequested)

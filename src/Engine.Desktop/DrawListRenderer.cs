@@ -23,6 +23,7 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
     private readonly Dictionary<int, DepthStencilState> stencilTests = new();
     private readonly Dictionary<int, DepthStencilState> stencilWrites = new();
     private readonly Vector2[] outlineOffsets = new Vector2[8];
+    private readonly GlyphWarmer glyphWarmer;
     private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4096];
     private int[] indices = new int[6144];
     private int vertexCount;
@@ -41,16 +42,21 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
     private int textStencil;
     private bool textAdditive;
 
-    public DrawListRenderer(GraphicsDevice device, Runtime runtime)
+    /// <param name="device">The window's graphics device.</param>
+    /// <param name="runtime">The runtime whose frames are drawn.</param>
+    /// <param name="fonts">The content folder's faces, read while the device was being made; this renderer owns them.</param>
+    public DrawListRenderer(GraphicsDevice device, Runtime runtime, FontLibrary fonts)
     {
         this.device = device;
+        this.fonts = fonts;
         textures = new GpuTextures(device);
 
         // The built-in atlas is uploaded first, then glyphs are packed into its free rows: text batches with sprites.
         var builtins = runtime.Renderer.Builtins;
         var (atlas, atlasWhite) = textures.Resolve(runtime.Textures, Sprites.White.TextureKey);
-        fonts = new FontLibrary(runtime.Options.ContentDirectory, atlas, builtins.UsedHeight);
+        fonts.ShareTexture(atlas, builtins.UsedHeight);
         defaultWhite = (atlas, atlasWhite ?? new Vector2(0.5f, 0.5f));
+        glyphWarmer = new GlyphWarmer(device);
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         maskEffect = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater, ReferenceAlpha = 8 };
         for (var i = 0; i < 8; i++)
@@ -66,6 +72,27 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
     public int TrianglesDrawn { get; private set; }
 
     public GraphicsDevice GraphicsDevice => device;
+
+    /// <summary>
+    /// Uploads every texture <paramref name="list"/> draws and puts every glyph its text needs on the atlas, before anything
+    /// of the frame is drawn. Under a software rasterizer, changing a texture that a queued draw uses makes the driver
+    /// finish the queued work first, so a first frame that uploads as it draws waits on itself at each new picture.
+    /// </summary>
+    public void Prepare(DrawList list, TextureLibrary library)
+    {
+        for (var i = 0; i < list.ItemCount; i++)
+        {
+            ref readonly var item = ref list[i];
+            if (item.Kind == DrawItemKind.Text)
+            {
+                PrepareGlyphs(item.Text);
+            }
+            else if (item.Texture is not null && item.IndexCount > 0)
+            {
+                textures.Resolve(library, item.Texture);
+            }
+        }
+    }
 
     /// <summary>Draws <paramref name="list"/> into <paramref name="target"/>, a rectangle of the back buffer.</summary>
     public void Render(DrawList list, TextureLibrary library, XnaRectangle target)
@@ -289,6 +316,17 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
         font.DrawText(this, run.Text, position, Premultiply(run.Color, textAdditive), rotation, run.Origin, scale);
     }
 
+    private void PrepareGlyphs(in TextRun run)
+    {
+        if (string.IsNullOrEmpty(run.Text) || run.Color.A <= 0f && run.OutlineWidth <= 0f)
+        {
+            return;
+        }
+
+        // Laying the run out once puts its glyphs on the atlas; the quads it hands over are dropped.
+        fonts.Get(run.FontFace, (int)MathF.Round(run.SizePixels))?.DrawText(glyphWarmer, run.Text, Vector2.Zero, XnaColor.White);
+    }
+
     private VertexPositionColorTexture FlipGlyphVertex(in VertexPositionColorTexture v) =>
         new(new Vector3(v.Position.X, viewport.Height - v.Position.Y, 0f), textAdditive ? v.Color with { A = 0 } : v.Color, v.TextureCoordinate);
 
@@ -386,5 +424,15 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
         }
 
         return state;
+    }
+
+    /// <summary>Takes the glyph quads of a layout done only to put its glyphs on the atlas, and draws none of them.</summary>
+    private sealed class GlyphWarmer(GraphicsDevice device) : IFontStashRenderer2
+    {
+        public GraphicsDevice GraphicsDevice => device;
+
+        public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+        {
+        }
     }
 }

@@ -15,28 +15,39 @@ internal sealed class FontLibrary : IDisposable
     private readonly HashSet<string> leftOut = new(StringComparer.Ordinal);
     private FontSystem? fallback;
 
-    public FontLibrary(string contentDirectory, Microsoft.Xna.Framework.Graphics.Texture2D? sharedTexture = null, int sharedTextureUsedRows = 0)
+    /// <summary>Reads and parses the content folder's faces; needs no graphics device, so it may run on a worker thread.</summary>
+    public FontLibrary(string contentDirectory)
     {
         Load("regular", Path.Combine(contentDirectory, "fonts", "DejaVuSans.ttf"));
         Load("bold", Path.Combine(contentDirectory, "fonts", "DejaVuSans-Bold.ttf"));
-        if (sharedTexture is not null && sharedTextureUsedRows < sharedTexture.Height - 64)
-        {
-            var atlas = new FontAtlas(sharedTexture.Width, sharedTexture.Height, 512, sharedTexture);
-            int x = 0, y = 0;
-            if (atlas.AddRect(sharedTexture.Width, sharedTextureUsedRows, ref x, ref y) && x == 0 && y == 0)
-            {
-                foreach (var system in faces.Values)
-                {
-                    system.SetFontAtlas(atlas);
-                }
+    }
 
-                SharesTexture = true;
+    /// <summary>
+    /// From now on both faces put their glyphs in the free rows of <paramref name="sharedTexture"/>, below its first
+    /// <paramref name="usedRows"/>, when there is room for them (see <see cref="SharesTexture"/>).
+    /// </summary>
+    public void ShareTexture(Microsoft.Xna.Framework.Graphics.Texture2D sharedTexture, int usedRows)
+    {
+        if (SharesTexture || usedRows >= sharedTexture.Height - 64)
+        {
+            return;
+        }
+
+        var atlas = new FontAtlas(sharedTexture.Width, sharedTexture.Height, 512, sharedTexture);
+        int x = 0, y = 0;
+        if (atlas.AddRect(sharedTexture.Width, usedRows, ref x, ref y) && x == 0 && y == 0)
+        {
+            foreach (var system in faces.Values)
+            {
+                system.SetFontAtlas(atlas);
             }
+
+            SharesTexture = true;
         }
     }
 
-    /// <summary>Glyphs go into the shared texture given at creation.</summary>
-    public bool SharesTexture { get; }
+    /// <summary>Glyphs go into the texture given to <see cref="ShareTexture"/>.</summary>
+    public bool SharesTexture { get; private set; }
 
     public bool HasAnyFace => fallback is not null;
 

@@ -14,8 +14,9 @@ internal sealed class GpuTextures : IDisposable
     public GpuTextures(GraphicsDevice device)
     {
         this.device = device;
+        // Bytes, as every other upload: a second element type would load MonoGame's whole upload path again for one texel.
         White = new Texture2D(device, 1, 1);
-        White.SetData(new[] { XnaColor.White });
+        White.SetData(new byte[] { 255, 255, 255, 255 });
     }
 
     public Texture2D White { get; }

@@ -31,5 +31,18 @@ public sealed class CircleCollider2D : Collider2D
         return true;
     }
 
+    internal override bool RenewShapes(List<Fixture> spares, in ShapeFrame frame)
+    {
+        if (spares.Count != 1 || spares[0].Shape is not CircleShape circle)
+        {
+            return false;
+        }
+
+        // A new circle's fields follow from these three alone (its mass data is worked out again from them).
+        circle.Radius = RadiusIn(frame);
+        circle.Position = frame.Apply(Offset);
+        return true;
+    }
+
     private float RadiusIn(in ShapeFrame frame) => MathF.Max(radius * frame.RadiusScale, MinimumRadius);
 }

@@ -25,6 +25,9 @@ public abstract class Collider2D : Behaviour, IRegistered
 
     internal readonly List<Fixture> Fixtures = new(1);
 
+    // The fixtures this collider had on a body it left (or that left the world), taken back when it is attached again.
+    private readonly List<Fixture> spareFixtures = new(1);
+
     /// <summary>The behaviours on this object that hear physics callbacks.</summary>
     internal readonly PhysicsListeners Listeners = new();
 
@@ -183,6 +186,12 @@ public abstract class Collider2D : Behaviour, IRegistered
     /// <summary>Re-places the existing shapes in place; false when their number must change (they are made again).</summary>
     internal abstract bool UpdateShapes(List<Fixture> fixtures, in ShapeFrame frame);
 
+    /// <summary>
+    /// Gives spare fixtures the shapes <see cref="CreateShapes"/> would make for <paramref name="frame"/>, exactly, so they
+    /// can stand in for new ones; false (the default) when this kind of collider cannot, and new fixtures are made.
+    /// </summary>
+    internal virtual bool RenewShapes(List<Fixture> spares, in ShapeFrame frame) => false;
+
     /// <summary>Settings that change the number or kind of shapes: the shapes are made again.</summary>
     protected void MarkStructureDirty() => AttachDirty = true;
 
@@ -244,7 +253,7 @@ public abstract class Collider2D : Behaviour, IRegistered
     /// <summary>The body's Aether body went away (the body was disabled or destroyed): the shapes went with it.</summary>
     internal void LoseBody()
     {
-        Fixtures.Clear();
+        KeepSpares();
         AttachedBody?.Colliders.Remove(this);
         AttachedBody = null;
         AttachDirty = true;
@@ -267,6 +276,7 @@ public abstract class Collider2D : Behaviour, IRegistered
                 fixture.Tag = null;
             }
 
+            KeepSpares();
             AttachedBody.ApplyMass();
         }
 
@@ -294,24 +304,61 @@ public abstract class Collider2D : Behaviour, IRegistered
         }
 
         var frame = FrameIn(target);
-        ShapeBuffer.Clear();
-        CreateShapes(ShapeBuffer, frame);
-        foreach (var shape in ShapeBuffer)
+        if (spareFixtures.Count > 0 && RenewShapes(spareFixtures, frame))
         {
-            shape.Density = density;
-            var fixture = body.CreateFixture(shape);
-            fixture.Tag = this;
-            fixture.IsSensor = isTrigger;
-            ApplyMaterial(fixture);
-            Fixtures.Add(fixture);
+            // The very calls a new fixture goes through: its shape's density, then onto the body.
+            foreach (var fixture in spareFixtures)
+            {
+                AetherSpares.RenewFixture(fixture);
+                fixture.Shape.Density = density;
+                body.Add(fixture);
+                SetUp(fixture);
+            }
+        }
+        else
+        {
+            ShapeBuffer.Clear();
+            CreateShapes(ShapeBuffer, frame);
+            foreach (var shape in ShapeBuffer)
+            {
+                shape.Density = density;
+                SetUp(body.CreateFixture(shape));
+            }
+
+            ShapeBuffer.Clear();
         }
 
-        ShapeBuffer.Clear();
+        spareFixtures.Clear();
         AttachedBody = target;
         target?.Colliders.Add(this);
         builtFrame = frame;
         builtLayer = GameObject.Layer;
         target?.ApplyMass();
+    }
+
+    private void SetUp(Fixture fixture)
+    {
+        fixture.Tag = this;
+        fixture.IsSensor = isTrigger;
+        ApplyMaterial(fixture);
+        Fixtures.Add(fixture);
+    }
+
+    /// <summary>The fixtures are off their body: they wait as spares for the next attach.</summary>
+    private void KeepSpares()
+    {
+        if (Fixtures.Count == 0)
+        {
+            return;
+        }
+
+        spareFixtures.Clear();
+        foreach (var fixture in Fixtures)
+        {
+            spareFixtures.Add(fixture);
+        }
+
+        Fixtures.Clear();
     }
 
     private void Reshape(Rigidbody2D? target, in ShapeFrame frame)

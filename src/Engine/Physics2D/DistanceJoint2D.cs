@@ -19,10 +19,10 @@ public sealed class DistanceJoint2D : LengthJoint2D
         set => SetRebuild(ref maxDistanceOnly, value);
     }
 
-    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor) =>
+    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor, Joint? spare) =>
         maxDistanceOnly
             ? new RopeJoint(own, other, ownAnchor, otherAnchor, false)
-            : new DistanceJoint(own, other, ownAnchor, otherAnchor, false);
+            : AetherSpares.Distance(spare, own, other, ownAnchor, otherAnchor);
 
     private protected override void ApplyLiveSettings(Joint joint)
     {

@@ -23,7 +23,7 @@ public sealed class FixedJoint2D : Joint2D
         set => SetLive(ref dampingRatio, SpringDampingRatio(value));
     }
 
-    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor) =>
+    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor, Joint? spare) =>
         new WeldJoint(other, own, otherAnchor, ownAnchor, false);
 
     private protected override void ApplyLiveSettings(Joint joint)

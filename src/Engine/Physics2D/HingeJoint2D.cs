@@ -46,7 +46,7 @@ public sealed class HingeJoint2D : Joint2D
     public float JointSpeed => Built is RevoluteJoint { World: not null } hinge ? hinge.JointSpeed * Mathf.Rad2Deg : 0f;
 
     // Aether measures body B relative to body A, so the connected body is A and this body is B.
-    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor) =>
+    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor, Joint? spare) =>
         new RevoluteJoint(other, own, otherAnchor, ownAnchor, false);
 
     private protected override void ApplyLiveSettings(Joint joint)

@@ -20,6 +20,9 @@ public abstract class Joint2D : Behaviour, IRegistered
 
     internal AetherJoint? Built;
 
+    /// <summary>The Aether joint this one had when it was last taken out of the world, for a kind of joint that can be made again from it.</summary>
+    private AetherJoint? spare;
+
     internal PhysicsWorld2D? World;
 
     internal int RegistryIndex = -1;
@@ -141,7 +144,8 @@ public abstract class Joint2D : Behaviour, IRegistered
     /// Makes the Aether joint between the anchors, given in each body's unscaled frame. <see cref="Build"/> places the
     /// anchors for every kind of joint and applies the live settings to the new joint right after.
     /// </summary>
-    private protected abstract AetherJoint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor);
+    /// <paramref name="spare"/> is the joint this one had before, out of the world, which a kind that knows how may make again.
+    private protected abstract AetherJoint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor, AetherJoint? spare);
 
     /// <summary>Takes what the joint measures from the bodies as they stand (a length), just before it is made.</summary>
     private protected virtual void Measure(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor)
@@ -231,7 +235,8 @@ public abstract class Joint2D : Behaviour, IRegistered
         }
 
         Measure(ownBody, otherBody, ownAnchor, otherAnchor);
-        var joint = Create(ownBody, otherBody, ownAnchor, otherAnchor);
+        var joint = Create(ownBody, otherBody, ownAnchor, otherAnchor, spare);
+        spare = null;
         ApplyLiveSettings(joint);
         joint.CollideConnected = enableCollision;
         joint.Tag = this;
@@ -251,8 +256,20 @@ public abstract class Joint2D : Behaviour, IRegistered
                 world.World.Remove(joint);
             }
 
-            joint.Tag = null;
+            LoseBuilt();
+        }
 
+        Dirty = true;
+    }
+
+    /// <summary>The built joint is out of the world (taken out, or dropped by Aether with a body): it waits as the spare.</summary>
+    internal void LoseBuilt()
+    {
+        if (Built is { } joint)
+        {
+            joint.Tag = null;
+            AetherSpares.Release(joint);
+            spare = joint;
             Built = null;
         }
 

@@ -62,6 +62,7 @@ internal sealed class PhysicsWorld2D
         World.ContactManager.ContactFilter = ShouldCollide;
         Ground = World.CreateBody(Vector2.Zero, 0f, AetherBodyType.Static);
         Queries = new PhysicsQueries(this);
+        AetherSpares.WarmUp();
     }
 
     public AetherWorld World { get; }
@@ -343,7 +344,12 @@ internal sealed class PhysicsWorld2D
         var p = t.Position;
         var position = Pose2D.IsFinite(p) ? new Vector2(p.X, p.Y) : Vector2.Zero;
         rb.World = this;
-        rb.Body = World.CreateBody(position, Pose2D.AngleOf(t.Rotation), Rigidbody2D.ToAether(rb.BodyType));
+        var angle = Pose2D.AngleOf(t.Rotation);
+        var type = Rigidbody2D.ToAether(rb.BodyType);
+        rb.Body = rb.SpareBody is { } spare
+            ? AetherSpares.RenewBody(World, spare, position, angle, type)
+            : World.CreateBody(position, angle, type);
+        rb.SpareBody = null;
         rb.ApplyAllSettings();
         rb.SyncedVersion = t.Version;
         rb.SyncedPosition = rb.Body.Position;
@@ -390,18 +396,18 @@ internal sealed class PhysicsWorld2D
             rb.Colliders[i].LoseBody();
         }
 
-        // Removing the body ends its contacts (queued as exits) and drops its joints.
+        // Removing the body ends its contacts (queued as exits) and drops its joints. The body, its fixtures and its
+        // joints wait with their components for the next time they come in.
         World.Remove(body);
         Untag(body);
+        AetherSpares.StripFixtures(body);
         rb.ForgetBody();
         rb.World = null;
         foreach (var joint in joints)
         {
             if (joint.Built is not null && (ReferenceEquals(joint.Built.BodyA, body) || ReferenceEquals(joint.Built.BodyB, body)))
             {
-                joint.Built.Tag = null;
-                joint.Built = null;
-                joint.Dirty = true;
+                joint.LoseBuilt();
             }
         }
 

@@ -25,6 +25,9 @@ public sealed class Rigidbody2D : Behaviour, IRegistered
 
     internal AetherBody? Body;
 
+    /// <summary>The Aether body this one had when it last left the world, out of it and bare, taken back when it comes in again.</summary>
+    internal AetherBody? SpareBody;
+
     /// <summary>The behaviours on this object that hear physics callbacks.</summary>
     internal readonly PhysicsListeners Listeners = new();
 
@@ -466,6 +469,7 @@ public sealed class Rigidbody2D : Behaviour, IRegistered
             angularVelocity = Body.AngularVelocity * Mathf.Rad2Deg;
         }
 
+        SpareBody = Body;
         Body = null;
     }
 

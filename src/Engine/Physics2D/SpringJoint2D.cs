@@ -28,8 +28,8 @@ public sealed class SpringJoint2D : LengthJoint2D
         set => SetLive(ref dampingRatio, SpringDampingRatio(value));
     }
 
-    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor) =>
-        new DistanceJoint(own, other, ownAnchor, otherAnchor, false);
+    private protected override Joint Create(AetherBody own, AetherBody other, Vector2 ownAnchor, Vector2 otherAnchor, Joint? spare) =>
+        AetherSpares.Distance(spare, own, other, ownAnchor, otherAnchor);
 
     private protected override void ApplyLiveSettings(Joint joint)
     {

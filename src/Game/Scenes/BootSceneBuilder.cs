@@ -70,6 +70,8 @@ public static class BootSceneBuilder
 
     private static Slider ProgressBar(Transform parent)
     {
+        // The bar's shape shows in the first frame: painted on a worker meanwhile, not by that frame's draw.
+        Sprites.PaintAhead(StylePictures.Flat);
         var back = UIBuild.Sliced(parent, "ProgressBar", new Vector2(0f, -470f), BarSize, BarBack, StylePictures.Flat);
         var area = UIBuild.Child<RectTransform>(back.Transform, "FillArea", Vector2.Zero, BarSize - new Vector2(16f, 16f));
         var fill = UIBuild.Stretched<Image>(area, "Fill");

@@ -43,5 +43,35 @@ public sealed class PicturePainterTests
         Assert.Equal(1, painted);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Painting_a_sprite_ahead_paints_it_on_a_worker_in_a_window_and_not_at_all_headless(bool headless, bool paintsAhead)
+    {
+        using var t = new TestRuntime(configure: o => o with { Headless = headless });
+        using var painted = new ManualResetEventSlim();
+        var paintedOn = -1;
+        var paintings = 0;
+        var sprite = Sprites.FromPainting("ahead", 2, 2, () =>
+        {
+            paintedOn = Environment.CurrentManagedThreadId;
+            Interlocked.Increment(ref paintings);
+            painted.Set();
+            return new PicturePainter(2, 2).Fill(Color.White).Image;
+        });
+
+        Sprites.PaintAhead(sprite);
+        Assert.Equal(paintsAhead, painted.Wait(paintsAhead ? 10_000 : 200));
+        if (paintsAhead)
+        {
+            Assert.NotEqual(Environment.CurrentManagedThreadId, paintedOn);
+        }
+
+        // Whenever it was painted, the first read finds the one painting, and a second ask paints nothing more.
+        Assert.Equal(255, t.Runtime.Textures.All["ahead"].Pixels[3]);
+        Sprites.PaintAhead(sprite);
+        Assert.Equal(1, paintings);
+    }
+
     private static byte[] Pixel(PixelImage image, int x, int row) => image.Pixels.AsSpan((row * image.Width + x) * 4, 4).ToArray();
 }

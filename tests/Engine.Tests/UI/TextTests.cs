@@ -169,4 +169,44 @@ public sealed class TextTests
         Assert.True(oneLine > 100f);
         Assert.True(text.PreferredHeight > 2f * 40f * 0.9f);
     }
+
+    // Texts that change between strings already made (a counter's figures), are laid out at another width (wrapping)
+    // or search their best size again: laying them out makes no new strings.
+    [Theory]
+    [InlineData("counter", "12", "13", false, false)]
+    [InlineData("wrapped", "one two three four five six seven eight nine ten", "one two three four five six seven eight nine ten", true, false)]
+    [InlineData("best fit", "A fairly long sentence that needs room", "A fairly long sentence that needs room", true, true)]
+    public void A_text_laid_out_again_from_strings_at_hand_allocates_nothing(string what, string first, string second, bool resize, bool bestFit)
+    {
+        using var t = new TestRuntime();
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var text = UIBuild.Label(canvas.Transform, "label", first, Vector2.Zero, new Vector2(300, 400), new TextStyle(40));
+        text.ResizeTextForBestFit = bestFit;
+        var rect = text.RectTransform;
+        void Flip(int frame)
+        {
+            text.Value = frame % 2 == 0 ? first : second;
+            if (resize)
+            {
+                rect.SizeDelta = new Vector2(frame % 3 == 0 ? 300 : 260, 400);
+            }
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            Flip(i);
+            t.Frames();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 12; i < 42; i++)
+        {
+            Flip(i);
+            t.Frames();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{what}: 30 frames of relayout allocated {allocated} B");
+        Assert.Equal(text.Value, string.Join(" ", Runs(t.Runtime.DrawList).Select(r => r.Text)));
+    }
 }

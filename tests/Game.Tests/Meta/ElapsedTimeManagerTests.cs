@@ -9,20 +9,22 @@ public sealed class ElapsedTimeManagerTests
     private const string Completed = "ELAPSED_TIME_COMPLETED";
 
     [Theory]
-    [InlineData(3725, "01", "02", "05", "01:02:05", "1h 02m")]
-    [InlineData(65, "00", "01", "05", "00:01:05", "01m 05s")]
-    [InlineData(59, "00", "00", "59", "00:00:59", "00m 59s")]
-    [InlineData(3600, "01", "00", "00", "01:00:00", "1h 00m")]
-    [InlineData(90000, "01", "00", "00", "01:00:00", "1h 00m")]
-    [InlineData(0, "00", "00", "00", "00:00:00", "00m 00s")]
-    [InlineData(-5, "00", "00", "00", "00:00:00", "00m 00s")]
-    public void CountdownTextsDropWholeDays(int seconds, string hours, string minutes, string secs, string hms, string infinite)
+    [InlineData(3725, "01", "02", "05", "01:02:05", "1h 02m", "02:05", "02min 05s")]
+    [InlineData(65, "00", "01", "05", "00:01:05", "01m 05s", "01:05", "01min 05s")]
+    [InlineData(59, "00", "00", "59", "00:00:59", "00m 59s", "00:59", "00min 59s")]
+    [InlineData(3600, "01", "00", "00", "01:00:00", "1h 00m", "00:00", "00min 00s")]
+    [InlineData(90000, "01", "00", "00", "01:00:00", "1h 00m", "00:00", "00min 00s")]
+    [InlineData(0, "00", "00", "00", "00:00:00", "00m 00s", "00:00", "00min 00s")]
+    [InlineData(-5, "00", "00", "00", "00:00:00", "00m 00s", "00:00", "00min 00s")]
+    public void CountdownTextsDropWholeDays(int seconds, string hours, string minutes, string secs, string hms, string infinite, string minSec, string minSecWords)
     {
         Assert.Equal(hours, ElapsedTimeManager.SecondToHours(seconds));
         Assert.Equal(minutes, ElapsedTimeManager.SecondToMinute(seconds));
         Assert.Equal(secs, ElapsedTimeManager.SecondToSecond(seconds));
         Assert.Equal(hms, ElapsedTimeManager.SecondToHrsMinSec(seconds));
         Assert.Equal(infinite, ElapsedTimeManager.SecondToInfinite(seconds));
+        Assert.Equal(minSec, ElapsedTimeManager.SecondToMinSec(seconds));
+        Assert.Equal(minSecWords, ElapsedTimeManager.SecondToMinSecWords(seconds));
     }
 
     [Fact]

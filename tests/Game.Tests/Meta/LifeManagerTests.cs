@@ -51,8 +51,15 @@ public sealed class LifeManagerTests
         Assert.Equal("15:00", second.Lives.GetRemainingTime(0));
         Assert.Equal("15min 00s", second.Lives.GetRemainingTime(1));
 
+        // The counters ask every frame: within one second both forms are the strings already made, then the next second's.
+        Assert.Same(second.Lives.GetRemainingTime(0), second.Lives.GetRemainingTime(0));
+        Assert.Same(second.Lives.GetRemainingTime(1), second.Lives.GetRemainingTime(1));
+        second.Play(1.01f);
+        Assert.Equal("14:59", second.Lives.GetRemainingTime(0));
+        Assert.Equal("14min 59s", second.Lives.GetRemainingTime(1));
+
         // Playing on for the last period gives the fifth life and stops the refill.
-        second.Play(15 * 60 + 1);
+        second.Play(15 * 60);
         Assert.Equal(5, second.Lives.LifeCount);
         Assert.True(second.Register("life").timeCompleted);
     }

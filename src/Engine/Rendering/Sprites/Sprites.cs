@@ -111,6 +111,19 @@ public static class Sprites
         return Sprite.Create(texture, new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), width, default, textureKey);
     }
 
+    /// <summary>
+    /// Starts painting a sprite made in code on a worker thread now (in a window; headless runs paint nothing), for a
+    /// picture that shows in the next frame. A sprite over a texture with nothing left to paint is left alone.
+    /// </summary>
+    public static void PaintAhead(Sprite sprite)
+    {
+        var runtime = Runtime.Current;
+        if (!runtime.Options.Headless && runtime.Textures.TryGet(sprite.TextureKey, out var texture))
+        {
+            texture.PaintAhead();
+        }
+    }
+
     // A texture of the current run whose pixels are painted at their first read.
     private static TextureData Painted(string textureKey, int width, int height, Func<PixelImage> draw)
     {

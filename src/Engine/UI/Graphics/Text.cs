@@ -323,11 +323,11 @@ public sealed class Text : Graphic, ILayoutElement
         var low = Math.Min(resizeTextMinSize, resizeTextMaxSize);
         var high = Math.Max(resizeTextMinSize, resizeTextMaxSize);
         var best = low;
+        FillSpans(fontSize);
         while (low <= high)
         {
             var mid = (low + high) / 2;
-            FillSpans(fontSize);
-            layout.Build(Spans(), settings, measurer, fontSize > 0 ? mid / (float)fontSize : 1f);
+            layout.Build(Spans(), settings, measurer, fontSize > 0 ? mid / (float)fontSize : 1f, measureOnly: true);
             if (layout.Fits)
             {
                 best = mid;
@@ -340,7 +340,6 @@ public sealed class Text : Graphic, ILayoutElement
         }
 
         bestFitSize = best;
-        FillSpans(fontSize);
         layout.Build(Spans(), settings, measurer, fontSize > 0 ? best / (float)fontSize : 1f);
     }
 
@@ -349,7 +348,7 @@ public sealed class Text : Graphic, ILayoutElement
         measureLayout ??= new TextLayout();
         FillSpans(CachedFontSize);
         var settings = new TextLayoutSettings(width, float.PositiveInfinity, LayoutScale, TextAnchor.UpperLeft, wrap, false, lineSpacing);
-        measureLayout.Build(Spans(), settings, TextMeasurers.Current);
+        measureLayout.Build(Spans(), settings, TextMeasurers.Current, measureOnly: true);
         return measureLayout.ContentSize;
     }
 }

@@ -14,6 +14,11 @@ internal sealed class TextLayout
     private readonly List<Piece> pieces = new();
     private readonly StringBuilder builder = new();
 
+    // The runs' texts of the last layouts, to reuse (best fit tries several sizes in a row).
+    private const int KeptTexts = 64;
+    private readonly List<string> lastTexts = new();
+    private bool measuredOnly;
+
     public IReadOnlyList<LaidRun> Runs => runs;
 
     public IReadOnlyList<TextLine> Lines => lines;
@@ -24,8 +29,19 @@ internal sealed class TextLayout
     /// <summary>True when every line fitted the rectangle (height, and width when not wrapping).</summary>
     public bool Fits { get; private set; }
 
-    public void Build(List<TextSpan> spans, in TextLayoutSettings settings, ITextMeasurer measurer, float sizeScale = 1f)
+    /// <summary>
+    /// Lays the spans out. With <paramref name="measureOnly"/> the sizes, lines and fit are made but the runs' texts are
+    /// not (a run holds its whole span's text): for a measure, or a best-fit try whose layout is not drawn.
+    /// </summary>
+    public void Build(List<TextSpan> spans, in TextLayoutSettings settings, ITextMeasurer measurer, float sizeScale = 1f, bool measureOnly = false)
     {
+        if (!measuredOnly)
+        {
+            KeepTexts();
+        }
+
+        measuredOnly = measureOnly;
+
         runs.Clear();
         lines.Clear();
         pieces.Clear();
@@ -212,19 +228,22 @@ internal sealed class TextLayout
         while (p < to)
         {
             var first = pieces[p];
-            builder.Clear();
             var width = 0f;
             var q = p;
+            var end = first.Start;
+            var contiguous = true;
             while (q < to && pieces[q].SpanIndex == first.SpanIndex)
             {
                 var piece = pieces[q];
-                builder.Append(piece.Span.Text, piece.Start, piece.Length);
+                contiguous &= piece.Start == end;
+                end = piece.Start + piece.Length;
                 width += piece.Width;
                 q++;
             }
 
             // Trailing spaces of the line are not drawn.
-            var text = q == to ? builder.ToString().TrimEnd() : builder.ToString();
+            var text = measuredOnly ? MeasuredText(first.Span.Text, first.Start, end, trimEnd: q == to)
+                : contiguous ? RunText(first.Span.Text, first.Start, end, trimEnd: q == to) : JoinedText(p, q, q == to);
             if (text.Length > 0)
             {
                 runs.Add(new LaidRun(text, first.Span.Bold, first.PixelSize, first.Span.Color, x, top, width, lineIndex, first.SpanSource + first.Start));
@@ -233,6 +252,84 @@ internal sealed class TextLayout
             x += width;
             p = q;
         }
+    }
+
+    // A run's characters as a string, made only when no string at hand holds them: a run that is its whole span (a
+    // counter, a label) is the span's own text, and a text laid out again (a changed rectangle, best fit's tries) finds
+    // its runs among the last layouts', so a steady relayout allocates nothing.
+    private string RunText(string source, int start, int end, bool trimEnd)
+    {
+        if (trimEnd)
+        {
+            while (end > start && char.IsWhiteSpace(source[end - 1]))
+            {
+                end--;
+            }
+        }
+
+        if (start == 0 && end == source.Length)
+        {
+            return source;
+        }
+
+        var chars = source.AsSpan(start, end - start);
+        if (chars.IsEmpty)
+        {
+            return string.Empty;
+        }
+
+        for (var i = 0; i < lastTexts.Count; i++)
+        {
+            if (chars.SequenceEqual(lastTexts[i]))
+            {
+                return lastTexts[i];
+            }
+        }
+
+        return chars.ToString();
+    }
+
+    private void KeepTexts()
+    {
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var text = runs[i].Text;
+            if (!lastTexts.Contains(text))
+            {
+                if (lastTexts.Count == KeptTexts)
+                {
+                    lastTexts.RemoveAt(0);
+                }
+
+                lastTexts.Add(text);
+            }
+        }
+    }
+
+    // Stands for a run's text in a layout that is only measured: empty where the drawn run would be.
+    private static string MeasuredText(string source, int start, int end, bool trimEnd)
+    {
+        if (trimEnd)
+        {
+            while (end > start && char.IsWhiteSpace(source[end - 1]))
+            {
+                end--;
+            }
+        }
+
+        return end > start ? source : string.Empty;
+    }
+
+    private string JoinedText(int from, int to, bool trimEnd)
+    {
+        builder.Clear();
+        for (var i = from; i < to; i++)
+        {
+            var piece = pieces[i];
+            builder.Append(piece.Span.Text, piece.Start, piece.Length);
+        }
+
+        return trimEnd ? builder.ToString().TrimEnd() : builder.ToString();
     }
 
     /// <summary>A word or a run of spaces of one span; <paramref name="SpanSource"/> is where the span starts in the whole text.</summary>

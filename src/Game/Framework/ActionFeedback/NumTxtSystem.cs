@@ -66,7 +66,7 @@ public sealed class NumTxtSystem : Behaviour
         {
             if (txt != null)
             {
-                txt.Value = "+" + counter.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                txt.Value = CountText.Plus(counter);
             }
 
             counter += increaseAmount;

@@ -130,12 +130,16 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
         }
     }
 
-    public Dictionary<string, object> Save() => new()
+    // Kept from one save to the next (see SaveBoxes).
+    private readonly Dictionary<string, object> saveSection = new(3);
+
+    public Dictionary<string, object> Save()
     {
-        ["is_music_on"] = IsMusicOn,
-        ["is_sound_effects_on"] = IsSoundEffectsOn,
-        ["is_vibration_on"] = IsVibrationOn,
-    };
+        saveSection["is_music_on"] = SaveBoxes.Of(IsMusicOn);
+        saveSection["is_sound_effects_on"] = SaveBoxes.Of(IsSoundEffectsOn);
+        saveSection["is_vibration_on"] = SaveBoxes.Of(IsVibrationOn);
+        return saveSection;
+    }
 
     /// <summary>Reads the switches from the save file; false (switches at their defaults) when there is no section.</summary>
     public bool LoadSave()

@@ -10,4 +10,17 @@ public sealed class ItemColorModel : BaseModel
 
     /// <summary>Name of the item sprite of that colour in the texture library.</summary>
     public string sprite = string.Empty;
+
+    private object? boxedTint;
+
+    /// <summary><see cref="colorSprite"/> as the effects take it, boxed once while it stays the same, so painting a jellyfish allocates nothing.</summary>
+    public object BoxedTint()
+    {
+        if (boxedTint is not Color boxed || boxed != colorSprite)
+        {
+            boxedTint = colorSprite;
+        }
+
+        return boxedTint;
+    }
 }

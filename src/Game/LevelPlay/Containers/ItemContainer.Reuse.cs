@@ -12,6 +12,9 @@ public sealed partial class ItemContainer
     private RigidbodyConstraints2D madeConstraints;
     private bool retired;
 
+    // The model of the colours the spawn algorithm drew for this bubble, filled again for each life.
+    private LevelItemModel? drawnModel;
+
     /// <summary>How many times this bubble has been handed out again; a delayed action that held it checks it is the same life.</summary>
     public int Lives { get; private set; }
 
@@ -20,6 +23,8 @@ public sealed partial class ItemContainer
     {
         pool = owner;
         madeFrom = template;
+        // Made with the bubble, so a drop from the pool makes none.
+        drawnModel ??= new LevelItemModel();
         madeScale = Transform.LocalScale;
         madeRotation = Transform.LocalRotation;
         madeLayer = GameObject.Layer;
@@ -98,6 +103,20 @@ public sealed partial class ItemContainer
         normalSkin?.GameObject.SetActive(true);
         GameObject.SetActive(true);
         normalSkin?.Restart();
+    }
+
+    /// <summary>This bubble's own model for a launcher draw: <paramref name="colors"/> (copied) and the count rule, as a new model has the rest.</summary>
+    internal LevelItemModel DrawnModel(ItemColors[] colors, bool useMaxItemCount)
+    {
+        drawnModel ??= new LevelItemModel();
+        if (drawnModel.itemColors.Length != colors.Length)
+        {
+            drawnModel.itemColors = new ItemColors[colors.Length];
+        }
+
+        Array.Copy(colors, drawnModel.itemColors, colors.Length);
+        drawnModel.useMaxItemCountForContainer = useMaxItemCount;
+        return drawnModel;
     }
 
     // The colour lists go back to the pool for the next bubble's colours; the map is kept for this bubble's next life.

@@ -107,18 +107,24 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
         AdWatchedInCurrentLevel = false;
     }
 
-    public Dictionary<string, object> Save() => new()
+    // Kept from one save to the next (see SaveBoxes).
+    private readonly Dictionary<string, object> saveSection = new(9);
+
+    public Dictionary<string, object> Save()
     {
-        ["num_coins"] = NumCoins,
-        ["num_coins2"] = NumCoins2,
-        ["num_stars"] = NumStars,
-        ["leaderboard_order_num"] = LeaderboardOrderNumber,
-        ["user_rated"] = UserRated,
-        ["total_playtime"] = TotalPlayTime,
-        ["next_playtime"] = NextPlayTime,
-        ["levels_per_noads_popup"] = LevelsPerNoAdsPopup,
-        ["levels_until_next_noads_popup"] = LevelsUntilNextNoAdsPopup,
-    };
+        var section = saveSection;
+        section.Clear();
+        section["num_coins"] = SaveBoxes.Of(NumCoins);
+        section["num_coins2"] = SaveBoxes.Of(NumCoins2);
+        section["num_stars"] = SaveBoxes.Of(NumStars);
+        section["leaderboard_order_num"] = SaveBoxes.Of(LeaderboardOrderNumber);
+        section["user_rated"] = SaveBoxes.Of(UserRated);
+        section["total_playtime"] = TotalPlayTime;
+        section["next_playtime"] = NextPlayTime;
+        section["levels_per_noads_popup"] = SaveBoxes.Of(LevelsPerNoAdsPopup);
+        section["levels_until_next_noads_popup"] = SaveBoxes.Of(LevelsUntilNextNoAdsPopup);
+        return section;
+    }
 
     /// <summary>A map of integers as a list of key/value records.</summary>
     public static List<GenericData> ToGenericDataList(Dictionary<string, int> map)

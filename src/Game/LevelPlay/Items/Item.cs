@@ -26,7 +26,7 @@ public sealed class Item : Behaviour
     private Template? madeFrom;
     private bool retired;
 
-    // The trails' tint, boxed once per colour the item takes, so starting its trails allocates nothing.
+    // The trails' tint, boxed by its colour model, so painting the item and starting its trails allocate nothing.
     private object? trailTint;
 
     // One flight at a time (each starts by killing the last): its points and what its end needs, kept for the next.
@@ -45,7 +45,7 @@ public sealed class Item : Behaviour
     public void PaintTheItem(ItemColorModel colorModel, ItemContainer container, float distance)
     {
         itemColorModel = colorModel;
-        trailTint = colorModel.colorSprite;
+        trailTint = colorModel.BoxedTint();
         col = GetComponent<Collider2D>();
         rb = GetComponent<Rigidbody2D>();
         anim ??= GetComponentInChildren<Animator>(true);

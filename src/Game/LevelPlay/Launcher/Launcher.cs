@@ -32,6 +32,10 @@ public sealed class Launcher : Behaviour
     // The level's spare bubbles; a launcher outside a level makes a new bubble for every drop.
     private BoardPool? pool;
 
+    // The spawn algorithm's last draw, kept until the bubble that takes it is out of the pool.
+    private ItemColors[] drawnColors = new ItemColors[2];
+    private bool drawnUseMaxItemCount;
+
     public void SetLauncher(LauncherPredict predict, ILaunchingLevel level)
     {
         launcherPredict = predict;
@@ -189,7 +193,7 @@ public sealed class Launcher : Behaviour
 
     private ItemContainer? CreateSlotContainer(Transform? anchor)
     {
-        var definition = NextDefinition(out var size);
+        var scripted = NextDefinition(out var size);
         var entry = ItemContainerManager.Instance?.GetContainerByIndex(size - 1);
         if (entry?.itemContainerTemplate is null)
         {
@@ -217,14 +221,16 @@ public sealed class Launcher : Behaviour
             return null;
         }
 
+        var definition = scripted ?? container.DrawnModel(drawnColors, drawnUseMaxItemCount);
         container.SetContainer(Id, ContainerStates.ReadyToLaunchState, 0, definition);
         go.Layer = LauncherLayers.Ready;
         Id++;
         return container;
     }
 
-    // The scripted items first, in order; then the spawn algorithm's next draw.
-    private LevelItemModel NextDefinition(out int size)
+    // The scripted items first, in order; then the spawn algorithm's next draw (null: the drawn colours wait in
+    // drawnColors for the bubble's own model).
+    private LevelItemModel? NextDefinition(out int size)
     {
         var scripted = levelScreen?.LevelData?.LauncherItems;
         if (scripted is not null && launcherStartItemIndex < scripted.Length)
@@ -244,11 +250,15 @@ public sealed class Launcher : Behaviour
 
         algorithm.CalculateTheNextBubble();
         size = algorithm.nextBubbleSize;
-        return new LevelItemModel
+        var colors = algorithm.nextBubbleColors;
+        if (drawnColors.Length != colors.Length)
         {
-            itemColors = (ItemColors[])algorithm.nextBubbleColors.Clone(),
-            useMaxItemCountForContainer = algorithm.useMaxItemCountForContainer,
-        };
+            drawnColors = new ItemColors[colors.Length];
+        }
+
+        Array.Copy(colors, drawnColors, colors.Length);
+        drawnUseMaxItemCount = algorithm.useMaxItemCountForContainer;
+        return null;
     }
 
     private void SwapTutorial(EventParam _) => tutorialBG?.Show();

@@ -80,16 +80,18 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
 
     public int GetLevelCount() => levels.Length;
 
+    private Dictionary<string, object>? saveSection;
+
     public Dictionary<string, object> Save()
     {
-        var section = new Dictionary<string, object>(5 + levels.Length)
-        {
-            ["level_index_total"] = totalLevelIndex,
-            ["level_index"] = levelIndex,
-            ["level_index_multiplier"] = levelIndexMultiplier,
-            ["max_level_index"] = maxLevelIndex,
-            ["last_level_order"] = lastLevelOrder,
-        };
+        // Kept from one save to the next (see SaveBoxes).
+        var section = saveSection ??= new Dictionary<string, object>(5 + levels.Length);
+        section.Clear();
+        section["level_index_total"] = SaveBoxes.Of(totalLevelIndex);
+        section["level_index"] = SaveBoxes.Of(levelIndex);
+        section["level_index_multiplier"] = SaveBoxes.Of(levelIndexMultiplier);
+        section["max_level_index"] = SaveBoxes.Of(maxLevelIndex);
+        section["last_level_order"] = lastLevelOrder;
         for (var i = 0; i < levels.Length; i++)
         {
             section[LevelSaveKeys.Of(i)] = (levels[i] ?? new LevelModel()).ToSaveRecord();

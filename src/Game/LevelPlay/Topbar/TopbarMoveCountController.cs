@@ -10,7 +10,7 @@ public sealed class TopbarMoveCountController : Behaviour
     {
         if (textMoveCount != null)
         {
-            textMoveCount.Value = val.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            textMoveCount.Value = CountText.Of(val);
         }
     }
 
@@ -19,7 +19,7 @@ public sealed class TopbarMoveCountController : Behaviour
     {
         if (textAddedCount != null)
         {
-            textAddedCount.Value = "+" + addedVal;
+            textAddedCount.Value = CountText.Plus(addedVal);
             textAddedCount.GameObject.SetActive(true);
             var color = textAddedCount.Color;
             color.A = 0f;

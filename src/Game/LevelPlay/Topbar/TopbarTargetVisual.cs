@@ -63,7 +63,7 @@ public sealed class TopbarTargetVisual : Behaviour
         var remaining = max - curr;
         if (colorTextProgress != null)
         {
-            colorTextProgress.Value = remaining.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            colorTextProgress.Value = CountText.Of(remaining);
         }
 
         if (playAnimation && !animPlaying && Transform.ChildCount > 0)

@@ -37,12 +37,16 @@ public sealed class TutorialManager : SingletonComponent<TutorialManager>, ISave
 
     public string SaveId => "tutorial_manager";
 
-    public Dictionary<string, object> Save() => new()
+    // Kept from one save to the next (see SaveBoxes).
+    private readonly Dictionary<string, object> saveSection = new(3);
+
+    public Dictionary<string, object> Save()
     {
-        ["tutorial1Completed"] = tutorial1Completed,
-        ["tutorial2Completed"] = tutorial2Completed,
-        ["tutorial3Completed"] = tutorial3Completed,
-    };
+        saveSection["tutorial1Completed"] = SaveBoxes.Of(tutorial1Completed);
+        saveSection["tutorial2Completed"] = SaveBoxes.Of(tutorial2Completed);
+        saveSection["tutorial3Completed"] = SaveBoxes.Of(tutorial3Completed);
+        return saveSection;
+    }
 
     /// <summary>Reads the flags; false (all three off) when the save file has no section.</summary>
     public bool LoadSave()

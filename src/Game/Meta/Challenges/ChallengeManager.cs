@@ -56,12 +56,25 @@ public sealed class ChallengeManager : SingletonComponent<ChallengeManager>, ISa
         return true;
     }
 
+    // Kept from one save to the next (see SaveBoxes): the section, each challenge's key and the record written for it.
+    private readonly Dictionary<string, object> saveSection = new();
+    private readonly List<(string Key, ChallengeModel Record)> savedChallenges = new();
+
     public Dictionary<string, object> Save()
     {
-        var section = new Dictionary<string, object> { [SaveKeyUnlockShowed] = challenge_unlock_showed };
+        var section = saveSection;
+        section.Clear();
+        section[SaveKeyUnlockShowed] = SaveBoxes.Of(challenge_unlock_showed);
         for (var i = 0; i < challenges.Length; i++)
         {
-            section[SaveKeyChallengePrefix + i.ToString(CultureInfo.InvariantCulture)] = new ChallengeModel { state = challenges[i].state };
+            if (i == savedChallenges.Count)
+            {
+                savedChallenges.Add((SaveKeyChallengePrefix + i.ToString(CultureInfo.InvariantCulture), new ChallengeModel()));
+            }
+
+            var (key, record) = savedChallenges[i];
+            record.state = challenges[i].state;
+            section[key] = record;
         }
 
         return section;

@@ -8,6 +8,8 @@ public sealed class CoinContainer : Behaviour
 
     private GameManager? gameManager;
     private CoinManager? coinManager;
+    private int shownCount;
+    private string? shownText;
 
     public void CheckCoinCount()
     {
@@ -17,9 +19,11 @@ public sealed class CoinContainer : Behaviour
             coinManager = CoinManager.Instance;
         }
 
-        if (coinManager != null && textCoin != null)
+        // Every change of the balance asks; the text is made again only for another figure.
+        if (coinManager != null && textCoin != null && (coinManager.CoinCount != shownCount || !ReferenceEquals(textCoin.Value, shownText)))
         {
-            textCoin.Value = GameManager.AbbreviateNumber(coinManager.CoinCount);
+            shownCount = coinManager.CoinCount;
+            shownText = textCoin.Value = GameManager.AbbreviateNumber(shownCount);
         }
     }
 

@@ -136,7 +136,7 @@ public sealed class BottombarButton : Behaviour, IPanelButton
         notificationContainer.SetActive(p.paramInt > 0);
         if (p.paramInt > 0 && textNotificationCount != null)
         {
-            textNotificationCount.Value = p.paramInt.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            textNotificationCount.Value = CountText.Of(p.paramInt);
         }
     }
 }

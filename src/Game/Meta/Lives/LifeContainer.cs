@@ -67,7 +67,7 @@ public sealed class LifeContainer : Behaviour
             SetActive(textLifeCount, true);
             if (textLifeCount != null)
             {
-                textLifeCount.Value = currLifeCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                textLifeCount.Value = CountText.Of(currLifeCount);
             }
         }
         else

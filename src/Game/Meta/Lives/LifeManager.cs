@@ -38,6 +38,9 @@ public sealed partial class LifeManager : SingletonComponent<LifeManager>, ISave
 
     public bool InfiniteLife { get; set; }
 
+    private readonly long[] remainingTimeKeys = new long[2];
+    private readonly string?[] remainingTimeTexts = new string?[2];
+
     public string SaveId => "life_manager";
 
     /// <summary>True when lives are in use at all (the remote switch); readers of lives treat them as absent otherwise.</summary>
@@ -115,28 +118,33 @@ public sealed partial class LifeManager : SingletonComponent<LifeManager>, ISave
     /// </summary>
     public string GetRemainingTime(int choose)
     {
-        if (InfiniteLife)
-        {
-            if (InfiniteTimeModel is not { } infinite)
-            {
-                return LifeContainer.NoTimeText;
-            }
-
-            var left = infinite.remainingTime;
-            return choose == 0
-                ? ElapsedTimeManager.SecondToInfinite(left)
-                : ElapsedTimeManager.SecondToHours(left) + ":" + ElapsedTimeManager.SecondToMinute(left) + ":" + ElapsedTimeManager.SecondToSecond(left);
-        }
-
-        if (TimeModel is not { } refill)
+        var model = InfiniteLife ? InfiniteTimeModel : TimeModel;
+        if (model is null)
         {
             return LifeContainer.NoTimeText;
         }
 
-        var r = refill.remainingTime;
-        return choose == 0
-            ? ElapsedTimeManager.SecondToMinute(r) + ":" + ElapsedTimeManager.SecondToSecond(r)
-            : ElapsedTimeManager.SecondToMinute(r) + "min " + ElapsedTimeManager.SecondToSecond(r) + "s";
+        // The counters ask every frame; the text changes once a second. One text kept per form, as the home screen's
+        // counter and the refill popup show the two forms at once.
+        var form = choose == 0 ? 0 : 1;
+        var key = ((long)model.remainingTime << 1) | (InfiniteLife ? 1L : 0L);
+        if (remainingTimeTexts[form] is { } kept && remainingTimeKeys[form] == key)
+        {
+            return kept;
+        }
+
+        remainingTimeKeys[form] = key;
+        return remainingTimeTexts[form] = RemainingTimeText(form, model.remainingTime);
+    }
+
+    private string RemainingTimeText(int choose, int left)
+    {
+        if (InfiniteLife)
+        {
+            return choose == 0 ? ElapsedTimeManager.SecondToInfinite(left) : ElapsedTimeManager.SecondToHrsMinSec(left);
+        }
+
+        return choose == 0 ? ElapsedTimeManager.SecondToMinSec(left) : ElapsedTimeManager.SecondToMinSecWords(left);
     }
 
     /// <summary>Developer shortcut: ends the current refill period at once.</summary>
@@ -175,12 +183,16 @@ public sealed partial class LifeManager : SingletonComponent<LifeManager>, ISave
         ElapsedTimeManager?.ResetTime(ElapsedTimeType);
     }
 
-    public Dictionary<string, object> Save() => new()
+    // Kept from one save to the next (see SaveBoxes).
+    private readonly Dictionary<string, object> saveSection = new(3);
+
+    public Dictionary<string, object> Save()
     {
-        ["life_count"] = LifeCount,
-        ["free_life_reward"] = HasFreeLifeReward,
-        ["infinite_life"] = InfiniteLife,
-    };
+        saveSection["life_count"] = SaveBoxes.Of(LifeCount);
+        saveSection["free_life_reward"] = SaveBoxes.Of(HasFreeLifeReward);
+        saveSection["infinite_life"] = SaveBoxes.Of(InfiniteLife);
+        return saveSection;
+    }
 
     private static void StopRegister(ElapsedTimeModel? register)
     {

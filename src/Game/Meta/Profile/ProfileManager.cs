@@ -48,11 +48,17 @@ public sealed class ProfileManager : SingletonComponent<ProfileManager>, ISaveab
 
     public Sprite[] GetAllAvatars() => avatars;
 
-    public Dictionary<string, object> Save() => new()
+    // Kept from one save to the next (see SaveBoxes).
+    private readonly Dictionary<string, object> saveSection = new(2);
+    private readonly ProfileModel savedProfile = new();
+
+    public Dictionary<string, object> Save()
     {
-        [SaveKeyAvatarIndex] = profileAvatarIndex,
-        [SaveKeyProfile] = new ProfileModel { name = profile.name },
-    };
+        savedProfile.name = profile.name;
+        saveSection[SaveKeyAvatarIndex] = SaveBoxes.Of(profileAvatarIndex);
+        saveSection[SaveKeyProfile] = savedProfile;
+        return saveSection;
+    }
 
     /// <summary>Reads the section; false, with a random avatar and the scene's name, when there is none.</summary>
     public bool LoadSave()

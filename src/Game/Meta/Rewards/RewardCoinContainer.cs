@@ -28,7 +28,7 @@ public sealed class RewardCoinContainer : Behaviour
     {
         if (coinTxt != null)
         {
-            coinTxt.Value = currCoin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            coinTxt.Value = CountText.Of(currCoin);
         }
     }
 }

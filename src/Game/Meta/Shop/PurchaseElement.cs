@@ -68,11 +68,7 @@ public sealed class PurchaseElement : Behaviour
 
         SetText(TextPercentOff, PriceTexts.PercentOffBadge(Config.PercentOff));
         RefreshPrice();
-        var purchasing = ShopManager.InstanceOrNull is { IsPurchasing: true };
-        if (ButtonPurchase != null)
-        {
-            ButtonPurchase.Interactable = !purchasing && (BackToShopWhenNotEnough || Config.CanPurchase());
-        }
+        RefreshPurchasable();
 
         if (IconCurrency != null)
         {
@@ -90,6 +86,15 @@ public sealed class PurchaseElement : Behaviour
             {
                 ButtonPurchase.Interactable = false;
             }
+        }
+    }
+
+    private void RefreshPurchasable()
+    {
+        if (ButtonPurchase != null && Config != null)
+        {
+            var purchasing = ShopManager.InstanceOrNull is { IsPurchasing: true };
+            ButtonPurchase.Interactable = !purchasing && (BackToShopWhenNotEnough || Config.CanPurchase());
         }
     }
 
@@ -159,8 +164,14 @@ public sealed class PurchaseElement : Behaviour
             return;
         }
 
+        // A video offer's countdown changes its price text and whether it can be bought; the rest changes on events.
         nextCountdownAt = Time.UnscaledTime + CountdownStep;
-        Refresh();
+        RefreshPrice();
+        RefreshPurchasable();
+        if (Config.OnlyOnce && Config.AlreadyBought && ButtonPurchase != null)
+        {
+            ButtonPurchase.Interactable = false;
+        }
     }
 
     private void PricesLoaded(EventParam _) => RefreshPrice();

@@ -26,8 +26,8 @@ public sealed class RVPurchaseConfig : PurchaseConfig
     /// <summary>Videos watched towards the current purchase.</summary>
     public int RV_Done
     {
-        get => PlayerPrefs.GetInt(RV_AMOUNT_PREF + ID, 0);
-        set => PlayerPrefs.SetInt(RV_AMOUNT_PREF + ID, value);
+        get => PlayerPrefs.GetInt(Keys().Amount, 0);
+        set => PlayerPrefs.SetInt(Keys().Amount, value);
     }
 
     /// <summary>The end of the cooldown, kept as the date's binary form in decimal; none stored (or unreadable) is now.</summary>
@@ -35,7 +35,7 @@ public sealed class RVPurchaseConfig : PurchaseConfig
     {
         get
         {
-            var key = RV_RESET_DATE + ID;
+            var key = Keys().Reset;
             var text = PlayerPrefs.GetString(key, "0");
             if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var binary))
             {
@@ -56,7 +56,22 @@ public sealed class RVPurchaseConfig : PurchaseConfig
             Logger.LogWarning(ShopManager.LogTag, "The cooldown end of " + ID + " (" + key + " = \"" + text + "\") cannot be read; the offer counts as available");
             return Dates.Now;
         }
-        set => PlayerPrefs.SetString(RV_RESET_DATE + ID, value.ToBinary().ToString(CultureInfo.InvariantCulture));
+        set => PlayerPrefs.SetString(Keys().Reset, value.ToBinary().ToString(CultureInfo.InvariantCulture));
+    }
+
+    // The shop's button asks every second: the stored keys are spelled once per id, and the price text is made again
+    // only when what it shows changes.
+    private (string Id, string Amount, string Reset) keys = (string.Empty, RV_AMOUNT_PREF, RV_RESET_DATE);
+    private (long Key, string Text)? priceText;
+
+    private (string Id, string Amount, string Reset) Keys()
+    {
+        if (!ReferenceEquals(keys.Id, ID))
+        {
+            keys = (ID, RV_AMOUNT_PREF + ID, RV_RESET_DATE + ID);
+        }
+
+        return keys;
     }
 
     /// <summary>Keeps the callbacks and shows a video; without one ready that is logged and nothing else happens.</summary>
@@ -69,8 +84,32 @@ public sealed class RVPurchaseConfig : PurchaseConfig
 
     public override bool CanPurchase() => Reset_date <= Dates.Now;
 
-    public override string GetPrice() =>
-        CanPurchase() ? PriceTexts.RewardedVideoProgress(RV_Done, RVCount) : PriceTexts.ToTimerString(Reset_date - Dates.Now, false);
+    public override string GetPrice()
+    {
+        var now = Dates.Now;
+        var reset = Reset_date;
+        long key;
+        if (reset <= now)
+        {
+            // Videos watched and needed, below any countdown's key.
+            key = -1 - ((long)RV_Done << 20 | (uint)RVCount & 0xFFFFF);
+        }
+        else
+        {
+            // Whole seconds left, and whether more than a day is left (the text's one test finer than a second).
+            var left = reset - now;
+            key = (left.Ticks / TimeSpan.TicksPerSecond) << 1 | (left.TotalDays > 1 ? 1L : 0L);
+        }
+
+        if (priceText is { } kept && kept.Key == key)
+        {
+            return kept.Text;
+        }
+
+        var text = reset <= now ? PriceTexts.RewardedVideoProgress(RV_Done, RVCount) : PriceTexts.ToTimerString(reset - now, false);
+        priceText = (key, text);
+        return text;
+    }
 
     private void VideoEnded(bool success)
     {

@@ -29,7 +29,10 @@ public sealed partial class ShopManager : SingletonComponent<ShopManager>, ISave
     /// <summary>A store purchase is waiting for the store's answer.</summary>
     public bool IsPurchasing { get; private set; }
 
-    public Dictionary<string, object> Save() => new();
+    // The shop keeps nothing in the file; its section stays empty.
+    private readonly Dictionary<string, object> saveSection = new(0);
+
+    public Dictionary<string, object> Save() => saveSection;
 
     /// <summary>The part of a placement after its first "_" ("Shop_Menu" gives "Menu"); empty when there is none.</summary>
     public static string SubPlacement(string placement)

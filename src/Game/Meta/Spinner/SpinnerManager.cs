@@ -101,7 +101,14 @@ public sealed class SpinnerManager : SingletonComponent<SpinnerManager>, ISaveab
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", seconds / 3600, seconds / 60 % 60, seconds % 60);
     }
 
-    public Dictionary<string, object> Save() => new() { [AttemptKey] = spinAttemptCounter };
+    // Kept from one save to the next (see SaveBoxes).
+    private readonly Dictionary<string, object> saveSection = new(1);
+
+    public Dictionary<string, object> Save()
+    {
+        saveSection[AttemptKey] = SaveBoxes.Of(spinAttemptCounter);
+        return saveSection;
+    }
 
     /// <summary>Reads the section; false (a full cycle) when the save has none. A count outside 0 to the cycle is clamped.</summary>
     public bool LoadSave()

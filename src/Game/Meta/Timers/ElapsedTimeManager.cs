@@ -85,19 +85,35 @@ public sealed partial class ElapsedTimeManager : SingletonComponent<ElapsedTimeM
         }
     }
 
+    // Kept from one save to the next (see SaveBoxes): the section, and per register its key and the record written.
+    private readonly Dictionary<string, object> saveSection = new();
+    private readonly List<(string TypeName, string Key, ElapsedTimeModel Record)> savedRegisters = new();
+
     public Dictionary<string, object> Save()
     {
         var now = SavedDate.Write(Dates.UtcNow);
-        var section = new Dictionary<string, object>();
-        foreach (var register in timeRegisters)
+        var section = saveSection;
+        section.Clear();
+        for (var i = 0; i < timeRegisters.Length; i++)
         {
-            section[KeyPrefix + register.typeName.ToLowerInvariant()] = new ElapsedTimeModel
+            var register = timeRegisters[i];
+            if (i == savedRegisters.Count)
             {
-                minuteOffset = register.minuteOffset,
-                totalElapsedTime = register.totalElapsedTime,
-                timeCompleted = register.timeCompleted,
-                registeredDateTime = now,
-            };
+                savedRegisters.Add((string.Empty, string.Empty, new ElapsedTimeModel()));
+            }
+
+            var (typeName, key, record) = savedRegisters[i];
+            if (key.Length == 0 || !ReferenceEquals(typeName, register.typeName))
+            {
+                key = KeyPrefix + register.typeName.ToLowerInvariant();
+                savedRegisters[i] = (register.typeName, key, record);
+            }
+
+            record.minuteOffset = register.minuteOffset;
+            record.totalElapsedTime = register.totalElapsedTime;
+            record.timeCompleted = register.timeCompleted;
+            record.registeredDateTime = now;
+            section[key] = record;
         }
 
         return section;

@@ -13,7 +13,7 @@ internal sealed class SdkOverlayViews : Behaviour
 
     // The screens whose widgets are not made yet, in the order they stack on the canvas.
     private readonly List<(Func<bool> IsOpen, Func<ISdkView> Make)> pending = new();
-    private int framesSeen;
+    private bool firstFrameShown;
 
     public static GameObject Create(DesktopPublisherSdk sdk)
     {
@@ -24,6 +24,7 @@ internal sealed class SdkOverlayViews : Behaviour
         go.AddComponent<CanvasScaler>();
         var overlay = go.AddComponent<SdkOverlayViews>();
         var canvas = go.Transform;
+        Runtime.Current.AfterFirstFrameShown(() => overlay.firstFrameShown = true);
         overlay.pending.Add((() => sdk.Ads.Overlay.IsOpen, () => new AdOverlayView(sdk.Ads.Overlay, canvas)));
         overlay.pending.Add((() => sdk.Store.Overlay.IsOpen, () => new PurchaseOverlayView(sdk.Store.Overlay, canvas)));
         overlay.pending.Add((() => sdk.PrivacyOverlay.IsOpen, () => new PrivacyOverlayView(sdk.PrivacyOverlay, canvas)));
@@ -40,9 +41,9 @@ internal sealed class SdkOverlayViews : Behaviour
         }
     }
 
-    // The screens' widgets are made after the window's first frame, one screen a frame behind the boot screen, so the
-    // window opens without waiting for them; a screen opened before its turn has its widgets (and those stacked under
-    // them) made at once, in the frame it opens.
+    // The screens' widgets are made once the window's first frame is on screen (the window runs two frames before it
+    // draws one), one screen a frame behind the boot screen, so the window opens without waiting for them; a screen
+    // opened before its turn has its widgets (and those stacked under them) made at once, in the frame it opens.
     private void MakeDueViews()
     {
         if (pending.Count == 0)
@@ -50,8 +51,7 @@ internal sealed class SdkOverlayViews : Behaviour
             return;
         }
 
-        framesSeen++;
-        var due = framesSeen > 1 ? 1 : 0;
+        var due = firstFrameShown ? 1 : 0;
         for (var i = pending.Count - 1; i >= due; i--)
         {
             if (pending[i].IsOpen())

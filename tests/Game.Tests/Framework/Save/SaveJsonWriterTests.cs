@@ -216,6 +216,14 @@ public sealed class SaveJsonWriterTests
 
         manager.Save();
         Assert.Equal(Encoding.UTF8.GetString(ReferenceFile(manager)), File.ReadAllText(SavePath(t)));
+
+        // The managers fill the sections they keep, with shared boxes: a later write costs the file, a date and a few
+        // boxed decimals (the whole file was 8.8 KB of garbage when each section was a new dictionary of boxes).
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        manager.Save();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 1_500, $"a later save of the real game allocated {allocated} B");
+        Assert.Equal(Encoding.UTF8.GetString(ReferenceFile(manager)), File.ReadAllText(SavePath(t)));
     }
 
     [Fact]

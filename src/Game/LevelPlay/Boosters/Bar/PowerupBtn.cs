@@ -87,15 +87,30 @@ public sealed class PowerupBtn : Behaviour
 
         var text = newState switch
         {
-            GameConstants.PowerupState.Locked => "Lv " + Model.unlockLevel,
-            GameConstants.PowerupState.Stack => Model.count.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            _ => Model.price.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            GameConstants.PowerupState.Locked => LockedText(Model.unlockLevel),
+            GameConstants.PowerupState.Stack => CountText.Of(Model.count),
+            _ => CountText.Of(Model.price),
         };
         if (CurrState != null)
         {
             CurrState.EnterState(text);
         }
     }
+
+    // Every change of the balance refreshes the buttons; the lock's text is made again only for another level.
+    private string LockedText(int level)
+    {
+        if (lockedText is null || lockedLevel != level)
+        {
+            lockedLevel = level;
+            lockedText = "Lv " + level;
+        }
+
+        return lockedText;
+    }
+
+    private int lockedLevel;
+    private string? lockedText;
 
     public void BtnClicked()
     {

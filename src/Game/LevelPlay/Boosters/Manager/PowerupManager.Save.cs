@@ -3,13 +3,17 @@ namespace Corvane;
 // The section "powerup_manager": for every model, its unlock flag and its stock under the type's name.
 public sealed partial class PowerupManager
 {
+    // Kept from one save to the next (see SaveBoxes).
+    private readonly Dictionary<string, object> saveSection = new();
+
     public Dictionary<string, object> Save()
     {
-        var section = new Dictionary<string, object>();
+        var section = saveSection;
+        section.Clear();
         foreach (var model in Powerups)
         {
-            section[UnlockedKey(model.type)] = model.unlocked;
-            section[CountKey(model.type)] = model.count;
+            section[UnlockedKey(model.type)] = SaveBoxes.Of(model.unlocked);
+            section[CountKey(model.type)] = SaveBoxes.Of(model.count);
         }
 
         return section;
