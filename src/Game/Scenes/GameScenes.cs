@@ -13,7 +13,8 @@ public static class GameScenes
         SceneManager.Register(Boot, BootSceneBuilder.Build);
         SceneManager.RegisterInSteps(Main, MainSceneBuilder.BuildInSteps);
 
-        // The boot screen's pictures are painted on worker threads while the host opens its window.
+        // The boot screen's pictures are painted, and the JSON library set up, on worker threads while the host opens its window.
         BootSceneBuilder.PaintInBackground();
+        _ = ContentJson.WarmUpInBackground();
     }
 }

@@ -44,6 +44,9 @@ public static class MainSceneBuilder
     // added to a section belongs here too, or the first save (soon after the scene goes live) compiles its accessors.
     private static readonly Type[] SavedRecords = { typeof(ElapsedTimeModel), typeof(ProfileModel), typeof(LevelModel), typeof(ChallengeModel) };
 
+    // The settings assets' readers being prepared on a worker (none until the boot screen starts them: read them all).
+    private static ContentReaderPreparation? settingsReaders;
+
     public static void Build()
     {
         foreach (var _ in BuildInSteps())
@@ -57,24 +60,33 @@ public static class MainSceneBuilder
         new GameObject("EventManager").AddComponent<EventManager>();
         yield return null;
 
-        // The settings assets the managers read when they wake, one a step: the first read of each parses its file.
-        foreach (var step in ReadSettingsAssets())
+        // The settings assets the managers read when they wake, one a step: the first read of each parses its file. One
+        // whose reader the worker has not built yet is read after the pictures that need no settings, by when the worker
+        // is long done.
+        var readLater = new List<int>();
+        foreach (var step in ReadSettingsAssets(readLater))
         {
             yield return step;
         }
 
         // The pictures drawn in code, a step each: the managers and the top bar then find them painted when they wake.
-        foreach (var step in JellySprites.PaintInSteps(ItemColorTable.Instance.itemColors))
-        {
-            yield return step;
-        }
-
         foreach (var step in ObstacleSprites.PaintInSteps())
         {
             yield return step;
         }
 
         foreach (var step in MenuPicturesInSteps())
+        {
+            yield return step;
+        }
+
+        foreach (var index in readLater)
+        {
+            _ = SettingsAssets[index].Read();
+            yield return null;
+        }
+
+        foreach (var step in JellySprites.PaintInSteps(ItemColorTable.Instance.itemColors))
         {
             yield return step;
         }
@@ -111,7 +123,7 @@ public static class MainSceneBuilder
     /// </summary>
     public static void PrepareSettingsReaders()
     {
-        ContentJson.PrepareInBackground(Array.ConvertAll(SettingsAssets, asset => asset.Type));
+        settingsReaders = ContentJson.PrepareInBackground(Array.ConvertAll(SettingsAssets, asset => asset.Type));
         SaveRecordMembers.PrepareInBackground(SavedRecords);
         PublisherSdk.AnalyticsLog.PrepareInBackground();
         GoLiveWarmUp.RunInBackground();
@@ -141,11 +153,18 @@ public static class MainSceneBuilder
         yield return null;
     }
 
-    private static IEnumerable ReadSettingsAssets()
+    private static IEnumerable ReadSettingsAssets(List<int> readLater)
     {
-        foreach (var asset in SettingsAssets)
+        var readers = settingsReaders;
+        for (var i = 0; i < SettingsAssets.Length; i++)
         {
-            _ = asset.Read();
+            if (readers is not null && !readers.IsPrepared(i))
+            {
+                readLater.Add(i);
+                continue;
+            }
+
+            _ = SettingsAssets[i].Read();
             yield return null;
         }
     }

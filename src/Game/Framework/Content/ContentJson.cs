@@ -17,22 +17,26 @@ public static class ContentJson
     };
 
     /// <summary>
+    /// Reads a JSON text on a worker thread. The first JSON text read in a process is slow (the JSON library sets
+    /// itself up and its code is compiled, 15–25 ms), and the first one the game thread reads is the store's catalogue,
+    /// in the frame the publisher finishes initialising behind the boot screen; the host starts this while it opens its
+    /// window, so that frame finds the library ready rather than compiling it (or waiting for a worker compiling it).
+    /// </summary>
+    public static Task WarmUpInBackground() => Task.Run(ReadSampleText);
+
+    /// <summary>
     /// Prepares the readers of <paramref name="types"/> on a worker thread: the first read of a type builds its reader
     /// from the type's fields, which is slow, and a reader once built serves every later read (on any thread). The
-    /// first JSON text read in a process is slow too (the JSON library sets itself up), so one is read there first.
+    /// game thread reads a type once the preparation says its reader is built.
     /// </summary>
-    public static void PrepareInBackground(params Type[] types) =>
-        _ = Task.Run(() =>
-        {
-            using (JsonDocument.Parse("{\"warm\": [1, 2.5, \"text\"]}", DocumentOptions))
-            {
-            }
+    public static ContentReaderPreparation PrepareInBackground(params Type[] types) => ContentReaderPreparation.Start(Options, types);
 
-            foreach (var type in types)
-            {
-                _ = Options.GetTypeInfo(type);
-            }
-        });
+    private static void ReadSampleText()
+    {
+        using (JsonDocument.Parse("{\"warm\": [1, 2.5, \"text\"]}", DocumentOptions))
+        {
+        }
+    }
 
     private static JsonSerializerOptions Create()
     {
