@@ -38,6 +38,7 @@ public class DesktopPublisherSdk : IPublisherSdk, IDisposable
         Remote = new RemoteSettings(ContentDirectory, DataDirectory);
         Ads = new AdService(this, adOverlay);
         Store = new StoreService(this, purchaseOverlay, DataDirectory);
+        Store.PrepareCatalogueInBackground();
         Analytics = new AnalyticsService(AnalyticsLog);
         DebugPanel = new DebugPanel(screen => SdkDebugScreen.Build(this, screen));
         canvasObject = SdkOverlayViews.Create(this);

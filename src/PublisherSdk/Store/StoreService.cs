@@ -186,6 +186,17 @@ public sealed class StoreService : IPublisherStore
         }
     }
 
+    /// <summary>
+    /// Reads the catalogue once on a worker thread and drops it, while the SDK waits to initialise: a price text written
+    /// from its currency looks for a culture using that currency among all the system's cultures (about 20 ms the first
+    /// time per currency), which the frame the SDK initialises in would otherwise pay. The found cultures are kept.
+    /// </summary>
+    internal void PrepareCatalogueInBackground()
+    {
+        var contentDirectory = sdk.ContentDirectory;
+        _ = Task.Run(() => StoreCatalogue.Load(contentDirectory, out _));
+    }
+
     internal void Initialize(bool sdkReady)
     {
         if (sdkReady)
