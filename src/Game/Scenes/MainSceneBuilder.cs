@@ -119,7 +119,8 @@ public static class MainSceneBuilder
     /// <summary>
     /// Prepares, in the background, what the frame the scene goes live and the one after would set up on first use: the
     /// readers of the settings assets, the writers of the records the first save holds, the analytics line writer and the
-    /// shared code compiled for the game's own types (the boot screen calls it).
+    /// shared code compiled for the game's own types, and what the first level's build would compile (the boot screen
+    /// calls it).
     /// </summary>
     public static void PrepareSettingsReaders()
     {
@@ -127,6 +128,7 @@ public static class MainSceneBuilder
         SaveRecordMembers.PrepareInBackground(SavedRecords);
         PublisherSdk.AnalyticsLog.PrepareInBackground();
         GoLiveWarmUp.RunInBackground();
+        FirstLevelWarmUp.RunInBackground();
     }
 
     // The menus' and the level's pictures drawn in code (a frame of painting them all would be the boot's longest; the
