@@ -37,10 +37,12 @@ public sealed class ContentReaderPreparation
             {
                 _ = options.GetTypeInfo(types[i]);
             }
-            finally
+            catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
             {
-                Volatile.Write(ref built[i], 1);
+                // A type no reader can be built for: the game thread's own read of it meets the same fault and logs it.
             }
+
+            Volatile.Write(ref built[i], 1);
         }
     }
 }
