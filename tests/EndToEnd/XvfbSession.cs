@@ -31,70 +31,30 @@ internal sealed class XvfbSession : IDisposable
         return null;
     }
 
+    // Xvfb picks a free display itself and names it once it takes connections (-displayfd): choosing a number here from
+    // the lock files raced the other tests' servers, and a session could end up on a display another test's server held.
     public static XvfbSession Start()
     {
-        for (var display = 93; display < 400; display++)
+        var process = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
         {
-            if (!ClearStaleLock(display) || File.Exists($"/tmp/.X11-unix/X{display}") || File.Exists($"/tmp/.X{display}-lock"))
-            {
-                continue;
-            }
-
-            var process = Process.Start(new ProcessStartInfo("Xvfb", $":{display} -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !process.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{display}"))
-                {
-                    return new XvfbSession(process, display);
-                }
-
-                Thread.Sleep(50);
-            }
-
-            if (!process.HasExited)
-            {
-                process.Kill();
-            }
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(30)) && int.TryParse(line.Result, out var display))
+        {
+            return new XvfbSession(process, display);
         }
 
-        throw new InvalidOperationException("Could not start Xvfb on any display");
-    }
-
-    // A server killed without its clean-up leaves its lock and socket behind, holding the display for good on a shared
-    // machine. A lock whose process is gone is removed; false while a live server holds the display.
-    private static bool ClearStaleLock(int display)
-    {
-        var lockFile = $"/tmp/.X{display}-lock";
-        try
+        if (!process.HasExited)
         {
-            if (!File.Exists(lockFile) || !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid))
-            {
-                return true;
-            }
+            process.Kill();
+        }
 
-            if (Directory.Exists($"/proc/{pid}"))
-            {
-                return false;
-            }
-
-            File.Delete(lockFile);
-            File.Delete($"/tmp/.X11-unix/X{display}");
-            return true;
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return false;
-        }
+        throw new InvalidOperationException("Xvfb did not name a display it serves");
     }
 
     /// <summary>Starts the game on this screen with the given arguments; standard error is collected.</summary>
