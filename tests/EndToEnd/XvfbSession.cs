@@ -76,6 +76,11 @@ internal sealed class XvfbSession : IDisposable
 
         info.Environment["DISPLAY"] = Display;
         info.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (name, value) in EndToEnd.Support.AppProcess.WindowOnly)
+        {
+            info.Environment[name] = value;
+        }
+
         return new GameProcess(Process.Start(info)!);
     }
 

@@ -31,8 +31,15 @@ internal sealed class HomeWindow : IDisposable
     /// <summary>Starts the game and waits for its home screen.</summary>
     public void Start(params string[] extra)
     {
-        game = screen.StartGame(new[] { "--data-dir", DataFolder, "--frames", "100000" }.Concat(extra).ToArray());
-        Assert.True(screen.FindWindow("Bubble Drop", TimeSpan.FromSeconds(30)).HasValue, "the window did not appear\n" + Log);
+        var arguments = new[] { "--data-dir", DataFolder, "--frames", "100000" }.Concat(extra).ToArray();
+        game = screen.StartGame(arguments);
+        if (!screen.FindWindow("Bubble Drop", TimeSpan.FromSeconds(30)).HasValue)
+        {
+            // Held to X11, a game that could not reach the screen ends at once, before it writes anything: start it again.
+            game.Dispose();
+            game = screen.StartGame(arguments);
+            Assert.True(screen.FindWindow("Bubble Drop", TimeSpan.FromSeconds(30)).HasValue, "the window did not appear\n" + Log);
+        }
 
         // The window opens at the framework's size and takes its portrait size a moment later.
         Thread.Sleep(1500);

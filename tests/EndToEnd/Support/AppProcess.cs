@@ -17,6 +17,7 @@ internal static class AppProcess
     public const string FindGameWindow = """
         find_window() {
           for i in $(seq 1 600); do
+            if ! kill -0 $game 2>/dev/null; then echo "script: the game ended before its window showed" >&2; exit 97; fi
             for w in $(xdotool search --onlyvisible --name "Bubble Drop" 2>/dev/null); do
               unset X Y WIDTH HEIGHT
               eval "$(xdotool getwindowgeometry --shell $w 2>/dev/null)"
@@ -27,7 +28,7 @@ internal static class AppProcess
           echo "script: the game window did not show at 540x960; windows named so: $(xdotool search --name "Bubble Drop" 2>/dev/null | tr '\n' ' ')" >&2
           for w in $(xdotool search --name "Bubble Drop" 2>/dev/null); do xdotool getwindowgeometry $w >&2; done
           kill -TERM $game
-          exit 1
+          exit 97
         }
         find_window
         sleep 1
@@ -79,13 +80,30 @@ internal static class AppProcess
         File.WriteAllText(script, "#!/bin/bash\n" + body);
         try
         {
-            return Run("xvfb-run", $"-a -s \"{ScreenArgs}\" bash \"{script}\"", timeoutSeconds);
+            if (whileRunning is null)
+            {
+                return Run("xvfb-run", $"-a -s \"{ScreenArgs}\" bash \"{script}\"", timeoutSeconds);
+            }
+
+            // A script needs the real window. Now and then, on a busy machine, the platform layer cannot reach the fresh
+            // X server and would carry on drawing off screen; held to X11 it fails at once instead, before the game has
+            // written anything, and the run is made once more.
+            var result = Run("xvfb-run", $"-a -s \"{ScreenArgs}\" bash \"{script}\"", timeoutSeconds, WindowOnly);
+            return result.ExitCode == WindowNeverShowed
+                ? Run("xvfb-run", $"-a -s \"{ScreenArgs}\" bash \"{script}\"", timeoutSeconds, WindowOnly)
+                : result;
         }
         finally
         {
             File.Delete(script);
         }
     }
+
+    /// <summary>The exit code of a <see cref="FindGameWindow"/> script whose game showed no window.</summary>
+    public const int WindowNeverShowed = 97;
+
+    /// <summary>The environment of a game that must open a real window on the X server (no off-screen fallback).</summary>
+    public static readonly IReadOnlyDictionary<string, string> WindowOnly = new Dictionary<string, string> { ["SDL_VIDEODRIVER"] = "x11" };
 
     public static Result Run(string file, string arguments, int timeoutSeconds, IReadOnlyDictionary<string, string>? environment = null)
     {
