@@ -80,18 +80,17 @@ internal static class AppProcess
         File.WriteAllText(script, "#!/bin/bash\n" + body);
         try
         {
+            var xvfbRun = $"-a -s \"{ScreenArgs}\" bash \"{script}\"";
             if (whileRunning is null)
             {
-                return Run("xvfb-run", $"-a -s \"{ScreenArgs}\" bash \"{script}\"", timeoutSeconds);
+                return Run("xvfb-run", xvfbRun, timeoutSeconds);
             }
 
             // A script needs the real window. Now and then, on a busy machine, the platform layer cannot reach the fresh
             // X server and would carry on drawing off screen; held to X11 it fails at once instead, before the game has
             // written anything, and the run is made once more.
-            var result = Run("xvfb-run", $"-a -s \"{ScreenArgs}\" bash \"{script}\"", timeoutSeconds, WindowOnly);
-            return result.ExitCode == WindowNeverShowed
-                ? Run("xvfb-run", $"-a -s \"{ScreenArgs}\" bash \"{script}\"", timeoutSeconds, WindowOnly)
-                : result;
+            var result = Run("xvfb-run", xvfbRun, timeoutSeconds, WindowOnly);
+            return result.ExitCode == WindowNeverShowed ? Run("xvfb-run", xvfbRun, timeoutSeconds, WindowOnly) : result;
         }
         finally
         {
