@@ -57,7 +57,10 @@ internal sealed class XvfbSession : IDisposable
         throw new InvalidOperationException("Xvfb did not name a display it serves");
     }
 
-    /// <summary>Starts the game on this screen with the given arguments; standard error is collected.</summary>
+    /// <summary>
+    /// Starts the game on this screen with the given arguments; standard error is collected, and a start that could
+    /// show no window is made once more (<see cref="GameProcess"/>).
+    /// </summary>
     public GameProcess StartGame(params string[] arguments)
     {
         var dll = EndToEnd.Support.AppProcess.AppDll;
@@ -81,7 +84,7 @@ internal sealed class XvfbSession : IDisposable
             info.Environment[name] = value;
         }
 
-        return new GameProcess(Process.Start(info)!);
+        return new GameProcess(() => Process.Start(info)!);
     }
 
     /// <summary>Runs xdotool on this screen and returns its output.</summary>

@@ -1,0 +1,66 @@
+using EndToEnd.Support;
+
+namespace EndToEnd.StartUp;
+
+/// <summary>
+/// A window start that can show the player nothing: the display out of reach, or a video driver that draws nowhere (the
+/// platform's own fallback, or one the player forced). The game says so in one line and ends, the save untouched.
+/// </summary>
+public sealed class NoWindowStartTests : IDisposable
+{
+    // Spaced as no writer of the game would write it, so a save written again would not be byte-identical.
+    private const string Save = """{ "level_manager":{"level_index_total": 6,  "level_index": 6}, "game_manager": {"num_coins": 321, "num_coins2": 321} }""";
+
+    // What a start may leave beside the save without having played: its log, its lock and the compiler's start profile.
+    private static readonly string[] LeftByAnyStart = ["game.log", "bubble-drop.lock", "start.jitprofile"];
+
+    private readonly TempDataFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [WindowFact("Xvfb")]
+    public void A_start_that_can_show_no_window_says_so_and_ends_with_its_own_code_leaving_the_save_as_it_was()
+    {
+        var cases = new (string Name, bool ReachableDisplay, string? Driver, string Reason)[]
+        {
+            // SDL's own fallback when the display cannot be reached: drawing off screen.
+            ("display out of reach", false, null, "video driver 'offscreen'"),
+            ("display out of reach, held to X11", false, "x11", "no display could be reached"),
+            ("offscreen forced by the player", true, "offscreen", "video driver 'offscreen'"),
+            ("dummy forced by the player", true, "dummy", "video driver 'dummy'"),
+        };
+
+        using var screen = XvfbSession.Start();
+        foreach (var (name, reachable, driver, reason) in cases)
+        {
+            var data = Path.Combine(folder.Path, name.Replace(' ', '-').Replace(",", string.Empty, StringComparison.Ordinal));
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "save.json"), Save);
+            var environment = new Dictionary<string, string> { ["DISPLAY"] = reachable ? screen.Display : UnservedDisplay() };
+            if (driver is not null)
+            {
+                environment["SDL_VIDEODRIVER"] = driver;
+            }
+
+            // Without the check the game ran on, drawing nowhere, until the timeout.
+            var run = AppProcess.Run("dotnet", $"\"{AppProcess.AppDll}\" --data-dir \"{data}\"", 20, environment);
+
+            Assert.True(run.ExitCode == GameProcess.NoWindow, $"{name}: exited {run.ExitCode}\n{run.StandardError}");
+            var line = $"No window could be opened ({reason}";
+            Assert.Contains(line, run.StandardError, StringComparison.Ordinal);
+            Assert.Contains(line, File.ReadAllText(Path.Combine(data, "game.log")), StringComparison.Ordinal);
+            Assert.DoesNotContain("Unhandled exception", run.StandardError, StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", run.StandardError, StringComparison.Ordinal);
+            Assert.Equal(Save, File.ReadAllText(Path.Combine(data, "save.json")));
+            var left = Directory.GetFiles(data).Select(Path.GetFileName).Where(file => file != "save.json");
+            Assert.All(left, file => Assert.Contains(file, LeftByAnyStart));
+        }
+    }
+
+    // A display number no X server serves: no socket and no lock file of that number.
+    private static string UnservedDisplay()
+    {
+        var number = Enumerable.Range(5000, 1000).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        return ":" + number;
+    }
+}
