@@ -132,7 +132,7 @@ public static class Program
     // before anything is saved, so the save stays as it was. --headless is the way to play without a window.
     private static int NoWindow(string reason, GameSetUp game)
     {
-        Debug.LogError($"No window could be opened ({reason}); the game needs a desktop session with a display (or --headless to run without one).");
+        Debug.LogError($"No window could be opened ({reason}); the game needs a desktop session with a display and OpenGL (or --headless to run without one).");
         game.Abandon();
         return ExitCodes.NoWindow;
     }

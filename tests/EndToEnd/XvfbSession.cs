@@ -33,9 +33,10 @@ internal sealed class XvfbSession : IDisposable
 
     // Xvfb picks a free display itself and names it once it takes connections (-displayfd): choosing a number here from
     // the lock files raced the other tests' servers, and a session could end up on a display another test's server held.
-    public static XvfbSession Start()
+    /// <param name="extraArguments">More of Xvfb's arguments (<c>-extension GLX</c> for a screen without OpenGL).</param>
+    public static XvfbSession Start(string extraArguments = "")
     {
-        var process = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+        var process = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp {extraArguments}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

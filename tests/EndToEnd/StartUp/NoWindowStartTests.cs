@@ -4,7 +4,8 @@ namespace EndToEnd.StartUp;
 
 /// <summary>
 /// A window start that can show the player nothing: the display out of reach, or a video driver that draws nowhere (the
-/// platform's own fallback, or one the player forced). The game says so in one line and ends, the save untouched.
+/// platform's own fallback, or one the player forced), or a display without OpenGL. The game says so in one line and
+/// ends, the save untouched.
 /// </summary>
 public sealed class NoWindowStartTests : IDisposable
 {
@@ -21,22 +22,26 @@ public sealed class NoWindowStartTests : IDisposable
     [WindowFact("Xvfb")]
     public void A_start_that_can_show_no_window_says_so_and_ends_with_its_own_code_leaving_the_save_as_it_was()
     {
-        var cases = new (string Name, bool ReachableDisplay, string? Driver, string Reason)[]
+        using var screen = XvfbSession.Start();
+        using var screenWithoutOpenGl = XvfbSession.Start("-extension GLX");
+        var cases = new (string Name, string Display, string? Driver, string Reason)[]
         {
             // SDL's own fallback when the display cannot be reached: drawing off screen.
-            ("display out of reach", false, null, "video driver 'offscreen'"),
-            ("display out of reach, held to X11", false, "x11", "no display could be reached"),
-            ("offscreen forced by the player", true, "offscreen", "video driver 'offscreen'"),
-            ("dummy forced by the player", true, "dummy", "video driver 'dummy'"),
+            ("display out of reach", UnservedDisplay(), null, "video driver 'offscreen'"),
+            ("display out of reach, held to X11", UnservedDisplay(), "x11", "no display could be reached"),
+            ("offscreen forced by the player", screen.Display, "offscreen", "video driver 'offscreen'"),
+            ("dummy forced by the player", screen.Display, "dummy", "video driver 'dummy'"),
+
+            // The window is made, its OpenGL device is not.
+            ("a display without OpenGL", screenWithoutOpenGl.Display, null, "the graphics device could not be made"),
         };
 
-        using var screen = XvfbSession.Start();
-        foreach (var (name, reachable, driver, reason) in cases)
+        foreach (var (name, display, driver, reason) in cases)
         {
             var data = Path.Combine(folder.Path, name.Replace(' ', '-').Replace(",", string.Empty, StringComparison.Ordinal));
             Directory.CreateDirectory(data);
             File.WriteAllText(Path.Combine(data, "save.json"), Save);
-            var environment = new Dictionary<string, string> { ["DISPLAY"] = reachable ? screen.Display : UnservedDisplay() };
+            var environment = new Dictionary<string, string> { ["DISPLAY"] = display };
             if (driver is not null)
             {
                 environment["SDL_VIDEODRIVER"] = driver;
