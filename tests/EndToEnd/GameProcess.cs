@@ -4,7 +4,7 @@ using System.Text;
 namespace EndToEnd;
 
 /// <summary>
-/// A game that needs its window, running (on its own or inside the xvfb-run that holds it): what it prints is collected
+/// A game that needs its window, running (on its own or inside the script that drives it): what it prints is collected
 /// as it comes, so a test can wait for a log line. Every window run of the tests goes through here, and here alone a
 /// start whose game could show no window (<see cref="NoWindow"/>: on a busy machine the platform now and then cannot
 /// reach a fresh X server) is made once more, at once; what that first start printed is dropped.

@@ -36,7 +36,7 @@ internal sealed class XvfbSession : IDisposable
     /// <param name="extraArguments">More of Xvfb's arguments (<c>-extension GLX</c> for a screen without OpenGL).</param>
     public static XvfbSession Start(string extraArguments = "")
     {
-        var process = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp {extraArguments}")
+        var process = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 {EndToEnd.Support.AppProcess.ScreenArgs} -nolisten tcp {extraArguments}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

@@ -68,8 +68,8 @@ internal static class AppProcess
     }
 
     /// <summary>
-    /// Runs the game under xvfb-run with <paramref name="args"/>; <paramref name="whileRunning"/>, when given, is a shell
-    /// script run inside the same virtual screen alongside the game (for xdotool).
+    /// Runs the game on a virtual X screen of its own with <paramref name="args"/>; <paramref name="whileRunning"/>, when
+    /// given, is a shell script run on the same screen alongside the game (for xdotool).
     /// </summary>
     public static Result RunInWindow(string args, string? whileRunning = null, int timeoutSeconds = 120)
     {
@@ -81,11 +81,14 @@ internal static class AppProcess
         File.WriteAllText(script, "#!/bin/bash\n" + body);
         try
         {
-            var xvfbRun = $"-a -s \"{ScreenArgs}\" bash \"{script}\"";
-            using var run = new GameProcess(() => Start("xvfb-run", xvfbRun, WindowOnly));
+            // The screen is Xvfb's own pick (see XvfbSession): xvfb-run -a picks a number from the lock files, and two
+            // runs started together on a busy machine could end up on one display, the second game's key refused.
+            using var screen = XvfbSession.Start();
+            var environment = new Dictionary<string, string>(WindowOnly) { ["DISPLAY"] = screen.Display };
+            using var run = new GameProcess(() => Start("bash", $"\"{script}\"", environment));
             var exitCode = run.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds));
             return exitCode == -1
-                ? throw new TimeoutException($"xvfb-run {xvfbRun} did not finish in {timeoutSeconds} s")
+                ? throw new TimeoutException($"{game} on {screen.Display} did not finish in {timeoutSeconds} s")
                 : new Result(exitCode, run.StandardOutput, run.StandardError);
         }
         finally
