@@ -134,6 +134,7 @@ public static class Program
     {
         Debug.LogError($"No window could be opened ({reason}); the game needs a desktop session with a display and OpenGL (or --headless to run without one).");
         game.Abandon();
+        StartupJitProfile.Abandon();
         return ExitCodes.NoWindow;
     }
 

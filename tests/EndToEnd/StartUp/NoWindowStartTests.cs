@@ -5,15 +5,18 @@ namespace EndToEnd.StartUp;
 /// <summary>
 /// A window start that can show the player nothing: the display out of reach, or a video driver that draws nowhere (the
 /// platform's own fallback, or one the player forced), or a display without OpenGL. The game says so in one line and
-/// ends, the save untouched.
+/// ends, the save and the last start's profile untouched.
 /// </summary>
 public sealed class NoWindowStartTests : IDisposable
 {
     // Spaced as no writer of the game would write it, so a save written again would not be byte-identical.
     private const string Save = """{ "level_manager":{"level_index_total": 6,  "level_index": 6}, "game_manager": {"num_coins": 321, "num_coins2": 321} }""";
 
-    // What a start may leave beside the save without having played: its log, its lock and the compiler's start profile.
-    private static readonly string[] LeftByAnyStart = ["game.log", "bubble-drop.lock", "start.jitprofile"];
+    // A last start's profile of what the compiler did (not one the runtime can read: it is put back as it was all the same).
+    private const string Profile = "the last start's profile";
+
+    // What a start may leave without having played: its log and its lock.
+    private static readonly string[] LeftByAnyStart = ["game.log", "bubble-drop.lock"];
 
     private readonly TempDataFolder folder = new();
 
@@ -41,6 +44,7 @@ public sealed class NoWindowStartTests : IDisposable
             var data = Path.Combine(folder.Path, name.Replace(' ', '-').Replace(",", string.Empty, StringComparison.Ordinal));
             Directory.CreateDirectory(data);
             File.WriteAllText(Path.Combine(data, "save.json"), Save);
+            File.WriteAllText(Path.Combine(data, "start.jitprofile"), Profile);
             var environment = new Dictionary<string, string> { ["DISPLAY"] = display };
             if (driver is not null)
             {
@@ -57,7 +61,8 @@ public sealed class NoWindowStartTests : IDisposable
             Assert.DoesNotContain("Unhandled exception", run.StandardError, StringComparison.Ordinal);
             Assert.DoesNotContain("   at ", run.StandardError, StringComparison.Ordinal);
             Assert.Equal(Save, File.ReadAllText(Path.Combine(data, "save.json")));
-            var left = Directory.GetFiles(data).Select(Path.GetFileName).Where(file => file != "save.json");
+            Assert.Equal(Profile, File.ReadAllText(Path.Combine(data, "start.jitprofile")));
+            var left = Directory.GetFiles(data).Select(Path.GetFileName).Where(file => file is not "save.json" and not "start.jitprofile");
             Assert.All(left, file => Assert.Contains(file, LeftByAnyStart));
         }
     }
