@@ -13,7 +13,7 @@ internal static class StartupJitProfile
     public const string FileName = "start.jitprofile";
 
     private static string? path;
-    private static Task<byte[]?>? lastStarts;
+    private static Task<byte[]?>? previousProfile;
 
     /// <summary>Plays back the last start's profile, if there is one, and records this start's.</summary>
     public static void Start(string dataDirectory)
@@ -22,7 +22,7 @@ internal static class StartupJitProfile
         var profile = path;
 
         // Kept aside (read on a worker, off the start's path) for a start that shows nothing, see Abandon.
-        lastStarts = Task.Run(() => File.Exists(profile) ? File.ReadAllBytes(profile) : null);
+        previousProfile = Task.Run(() => File.Exists(profile) ? File.ReadAllBytes(profile) : null);
         ProfileOptimization.SetProfileRoot(dataDirectory);
         ProfileOptimization.StartProfile(FileName);
     }
@@ -36,7 +36,7 @@ internal static class StartupJitProfile
     /// </summary>
     public static void Abandon()
     {
-        if (path is null || lastStarts is null)
+        if (path is null || previousProfile is null)
         {
             return;
         }
@@ -44,7 +44,7 @@ internal static class StartupJitProfile
         ProfileOptimization.StartProfile(null);
         try
         {
-            if (lastStarts.GetAwaiter().GetResult() is { } previous)
+            if (previousProfile.GetAwaiter().GetResult() is { } previous)
             {
                 File.WriteAllBytes(path, previous);
             }

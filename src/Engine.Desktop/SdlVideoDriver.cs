@@ -39,11 +39,8 @@ internal static class SdlVideoDriver
             return string.IsNullOrWhiteSpace(error) ? "no display could be reached" : $"no display could be reached; SDL: {error}";
         }
 
-        return DrawsNowhere(driver) ? $"video driver '{driver}', which draws nowhere" : null;
+        return DrawingNowhere.Contains(driver, StringComparer.OrdinalIgnoreCase) ? $"video driver '{driver}', which draws nowhere" : null;
     }
-
-    /// <summary>True for a driver name that shows nothing on a screen.</summary>
-    public static bool DrawsNowhere(string driver) => DrawingNowhere.Contains(driver, StringComparer.OrdinalIgnoreCase);
 
     [DllImport(Library, ExactSpelling = true)]
     private static extern IntPtr SDL_GetCurrentVideoDriver();
