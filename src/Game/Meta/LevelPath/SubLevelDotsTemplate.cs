@@ -3,7 +3,8 @@ namespace Corvane;
 /// <summary>
 /// Puts the sub-level dots on a level root: a row above the top bar, ending just left of the level number, on a canvas of
 /// its own. Each sub-level's level object makes its row afresh at its start, so the row always shows the sub-level in
-/// play; a level of one sub-level hides it.
+/// play; a level of one sub-level hides it. The canvas is drawn with the level's camera, under the level's dims and
+/// celebration like the top bar beside it.
 /// </summary>
 public static class SubLevelDotsTemplate
 {
@@ -19,8 +20,7 @@ public static class SubLevelDotsTemplate
 
     public static SubLevelController Add(GameObject root)
     {
-        var canvas = UIBuild.OverlayCanvas("SubLevelCanvas", SortingOrder);
-        canvas.Transform.SetParent(root.Transform, false);
+        var canvas = LevelCanvasTemplate.Add(root, "SubLevelCanvas", SortingOrder);
 
         var row = UIBuild.Child<HorizontalLayoutGroup>(canvas.Transform, "Sublevels", Vector2.Zero, new Vector2(400f, DotSize * 1.5f));
         var rect = UIBuild.Rect(row.GameObject);

@@ -1,8 +1,9 @@
 namespace Corvane;
 
 /// <summary>
-/// Puts the restart button on a level root: a round button at the left edge of the board, on a canvas of its own, so it
-/// goes with the level. Its face is its first child, which the button pulses before the level starts again.
+/// Puts the restart button on a level root: a round button at the left edge of the board, on a canvas of its own drawn with
+/// the level's camera, so it goes with the level and the level's dims, tutorials and celebration draw over it as over the
+/// rest of the board. Its face is its first child, which the button pulses before the level starts again.
 /// </summary>
 public static class RestartButtonTemplate
 {
@@ -13,8 +14,7 @@ public static class RestartButtonTemplate
 
     public static RestartButton Add(GameObject root)
     {
-        var canvas = UIBuild.OverlayCanvas("RestartCanvas", SortingOrder);
-        canvas.Transform.SetParent(root.Transform, false);
+        var canvas = LevelCanvasTemplate.Add(root, "RestartCanvas", SortingOrder);
         var holder = UIBuild.Child<RectTransform>(canvas.Transform, "RestartButton", Position, new Vector2(130f, 130f));
         holder.AnchorMin = holder.AnchorMax = new Vector2(0f, 0.5f);
         holder.AnchoredPosition = Position;

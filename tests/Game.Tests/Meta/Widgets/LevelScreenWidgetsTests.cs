@@ -74,6 +74,23 @@ public sealed class LevelScreenWidgetsTests
         Assert.Equal(4, LevelManager.Instance!.currLevelIndex);
     }
 
+    // An overlay canvas would draw over the celebration's dim, the tutorials' dims and the fade between levels.
+    [Theory]
+    [InlineData("RestartCanvas")]
+    [InlineData("SubLevelCanvas")]
+    public void TheLevelsOwnButtonsDrawWithTheLevelsCameraUnderItsDimsAndCelebration(string canvasName)
+    {
+        using var folder = new SaveFolder();
+        using var world = InLevel(folder);
+        var canvases = world.Level!.GameObject.GetComponentsInChildren<Canvas>(true);
+        var celebration = canvases.Single(c => c.GameObject.Name == "LevelCompleteCanvas");
+        var canvas = canvases.Single(c => c.GameObject.Name == canvasName);
+
+        Assert.Equal(RenderMode.ScreenSpaceCamera, canvas.RenderMode);
+        Assert.Same(celebration.WorldCamera, canvas.WorldCamera);
+        Assert.True(canvas.SortingOrder < celebration.SortingOrder);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
