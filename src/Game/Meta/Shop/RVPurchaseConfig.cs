@@ -33,30 +33,34 @@ public sealed class RVPurchaseConfig : PurchaseConfig
     /// <summary>The end of the cooldown, kept as the date's binary form in decimal; none stored (or unreadable) is now.</summary>
     public DateTime Reset_date
     {
-        get
-        {
-            var key = Keys().Reset;
-            var text = PlayerPrefs.GetString(key, "0");
-            if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var binary))
-            {
-                if (binary == 0)
-                {
-                    return Dates.Now;
-                }
+        get => ResetDateOr(Dates.Now);
+        set => PlayerPrefs.SetString(Keys().Reset, value.ToBinary().ToString(CultureInfo.InvariantCulture));
+    }
 
-                try
-                {
-                    return DateTime.FromBinary(binary);
-                }
-                catch (ArgumentException)
-                {
-                }
+    // The stored cooldown end, or the caller's own "now" when there is none: read apart, two clock readings differ, and
+    // an offer never watched would count as cooling down for the ticks between them (its price read "0s").
+    private DateTime ResetDateOr(DateTime now)
+    {
+        var key = Keys().Reset;
+        var text = PlayerPrefs.GetString(key, "0");
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var binary))
+        {
+            if (binary == 0)
+            {
+                return now;
             }
 
-            Logger.LogWarning(ShopManager.LogTag, "The cooldown end of " + ID + " (" + key + " = \"" + text + "\") cannot be read; the offer counts as available");
-            return Dates.Now;
+            try
+            {
+                return DateTime.FromBinary(binary);
+            }
+            catch (ArgumentException)
+            {
+            }
         }
-        set => PlayerPrefs.SetString(Keys().Reset, value.ToBinary().ToString(CultureInfo.InvariantCulture));
+
+        Logger.LogWarning(ShopManager.LogTag, "The cooldown end of " + ID + " (" + key + " = \"" + text + "\") cannot be read; the offer counts as available");
+        return now;
     }
 
     // The shop's button asks every second: the stored keys are spelled once per id, and the price text is made again
@@ -82,12 +86,16 @@ public sealed class RVPurchaseConfig : PurchaseConfig
         AdPlacements.TryShowRewardedVideo(VideoPlacement, VideoEnded);
     }
 
-    public override bool CanPurchase() => Reset_date <= Dates.Now;
+    public override bool CanPurchase()
+    {
+        var now = Dates.Now;
+        return ResetDateOr(now) <= now;
+    }
 
     public override string GetPrice()
     {
         var now = Dates.Now;
-        var reset = Reset_date;
+        var reset = ResetDateOr(now);
         long key;
         if (reset <= now)
         {

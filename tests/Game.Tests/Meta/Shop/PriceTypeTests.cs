@@ -1,4 +1,5 @@
 using Corvane;
+using Engine.Tests.Support;
 
 namespace Game.Tests.Meta.Shop;
 
@@ -52,5 +53,27 @@ public sealed class PriceTypeTests : IDisposable
         Assert.Equal(completes ? 1 : 0, completed);
         Assert.Equal(coinsAfter, w.Coins.CoinCount);
         Assert.Equal(priceAfter, config.GetPrice());
+    }
+
+    // The window's clock moves between any two readings; an offer never watched must still read as available.
+    [Theory]
+    [InlineData(1, "FREE!")]
+    [InlineData(3, "0/3")]
+    public void AVideoOfferNeverWatchedIsAvailableOnAClockThatMovesAtEveryReading(int videos, string price)
+    {
+        using var runtime = new TestRuntime(configure: o => o with { DateSource = new TickingDates() });
+        var config = new RVPurchaseConfig { ID = "t_rv_ticking", RVCount = videos, HoursDelay = 4 };
+
+        Assert.Equal(price, config.GetPrice());
+        Assert.True(config.CanPurchase());
+    }
+
+    private sealed class TickingDates : IDateSource
+    {
+        private DateTime utc = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+        public DateTime UtcNow => utc = utc.AddTicks(1);
+
+        public DateTime Now => DateTime.SpecifyKind(UtcNow, DateTimeKind.Local);
     }
 }
