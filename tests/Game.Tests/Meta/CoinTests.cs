@@ -90,7 +90,7 @@ public sealed class CoinTests
     }
 
     [Fact]
-    public void ACounterRefreshesOnlyWhileEnabled()
+    public void ACounterRefreshesWhileEnabledAndCatchesUpWhenEnabledAgain()
     {
         using var t = new TestRuntime();
         MainSceneFixture.Load(t);
@@ -104,7 +104,9 @@ public sealed class CoinTests
         CoinManager.Instance!.AddCoin(5, "custom");
         Assert.Equal("75", shown.Value);
 
+        // Back on, it shows the balance it missed at once.
         counter.Enabled = true;
+        Assert.Equal("80", shown.Value);
         CoinManager.Instance.AddCoin(5, "custom");
         Assert.Equal("85", shown.Value);
     }

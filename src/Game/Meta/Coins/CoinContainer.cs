@@ -41,10 +41,13 @@ public sealed class CoinContainer : Behaviour
     // The counters enabled now, per run.
     private static readonly RuntimeLocal<HashSet<CoinContainer>> shown = new(static () => new HashSet<CoinContainer>(ReferenceEqualityComparer.Instance));
 
+    // A counter switched off hears no change of the balance (a popup's, hidden while coins were spent): it shows the
+    // balance of now as it comes back.
     protected override void OnEnable()
     {
         subscriptions.Listen();
         shown.Value.Add(this);
+        CheckCoinCount();
     }
 
     protected override void OnDisable()
