@@ -97,6 +97,9 @@ public sealed class TopbarOutcomeTests : IDisposable
         Assert.InRange(int.Parse(s.MoveText.Value), 4, 6);
         rt.Seconds(0.6f);
         Assert.Equal("10", s.MoveText.Value);
+        // The "+10" fades away once the counter has counted up.
+        rt.Seconds(0.4f);
+        Assert.Equal(0f, s.AddedText.Color.A, 0.01f);
 
         s.Raise(GameConstants.LEVEL_EVENTS.LEVEL_PLAY_ON, new EventParam { paramStr = "Other" });
         Assert.Equal(10, s.Topbar.currMoveCount);
