@@ -14,7 +14,7 @@ namespace Corvane;
 /// </summary>
 internal static class FirstLevelWarmUp
 {
-    public static void RunInBackground() => _ = Task.Run(Run);
+    public static Task RunInBackground() => Task.Run(Run);
 
     private static void Run()
     {

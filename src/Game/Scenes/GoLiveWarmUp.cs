@@ -12,7 +12,7 @@ namespace Corvane;
 /// </summary>
 internal static class GoLiveWarmUp
 {
-    public static void RunInBackground() => _ = Task.Run(Run);
+    public static Task RunInBackground() => Task.Run(Run);
 
     private static void Run()
     {

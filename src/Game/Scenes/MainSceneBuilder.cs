@@ -127,10 +127,10 @@ public static class MainSceneBuilder
         settingsReaders = ContentJson.PrepareInBackground(Array.ConvertAll(SettingsAssets, asset => asset.Type));
         SaveRecordMembers.PrepareInBackground(SavedRecords);
         PublisherSdk.AnalyticsLog.PrepareInBackground();
-        ShopOfferReader.PrepareInBackground();
-        SceneStepsWarmUp.RunInBackground();
-        GoLiveWarmUp.RunInBackground();
-        FirstLevelWarmUp.RunInBackground();
+        _ = ShopOfferReader.PrepareInBackground();
+        _ = SceneStepsWarmUp.RunInBackground();
+        _ = GoLiveWarmUp.RunInBackground();
+        _ = FirstLevelWarmUp.RunInBackground();
     }
 
     // The menus' and the level's pictures drawn in code (a frame of painting them all would be the boot's longest; the

@@ -10,7 +10,7 @@ namespace Corvane;
 /// </summary>
 internal static class SceneStepsWarmUp
 {
-    public static void RunInBackground() => _ = Task.Run(Run);
+    public static Task RunInBackground() => Task.Run(Run);
 
     private static void Run()
     {

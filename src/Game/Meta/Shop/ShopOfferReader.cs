@@ -22,7 +22,7 @@ public static class ShopOfferReader
     /// fields: a property may store a setting), so the shop's build step neither builds the readers nor compiles their
     /// field setters.
     /// </summary>
-    public static void PrepareInBackground() => _ = Task.Run(static () =>
+    public static Task PrepareInBackground() => Task.Run(static () =>
     {
         foreach (var type in PriceTypes.Values)
         {
