@@ -6,21 +6,18 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Engine;
 
 /// <summary>
-/// Compiles ahead of use, on a worker thread, code the JIT would otherwise compile in the frame that first runs it: code
-/// compiled ahead of time serves no instantiation of the runtime's generic collections over the engine's and the game's
-/// own types, nor one of Aether's generic classes over its own. <see cref="Compile"/> compiles a method without running
-/// it, for what may only run on the main thread (the tweens, the physics world); the engine's own collections are
-/// exercised on local copies. Nothing here touches the running game.
+/// Compiles ahead of use, on a worker thread, engine code the JIT would otherwise compile in the frame that first runs
+/// it: code compiled ahead of time serves no instantiation of the runtime's generic collections over the engine's own
+/// types, nor of the engine's generic methods called from the game. The engine's collections are exercised on local
+/// copies; what may only run on the main thread (the tweens, the joints) is compiled without being run. Nothing here
+/// touches the running game.
 /// </summary>
 public static class FirstUseCode
 {
-    /// <summary>Compiles the method behind <paramref name="method"/> (each generic argument as given) without calling it.</summary>
-    public static void Compile(Delegate method) => CompileMethod(method.Method);
-
     /// <summary>
     /// The engine's code a level's first build and first frames compile: the physics callbacks' table, sequences'
-    /// timelines, the draw list's groups growing, ray hits, 3D shapes, animation curves, and Aether's broad phase and pair
-    /// sorting. Safe on any thread.
+    /// timelines, the draw list's groups growing, ray hits, 3D shapes, animation curves, Aether's pair sorting, the
+    /// tweens' settings and controls and the joints' setters. Safe on any thread.
     /// </summary>
     public static void PrepareLevelCode()
     {
@@ -34,7 +31,7 @@ public static class FirstUseCode
         }
 
         _ = callbacks.TryGetValue(typeof(int), out _);
-        CompileMethod(typeof(Sequence?).GetProperty(nameof(Nullable<Sequence>.HasValue))!.GetMethod!);
+        Compile(typeof(Sequence?).GetProperty(nameof(Nullable<Sequence>.HasValue))!.GetMethod!);
         Exercise(new List<SequenceEntry>(8), new SequenceEntry());
         Exercise(new List<RaycastHit2D>(), default);
         Exercise(new List<Shape3D>(), default);
@@ -43,10 +40,6 @@ public static class FirstUseCode
         _ = Array.Empty<Vector3>();
         new Stack<int>().Clear();
         SortAetherPairs();
-        foreach (var method in typeof(DynamicTreeBroadPhase<FixtureProxy>).GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
-        {
-            CompileMethod(method);
-        }
 
         // Every tween setting and control for both kinds of tween (the settings' own helpers too), and the joints' setters.
         foreach (var extensions in new[] { typeof(TweenSettingsExtensions), typeof(TweenControlExtensions) })
@@ -87,7 +80,7 @@ public static class FirstUseCode
             return;
         }
 
-        CompileMethod(made);
+        Compile(made);
     }
 
     // Aether sorts its broad phase's pairs (an internal type) with Array.Sort; a sort of a local array compiles it.
@@ -125,7 +118,7 @@ public static class FirstUseCode
         list.Clear();
     }
 
-    private static void CompileMethod(MethodInfo method)
+    private static void Compile(MethodInfo method)
     {
         if (!method.ContainsGenericParameters && !method.IsAbstract)
         {
