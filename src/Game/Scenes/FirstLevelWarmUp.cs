@@ -14,9 +14,7 @@ namespace Corvane;
 /// </summary>
 internal static class FirstLevelWarmUp
 {
-    public static Task RunInBackground() => Task.Run(Run);
-
-    private static void Run()
+    public static void Run()
     {
         foreach (var _ in new[] { 1f, 2f }.Select(static (value, index) => value.ToString(CultureInfo.InvariantCulture) + index))
         {

@@ -12,9 +12,7 @@ namespace Corvane;
 /// </summary>
 internal static class GoLiveWarmUp
 {
-    public static Task RunInBackground() => Task.Run(Run);
-
-    private static void Run()
+    public static void Run()
     {
         UseTable(new Dictionary<ItemSpawnAlgorithm.ColorGroups, float>(), i => (ItemSpawnAlgorithm.ColorGroups)i);
         UseTable(new Dictionary<ItemSpawnAlgorithm.BubbleSizes, float>(), i => (ItemSpawnAlgorithm.BubbleSizes)i);

@@ -127,10 +127,20 @@ public static class MainSceneBuilder
         settingsReaders = ContentJson.PrepareInBackground(Array.ConvertAll(SettingsAssets, asset => asset.Type));
         SaveRecordMembers.PrepareInBackground(SavedRecords);
         PublisherSdk.AnalyticsLog.PrepareInBackground();
-        _ = ShopOfferReader.PrepareInBackground();
-        _ = SceneStepsWarmUp.RunInBackground();
-        _ = GoLiveWarmUp.RunInBackground();
-        _ = FirstLevelWarmUp.RunInBackground();
+        _ = Task.Run(WarmUp);
+    }
+
+    /// <summary>
+    /// The code the build steps, the frame the scene goes live and the first level would compile, compiled on one worker
+    /// in the order they need it: the boot's first frames already share the machine with the readers' and the pictures'
+    /// workers.
+    /// </summary>
+    public static void WarmUp()
+    {
+        ShopOfferReader.PrepareReaders();
+        SceneStepsWarmUp.Run();
+        GoLiveWarmUp.Run();
+        FirstLevelWarmUp.Run();
     }
 
     // The menus' and the level's pictures drawn in code (a frame of painting them all would be the boot's longest; the

@@ -10,9 +10,7 @@ namespace Corvane;
 /// </summary>
 internal static class SceneStepsWarmUp
 {
-    public static Task RunInBackground() => Task.Run(Run);
-
-    private static void Run()
+    public static void Run()
     {
         var screens = new[] { GameConstants.ScreenID.Home, GameConstants.ScreenID.Shop, GameConstants.ScreenID.Leaderboard };
         var shown = screens.Where(static id => id != GameConstants.ScreenID.Leaderboard).ToArray();

@@ -18,11 +18,11 @@ public static class ShopOfferReader
     };
 
     /// <summary>
-    /// Builds the price types' readers on a worker and reads there a sample of each that sets every plain field (only
-    /// fields: a property may store a setting), so the shop's build step neither builds the readers nor compiles their
-    /// field setters.
+    /// Builds the price types' readers and reads a sample of each that sets every plain field (only fields: a property may
+    /// store a setting), so the shop's build step neither builds the readers nor compiles their field setters. Run on a
+    /// worker while the boot screen shows.
     /// </summary>
-    public static Task PrepareInBackground() => Task.Run(static () =>
+    public static void PrepareReaders()
     {
         foreach (var type in PriceTypes.Values)
         {
@@ -35,7 +35,7 @@ public static class ShopOfferReader
                 // A type no reader can be built for: the shop's own read meets the same fault and logs it.
             }
         }
-    });
+    }
 
     private static JsonObject SampleOf(Type type)
     {
