@@ -19,6 +19,10 @@ public sealed class BoardPool : Behaviour
     private readonly Dictionary<Template, Stack<Item>> items = new();
     private readonly Stack<List<Item>> itemLists = new();
 
+    // Every bubble and jellyfish this pool has handed out, so those still on the board go on to the next level too.
+    private readonly List<ItemContainer> handedOutContainers = new();
+    private readonly List<Item> handedOutItems = new();
+
     /// <summary>Spares waiting between levels for the next level's pool (for tests and measurements).</summary>
     public static int KeptCount
     {
@@ -44,6 +48,7 @@ public sealed class BoardPool : Behaviour
         if (TryTakeSpare(Kept.Value.Containers, template, out spare))
         {
             spare.OwnedBy(this);
+            handedOutContainers.Add(spare);
             spare.Reuse(parent);
             return spare.GameObject;
         }
@@ -55,6 +60,7 @@ public sealed class BoardPool : Behaviour
         if (container != null)
         {
             container.MadeFrom(template, this);
+            handedOutContainers.Add(container);
         }
 
         return made;
@@ -72,13 +78,19 @@ public sealed class BoardPool : Behaviour
         if (TryTakeSpare(Kept.Value.Items, template, out spare))
         {
             spare.OwnedBy(this);
+            handedOutItems.Add(spare);
             spare.Reuse(parent);
             return spare.GameObject;
         }
 
         Made++;
         var made = Instantiate(template, parent);
-        made.GetComponent<Item>()?.MadeFrom(template, this);
+        if (made.GetComponent<Item>() is { } item)
+        {
+            item.MadeFrom(template, this);
+            handedOutItems.Add(item);
+        }
+
         return made;
     }
 
@@ -106,6 +118,25 @@ public sealed class BoardPool : Behaviour
     /// </summary>
     public void KeepSpares()
     {
+        // What is still on the board leaves with the level too, as if it had burst: a spare is put back as a new copy.
+        foreach (var item in handedOutItems)
+        {
+            if (IsAlive(item))
+            {
+                item.RetireWithTheLevel();
+            }
+        }
+
+        foreach (var container in handedOutContainers)
+        {
+            if (IsAlive(container))
+            {
+                container.RetireWithTheLevel();
+            }
+        }
+
+        handedOutItems.Clear();
+        handedOutContainers.Clear();
         var kept = Kept.Value;
         var holder = kept.Holder();
         MoveSpares(containers, kept.Containers, holder);
