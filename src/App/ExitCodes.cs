@@ -19,4 +19,10 @@ internal static class ExitCodes
 
     /// <summary>The screenshot asked for could not be written.</summary>
     public const int ScreenshotNotWritten = 5;
+
+    /// <summary>
+    /// No window could be shown: no display was reached, the platform offered only a video driver that draws nowhere
+    /// (one forced with SDL_VIDEODRIVER included), or no graphics device could be made. Nothing was played or saved.
+    /// </summary>
+    public const int NoWindow = 6;
 }

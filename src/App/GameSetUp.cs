@@ -78,6 +78,13 @@ internal sealed class GameSetUp : IDisposable
         }
     }
 
+    /// <summary>Lets go of a set-up whose game could not be shown, saving nothing (see <see cref="Runtime.Abandon"/>).</summary>
+    public void Abandon()
+    {
+        quitSignals?.Dispose();
+        Runtime.Abandon();
+    }
+
     public void Dispose()
     {
         quitSignals?.Dispose();

@@ -98,7 +98,11 @@ public static class Program
                 return UnknownScene(unknown);
             }
 
-            host.Play(game.Runtime, new MonoGameAudioBackend(), game.BotInput);
+            if (!host.Play(game.Runtime, new MonoGameAudioBackend(), game.BotInput))
+            {
+                return NoWindow(host.NoWindowReason!, game);
+            }
+
             return host.ScreenshotFailed ? ExitCodes.ScreenshotNotWritten : game.Autoplay?.ExitCode ?? ExitCodes.Ok;
         }
     }
@@ -122,6 +126,16 @@ public static class Program
         }
 
         return game.Autoplay?.ExitCode ?? ExitCodes.Ok;
+    }
+
+    // A player who sees nothing gets one plain line (stderr and game.log) and an exit of its own; the run is let go of
+    // before anything is saved, so the save stays as it was. --headless is the way to play without a window.
+    private static int NoWindow(string reason, GameSetUp game)
+    {
+        Debug.LogError($"No window could be opened ({reason}); the game needs a desktop session with a display and OpenGL (or --headless to run without one).");
+        game.Abandon();
+        StartupJitProfile.Abandon();
+        return ExitCodes.NoWindow;
     }
 
     private static int UnknownScene(string name)

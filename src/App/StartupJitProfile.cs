@@ -14,13 +14,50 @@ internal static class StartupJitProfile
 {
     public const string FileName = "start.jitprofile";
 
+    private static string? path;
+    private static Task<byte[]?>? previousProfile;
+
     /// <summary>Plays back the last start's profile, if there is one, and records this start's.</summary>
     public static void Start(string dataDirectory)
     {
+        path = Path.Combine(dataDirectory, FileName);
+        var profile = path;
+
+        // Kept aside (read on a worker, off the start's path) for a start that shows nothing, see Abandon.
+        previousProfile = Task.Run(() => File.Exists(profile) ? File.ReadAllBytes(profile) : null);
         ProfileOptimization.SetProfileRoot(dataDirectory);
         ProfileOptimization.StartProfile(FileName);
     }
 
     /// <summary>Stops recording and writes the profile on a worker thread, beside the first present.</summary>
     public static void StopInBackground() => Task.Run(static () => ProfileOptimization.StartProfile(null));
+
+    /// <summary>
+    /// For a start that showed no frame: the runtime would write what little it recorded at exit, over the last good
+    /// start's profile. Recording stops here and the last start's profile is put back (or none left, as before).
+    /// </summary>
+    public static void Abandon()
+    {
+        if (path is null || previousProfile is null)
+        {
+            return;
+        }
+
+        ProfileOptimization.StartProfile(null);
+        try
+        {
+            if (previousProfile.GetAwaiter().GetResult() is { } previous)
+            {
+                File.WriteAllBytes(path, previous);
+            }
+            else
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A profile that cannot be put back only makes the next start compile more on its main thread.
+        }
+    }
 }

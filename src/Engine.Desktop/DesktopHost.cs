@@ -11,7 +11,8 @@ namespace Engine.Desktop;
 /// one batcher. Losing focus pauses the game (and drops the pointer), regaining it resumes; closing the window quits
 /// through the runtime's shutdown. Any frame can be saved as a PNG. The runtime's input source and audio backend are
 /// set here, once, from what the program passes to <see cref="Play"/>. Making the host sets up the platform (SDL) and
-/// needs no runtime, so the program makes its runtime on another thread meanwhile.
+/// needs no runtime, so the program makes its runtime on another thread meanwhile. A platform that reached no display
+/// (or only a driver that draws nowhere) is found out then, and <see cref="Play"/> then plays nothing.
 /// </summary>
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
@@ -57,7 +58,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.Title = title;
         Window.AllowUserResizing = true;
         Window.TextInput += (_, e) => windowInput.OnTextInput(e.Character);
+        NoWindowReason = SdlVideoDriver.WhyNoWindow();
     }
+
+    /// <summary>
+    /// Why this host cannot show the player a window (the display out of reach, a video driver that draws nowhere, no
+    /// graphics device), or null while it can. Set when the host is made, or by a <see cref="Play"/> whose device failed.
+    /// </summary>
+    public string? NoWindowReason { get; private set; }
 
     /// <summary>
     /// Raised once, when the first frame is drawn and its present is about to start, whether or not the window closes
@@ -87,15 +95,23 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Saves the next drawn frame (the whole window, bars included) as a PNG.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = path;
 
-    /// <summary>Opens the window and plays <paramref name="runtime"/> in it until the window closes or the run quits.</summary>
+    /// <summary>
+    /// Opens the window and plays <paramref name="runtime"/> in it until the window closes or the run quits. Returns false,
+    /// having run no frame of it, when no window can be shown (<see cref="NoWindowReason"/>).
+    /// </summary>
     /// <param name="runtime">The runtime the window plays.</param>
     /// <param name="audio">Where the runtime's sounds go.</param>
     /// <param name="scriptedInput">
     /// A script the runtime polls in place of the window's mouse and keys (the autoplay bot's pointer); null for the
     /// window's own input.
     /// </param>
-    public void Play(Runtime runtime, IAudioBackend audio, IInputSource? scriptedInput = null)
+    public bool Play(Runtime runtime, IAudioBackend audio, IInputSource? scriptedInput = null)
     {
+        if (NoWindowReason is not null)
+        {
+            return false;
+        }
+
         this.runtime = runtime;
         runtime.InputSource = scriptedInput ?? windowInput;
         runtime.Audio.Backend = audio;
@@ -103,7 +119,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         // The faces are read and parsed on a worker thread while Run makes the graphics device; the renderer takes them.
         var contentDirectory = runtime.Options.ContentDirectory;
         fontsReading = Task.Run(() => new FontLibrary(contentDirectory));
-        Run();
+        try
+        {
+            Run();
+        }
+        catch (NoSuitableGraphicsDeviceException e)
+        {
+            // The device is made before the first update: no frame has run.
+            NoWindowReason = $"the graphics device could not be made: {e.Message}";
+            return false;
+        }
+
+        return true;
     }
 
     /// <summary>True while the window is borderless and covers the whole display.</summary>

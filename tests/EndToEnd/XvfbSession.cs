@@ -33,9 +33,10 @@ internal sealed class XvfbSession : IDisposable
 
     // Xvfb picks a free display itself and names it once it takes connections (-displayfd): choosing a number here from
     // the lock files raced the other tests' servers, and a session could end up on a display another test's server held.
-    public static XvfbSession Start()
+    /// <param name="extraArguments">More of Xvfb's arguments (<c>-extension GLX</c> for a screen without OpenGL).</param>
+    public static XvfbSession Start(string extraArguments = "")
     {
-        var process = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+        var process = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 {EndToEnd.Support.AppProcess.ScreenArgs} -nolisten tcp {extraArguments}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -57,7 +58,10 @@ internal sealed class XvfbSession : IDisposable
         throw new InvalidOperationException("Xvfb did not name a display it serves");
     }
 
-    /// <summary>Starts the game on this screen with the given arguments; standard error is collected.</summary>
+    /// <summary>
+    /// Starts the game on this screen with the given arguments; standard error is collected, and a start that could
+    /// show no window is made once more (<see cref="GameProcess"/>).
+    /// </summary>
     public GameProcess StartGame(params string[] arguments)
     {
         var dll = EndToEnd.Support.AppProcess.AppDll;
@@ -81,7 +85,7 @@ internal sealed class XvfbSession : IDisposable
             info.Environment[name] = value;
         }
 
-        return new GameProcess(Process.Start(info)!);
+        return new GameProcess(() => Process.Start(info)!);
     }
 
     /// <summary>Runs xdotool on this screen and returns its output.</summary>

@@ -225,6 +225,16 @@ public sealed class Runtime : IDisposable
         Prefs.FlushNow();
     }
 
+    /// <summary>
+    /// Ends a run that never played (its window could not be shown): the log closes, and nothing quits or saves, so
+    /// what the data folder held stays as it was. Disposing it afterwards does nothing more.
+    /// </summary>
+    public void Abandon()
+    {
+        shutDown = true;
+        Debug.CloseFile(this);
+    }
+
     public void Dispose()
     {
         Shutdown();

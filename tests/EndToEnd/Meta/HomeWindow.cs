@@ -33,13 +33,7 @@ internal sealed class HomeWindow : IDisposable
     {
         var arguments = new[] { "--data-dir", DataFolder, "--frames", "100000" }.Concat(extra).ToArray();
         game = screen.StartGame(arguments);
-        if (!screen.FindWindow("Bubble Drop", TimeSpan.FromSeconds(30)).HasValue)
-        {
-            // Held to X11, a game that could not reach the screen ends at once, before it writes anything: start it again.
-            game.Dispose();
-            game = screen.StartGame(arguments);
-            Assert.True(screen.FindWindow("Bubble Drop", TimeSpan.FromSeconds(30)).HasValue, "the window did not appear\n" + Log);
-        }
+        Assert.True(screen.FindWindow("Bubble Drop", TimeSpan.FromSeconds(60)).HasValue, "the window did not appear\n" + Log);
 
         // The window opens at the framework's size and takes its portrait size a moment later.
         Thread.Sleep(1500);

@@ -12,12 +12,13 @@ internal static class AppProcess
     /// own window, shown at its 540×960 size, let it settle and read it again, leaving its id in <c>$wid</c> and its place in
     /// <c>$X $Y $WIDTH $HEIGHT</c>. The framework first makes a hidden window of the same title and destroys it, and the real
     /// window opens at a default size before it takes its own, so neither the first id found nor the first size is the one
-    /// to aim at.
+    /// to aim at. A game that ends first ends the script with its own exit code (a game that showed no window is then
+    /// started once more, see <see cref="GameProcess"/>).
     /// </summary>
     public const string FindGameWindow = """
         find_window() {
           for i in $(seq 1 600); do
-            if ! kill -0 $game 2>/dev/null; then echo "script: the game ended before its window showed" >&2; exit 97; fi
+            if ! kill -0 $game 2>/dev/null; then wait $game; ended=$?; echo "script: the game ended ($ended) before its window showed" >&2; exit $ended; fi
             for w in $(xdotool search --onlyvisible --name "Bubble Drop" 2>/dev/null); do
               unset X Y WIDTH HEIGHT
               eval "$(xdotool getwindowgeometry --shell $w 2>/dev/null)"
@@ -67,8 +68,8 @@ internal static class AppProcess
     }
 
     /// <summary>
-    /// Runs the game under xvfb-run with <paramref name="args"/>; <paramref name="whileRunning"/>, when given, is a shell
-    /// script run inside the same virtual screen alongside the game (for xdotool).
+    /// Runs the game on a virtual X screen of its own with <paramref name="args"/>; <paramref name="whileRunning"/>, when
+    /// given, is a shell script run on the same screen alongside the game (for xdotool).
     /// </summary>
     public static Result RunInWindow(string args, string? whileRunning = null, int timeoutSeconds = 120)
     {
@@ -80,17 +81,15 @@ internal static class AppProcess
         File.WriteAllText(script, "#!/bin/bash\n" + body);
         try
         {
-            var xvfbRun = $"-a -s \"{ScreenArgs}\" bash \"{script}\"";
-            if (whileRunning is null)
-            {
-                return Run("xvfb-run", xvfbRun, timeoutSeconds);
-            }
-
-            // A script needs the real window. Now and then, on a busy machine, the platform layer cannot reach the fresh
-            // X server and would carry on drawing off screen; held to X11 it fails at once instead, before the game has
-            // written anything, and the run is made once more.
-            var result = Run("xvfb-run", xvfbRun, timeoutSeconds, WindowOnly);
-            return result.ExitCode == WindowNeverShowed ? Run("xvfb-run", xvfbRun, timeoutSeconds, WindowOnly) : result;
+            // The screen is Xvfb's own pick (see XvfbSession): xvfb-run -a picks a number from the lock files, and two
+            // runs started together on a busy machine could end up on one display, the second game's key refused.
+            using var screen = XvfbSession.Start();
+            var environment = new Dictionary<string, string>(WindowOnly) { ["DISPLAY"] = screen.Display };
+            using var run = new GameProcess(() => Start("bash", $"\"{script}\"", environment));
+            var exitCode = run.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds));
+            return exitCode == -1
+                ? throw new TimeoutException($"{game} on {screen.Display} did not finish in {timeoutSeconds} s")
+                : new Result(exitCode, run.StandardOutput, run.StandardError);
         }
         finally
         {
@@ -98,13 +97,32 @@ internal static class AppProcess
         }
     }
 
-    /// <summary>The exit code of a <see cref="FindGameWindow"/> script whose game showed no window.</summary>
+    /// <summary>The exit code of a <see cref="FindGameWindow"/> script whose game ran on but showed no window in a minute.</summary>
     public const int WindowNeverShowed = 97;
 
-    /// <summary>The environment of a game that must open a real window on the X server (no off-screen fallback).</summary>
+    /// <summary>
+    /// The environment of a game that must open its window on the tests' X server. Left to itself, SDL goes on from an
+    /// X server it cannot reach to the next platform it finds (a Wayland session the tests were started from, a console's
+    /// KMS/DRM on a machine with a GPU), where the window would show somewhere the tests' xdotool never looks.
+    /// </summary>
     public static readonly IReadOnlyDictionary<string, string> WindowOnly = new Dictionary<string, string> { ["SDL_VIDEODRIVER"] = "x11" };
 
     public static Result Run(string file, string arguments, int timeoutSeconds, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        using var process = Start(file, arguments, environment);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{file} {arguments} did not finish in {timeoutSeconds} s");
+        }
+
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts <paramref name="file"/> silent (no sound device), its output redirected.</summary>
+    public static Process Start(string file, string arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(file, arguments)
         {
@@ -118,16 +136,7 @@ internal static class AppProcess
             info.Environment[name] = value;
         }
 
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{file} {arguments} did not finish in {timeoutSeconds} s");
-        }
-
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return Process.Start(info)!;
     }
 
     public static bool OnPath(string tool) =>

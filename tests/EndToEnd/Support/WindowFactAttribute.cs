@@ -1,11 +1,11 @@
 namespace EndToEnd.Support;
 
-/// <summary>A test that needs a virtual X screen: skipped, saying why, on a machine without xvfb-run (or a tool it names).</summary>
+/// <summary>A test that needs a virtual X screen: skipped, saying why, on a machine without Xvfb (or a tool it names).</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute(params string[] tools)
     {
-        foreach (var tool in new[] { "xvfb-run" }.Concat(tools))
+        foreach (var tool in new[] { "Xvfb" }.Concat(tools))
         {
             if (!AppProcess.OnPath(tool))
             {
