@@ -12,6 +12,7 @@ internal sealed class TweenEngine
 
     private readonly Stack<TweenerCore> tweenerPool;
     private readonly Stack<SequenceCore> sequencePool;
+    private readonly Stack<PathGeometry> pathPool = new();
     private TweenCore[] running;
     private int runningCount;
     private bool needsCompaction;
@@ -53,6 +54,12 @@ internal sealed class TweenEngine
         SequenceCapacity = Math.Max(1, sequences);
         EnsureRunningRoom(TweenerCapacity + SequenceCapacity);
     }
+
+    /// <summary>A cleared path for a value tween that follows one, made only when none waits.</summary>
+    public PathGeometry TakePath() => pathPool.Count > 0 ? pathPool.Pop() : new PathGeometry();
+
+    /// <summary>Takes back a cleared path from a tween going back to the pool.</summary>
+    public void ReturnPath(PathGeometry path) => pathPool.Push(path);
 
     public TweenerCore NewTweener()
     {

@@ -41,7 +41,8 @@ internal sealed class TweenerCore : TweenCore
 
     public override bool IsSequence => false;
 
-    public PathGeometry Path => path ??= new PathGeometry();
+    /// <summary>The path this tween follows, lent by the engine while the tween is alive.</summary>
+    public PathGeometry Path => path ??= Engine.TakePath();
 
     public override void Reset()
     {
@@ -67,7 +68,7 @@ internal sealed class TweenerCore : TweenCore
         PathMode = PathMode.Full3D;
         PathLocal = false;
         shakeOffsets.Clear();
-        path?.Clear();
+        ReturnPath();
     }
 
     public override void Release()
@@ -75,7 +76,19 @@ internal sealed class TweenerCore : TweenCore
         base.Release();
         Access.Clear();
         shakeOffsets.Clear();
-        path?.Clear();
+        ReturnPath();
+    }
+
+    // A path goes back to the engine with its tween, so every pooled tween does not keep one of its own: those that follow
+    // a path at once share the few the engine has made.
+    private void ReturnPath()
+    {
+        if (path is not null)
+        {
+            path.Clear();
+            Engine.ReturnPath(path);
+            path = null;
+        }
     }
 
     /// <summary>

@@ -36,6 +36,17 @@ public static class LevelPlaySceneBuilder
         yield return null;
         controller.menuSystem = HomeSceneBuilder.Build(coins).GameObject;
         yield return null;
+        // The home's level path is made here, behind the boot screen, rather than in the level-end popup that brings the
+        // home screen into use (about 0.85 MB made in that popup's frame).
+        if (controller.menuSystem.GetComponent<MenuSystemUIController>()?.levelProgressController is { } path)
+        {
+            foreach (var step in path.MakeAheadInSteps(LevelManager.DefaultLevelProgressTemplateCount))
+            {
+                yield return step;
+            }
+
+            yield return null;
+        }
         var leaderboard = LeaderboardSceneBuilder.Build(controller, controller.menuSystem.GetComponent<MenuSystemUIController>()?.scrollSnap);
         if (controller.menuSystem.GetComponentInChildren<LeaderBoardUI>(true) is { } screen)
         {

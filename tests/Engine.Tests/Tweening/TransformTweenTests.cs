@@ -63,6 +63,44 @@ public sealed class TransformTweenTests
     }
 
     [Fact]
+    public void A_path_is_lent_to_whichever_pooled_tween_follows_one_and_comes_back_cleared()
+    {
+        using var t = new TestRuntime();
+        var items = Enumerable.Range(0, 20).Select(i => new GameObject("item" + i).Transform).ToArray();
+        var curve = new[] { new Vector3(1f, 2f, 0f), new Vector3(2f, 0f, 0f), new Vector3(3f, 2f, 0f), new Vector3(4f, 0f, 0f) };
+        var line = new[] { new Vector3(0f, 5f, 0f) };
+
+        // Twenty pooled tweens, ten of which have followed a path.
+        Round(items.Length, 0);
+        Round(0, 10);
+
+        // The ten tweens taken last now move in straight lines, so the paths go to the other ten, which never had one.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Round(10, 10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        for (var i = 0; i < items.Length; i++)
+        {
+            Assert.Equal(i < 10 ? Vector3.Zero : i % 2 == 0 ? curve[^1] : line[^1], items[i].Position);
+        }
+
+        void Round(int moves, int paths)
+        {
+            for (var i = 0; i < moves; i++)
+            {
+                items[i].TweenMove(Vector3.Zero, 0.5f);
+            }
+
+            for (var i = moves; i < moves + paths; i++)
+            {
+                items[i].Position = Vector3.Zero;
+                items[i].TweenPath(i % 2 == 0 ? curve : line, 0.5f, i % 2 == 0 ? PathType.CatmullRom : PathType.Linear);
+            }
+
+            t.Frames(8, Step);
+        }
+    }
+
+    [Fact]
     public void A_linear_path_moves_at_an_even_speed_and_a_curve_bends_through_its_middle_point()
     {
         using var t = new TestRuntime();

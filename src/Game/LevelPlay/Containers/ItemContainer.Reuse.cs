@@ -37,6 +37,12 @@ public sealed partial class ItemContainer
         }
     }
 
+    /// <summary>A spare handed on from the level before now belongs to <paramref name="owner"/>, the pool of the level taking it.</summary>
+    internal void OwnedBy(BoardPool owner) => pool = owner;
+
+    /// <summary>The level is going: a bubble of its pool still on the board waits for the next level's drops.</summary>
+    internal void RetireWithTheLevel() => Retire();
+
     /// <summary>The bubble has left the board, switched off: a pooled one waits for its next drop.</summary>
     private void Retire()
     {
@@ -88,6 +94,8 @@ public sealed partial class ItemContainer
         {
             itemBall.IsThisActive = true;
             itemBall.ResetIDs();
+            // Found again at its first touch, in the level it now plays in (a spare may come from the level before).
+            itemBall.levelScreen = null;
         }
 
         if (lockedSkin != null && lockedSkin != normalSkin)

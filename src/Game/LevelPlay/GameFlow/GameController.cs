@@ -237,6 +237,12 @@ public sealed class GameController : BaseController, IGameController
     {
         Tweens.KillAll(false);
         StopAllCoroutines();
+        // The level's spare bubbles and jellyfish go on to the next level rather than with this one.
+        if (currentLevelScreen != null && currentLevelScreen.GetComponent<BoardPool>() is { } pool)
+        {
+            pool.KeepSpares();
+        }
+
         levelContainer?.Transform.Clear();
         callback?.Invoke();
     }

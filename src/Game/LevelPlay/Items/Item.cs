@@ -270,6 +270,12 @@ public sealed class Item : Behaviour
         madeFrom = template;
     }
 
+    /// <summary>A spare handed on from the level before now belongs to <paramref name="owner"/>, the pool of the level taking it.</summary>
+    internal void OwnedBy(BoardPool owner) => pool = owner;
+
+    /// <summary>The level is going: a jellyfish of its pool still on the board waits for the next level's bubbles.</summary>
+    internal void RetireWithTheLevel() => Retire();
+
     // Its flight to the top bar is over: a pooled item waits for a new bubble.
     private void Retire()
     {

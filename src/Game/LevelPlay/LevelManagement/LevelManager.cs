@@ -16,7 +16,10 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>, ISa
     /// <summary>Receives this manager before the first frame; found in the scene when not set.</summary>
     public IGameController? gameController;
 
-    public int levelProgressTemplateCount = 30;
+    /// <summary>Nodes of the home screen's level path unless a scene sets another count.</summary>
+    public const int DefaultLevelProgressTemplateCount = 30;
+
+    public int levelProgressTemplateCount = DefaultLevelProgressTemplateCount;
 
     /// <summary>Editor value; nothing reads it.</summary>
     public int StartingLevel;

@@ -18,6 +18,9 @@ public sealed class TopbarTargetVisual : Behaviour
     public Image? iconTick;
     public bool animPlaying;
 
+    // Made once: every item that reaches the icon pulses it.
+    private Action? pulseEnded;
+
     public void SetIcon(Sprite? sprite)
     {
         if (Icon == null)
@@ -75,7 +78,7 @@ public sealed class TopbarTargetVisual : Behaviour
                 .Append(pulsed.TweenScale(scale * 0.8f, 0.025f).SetEase(Ease.Linear))
                 .Append(pulsed.TweenScale(scale, 0.025f).SetEase(Ease.Linear))
                 .SetTarget(this);
-            Tweens.DelayedCall(0.07f, () => animPlaying = false, false);
+            Tweens.DelayedCall(0.07f, pulseEnded ??= () => animPlaying = false, false);
         }
 
         if (remaining > 0)

@@ -47,7 +47,13 @@ public sealed class WorldProgress : Behaviour
     /// <summary>The strip's layout, taken from its own object when enabled.</summary>
     public GridLayoutGroup? grid;
 
+    // A wait holds nothing but its length, so every strip shares these two.
+    private static readonly WaitForSeconds DrawWait = new(DrawDelay);
+    private static readonly WaitForSeconds SeparateWait = new(SeparateDelay);
+
     private readonly EventSubscriptions subscriptions;
+    private readonly List<WorldLevelNode> drawn = new();
+    private WorldProgressNodes.NodeState[] states = Array.Empty<WorldProgressNodes.NodeState>();
 
     public WorldProgress()
     {
@@ -59,26 +65,36 @@ public sealed class WorldProgress : Behaviour
 
     public void DrawNodes()
     {
-        Transform.Clear();
         SetGrid(true);
         var controller = gameController != null ? gameController : gameController = FindObjectOfType<GameController>();
         if (controller == null)
         {
+            ClearNodes();
             Logger.LogWarning(LogTag, "No game controller to read the level from; the strip stays empty");
             return;
         }
 
         if (groupSize < 1 || levelNodeTemplate is null)
         {
+            ClearNodes();
             Logger.LogWarning(LogTag, $"A strip needs a group size of 1 or more and a node template (group size {groupSize}); it stays empty");
             return;
         }
 
         var level = controller.currentLevel;
-        foreach (var state in WorldProgressNodes.For(groupSize, level))
+        var redraw = CanRedraw();
+        if (!redraw)
         {
-            var node = Instantiate(levelNodeTemplate, Transform);
-            node.Name = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ClearNodes();
+            states = new WorldProgressNodes.NodeState[groupSize];
+        }
+
+        WorldProgressNodes.Fill(states, level);
+        for (var i = 0; i < states.Length; i++)
+        {
+            var state = states[i];
+            var node = redraw ? drawn[i].GameObject : MakeNode();
+            node.Name = CountText.Of(level);
             var icon = node.GetComponent<WorldLevelNode>()?.innerIcon;
             if (icon != null)
             {
@@ -111,6 +127,44 @@ public sealed class WorldProgress : Behaviour
         }
     }
 
+    // The strip draws again in the nodes it made last time, each put back as made, while they are all there and the
+    // group size is the same: a popup's strip then makes no objects after its first showing.
+    private bool CanRedraw()
+    {
+        if (drawn.Count != groupSize || states.Length != groupSize || Transform.ChildCount != drawn.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            if (drawn[i] == null || !ReferenceEquals(Transform.GetChild(i), drawn[i].Transform) || !drawn[i].RestoreMadeLook())
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private GameObject MakeNode()
+    {
+        var node = Instantiate(levelNodeTemplate!, Transform);
+        if (node.GetComponent<WorldLevelNode>() is { } made)
+        {
+            made.RememberMadeLook();
+            drawn.Add(made);
+        }
+
+        return node;
+    }
+
+    private void ClearNodes()
+    {
+        Transform.Clear();
+        drawn.Clear();
+    }
+
     protected override void OnEnable()
     {
         subscriptions.Listen();
@@ -132,14 +186,14 @@ public sealed class WorldProgress : Behaviour
 
     private IEnumerator DrawSoon()
     {
-        yield return new WaitForSeconds(DrawDelay);
+        yield return DrawWait;
         DrawNodes();
     }
 
     // The last node stands apart from the grid in a look of its own.
     private IEnumerator SeparateLastNode()
     {
-        yield return new WaitForSeconds(SeparateDelay);
+        yield return SeparateWait;
         SetGrid(false);
         if (Transform.ChildCount > 0 && Transform.GetChild(Transform.ChildCount - 1) is RectTransform last)
         {

@@ -17,15 +17,26 @@ public static class WorldProgressNodes
             return Array.Empty<NodeState>();
         }
 
+        var nodes = new NodeState[groupSize];
+        Fill(nodes, level);
+        return nodes;
+    }
+
+    /// <summary>Writes the states of a group of <c>nodes.Length</c> levels into <paramref name="nodes"/>, as <see cref="For"/> gives them.</summary>
+    public static void Fill(NodeState[] nodes, int level)
+    {
+        var groupSize = nodes.Length;
+        if (groupSize < 1)
+        {
+            return;
+        }
+
         var place = Mod(level, groupSize);
         var next = Mod(level + 1, groupSize);
-        var nodes = new NodeState[groupSize];
         for (var a = 0; a < groupSize; a++)
         {
             nodes[a] = new NodeState(a <= place, a != 0 && a == next, a + 1 == groupSize && next == 0);
         }
-
-        return nodes;
     }
 
     private static int Mod(int value, int by) => ((value % by) + by) % by;

@@ -1,8 +1,11 @@
+using System.Collections;
+
 namespace Corvane;
 
 /// <summary>
 /// The home screen's level path: the two levels before the current one, the current one and the next ones, bottom first,
-/// joined by two layers of ivy lines. Built once; relabelled as the player advances while the nodes stay in place. A node
+/// joined by two layers of ivy lines. Built once (the main scene makes its nodes and lines ahead, behind the boot screen,
+/// and the first build only shows its levels in them); relabelled as the player advances while the nodes stay in place. A node
 /// past the last level of the pass in play is not shown, nor the ivy up to it: the path never shows more levels than
 /// the game has.
 /// </summary>
@@ -25,48 +28,110 @@ public sealed class LevelProgressController : Behaviour
     public List<LevelProgressLine> lineTopItems = new();
     public List<LevelProgressLine> lineBottomItems = new();
 
-    /// <summary>Builds <paramref name="levelNumCount"/> nodes around the total level index <paramref name="currLevelIndex"/>.</summary>
-    public void SetLevelProgress(int levelNumCount, int currLevelIndex)
+    /// <summary>Nodes the path makes ahead in one step of <see cref="MakeAheadInSteps"/>.</summary>
+    public const int NodesPerStep = 6;
+
+    // The nodes and ivy made ahead wait for the first build, which only shows its levels in them.
+    private bool madeAhead;
+
+    /// <summary>
+    /// Makes the nodes and ivy of a path of <paramref name="levelNumCount"/> nodes ahead of its first build, a few nodes a
+    /// step (behind the loading screen), so the build that brings the home screen into use makes no objects.
+    /// </summary>
+    public IEnumerable MakeAheadInSteps(int levelNumCount)
     {
         Clear();
         if (itemTemplate is null)
         {
-            Debug.LogWarning("[LevelProgressController] No node template; the level path stays empty");
-            return;
+            yield break;
         }
 
-        AddLine(contentLineTop, lineTopItems)?.SetLine(-1, 0, currLevelIndex, true, false);
-        AddLine(contentLineBottom, lineBottomItems)?.SetLine(-1, 0, currLevelIndex, false, false);
-        var right = true;
+        AddFirstLines();
         for (var i = 0; i < levelNumCount; i++)
         {
-            var node = Instantiate(itemTemplate, contentItem).GetComponent<LevelProgressItem>();
-            if (node == null)
+            if (!AddNode(i, levelNumCount))
             {
-                Debug.LogWarning("[LevelProgressController] The node template has no LevelProgressItem");
+                yield break;
+            }
+
+            if ((i + 1) % NodesPerStep == 0 && i + 1 < levelNumCount)
+            {
+                yield return null;
+            }
+        }
+
+        madeAhead = true;
+    }
+
+    /// <summary>Builds <paramref name="levelNumCount"/> nodes around the total level index <paramref name="currLevelIndex"/>.</summary>
+    public void SetLevelProgress(int levelNumCount, int currLevelIndex)
+    {
+        var whole = true;
+        if (!madeAhead || progressItems.Count != levelNumCount)
+        {
+            Clear();
+            if (itemTemplate is null)
+            {
+                Debug.LogWarning("[LevelProgressController] No node template; the level path stays empty");
                 return;
             }
 
-            var index = currLevelIndex + i - CompletedNodes;
-            node.SetItem(index, DataOf(index), TypeOf(i), right);
-            progressItems.Add(node);
-            if (i < levelNumCount - 1)
+            AddFirstLines();
+            for (var i = 0; i < levelNumCount && whole; i++)
             {
-                var top = AddLine(contentLineTop, lineTopItems);
-                top?.SetLine(i, i + 1, currLevelIndex, true, right);
-                if (i == 1)
-                {
-                    top?.SetVisible(false);
-                }
-
-                AddLine(contentLineBottom, lineBottomItems)?.SetLine(i, i + 1, currLevelIndex, false, right);
+                whole = AddNode(i, levelNumCount);
             }
+        }
 
-            right = !right;
+        madeAhead = false;
+        for (var i = 0; i < progressItems.Count; i++)
+        {
+            var index = currLevelIndex + i - CompletedNodes;
+            progressItems[i].ShowLevel(index, DataOf(index));
+        }
+
+        if (!whole)
+        {
+            return;
         }
 
         Place();
         HidePastTheLastLevel(currLevelIndex);
+    }
+
+    // The first line of each layer leads up to node 0.
+    private void AddFirstLines()
+    {
+        AddLine(contentLineTop, lineTopItems)?.SetLine(-1, 0, 0, true, false);
+        AddLine(contentLineBottom, lineBottomItems)?.SetLine(-1, 0, 0, false, false);
+    }
+
+    // Node i, left or right of the path in turn, and the two lines from it up to the next; false when the template makes no node.
+    private bool AddNode(int i, int levelNumCount)
+    {
+        var node = Instantiate(itemTemplate!, contentItem).GetComponent<LevelProgressItem>();
+        if (node == null)
+        {
+            Debug.LogWarning("[LevelProgressController] The node template has no LevelProgressItem");
+            return false;
+        }
+
+        var right = i % 2 == 0;
+        node.SetPlace(TypeOf(i), right);
+        progressItems.Add(node);
+        if (i < levelNumCount - 1)
+        {
+            var top = AddLine(contentLineTop, lineTopItems);
+            top?.SetLine(i, i + 1, 0, true, right);
+            if (i == 1)
+            {
+                top?.SetVisible(false);
+            }
+
+            AddLine(contentLineBottom, lineBottomItems)?.SetLine(i, i + 1, 0, false, right);
+        }
+
+        return true;
     }
 
     /// <summary>Node i now shows level <paramref name="currLevelIndex"/> + i − 2 and keeps its type.</summary>

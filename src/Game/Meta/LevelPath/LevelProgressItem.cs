@@ -18,14 +18,26 @@ public sealed class LevelProgressItem : Behaviour
     /// <summary>Sets the node up; a negative <paramref name="index"/> leaves it as the template has it.</summary>
     public void SetItem(int index, LevelDataModel? data, GameConstants.LevelProgressType type, bool rightDir)
     {
+        SetPlace(type, rightDir);
+        ShowLevel(index, data);
+    }
+
+    /// <summary>The node's type and side of the path, which stay as the player advances.</summary>
+    public void SetPlace(GameConstants.LevelProgressType type, bool rightDir)
+    {
         levelProgressType = type;
-        levelIndex = index;
         if (type != GameConstants.LevelProgressType.current && pivot != null)
         {
             pivot.AnchoredPosition = new Vector2(rightDir ? -dirOffset : dirOffset, dirYOffset);
         }
 
         states = new List<LevelProgressItemState>(GetComponentsInChildren<LevelProgressItemState>(true));
+    }
+
+    /// <summary>Shows level <paramref name="index"/> in the node's place; a negative one leaves the views as they are.</summary>
+    public void ShowLevel(int index, LevelDataModel? data)
+    {
+        levelIndex = index;
         if (index < 0)
         {
             return;

@@ -44,6 +44,61 @@ public sealed class BoardPoolTests
     }
 
     [Fact]
+    public void TheSparesAndTheBoardOfTheLevelBeforeGoToTheNextLevelsPoolAsNewCopiesAndComeBackToIt()
+    {
+        using var rt = new TestRuntime(5);
+        var board = BoardScene.Create(rt);
+        var template = board.Table.GetContainerByIndex(1)!.itemContainerTemplate!;
+        var before = new GameObject("LevelBefore");
+        before.AddComponent<TestLevelRoot>();
+        var poolBefore = before.AddComponent<BoardPool>();
+        var slotBefore = new GameObject("Slot").Transform;
+        slotBefore.SetParent(before.Transform, false);
+
+        var first = Drop(poolBefore, template, slotBefore, 0);
+        var firstItems = AllItems(first);
+        var newBubble = Describe(first);
+        var newItem = Describe(firstItems[0]);
+        first.ChangeState(ContainerStates.LaunchedState, false);
+        var onBoard = Drop(poolBefore, template, slotBefore, 1);
+        var onBoardItems = AllItems(onBoard);
+        onBoard.ChangeState(ContainerStates.LaunchedState, false);
+        rt.Frames(90);
+        first.PopTheContainer(0f, true, true);
+        rt.Frames(200);
+
+        // The level goes; its spares, and the bubble still on its board, wait outside it.
+        poolBefore.KeepSpares();
+        Object.Destroy(before);
+        rt.Frames(2);
+        Assert.True(Object.IsAlive(first) && Object.IsAlive(onBoard));
+        Assert.Equal(2 + firstItems.Count + onBoardItems.Count, BoardPool.KeptCount);
+
+        var pool = board.Root.GameObject.AddComponent<BoardPool>();
+        var slot = new GameObject("Slot").Transform;
+        var taken = new[] { Drop(pool, template, slot, 2), Drop(pool, template, slot, 3) };
+
+        Assert.Equal(2, taken.Intersect(new[] { first, onBoard }).Count());
+        Assert.Equal(0, pool.Made);
+        Assert.Equal(0, BoardPool.KeptCount);
+        Assert.Equal(new[] { newBubble.Replace("id 0", "id 2"), newBubble.Replace("id 0", "id 3") }, taken.Select(Describe));
+        var items = taken.SelectMany(AllItems).ToList();
+        Assert.All(items, item => Assert.Contains(item, firstItems.Concat(onBoardItems)));
+        Assert.All(items, item => Assert.Equal(newItem, Describe(item)));
+        var second = taken[0];
+        // Its touches look for the level it plays in now, not the one it was made in.
+        Assert.Null(second.itemBall!.levelScreen);
+
+        // Burst again, it waits in the new level's pool.
+        second.ChangeState(ContainerStates.LaunchedState, false);
+        rt.Frames(90);
+        second.PopTheContainer(0f, true, true);
+        rt.Frames(200);
+        Assert.Same(second, Drop(pool, template, slot, 4));
+        Assert.Equal(0, pool.Made);
+    }
+
+    [Fact]
     public void ABubbleTakenOffTwiceInOneLifeWaitsInThePoolOnce()
     {
         using var rt = new TestRuntime(5);

@@ -71,6 +71,37 @@ public sealed class WorldProgressTests
         Assert.True(rt.Logged(LogType.Warning, "group size 0"));
     }
 
+    [Fact]
+    public void ShownAgainTheStripDrawsInTheSameNodesAsAFreshStripWouldDraw()
+    {
+        using var rt = new TestRuntime();
+        var strip = Build(rt, level: 9);
+        rt.Seconds(0.5f);
+        var first = Nodes(strip);
+        Assert.Equal("Boss", Animator(first[^1]).CurrentStateName);
+
+        // The popup closes and opens on the next level; a strip showing for the first time draws beside it.
+        var panel = strip.Transform.Parent!.GameObject;
+        panel.SetActive(false);
+        Object.FindObjectOfType<GameController>()!.currentLevel = 12;
+        var fresh = WorldProgressTemplate.Add(panel.Transform, new Vector2(0f, 100f));
+        panel.SetActive(true);
+        rt.Seconds(0.5f);
+
+        Assert.Equal(first, Nodes(strip));
+        Assert.Equal(Look(fresh), Look(strip));
+    }
+
+    // What a drawing sets on each node: its name, icon, frame, animation and place in the strip.
+    private static string[] Look(WorldProgress strip) => Nodes(strip).Select(n =>
+    {
+        var pulse = n.Transform.GetChild(0);
+        var frame = n.GetComponentInChildren<Image>()!;
+        var animator = Animator(n);
+        return string.Join(" ", n.Name, Icon(n), frame.Color, (frame.Sprite as Sprite)?.Name, animator.Enabled, animator.CurrentStateName, pulse.LocalScale,
+            pulse.LocalRotation, ((RectTransform)n.Transform).AnchoredPosition);
+    }).ToArray();
+
     private static WorldProgress Build(TestRuntime rt, int level)
     {
         WorldProgress? strip = null;

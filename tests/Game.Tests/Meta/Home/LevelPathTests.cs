@@ -85,6 +85,37 @@ public sealed class LevelPathTests
         Assert.Equal(new string?[] { "2", "3", "Level 4", "5", "6" }, world.NodeTexts());
     }
 
+    [Fact]
+    public void APathMadeAheadInStepsIsTheOneAFreshBuildMakesAndItsBuildMakesNoNodes()
+    {
+        using var folder = new SaveFolder();
+        using var world = new HomeWorld(folder.Path);
+        world.T.Seconds(0.3f);
+        world.Levels.levels[4].levelData!.difficulty = GameConstants.LevelDifficulty.hard;
+        var path = world.Path;
+        path.SetLevelProgress(30, 3);
+        var fresh = Look(path);
+
+        var steps = path.MakeAheadInSteps(30).Cast<object?>().Count();
+        world.T.Frames();
+        Assert.Equal(30 / LevelProgressController.NodesPerStep - 1, steps);
+        var made = path.progressItems.ToList();
+        path.SetLevelProgress(30, 3);
+        world.T.Frames();
+
+        Assert.Equal(made, path.progressItems);
+        Assert.Equal(30, path.contentItem!.ChildCount);
+        Assert.Equal(fresh, Look(path));
+    }
+
+    // Everything a build sets on the nodes and lines, bottom first.
+    private static string[] Look(LevelProgressController path) => path.progressItems
+        .Select(n => string.Join(" ", n.levelIndex, n.levelProgressType, n.GameObject.ActiveSelf, n.pivot!.AnchoredPosition, n.Transform.LocalPosition,
+            n.CurrState?.LevelProgressType, string.Join(",", n.states.Select(s => (s.container!.ActiveSelf, s.textLevel!.Value, s.imgDifficulty!.GameObject.ActiveSelf)))))
+        .Concat(path.lineTopItems.Concat(path.lineBottomItems).Select(l => string.Join(" ", l.GameObject.ActiveSelf, l.Transform.LocalPosition,
+            l.imageMask!.Enabled, (l.imageMask.Sprite as Sprite)?.Name, l.imageProgress!.Enabled, (l.imageProgress.Sprite as Sprite)?.Name, l.imageProgress.FillAmount)))
+        .ToArray();
+
     [Theory]
     [InlineData(GameConstants.LevelDifficulty.normal, null, 75)]
     [InlineData(GameConstants.LevelDifficulty.hard, "Hard Level", 64)]
