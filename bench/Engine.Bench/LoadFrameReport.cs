@@ -27,6 +27,7 @@ internal static class LoadFrameReport
         var runtimeWork = new List<FrameRuntimeWork>();
         var mainSceneFrame = -1;
         var levelFrames = new List<int>();
+        var markFrames = JitListMarker.IsListing;
         using (var runtime = BenchGame.Start(dataDirectory, 1))
         {
             LevelScreen? shown = null;
@@ -37,6 +38,11 @@ internal static class LoadFrameReport
                 {
                     Console.Error.WriteLine("load-frames: ten levels did not start in 30 minutes of game time");
                     return 1;
+                }
+
+                if (markFrames)
+                {
+                    JitListMarker.Compile(frame);
                 }
 
                 var work = FrameRuntimeWork.Begin();

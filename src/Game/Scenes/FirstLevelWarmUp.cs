@@ -6,15 +6,15 @@ namespace Corvane;
 
 /// <summary>
 /// Runs, on a worker thread while the boot screen shows, the shared collection and value code that the first level's
-/// build would otherwise wait for the JIT to compile in its own frame: the instantiations over value types the level's
-/// objects, its spawn tables and its start's analytics line use the first time they run. Nothing here touches the game's
-/// state or draws from its generator.
+/// build and its first frames would otherwise wait for the JIT to compile in their own frames: the instantiations over
+/// value types the level's objects, its spawn tables and its start's analytics line use the first time they run (a
+/// bubble's colours by colour, the board's animation clips by size, the boosters' types), and the engine's code the level
+/// first runs (<see cref="FirstUseCode.PrepareLevelCode"/>). Nothing here touches the game's state or draws from its
+/// generator.
 /// </summary>
 internal static class FirstLevelWarmUp
 {
-    public static void RunInBackground() => _ = Task.Run(Run);
-
-    private static void Run()
+    public static void Run()
     {
         foreach (var _ in new[] { 1f, 2f }.Select(static (value, index) => value.ToString(CultureInfo.InvariantCulture) + index))
         {
@@ -43,5 +43,25 @@ internal static class FirstLevelWarmUp
         var corners = new List<Vector3>(4) { Vector3.One };
         corners.Clear();
         _ = new List<Vector4>(4);
+
+        var colours = new List<ItemColors> { ItemColors.None };
+        _ = colours.Contains(ItemColors.None);
+        var byColour = new OrderedDictionary<ItemColors, List<Item>>();
+        for (var i = 0; i < 8; i++)
+        {
+            byColour[(ItemColors)i] = new List<Item>();
+        }
+
+        _ = byColour.TryGetValue(ItemColors.None, out _);
+        foreach (var entry in byColour)
+        {
+            _ = entry.Value;
+        }
+
+        var clipsBySize = new Dictionary<float, (AnimationClip, AnimationClip)>();
+        clipsBySize[1f] = default;
+        _ = clipsBySize.TryGetValue(1f, out _);
+        _ = EqualityComparer<GameConstants.PowerupType>.Default.Equals(default, default);
+        FirstUseCode.PrepareLevelCode();
     }
 }

@@ -118,17 +118,29 @@ public static class MainSceneBuilder
 
     /// <summary>
     /// Prepares, in the background, what the frame the scene goes live and the one after would set up on first use: the
-    /// readers of the settings assets, the writers of the records the first save holds, the analytics line writer and the
-    /// shared code compiled for the game's own types, and what the first level's build would compile (the boot screen
-    /// calls it).
+    /// readers of the settings assets and of the shop's offers, the writers of the records the first save holds, the
+    /// analytics line writer and the shared code compiled for the game's own types, what the later build steps and the
+    /// first level's build would compile (the boot screen calls it).
     /// </summary>
     public static void PrepareSettingsReaders()
     {
         settingsReaders = ContentJson.PrepareInBackground(Array.ConvertAll(SettingsAssets, asset => asset.Type));
         SaveRecordMembers.PrepareInBackground(SavedRecords);
         PublisherSdk.AnalyticsLog.PrepareInBackground();
-        GoLiveWarmUp.RunInBackground();
-        FirstLevelWarmUp.RunInBackground();
+        _ = Task.Run(WarmUp);
+    }
+
+    /// <summary>
+    /// The code the build steps, the frame the scene goes live and the first level would compile, compiled on one worker
+    /// in the order they need it: the boot's first frames already share the machine with the readers' and the pictures'
+    /// workers.
+    /// </summary>
+    public static void WarmUp()
+    {
+        ShopOfferReader.PrepareReaders();
+        SceneStepsWarmUp.Run();
+        GoLiveWarmUp.Run();
+        FirstLevelWarmUp.Run();
     }
 
     // The menus' and the level's pictures drawn in code (a frame of painting them all would be the boot's longest; the

@@ -59,6 +59,7 @@ public sealed class GameController : BaseController, IGameController
             }
 
             StartCoroutine(CreateLevel(index, levelType));
+            StartCoroutine(CollectTheLevelBefore());
         });
         if (firstOfRun)
         {
@@ -223,8 +224,14 @@ public sealed class GameController : BaseController, IGameController
 
     // The level before is gone, all of it at once. Its objects lived a whole level, long enough to reach the oldest
     // generation, which the collector otherwise leaves to grow until its own budget runs out, so a long session's memory
-    // followed its length. A background collection (it does not stop the frame) returns them while the next level is built.
-    private static void CollectTheLevelBefore() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+    // followed its length. A background collection returns them while the next level waits to be made. It starts in the
+    // frame after the clear, once the level's objects are destroyed, in the quiet frames of the creation delay: started in
+    // the frame that builds the next level, its pauses and the threads it wakes landed in the longest frame of the start.
+    private static IEnumerator CollectTheLevelBefore()
+    {
+        yield return null;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+    }
 
     private static IEnumerator SaveInTheNextFrame()
     {
@@ -250,7 +257,6 @@ public sealed class GameController : BaseController, IGameController
     private IEnumerator CreateLevel(int index, GameConstants.LevelType levelType)
     {
         yield return new WaitForSeconds(CreationDelay);
-        CollectTheLevelBefore();
         var manager = Levels();
         if (manager == null)
         {

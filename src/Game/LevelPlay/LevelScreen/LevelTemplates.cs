@@ -99,6 +99,9 @@ public static class LevelTemplates
 
         var count = numbered.Count == 0 ? 0 : numbered.Keys.Max();
         levels.Capacity = Math.Max(levels.Capacity, levels.Count + count + named.Count);
+
+        // The folder's listing and numbering are a step of their own, apart from the first files' reading.
+        yield return null;
         for (var number = 1; number <= count; number++)
         {
             var data = numbered.TryGetValue(number, out var file) ? LevelFileLoader.Load(file) : null;

@@ -17,6 +17,46 @@ public static class ShopOfferReader
         ["RV"] = typeof(RVPurchaseConfig),
     };
 
+    /// <summary>
+    /// Builds the price types' readers and reads a sample of each that sets every plain field (only fields: a property may
+    /// store a setting), so the shop's build step neither builds the readers nor compiles their field setters. Run on a
+    /// worker while the boot screen shows.
+    /// </summary>
+    public static void PrepareReaders()
+    {
+        foreach (var type in PriceTypes.Values)
+        {
+            try
+            {
+                _ = SampleOf(type).Deserialize(type, ContentJson.Options);
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
+            {
+                // A type no reader can be built for: the shop's own read meets the same fault and logs it.
+            }
+        }
+    }
+
+    private static JsonObject SampleOf(Type type)
+    {
+        var sample = new JsonObject();
+        foreach (var member in ContentJson.Options.GetTypeInfo(type).Properties)
+        {
+            var valueType = member.PropertyType;
+            JsonNode? value = valueType == typeof(string) ? JsonValue.Create(string.Empty)
+                : valueType == typeof(bool) ? JsonValue.Create(false)
+                : valueType.IsEnum ? JsonValue.Create(Enum.GetNames(valueType).FirstOrDefault())
+                : valueType.IsPrimitive ? JsonValue.Create(0)
+                : null;
+            if (member.AttributeProvider is System.Reflection.FieldInfo && member.Set is not null && value is not null)
+            {
+                sample[member.Name] = value;
+            }
+        }
+
+        return sample;
+    }
+
     public static List<PurchaseConfig> Read(IReadOnlyList<JsonObject?> entries)
     {
         var configs = new List<PurchaseConfig>();
