@@ -64,8 +64,8 @@ public static class Program
         DesktopHost host;
         try
         {
-            host = new DesktopHost(options.Frames ?? int.MaxValue, options.Screenshot);
-            host.FirstFramePresented += StartupJitProfile.StopInBackground;
+            host = new DesktopHost(options.Frames ?? int.MaxValue, options.Screenshot) { EndsWithProcess = true };
+            host.FirstFrameDrawn += StartupJitProfile.StopInBackground;
         }
         catch
         {

@@ -6,7 +6,9 @@ namespace App;
 /// The window's start compiles a few hundred methods that no ahead-of-time image can hold (the framework's collections
 /// over the engine's own value types, MonoGame's generic uploads). The runtime's multicore JIT records which ones in a
 /// profile in the data folder, and the next start compiles them on a worker thread ahead of their first call, so the
-/// main thread finds them ready. Recording stops once the first frame is on screen: only the start is worth playing back.
+/// main thread finds them ready. Recording stops once the first frame is drawn: only the start is worth playing back.
+/// Writing the profile holds the runtime's recording lock, and a method the main thread calls for the first time meanwhile
+/// waits for it, so the write starts as the first present does (native work that calls nothing new), not after it.
 /// </summary>
 internal static class StartupJitProfile
 {
@@ -27,7 +29,7 @@ internal static class StartupJitProfile
         ProfileOptimization.StartProfile(FileName);
     }
 
-    /// <summary>Stops recording and writes the profile on a worker thread, so the frames (or the exit) do not wait for it.</summary>
+    /// <summary>Stops recording and writes the profile on a worker thread, beside the first present.</summary>
     public static void StopInBackground() => Task.Run(static () => ProfileOptimization.StartProfile(null));
 
     /// <summary>

@@ -68,10 +68,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     public string? NoWindowReason { get; private set; }
 
     /// <summary>
-    /// Raised once, right after the first frame is on screen, whether or not the window closes after it (unlike the
-    /// runtime's <see cref="Runtime.AfterFirstFrameShown"/>, which starts only what a following frame needs).
+    /// Raised once, when the first frame is drawn and its present is about to start, whether or not the window closes
+    /// after it (unlike the runtime's <see cref="Runtime.AfterFirstFrameShown"/>, which starts only what a following frame
+    /// needs). The start's own code has all run by then (the present's ran for the blank frame), and work started here
+    /// runs beside the present.
     /// </summary>
-    public event Action? FirstFramePresented;
+    public event Action? FirstFrameDrawn;
+
+    /// <summary>
+    /// True when the process ends with this host's run: the window, the GL context and the textures on it are then left
+    /// for the operating system to free with the process instead of deleted one by one at the exit.
+    /// </summary>
+    public bool EndsWithProcess { get; init; }
 
     /// <summary>True when a screenshot asked for could not be written.</summary>
     public bool ScreenshotFailed { get; private set; }
@@ -261,13 +269,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
+        if (framesRun == 1)
+        {
+            FirstFrameDrawn?.Invoke();
+        }
+
         var start = FrameStats.Now;
         base.EndDraw();
         presentTicks = FrameStats.Now - start;
-        if (framesRun == 1)
-        {
-            FirstFramePresented?.Invoke();
-        }
 
         // What waited for the first frame to be on screen starts now, unless the window is closing after it.
         if (framesRun < maxFrames && !runtime.QuitRequested)
@@ -297,9 +306,23 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
-        renderer?.Dispose();
+        if (!EndsWithProcess)
+        {
+            renderer?.Dispose();
+        }
+
         renderer = null;
         base.UnloadContent();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        // By now the last frame is drawn and saved, and the runtime has shut down (its saves and settings written); what is
+        // left is the window, the GL context and the platform, which the process takes with it.
+        if (!(disposing && EndsWithProcess))
+        {
+            base.Dispose(disposing);
+        }
     }
 
     private void SaveLastFrame(GraphicsDevice device, string path)

@@ -24,6 +24,10 @@ public sealed class WindowStartTests : IDisposable
             var run = AppProcess.RunInWindow($"--frames 1 --screenshot \"{shot}\" --data-dir \"{data}\"");
             Assert.True(run.ExitCode == 0, $"start {start} exited {run.ExitCode}\n{run.StandardError}");
             shots.Add(new Screenshot(shot));
+
+            // The exit leaves the window and the GPU to the process, not the log: each start's closing line is written.
+            var closingLines = File.ReadLines(Path.Combine(data, "game.log")).Count(line => line.Contains("[FrameStats]", StringComparison.Ordinal));
+            Assert.True(closingLines == start, $"start {start}: {closingLines} closing [FrameStats] lines in the log");
             if (start == 1)
             {
                 Assert.True(new FileInfo(profilePath).Length > 1000, "the first start left no profile of what it compiled");
