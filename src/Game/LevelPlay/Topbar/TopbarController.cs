@@ -41,6 +41,9 @@ public sealed partial class TopbarController : Behaviour, ILevelTopbar, IObjecti
 
     public TopbarTargetController? TargetController => targetController;
 
+    /// <summary>The win was detected, or an outcome is under way or raised (until a play-on): the level is no longer in play.</summary>
+    public bool OutcomeDecided => levelEnded || levelEventTriggered;
+
     // The breakables find the objectives panel through this, to count the Ice and Box objectives.
     IObjectivesPanel? IObjectivesOwner.TargetController => targetController;
 

@@ -51,6 +51,6 @@ public sealed class BackKey : Behaviour
         }
 
         var topbar = screen.GetComponent<TopbarController>();
-        return topbar == null || (!topbar.levelEnded && !topbar.levelEventTriggered);
+        return topbar == null || !topbar.OutcomeDecided;
     }
 }

@@ -46,6 +46,8 @@ public static class SettingsTemplates
         var opener = face.GameObject.AddComponent<ButtonPopup>();
         opener.popupName = GameConstants.PopupId.settings;
         opener.btn = GameButtonTemplate.Add(face);
+        // As the back key, the gear opens no settings (and so no way home) over a level whose outcome is decided.
+        LevelButtonLock.Add(opener.btn);
         return opener;
     }
 

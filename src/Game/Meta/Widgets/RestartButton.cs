@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace Corvane;
 
-/// <summary>Replays the level on screen from its first sub-level after a short pulse of the button's face; it costs no life.</summary>
+/// <summary>
+/// Replays the level on screen from its first sub-level after a short pulse of the button's face; it costs no life. A level
+/// whose outcome is decided meanwhile (won during the pulse) is not replayed.
+/// </summary>
 public sealed class RestartButton : Behaviour
 {
     public const float PulseDuration = 0.2f;
@@ -25,6 +28,11 @@ public sealed class RestartButton : Behaviour
         }
 
         yield return new WaitForSeconds(PulseDuration);
+        if (GetComponentInParent<TopbarController>() is { OutcomeDecided: true })
+        {
+            yield break;
+        }
+
         (levelManager ?? LevelManager.InstanceOrNull)?.LevelTryAgainClicked();
     }
 }

@@ -3,7 +3,8 @@ namespace Corvane;
 /// <summary>
 /// Puts the restart button on a level root: a round button at the left edge of the board, on a canvas of its own drawn with
 /// the level's camera, so it goes with the level and the level's dims, tutorials and celebration draw over it as over the
-/// rest of the board. Its face is its first child, which the button pulses before the level starts again.
+/// rest of the board. It takes no presses once the level's outcome is decided (<see cref="LevelButtonLock"/>). Its face is
+/// its first child, which the button pulses before the level starts again.
 /// </summary>
 public static class RestartButtonTemplate
 {
@@ -22,6 +23,7 @@ public static class RestartButtonTemplate
         UIBuild.Image(face.Transform, "Icon", Vector2.Zero, new Vector2(84f, 84f), Color.White, WidgetIcons.Get(WidgetIcons.Restart)).RaycastTarget = false;
         var restart = holder.GameObject.AddComponent<RestartButton>();
         restart.btnRestart = GameButtonTemplate.Add<ResetButton>(holder.GameObject, face);
+        LevelButtonLock.Add(restart.btnRestart);
         return restart;
     }
 }
