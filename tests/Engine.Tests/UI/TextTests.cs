@@ -157,6 +157,30 @@ public sealed class TextTests
         Assert.Equal(1f, runs[1].OutlineWidth, 3);
     }
 
+    // A text faded through its colour (a tween of its alpha) takes an outline that follows the graphic's alpha along;
+    // one that does not keeps its own.
+    [Theory]
+    [InlineData(1f, true, 0.8f)]
+    [InlineData(0.5f, true, 0.4f)]
+    [InlineData(0f, true, 0f)]
+    [InlineData(0f, false, 0.8f)]
+    public void An_outline_that_follows_the_graphics_alpha_fades_with_the_texts_colour(float textAlpha, bool followsAlpha, float outlineAlpha)
+    {
+        using var t = new TestRuntime();
+        var canvas = UIBuild.OverlayCanvas("Canvas");
+        var text = UIBuild.Label(canvas.Transform, "label", "+10", Vector2.Zero, new Vector2(1000, 200), new TextStyle(40));
+        var outline = text.GameObject.AddComponent<Outline>();
+        outline.EffectDistance = new Vector2(2, 2);
+        outline.EffectColor = new Color(0f, 0.3f, 0f, 0.8f);
+        outline.UseGraphicAlpha = followsAlpha;
+        text.Color = Color.White.WithAlpha(textAlpha);
+        t.Frames();
+
+        var run = Assert.Single(Runs(t.Runtime.DrawList));
+        Assert.Equal(textAlpha, run.Color.A, 3);
+        Assert.Equal(outlineAlpha, run.OutlineColor.A, 3);
+    }
+
     [Fact]
     public void Preferred_size_reports_the_unwrapped_width_and_the_wrapped_height()
     {

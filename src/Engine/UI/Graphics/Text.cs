@@ -192,6 +192,7 @@ public sealed class Text : Graphic, ILayoutElement
 
         var outlineWidth = 0f;
         var outlineColor = Color.Clear;
+        var outlineFadesWithText = false;
         var components = GameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
@@ -199,7 +200,8 @@ public sealed class Text : Graphic, ILayoutElement
             {
                 outlineWidth = MathF.Max(MathF.Abs(outline.EffectDistance.X), MathF.Abs(outline.EffectDistance.Y)) * pixelsPerUnit;
                 outlineColor = outline.EffectColor;
-                if (outline.UseGraphicAlpha)
+                outlineFadesWithText = outline.UseGraphicAlpha;
+                if (outlineFadesWithText)
                 {
                     outlineColor.A *= alpha;
                 }
@@ -227,7 +229,15 @@ public sealed class Text : Graphic, ILayoutElement
 
         for (var r = 0; r < runs.Count; r++)
         {
-            EmitRun(list, state, runs[r], world, origin, runs[r].Color * tint, rotation, runScale, outlineWidth, outlineColor);
+            // As the shadow, an outline that follows the graphic's alpha fades with the run's own colour too, so a text
+            // faded out through its colour leaves no ring behind.
+            var runOutline = outlineColor;
+            if (outlineFadesWithText)
+            {
+                runOutline.A *= runs[r].Color.A;
+            }
+
+            EmitRun(list, state, runs[r], world, origin, runs[r].Color * tint, rotation, runScale, outlineWidth, runOutline);
         }
     }
 

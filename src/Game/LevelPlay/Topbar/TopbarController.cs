@@ -62,6 +62,8 @@ public sealed partial class TopbarController : Behaviour, ILevelTopbar, IObjecti
     {
         failReason = GameConstants.FailReason.MoveCount;
         currMoveCount = 0;
+        // The counter shows the 0 a real run-out shows, so a play-on counts up from there.
+        moveCountController?.UpdateText(currMoveCount);
         LevelEventTrigger(0f, false);
     }
 
