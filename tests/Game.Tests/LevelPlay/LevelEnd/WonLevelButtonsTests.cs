@@ -24,6 +24,8 @@ public sealed class WonLevelButtonsTests
     [InlineData("restart", 3.8f, false)]
     [InlineData("restart", 5.5f, false)]
     [InlineData("settings", 3.8f, false)]
+    [InlineData("drop", 1f, false)]
+    [InlineData("swap", 1f, false)]
     [InlineData("shop", 3.8f, true)]
     [InlineData("noads", 3.8f, true)]
     public void APressAfterTheLastObjectiveLeavesTheWinStanding(string button, float after, bool opensItsPopup)
@@ -37,9 +39,10 @@ public sealed class WonLevelButtonsTests
         var topbar = level.GetComponent<TopbarController>()!;
         var starts = world.Events.Count(GameConstants.LEVEL_EVENTS.LEVEL_STARTED);
 
+        var moves = topbar.currMoveCount;
         if (after < 0f)
         {
-            world.Tap(Target(level, button));
+            Press(world, level, button);
             world.T.Seconds(-after);
             topbar.targetController!.DebugWin();
         }
@@ -47,7 +50,7 @@ public sealed class WonLevelButtonsTests
         {
             topbar.targetController!.DebugWin();
             world.T.Seconds(after);
-            world.Tap(Target(level, button));
+            Press(world, level, button);
         }
 
         world.T.Seconds(0.6f);
@@ -59,11 +62,25 @@ public sealed class WonLevelButtonsTests
         Assert.Equal(starts, world.Events.Count(GameConstants.LEVEL_EVENTS.LEVEL_STARTED));
         Assert.Equal(1, world.Events.Count(GameConstants.LEVEL_EVENTS.LEVEL_COMPLETED));
         Assert.Equal(0, world.Events.Count(GameConstants.LEVEL_EVENTS.LEVEL_FAILED));
+        Assert.Equal(moves, topbar.currMoveCount);
+    }
+
+    private static void Press(GameWorld world, LevelScreen level, string button)
+    {
+        if (button == "drop")
+        {
+            world.Press(KeyCode.Space);
+        }
+        else
+        {
+            world.Tap(Target(level, button));
+        }
     }
 
     private static Component Target(LevelScreen level, string button) => button switch
     {
         "restart" => level.GetComponentInChildren<RestartButton>()!.btnRestart!,
+        "swap" => level.GetComponentInChildren<LauncherSwapButton>()!.swapBtn!,
         "settings" => level.GetComponentsInChildren<ButtonPopup>().Single(b => b.popupName == GameConstants.PopupId.settings).btn!,
         "shop" => Object.FindObjectsOfType<ActionMenuItem>().Single(i => i.itemId == ActionMenuItemId.shop),
         _ => Object.FindObjectsOfType<ActionMenuItem>().Single(i => i.itemId == ActionMenuItemId.remove_ads),
