@@ -21,6 +21,7 @@ public sealed class PlayButtonTutorial : Behaviour
 
     private readonly EventSubscriptions subscriptions;
     private Coroutine? opening;
+    private bool homeShown;
 
     public PlayButtonTutorial()
     {
@@ -45,6 +46,7 @@ public sealed class PlayButtonTutorial : Behaviour
         scrollSnap?.OnPanelChanged.RemoveListener(PanelChanged);
         StopCoroutine(opening);
         opening = null;
+        homeShown = false;
         var manager = PopupManager.InstanceOrNull;
         if (manager?.GetPopupById(nameof(GameConstants.PopupId.tutorial)) is TutorialPopup { state: Popup.State.Showing or Popup.State.Shown } popup
             && btnPlay != null && popup.currentModel?.target == btnPlay.GameObject)
@@ -55,17 +57,16 @@ public sealed class PlayButtonTutorial : Behaviour
 
     private void MenuSystemActive(EventParam p)
     {
-        if (p.paramBool)
-        {
-            OpenWhenSettled();
-        }
+        homeShown = p.paramBool;
+        OpenWhenSettled();
     }
 
+    // A page change counts only on a home screen that is shown (told by MENU_SYSTEM_ACTIVE), never behind a level.
     private void PanelChanged(int panel) => OpenWhenSettled();
 
     private void OpenWhenSettled()
     {
-        if (opening == null && IsDue())
+        if (homeShown && opening == null && IsDue())
         {
             opening = StartCoroutine(OpenOnThePlayButtonsPage());
         }
@@ -82,7 +83,7 @@ public sealed class PlayButtonTutorial : Behaviour
         }
 
         opening = null;
-        if (IsDue() && btnPlay != null && PlayButtonsPageShows() && PopupManager.InstanceOrNull is { activePopups.Count: 0 })
+        if (homeShown && IsDue() && btnPlay != null && PlayButtonsPageShows() && PopupManager.InstanceOrNull is { activePopups.Count: 0 })
         {
             TutorialManager.InstanceOrNull?.PlayTutorials(new[] { btnPlay.GameObject }, new[] { TutorialModel.TutorialName.Tutorial1 });
         }
