@@ -108,7 +108,9 @@ public static class HomeSceneBuilder
         ui.levelProgressController = path;
         ui.homeOfferController = root.AddComponent<HomeOfferController>();
         ui.homeOfferController.leaderBoardButton = leaderboardButton.GameObject;
-        root.AddComponent<PlayButtonTutorial>().btnPlay = play;
+        var lesson = root.AddComponent<PlayButtonTutorial>();
+        lesson.btnPlay = play;
+        lesson.scrollSnap = snap;
 
         var listener = root.AddComponent<MenuSystemPanelListener>();
         listener.scrollSnap = snap;

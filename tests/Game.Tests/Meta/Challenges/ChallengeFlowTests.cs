@@ -141,6 +141,40 @@ public sealed class ChallengeFlowTests
         }
     }
 
+    // As a player first meets it: the unlock popup puts the home lesson off, its button leads to the challenges, and the
+    // first challenge is bought, won and claimed there. Back home on the challenge page nothing dims the screen; the
+    // lesson waits for the play button's page.
+    [Fact]
+    public void AFirstChallengeWonFromItsPageComesHomeUndimmedAndTheHomeLessonWaitsForThePlayButton()
+    {
+        using var folder = new SaveFolder();
+        folder.WriteSave("""{"level_manager": {"level_index_total": 12, "level_index": 12}, "game_manager": {"num_coins": 100, "num_coins2": 100}}""");
+        using var world = new GameWorld(folder, events: Events);
+        var lesson = world.Popup<TutorialPopup>(GameConstants.PopupId.tutorial);
+        Assert.True(world.Open(GameConstants.PopupId.challenge_unlock));
+        Assert.Equal(Popup.State.Hidden, lesson.state);
+        world.Tap(world.Popup<ChallengeUnlockPopup>(GameConstants.PopupId.challenge_unlock).buttonAction!);
+        world.T.Seconds(1.5f);
+        world.Tap(Rows()[0].buttonAction!);
+        world.T.Seconds(0.5f);
+        var topbar = PlayFirst(world);
+
+        topbar.StartRewardPhase(0f);
+        var popup = world.Popup<LevelCompletedPopup>(GameConstants.PopupId.level_completed);
+        world.WaitFor(() => popup.state == Popup.State.Shown, 20f);
+        world.Tap(popup.buttonClaim!);
+        world.T.Seconds(4f);
+        Assert.True(world.HomeShown);
+        Assert.Equal(2, Object.FindObjectOfType<ScrollSnap>()!.CurrentPanel);
+        Assert.Empty(world.Popups.activePopups);
+        Assert.DoesNotContain(world.Popups.popupInfos, p => p.popup != null && p.popup.GameObject.ActiveInHierarchy && p.popup.CG.Alpha > 0f);
+
+        EventManager.TriggerEvent(GameConstants.MENU_SYSTEM_EVENTS.GO_TO_PANEL, new EventParam { paramStr = nameof(GameConstants.ScreenID.Home) });
+        world.T.Seconds(2f);
+        Assert.Equal(Popup.State.Shown, lesson.state);
+        Assert.Same(Object.FindObjectOfType<BtnPlay>()!.GameObject, lesson.currentModel!.target);
+    }
+
     [Fact]
     public void ALostChallengePlaysOnAtTheLevelsPriceForItsReasonAndItsContinueGoesHomeWithoutALife()
     {
