@@ -66,23 +66,22 @@ public sealed class LevelProgressController : Behaviour
     /// <summary>Builds <paramref name="levelNumCount"/> nodes around the total level index <paramref name="currLevelIndex"/>.</summary>
     public void SetLevelProgress(int levelNumCount, int currLevelIndex)
     {
-        var whole = true;
         if (!madeAhead || progressItems.Count != levelNumCount)
         {
-            Clear();
+            // Not made ahead (or for another count): the same build, its steps run back to back.
+            foreach (var _ in MakeAheadInSteps(levelNumCount))
+            {
+            }
+
             if (itemTemplate is null)
             {
                 Debug.LogWarning("[LevelProgressController] No node template; the level path stays empty");
                 return;
             }
-
-            AddFirstLines();
-            for (var i = 0; i < levelNumCount && whole; i++)
-            {
-                whole = AddNode(i, levelNumCount);
-            }
         }
 
+        // A build whose template made no node stays as far as it got: shown, not placed.
+        var whole = madeAhead;
         madeAhead = false;
         for (var i = 0; i < progressItems.Count; i++)
         {
