@@ -15,16 +15,11 @@ internal static class StartupJitProfile
     public const string FileName = "start.jitprofile";
 
     private static string? path;
-    private static Task<byte[]?>? previousProfile;
 
     /// <summary>Plays back the last start's profile, if there is one, and records this start's.</summary>
     public static void Start(string dataDirectory)
     {
         path = Path.Combine(dataDirectory, FileName);
-        var profile = path;
-
-        // Kept aside (read on a worker, off the start's path) for a start that shows nothing, see Abandon.
-        previousProfile = Task.Run(() => File.Exists(profile) ? File.ReadAllBytes(profile) : null);
         ProfileOptimization.SetProfileRoot(dataDirectory);
         ProfileOptimization.StartProfile(FileName);
     }
@@ -38,7 +33,18 @@ internal static class StartupJitProfile
     /// </summary>
     public static void Abandon()
     {
-        if (path is null || previousProfile is null)
+        if (path is null)
+        {
+            return;
+        }
+
+        // The runtime writes its recording only as the recording stops, so the file still holds the last start's.
+        byte[]? previous;
+        try
+        {
+            previous = File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return;
         }
@@ -46,7 +52,7 @@ internal static class StartupJitProfile
         ProfileOptimization.StartProfile(null);
         try
         {
-            if (previousProfile.GetAwaiter().GetResult() is { } previous)
+            if (previous is not null)
             {
                 File.WriteAllBytes(path, previous);
             }
